@@ -1,0 +1,7 @@
+namespace Lumora.Engine.Core;
+
+/// <summary>Yield from a routine to resume once this many seconds of game time have passed.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
