@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Lumora.Engine.Diagnostics;
+using Lumora.Engine.Graphics;
+
+namespace Lumora.Game.Content.Art;
+
+/// <summary>
+/// Hands out the registry's pictures, drawing each only when the cache folder has no valid copy.
+/// A copy is a PNG named after the picture and a hash of everything that shapes it (name, version,
+/// size, slicing and the style), so a changed picture or style never picks up a stale file and a warm
+/// start draws nothing. A file that cannot be decoded, or has the wrong size, is drawn again and
+/// replaced. Files are written under a temporary name and then renamed, so that two games sharing the
+/// folder never read a half-written copy.
+/// </summary>
+public sealed class PictureCache
+{
+    private readonly PictureRegistry _registry;
+    private readonly string _folder;
+    private readonly ArtStyle _style;
+    private readonly ILog? _log;
+
+    public PictureCache(PictureRegistry registry, string folder, ArtStyle? style = null, ILog? log = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        _registry = registry;
+        _folder = folder;
+        _style = style ?? ArtStyle.Standard;
+        _log = log;
+    }
+
+    /// <summary>How many pictures this cache has drawn rather than read from the folder.</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <summary>The picture of that name, from the folder when a valid copy is there, else drawn and stored.</summary>
+    public ImageData Get(string name)
+    {
+        var definition = _registry.Get(name);
+        var path = PathOf(definition);
+        if (File.Exists(path))
+        {
+            var cached = TryRead(definition, path);
+            if (cached is not null)
+            {
+                return cached;
+            }
+
+            _log?.Warn($"art cache: '{Path.GetFileName(path)}' is unreadable; drawing '{name}' again");
+        }
+
+        var image = PictureRenderer.Render(definition, _style);
+        DrawnCount++;
+        TryStore(definition, path, image);
+        return image;
+    }
+
+    /// <summary>Every registered picture, in registry order.</summary>
+    public IReadOnlyList<ImageData> GetAll() => [.. _registry.Definitions.Select(definition => Get(definition.Name))];
+
+    /// <summary>The file that holds (or will hold) the picture's cached copy.</summary>
+    public string PathOf(PictureDefinition definition) =>
+        Path.Combine(_folder, $"{SafeName(definition.Name)}.{Key(definition)}.png");
+
+    private string Key(PictureDefinition definition)
+    {
+        var s = _style;
+        var text = string.Create(CultureInfo.InvariantCulture,
+            $"{definition.Name}|v{definition.Version}|{definition.Width}x{definition.Height}|{definition.SliceInset}|" +
+            $"style{s.Version}:{s.OutlineWidth},{s.ShadowOffsetX},{s.ShadowOffsetY},{s.ShadowBlur},{s.ShadowOpacity}," +
+            $"{s.HighlightOpacity},{s.HighlightDepth},{s.GradientSpread},{s.CornerRadius}");
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(text));
+        return $"v{definition.Version}-{Convert.ToHexStringLower(hash, 0, 8)}";
+    }
+
+    private static ImageData? TryRead(PictureDefinition definition, string path)
+    {
+        try
+        {
+            return PngFile.TryDecode(definition.Name, File.ReadAllBytes(path), definition.Width, definition.Height);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private void TryStore(PictureDefinition definition, string path, ImageData image)
+    {
+        // A cache that cannot be written only costs drawing time on the next start.
+        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            File.WriteAllBytes(temporary, PngFile.Encode(image));
+            File.Move(temporary, path, overwrite: true);
+            RemoveOlderCopies(definition, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warn($"art cache: could not store '{definition.Name}' in '{_folder}': {e.Message}");
+            TryDelete(temporary);
+        }
+    }
+
+    private void RemoveOlderCopies(PictureDefinition definition, string current)
+    {
+        foreach (var file in Directory.EnumerateFiles(_folder, $"{SafeName(definition.Name)}.v*.png"))
+        {
+            if (!string.Equals(file, current, StringComparison.Ordinal))
+            {
+                TryDelete(file);
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start to replace.
+        }
+    }
+
+    private static string SafeName(string name)
+    {
+        var builder = new StringBuilder(name.Length);
+        foreach (var c in name)
+        {
+            builder.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
+        }
+
+        return builder.ToString();
+    }
+}

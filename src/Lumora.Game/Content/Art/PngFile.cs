@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+using Lumora.Engine.Graphics;
+using SkiaSharp;
+
+namespace Lumora.Game.Content.Art;
+
+/// <summary>PNG encoding and decoding of straight RGBA images, lossless both ways.</summary>
+public static class PngFile
+{
+    public static byte[] Encode(ImageData image)
+    {
+        using var bitmap = new SKBitmap(Straight(image.Width, image.Height));
+        Marshal.Copy(image.Rgba, 0, bitmap.GetPixels(), image.Rgba.Length);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100)
+            ?? throw new InvalidOperationException($"image '{image.Name}': PNG encoding failed");
+        return data.ToArray();
+    }
+
+    /// <summary>Decodes a PNG of exactly the expected size; null when the bytes are not a complete, valid PNG of that size.</summary>
+    public static ImageData? TryDecode(string name, byte[] png, int width, int height)
+    {
+        using var data = SKData.CreateCopy(png);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.EncodedFormat != SKEncodedImageFormat.Png
+            || codec.Info.Width != width || codec.Info.Height != height)
+        {
+            return null;
+        }
+
+        using var bitmap = new SKBitmap(Straight(width, height));
+        var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
+        return result == SKCodecResult.Success ? new ImageData(name, width, height, bitmap.Bytes) : null;
+    }
+
+    private static SKImageInfo Straight(int width, int height) =>
+        new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+}
