@@ -61,7 +61,8 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && _gameObject is not null && !DestroyRequested && _gameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled =>
+        _enabled && _gameObject is not null && !DestroyRequested && !_gameObject.DestroyRequested && _gameObject.ActiveInHierarchy;
 
     internal bool Awoken { get; set; }
 

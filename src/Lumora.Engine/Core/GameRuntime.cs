@@ -579,7 +579,15 @@ public sealed class GameRuntime
         Call(c, static x => x.OnEnable(), nameof(Component.OnEnable));
         if (!c.Started && !_pendingStarts.Contains(c))
         {
-            _pendingStarts.Add(c);
+            // First-frame steps run in creation order, whatever order the components were enabled in
+            // (a root that builds the level in its Awake still starts before what it built).
+            var at = _pendingStarts.Count;
+            while (at > 0 && _pendingStarts[at - 1].Sequence > c.Sequence)
+            {
+                at--;
+            }
+
+            _pendingStarts.Insert(at, c);
         }
     }
 
