@@ -3,8 +3,8 @@ namespace Lumora.Engine.Storage;
 /// <summary>
 /// The game's key-value store of integers, floats and strings. Every key holds one value of one kind;
 /// setting a key of another kind replaces it. Readers pass the default they want for a missing key.
-/// Writes are durable once <see cref="Flush"/> returns (the file-backed store also flushes on its own
-/// whenever a value changed, at the end of the frame).
+/// Writes are durable once <see cref="Flush"/> returns; the file-backed store also writes every change to
+/// the disk as it is made, so the game never needs to flush.
 /// </summary>
 public interface IPreferenceStore
 {

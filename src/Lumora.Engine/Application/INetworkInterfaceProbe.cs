@@ -1,0 +1,7 @@
+namespace Lumora.Engine.Application;
+
+/// <summary>Tells whether the machine has a working network connection of any kind.</summary>
+public interface INetworkInterfaceProbe
+{
+    bool AnyNonLoopbackInterfaceUp();
+}

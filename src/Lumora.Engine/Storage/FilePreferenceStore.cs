@@ -1,0 +1,214 @@
+using System.Text;
+using Lumora.Engine.Diagnostics;
+
+namespace Lumora.Engine.Storage;
+
+/// <summary>
+/// The preference store kept in one file (see <see cref="PreferenceFileFormat"/>). Reads are served from
+/// memory. Every call that changes a value rewrites the file at once through <see cref="AtomicFile"/>, so a
+/// value is on the disk when the call returns and a crash or a killed process can lose nothing that was set;
+/// a call that leaves the value as it was writes nothing. A file that cannot be read is moved aside to
+/// <c>prefs.json.corrupt-&lt;UTC time&gt;</c>, the store starts empty and the log says so in one line.
+/// When the disk refuses a write the change stays in memory, the log says so once, and the next change or
+/// <see cref="Flush"/> tries again.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly ILog _log;
+    private bool _writeFailing;
+
+    /// <summary>Opens (or starts) the store in <paramref name="path"/>; its folder is created when missing.</summary>
+    /// <param name="time">The clock that names a set-aside file; the system's when null.</param>
+    public FilePreferenceStore(string path, ILog log, TimeProvider? time = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(log);
+        FilePath = Path.GetFullPath(path);
+        _log = log;
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        AtomicFile.DeleteLeftovers(FilePath);
+        _values = Load(time ?? TimeProvider.System);
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True while a change is held in memory because the last write to the disk failed.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out var value) ? value.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>
+    /// Stores a text. A text (or key) with a lone surrogate half is refused with an
+    /// <see cref="ArgumentException"/>: UTF-8 cannot hold it, and the file would silently read back another text.
+    /// </summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        RequireWellFormed(value, nameof(value));
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _values.ContainsKey(key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.Remove(key))
+            {
+                Save();
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count > 0)
+            {
+                _values.Clear();
+                Save();
+            }
+        }
+    }
+
+    /// <summary>Every change is written when it is made; this retries one that the disk refused.</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            if (HasUnsavedChanges)
+            {
+                Save();
+            }
+        }
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out value) && value.Kind == kind;
+        }
+    }
+
+    private static void RequireWellFormed(string text, string parameter)
+    {
+        if (!text.AsSpan().ContainsAnyInRange('\ud800', '\udfff'))
+        {
+            return;
+        }
+
+        try
+        {
+            _ = StrictUtf8.GetByteCount(text);
+        }
+        catch (EncoderFallbackException)
+        {
+            throw new ArgumentException("The text has a lone surrogate half, which the preferences file cannot hold.", parameter);
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        RequireWellFormed(key, nameof(key));
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var old) && old.SameAs(value))
+            {
+                return;
+            }
+
+            _values[key] = value;
+            Save();
+        }
+    }
+
+    private void Save()
+    {
+        try
+        {
+            AtomicFile.Replace(FilePath, PreferenceFileFormat.Write(_values));
+            HasUnsavedChanges = false;
+            if (_writeFailing)
+            {
+                _writeFailing = false;
+                _log.Info($"Preferences are saved to {FilePath} again.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            HasUnsavedChanges = true;
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                _log.Error($"Preferences could not be saved to {FilePath} ({e.Message}); they are kept in memory and saved at the next change.");
+            }
+        }
+    }
+
+    private Dictionary<string, PreferenceValue> Load(TimeProvider time)
+    {
+        if (!File.Exists(FilePath))
+        {
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+
+        try
+        {
+            return PreferenceFileFormat.Read(File.ReadAllBytes(FilePath));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"Preferences file {FilePath} could not be read ({e.Message}); {SetAside(time)}; starting with defaults.");
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>Moves the unreadable file out of the way so that nothing overwrites it; says where it went.</summary>
+    private string SetAside(TimeProvider time)
+    {
+        var stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{FilePath}.corrupt-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(FilePath, aside);
+            return $"kept it as {aside}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be kept aside either ({e.Message}) and will be replaced at the first change";
+        }
+    }
+}
