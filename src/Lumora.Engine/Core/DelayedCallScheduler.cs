@@ -12,7 +12,8 @@ public sealed class DelayedCallScheduler
     private readonly GameRuntime _runtime;
     private readonly List<DelayedCall> _calls = [];
     private readonly List<DelayedCall> _due = [];
-    private readonly Dictionary<(Type, string), MethodInfo> _methods = [];
+    private readonly Dictionary<(Type, string), Action<Component>> _methods = [];
+    private readonly Stack<DelayedCall> _free = new();
     private long _sequence;
 
     internal DelayedCallScheduler(GameRuntime runtime)
@@ -29,8 +30,16 @@ public sealed class DelayedCallScheduler
             return;
         }
 
-        var method = Resolve(target.GetType(), methodName);
-        _calls.Add(new DelayedCall(target, methodName, method, _runtime.Time.Time + Math.Max(0f, delay), repeatSeconds, _sequence++));
+        var call = _free.Count > 0 ? _free.Pop() : new DelayedCall();
+        call.Target = target;
+        call.MethodName = methodName;
+        call.Method = Resolve(target.GetType(), methodName);
+        call.Due = _runtime.Time.Time + Math.Max(0f, delay);
+        call.Repeat = repeatSeconds;
+        call.Sequence = _sequence++;
+        call.Cancelled = false;
+        call.Fired = false;
+        _calls.Add(call);
     }
 
     internal void Cancel(Component target, string? methodName)
@@ -43,7 +52,7 @@ public sealed class DelayedCallScheduler
             }
         }
 
-        _calls.RemoveAll(c => c.Cancelled);
+        RemoveFinished();
     }
 
     internal bool IsPending(Component target, string? methodName)
@@ -78,7 +87,7 @@ public sealed class DelayedCallScheduler
             return;
         }
 
-        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        SortByDue(_due);
         foreach (var call in _due)
         {
             if (call.Repeat > 0f)
@@ -91,7 +100,7 @@ public sealed class DelayedCallScheduler
             }
         }
 
-        _calls.RemoveAll(c => c.Fired);
+        _calls.RemoveAll(static c => c.Fired);
         foreach (var call in _due)
         {
             if (call.Cancelled || !call.Target.Exists)
@@ -101,18 +110,54 @@ public sealed class DelayedCallScheduler
 
             try
             {
-                call.Method.Invoke(call.Target, null);
+                call.Method(call.Target);
             }
-            catch (TargetInvocationException e) when (e.InnerException is not null)
+            catch (HookException)
             {
-                _runtime.ReportHookException(call.Target, call.MethodName, e.InnerException);
+                throw;
+            }
+            catch (Exception e)
+            {
+                _runtime.ReportHookException(call.Target, call.MethodName, e);
+            }
+        }
+
+        foreach (var call in _due)
+        {
+            if (call.Fired)
+            {
+                Recycle(call);
             }
         }
 
         _due.Clear();
     }
 
-    private MethodInfo Resolve(Type type, string methodName)
+    private void RemoveFinished()
+    {
+        for (var i = _calls.Count - 1; i >= 0; i--)
+        {
+            if (_calls[i].Cancelled)
+            {
+                var call = _calls[i];
+                _calls.RemoveAt(i);
+                // One still waiting in this frame's firing list is recycled there.
+                if (!_due.Contains(call))
+                {
+                    Recycle(call);
+                }
+            }
+        }
+    }
+
+    private void Recycle(DelayedCall call)
+    {
+        call.Target = null!;
+        call.Method = null!;
+        _free.Push(call);
+    }
+
+    private Action<Component> Resolve(Type type, string methodName)
     {
         if (_methods.TryGetValue((type, methodName), out var cached))
         {
@@ -129,30 +174,58 @@ public sealed class DelayedCallScheduler
                 modifiers: null);
             if (method is not null)
             {
-                _methods[(type, methodName)] = method;
-                return method;
+                // An open delegate per type and name: firing a call is a plain delegate call.
+                var open = (Action<Component>)typeof(DelayedCallScheduler)
+                    .GetMethod(nameof(MakeOpen), BindingFlags.Static | BindingFlags.NonPublic)!
+                    .MakeGenericMethod(t)
+                    .Invoke(null, [method])!;
+                _methods[(type, methodName)] = open;
+                return open;
             }
         }
 
         throw new MissingMethodException($"{type.Name} has no parameterless method '{methodName}' to call later");
     }
 
-    private sealed class DelayedCall(Component target, string methodName, MethodInfo method, float due, float repeat, long sequence)
+    private static Action<Component> MakeOpen<T>(MethodInfo method) where T : Component
     {
-        public Component Target { get; } = target;
+        var call = method.CreateDelegate<Action<T>>();
+        return c => call((T)c);
+    }
 
-        public string MethodName { get; } = methodName;
+    private sealed class DelayedCall
+    {
+        public Component Target { get; set; } = null!;
 
-        public MethodInfo Method { get; } = method;
+        public string MethodName { get; set; } = "";
 
-        public float Due { get; set; } = due;
+        public Action<Component> Method { get; set; } = null!;
 
-        public float Repeat { get; } = repeat;
+        public float Due { get; set; }
 
-        public long Sequence { get; } = sequence;
+        public float Repeat { get; set; }
+
+        public long Sequence { get; set; }
 
         public bool Cancelled { get; set; }
 
         public bool Fired { get; set; }
+    }
+
+    /// <summary>Insertion sort: the calls due in one frame are few, and List.Sort would allocate.</summary>
+    private static void SortByDue(List<DelayedCall> calls)
+    {
+        for (var i = 1; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            var j = i - 1;
+            while (j >= 0 && (calls[j].Due > call.Due || (calls[j].Due == call.Due && calls[j].Sequence > call.Sequence)))
+            {
+                calls[j + 1] = calls[j];
+                j--;
+            }
+
+            calls[j + 1] = call;
+        }
     }
 }

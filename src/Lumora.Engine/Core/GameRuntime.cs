@@ -718,6 +718,11 @@ public sealed class GameRuntime
 
     private void TearDownQueued()
     {
+        if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0)
+        {
+            return;
+        }
+
         // Teardown hooks may destroy more; keep going until nothing is queued.
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
