@@ -1,0 +1,113 @@
+using System.CommandLine;
+using System.Globalization;
+using System.CommandLine.Parsing;
+using Lumora.Engine.Application;
+using Lumora.Game.Catalogue;
+
+namespace Lumora.CommandLine;
+
+/// <summary>
+/// The command line of <c>lumora</c>: the game itself (the root command) and <c>lumora levels</c>, which
+/// prints or checks the level catalogue.
+/// </summary>
+public static class RootCommandFactory
+{
+    public static RootCommand Create(CommandHandlers handlers, ApplicationInfo application)
+    {
+        ArgumentNullException.ThrowIfNull(handlers);
+        ArgumentNullException.ThrowIfNull(application);
+
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for the preferences and the log (default: the platform's data folder for Lumora).",
+            HelpName = "DIR",
+            CustomParser = ParseDataDirectory,
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's chance; the same seed and input play the same game.",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        };
+        var reachability = new Option<ReachabilityMode>("--reachability")
+        {
+            Description = "Whether the internet counts as reachable: auto (a network interface is up), online or offline.",
+            HelpName = "auto|online|offline",
+            DefaultValueFactory = _ => ReachabilityMode.Auto,
+            CustomParser = ParseReachability,
+        };
+
+        var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, CreateLevels(handlers) };
+        UseApplicationVersion(root, application);
+        root.SetAction(parse => handlers.Play(
+            new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability))));
+        return root;
+    }
+
+    private static Command CreateLevels(CommandHandlers handlers)
+    {
+        var json = new Option<bool>("--json") { Description = "Print the catalogue as JSON." };
+        var check = new Option<bool>("--check") { Description = "Check every level design; exit 1 when any rule is broken." };
+        var report = new Option<bool>("--report") { Description = "Print the figures of each city's levels." };
+        var levels = new Command("levels", "Print a summary of the level catalogue, or one of the forms below.") { json, check, report };
+        levels.Validators.Add(result =>
+        {
+            var chosen = new[] { json, check, report }.Count(option => result.GetValue(option));
+            if (chosen > 1)
+            {
+                result.AddError("Choose at most one of --json, --check and --report.");
+            }
+        });
+        levels.SetAction(parse =>
+        {
+            var mode = parse.GetValue(json) ? LevelsCliMode.Json
+                : parse.GetValue(check) ? LevelsCliMode.Check
+                : parse.GetValue(report) ? LevelsCliMode.Report
+                : LevelsCliMode.Summary;
+            return handlers.Levels(mode, parse.InvocationConfiguration.Output);
+        });
+        return levels;
+    }
+
+    /// <summary>--version prints the product version without the build's commit.</summary>
+    private static void UseApplicationVersion(RootCommand root, ApplicationInfo application)
+    {
+        var version = root.Options.OfType<VersionOption>().Single();
+        version.Action = new PrintVersionAction(application.Version);
+    }
+
+    private static string? ParseDataDirectory(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (string.IsNullOrWhiteSpace(text) || text.Contains('\0'))
+        {
+            result.AddError("--data-dir needs the path of a folder.");
+            return null;
+        }
+
+        return text;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            result.AddError($"--seed must be a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\".");
+            return null;
+        }
+
+        return seed;
+    }
+
+    private static ReachabilityMode ParseReachability(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (!NetworkReachability.TryParseMode(text, out var mode))
+        {
+            result.AddError($"--reachability must be auto, online or offline, not \"{text}\".");
+        }
+
+        return mode;
+    }
+}

@@ -1,0 +1,54 @@
+using Lumora.CommandLine;
+using Lumora.Demo;
+using Lumora.Engine.Application;
+using Lumora.Engine.Core;
+using Lumora.Engine.Diagnostics;
+using Lumora.Engine.Storage;
+
+namespace Lumora;
+
+/// <summary>Wires one game from the command line's options: data folder, log, store, application facts.</summary>
+public sealed class GameLauncher(ApplicationInfo application)
+{
+    public int Play(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var console = new ConsoleLog();
+        DataDirectory data;
+        FileLog fileLog;
+        try
+        {
+            data = DataDirectory.Resolve(options.DataDirectory).EnsureExists();
+            fileLog = new FileLog(data.LogFile, fallback: console);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            console.Error($"The data folder cannot be used: {e.Message}");
+            return 1;
+        }
+
+        using (fileLog)
+        {
+            var log = new CompositeLog(console, fileLog);
+            var seed = options.Seed ?? System.Random.Shared.Next();
+            log.Info($"Lumora {application.Version}; data folder {data.Path}; seed {seed}; reachability {options.Reachability}.");
+
+            var runtime = new GameRuntime(new GameRuntimeOptions
+            {
+                Seed = seed,
+                Preferences = new FilePreferenceStore(data.PreferencesFile, log),
+                Log = log,
+                ThrowOnHookException = false,
+            });
+            runtime.SetInstance(new ApplicationServices(
+                application,
+                new UrlOpener(new SystemUrlLauncher(), log),
+                new NetworkReachability(options.Reachability, new SystemNetworkInterfaceProbe()),
+                new ResourceRegistry()));
+
+            // TODO(window): open the game window here once the drawing backend exists; until then a short
+            // headless sandbox run shows the wiring.
+            return HeadlessDemo.Run(runtime);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using System.CommandLine;
+using Lumora.CommandLine;
+using Lumora.Engine.Application;
+using Lumora.Game.Catalogue;
+
+namespace Lumora.Tests.CommandLine;
+
+public class RootCommandFactoryTests
+{
+    private readonly List<LaunchOptions> _plays = [];
+    private readonly List<LevelsCliMode> _levels = [];
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _error = new();
+
+    private int Run(params string[] args)
+    {
+        var handlers = new CommandHandlers(
+            options =>
+            {
+                _plays.Add(options);
+                return 0;
+            },
+            (mode, output) =>
+            {
+                _levels.Add(mode);
+                output.Write("levels ran");
+                return 3;
+            });
+        var root = RootCommandFactory.Create(handlers, new ApplicationInfo("1.2.3"));
+        return root.Parse(args).Invoke(new InvocationConfiguration { Output = _output, Error = _error });
+    }
+
+    public static TheoryData<string[], LaunchOptions> GameRuns => new()
+    {
+        { [], new LaunchOptions(null, null, ReachabilityMode.Auto) },
+        { ["--data-dir", "/tmp/lumora data"], new LaunchOptions("/tmp/lumora data", null, ReachabilityMode.Auto) },
+        { ["--seed", "42"], new LaunchOptions(null, 42, ReachabilityMode.Auto) },
+        { ["--seed", "-7"], new LaunchOptions(null, -7, ReachabilityMode.Auto) },
+        { ["--reachability", "offline"], new LaunchOptions(null, null, ReachabilityMode.Offline) },
+        { ["--reachability", "Online", "--seed", "0", "--data-dir", "d"], new LaunchOptions("d", 0, ReachabilityMode.Online) },
+    };
+
+    [Theory]
+    [MemberData(nameof(GameRuns))]
+    public void The_game_runs_with_the_options_given(string[] args, LaunchOptions expected)
+    {
+        Assert.Equal(0, Run(args));
+
+        Assert.Equal(expected, Assert.Single(_plays));
+    }
+
+    [Theory]
+    [InlineData(new string[0], LevelsCliMode.Summary)]
+    [InlineData(new[] { "--json" }, LevelsCliMode.Json)]
+    [InlineData(new[] { "--check" }, LevelsCliMode.Check)]
+    [InlineData(new[] { "--report" }, LevelsCliMode.Report)]
+    public void Levels_runs_the_catalogue_in_the_chosen_mode_and_returns_its_exit_code(string[] options, LevelsCliMode mode)
+    {
+        Assert.Equal(3, Run(["levels", .. options]));
+
+        Assert.Equal(mode, Assert.Single(_levels));
+        Assert.Equal("levels ran", _output.ToString());
+        Assert.Empty(_plays);
+    }
+
+    [Theory]
+    [InlineData("--reachability", "2")]
+    [InlineData("--reachability", "sometimes")]
+    [InlineData("--seed", "x")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--data-dir", "")]
+    [InlineData("levels", "--json", "--check")]
+    [InlineData("levels", "--report", "--check")]
+    [InlineData("--no-such-option")]
+    public void Bad_options_run_nothing_and_say_why(params string[] args)
+    {
+        Assert.NotEqual(0, Run(args));
+
+        Assert.Empty(_plays);
+        Assert.Empty(_levels);
+        Assert.NotEqual("", _error.ToString().Trim());
+    }
+
+    [Fact]
+    public void Version_prints_the_application_version_alone()
+    {
+        Assert.Equal(0, Run("--version"));
+
+        Assert.Equal("1.2.3", _output.ToString().Trim());
+        Assert.Empty(_plays);
+    }
+
+    [Fact]
+    public void Help_names_every_option_and_the_levels_command()
+    {
+        Assert.Equal(0, Run("--help"));
+
+        var help = _output.ToString();
+        foreach (var name in new[] { "--data-dir", "--seed", "--reachability", "--version", "levels" })
+        {
+            Assert.Contains(name, help, StringComparison.Ordinal);
+        }
+
+        Assert.Empty(_plays);
+    }
+}
