@@ -3,7 +3,7 @@ namespace Lumora.Engine.Storage;
 /// <summary>
 /// Replaces a file so that a reader (or the next start after a crash) sees either the old contents or the
 /// new ones, never a mix: the bytes go to a temporary file in the same folder, are flushed to the disk, and
-/// the temporary file is then renamed over the old one.
+/// the temporary file is then renamed over the old one, and the folder itself is flushed.
 /// </summary>
 internal static class AtomicFile
 {
@@ -23,6 +23,7 @@ internal static class AtomicFile
             }
 
             File.Move(temporary, path, overwrite: true);
+            DirectorySync.Flush(folder);
         }
         catch
         {
