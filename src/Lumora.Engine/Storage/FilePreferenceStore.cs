@@ -9,8 +9,8 @@ namespace Lumora.Engine.Storage;
 /// value is on the disk when the call returns and a crash or a killed process can lose nothing that was set;
 /// a call that leaves the value as it was writes nothing. A file that cannot be read is moved aside to
 /// <c>prefs.json.corrupt-&lt;UTC time&gt;</c>, the store starts empty and the log says so in one line.
-/// When the disk refuses a write the change stays in memory, the log says so once, and the next change or
-/// <see cref="Flush"/> tries again.
+/// When the disk refuses a write the change stays in memory, the log says so once, and the next set,
+/// delete or <see cref="Flush"/> tries again.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -142,6 +142,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (_values.TryGetValue(key, out var old) && old.SameAs(value))
             {
+                // Nothing new to write, but an earlier change the disk refused is tried again.
+                if (HasUnsavedChanges)
+                {
+                    Save();
+                }
+
                 return;
             }
 

@@ -99,8 +99,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
-    [Fact]
-    public void A_refused_write_is_logged_once_kept_in_memory_and_saved_by_a_later_flush()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refused_write_is_logged_once_kept_in_memory_and_saved_by_a_later_flush_or_set(bool retryBySettingAgain)
     {
         var nested = Path.Combine(_folder.Path, "data");
         var store = new FilePreferenceStore(Path.Combine(nested, "prefs.json"), _log);
@@ -117,7 +119,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         File.Delete(nested);
         Directory.CreateDirectory(nested);
-        store.Flush();
+        if (retryBySettingAgain)
+        {
+            store.SetInt("Cash", 150);
+        }
+        else
+        {
+            store.Flush();
+        }
 
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(150, new FilePreferenceStore(Path.Combine(nested, "prefs.json"), new RecordingLog()).GetInt("Cash"));
