@@ -8,6 +8,8 @@ public static class GameArt
         var registry = new PictureRegistry();
         VehiclePictures.Register(registry);
         FigurePictures.Register(registry);
+        UiPictures.Register(registry);
+        IconPictures.Register(registry);
         return registry;
     }
 }

@@ -6,7 +6,7 @@ namespace Lumora.Game.Content.Art;
 public static class VehiclePictures
 {
     /// <summary>Picture pixels around a car body, for the wheels that stick out and the drop shadow.</summary>
-    private const int Margin = 14;
+    private const int Margin = 22;
 
     public static void Register(PictureRegistry registry)
     {
@@ -45,5 +45,5 @@ public static class VehiclePictures
         new(name, ArtScale.Pixels(width) + (2 * Margin), ArtScale.Pixels(length) + (2 * Margin), 1,
             art => CarPainter.Paint(art, Body(art), look));
 
-    private static SKRect Body(ArtCanvas art) => new(Margin, Margin - 2, art.Width - Margin, art.Height - Margin - 2);
+    private static SKRect Body(ArtCanvas art) => new(Margin, Margin, art.Width - Margin, art.Height - Margin);
 }

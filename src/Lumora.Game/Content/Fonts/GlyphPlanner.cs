@@ -27,13 +27,10 @@ public static class GlyphPlanner
             }
         }
 
-        // A text in any script still has spaces between its words.
-        foreach (var (family, set) in sets)
+        // A text in any script still has spaces between its words; every family's file has one.
+        foreach (var set in sets.Values)
         {
-            if (family.Covers(' '))
-            {
-                set.Add(' ');
-            }
+            set.Add(' ');
         }
 
         var result = sets.ToDictionary(pair => pair.Key, pair => pair.Value.ToArray());

@@ -1,0 +1,34 @@
+namespace Lumora.Game.Content.Sound;
+
+/// <summary>One sample of a wave at a phase counted in cycles (1.0 is one full cycle), between -1 and 1.</summary>
+public static class Oscillator
+{
+    private static readonly double SquareNorm = Math.Tanh(2.5);
+
+    public static double Sample(Wave wave, double phase)
+    {
+        var angle = 2 * Math.PI * phase;
+        switch (wave)
+        {
+            case Wave.Sine:
+                return Math.Sin(angle);
+            case Wave.Triangle:
+                var p = phase - Math.Floor(phase);
+                return p < 0.5 ? (4 * p) - 1 : 3 - (4 * p);
+            case Wave.SoftSquare:
+                return Math.Tanh(2.5 * Math.Sin(angle)) / SquareNorm;
+            case Wave.Saw:
+                var sum = 0.0;
+                for (var k = 1; k <= 8; k++)
+                {
+                    sum += Math.Sin(angle * k) / k;
+                }
+
+                return sum * 0.55;
+            case Wave.Bell:
+                return (Math.Sin(angle) + (0.35 * Math.Sin(angle * 2.76)) + (0.18 * Math.Sin(angle * 5.4))) / 1.53;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(wave), wave, null);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using Lumora.Game.Content.Art;
+using SkiaSharp;
+
+namespace Lumora.Game.Tests.Content.Art;
+
+public sealed class PictureCacheTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lumora-art-cache-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_warm_start_draws_nothing_and_returns_the_same_pixels()
+    {
+        var registry = GameArt.CreateRegistry();
+        var cold = new PictureCache(registry, _folder).GetAll();
+
+        var warmCache = new PictureCache(registry, _folder);
+        var warm = warmCache.GetAll();
+
+        Assert.Equal(0, warmCache.DrawnCount);
+        Assert.Equal(cold.Count, warm.Count);
+        for (var i = 0; i < cold.Count; i++)
+        {
+            Assert.Equal(cold[i].Name, warm[i].Name);
+            Assert.True(cold[i].Rgba.AsSpan().SequenceEqual(warm[i].Rgba), $"{cold[i].Name}: warm pixels differ");
+        }
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    [InlineData("empty")]
+    [InlineData("wrong size")]
+    public void A_corrupt_cache_file_is_drawn_again_and_replaced(string damage)
+    {
+        var registry = Registry();
+        var first = new PictureCache(registry, _folder);
+        var expected = first.Get("Badge");
+        var path = first.PathOf(registry.Get("Badge"));
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage switch
+        {
+            "garbage" => [.. Enumerable.Range(0, 500).Select(i => (byte)(i * 7))],
+            "truncated" => bytes[..(bytes.Length / 2)],
+            "empty" => [],
+            _ => PngFile.Encode(PictureRenderer.Render(new PictureDefinition("Badge", 16, 16, 1, Paint), ArtStyle.Standard)),
+        });
+
+        var second = new PictureCache(registry, _folder);
+        var image = second.Get("Badge");
+
+        Assert.Equal(1, second.DrawnCount);
+        Assert.True(expected.Rgba.AsSpan().SequenceEqual(image.Rgba));
+        var third = new PictureCache(registry, _folder);
+        third.Get("Badge");
+        Assert.Equal(0, third.DrawnCount);
+    }
+
+    [Fact]
+    public void A_new_version_is_drawn_again_and_the_old_copy_removed()
+    {
+        var old = new PictureCache(Registry(version: 1), _folder);
+        old.Get("Badge");
+        var oldPath = old.PathOf(Registry(version: 1).Get("Badge"));
+
+        var updated = new PictureCache(Registry(version: 2), _folder);
+        updated.Get("Badge");
+
+        Assert.Equal(1, updated.DrawnCount);
+        Assert.False(File.Exists(oldPath));
+        Assert.Single(Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void A_changed_style_does_not_pick_up_pictures_cached_in_the_old_style()
+    {
+        new PictureCache(Registry(), _folder).Get("Badge");
+
+        var restyled = new PictureCache(Registry(), _folder, ArtStyle.Standard with { OutlineWidth = 9 });
+        restyled.Get("Badge");
+
+        Assert.Equal(1, restyled.DrawnCount);
+    }
+
+    private static PictureRegistry Registry(int version = 1)
+    {
+        var registry = new PictureRegistry();
+        registry.Add(new PictureDefinition("Badge", 64, 48, version, Paint));
+        return registry;
+    }
+
+    private static void Paint(ArtCanvas art)
+    {
+        using var shape = ArtCanvas.RoundRect(8, 8, art.Width - 8, art.Height - 8, 10);
+        art.Styled(shape, Palette.TaxiYellow);
+        using var dot = ArtCanvas.Circle(art.Width / 2f, art.Height / 2f, 6);
+        art.Fill(dot, new SKColor(0x20, 0x80, 0xF0, 0x80));
+    }
+}

@@ -1,0 +1,28 @@
+using Lumora.Game.Content.Art;
+using Lumora.Tools.ArtPreview;
+
+// art-preview OUT_FOLDER [--sheet FILE]: every picture as a PNG, a contact sheet, and every sound as a WAV.
+if (args.Length < 1 || args[0].StartsWith('-'))
+{
+    Console.Error.WriteLine("usage: art-preview OUT_FOLDER [--sheet FILE]");
+    return 2;
+}
+
+var folder = Path.GetFullPath(args[0]);
+var sheet = args.Length >= 3 && args[1] == "--sheet" ? Path.GetFullPath(args[2]) : Path.Combine(folder, "contact-sheet.png");
+Directory.CreateDirectory(Path.Combine(folder, "pictures"));
+Directory.CreateDirectory(Path.Combine(folder, "sounds"));
+
+var registry = GameArt.CreateRegistry();
+var images = registry.Definitions.Select(definition => PictureRenderer.Render(definition, ArtStyle.Standard)).ToList();
+foreach (var image in images)
+{
+    File.WriteAllBytes(Path.Combine(folder, "pictures", image.Name + ".png"), PngFile.Encode(image));
+}
+
+File.WriteAllBytes(sheet, ContactSheet.Compose(images));
+Console.WriteLine($"{images.Count} pictures in {Path.Combine(folder, "pictures")}, contact sheet {sheet}");
+
+var sounds = SoundExport.WriteAll(Path.Combine(folder, "sounds"));
+Console.WriteLine($"{sounds} sounds in {Path.Combine(folder, "sounds")}");
+return 0;
