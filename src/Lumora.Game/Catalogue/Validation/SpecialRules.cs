@@ -104,9 +104,14 @@ internal static class SpecialRules
             }
         }
 
-        Expect(m.TypesBefore, d.Type(i - 1), i - 1, "the type before");
+        if (i > 0)
+        {
+            // A special on piece 0 is already a fault of its own (special-early).
+            Expect(m.TypesBefore, d.Type(i - 1), i - 1, "the type before");
+            Expect(m.CodesBefore, d.Code(i - 1), i - 1, "the code before");
+        }
+
         Expect(m.TypesAfter, d.Type(i + 1), i + 1, "the type after");
-        Expect(m.CodesBefore, d.Code(i - 1), i - 1, "the code before");
         Expect(m.CodesAfter, d.Code(i + 1), i + 1, "the code after");
         Expect(m.TypeTwoAfter is { } t ? [t] : null, d.Type(i + 2), i + 2, "the type two pieces after");
         Expect(m.CodeTwoAfter is { } c ? [c] : null, d.Code(i + 2), i + 2, "the code two pieces after");
