@@ -34,6 +34,7 @@ internal sealed record PinnedFragment(int Design, int First, string? Types, stri
         new(24, 2, "0 15 3", "75 20 75"),
         new(27, 38, "11 3 6", ". 40 ."),
         new(28, 1, null, "81 3"),
+        new(28, 25, null, "39 . . . 21 . . 39"),
         new(29, 0, null, "81"),
         new(29, 6, "1 1", "1 1"),
         new(29, 11, "2 10 5", "80 2 0"),
@@ -83,6 +84,29 @@ internal sealed record PinnedFragment(int Design, int First, string? Types, stri
         new(58, 27, null, "2 2"),
         new(59, 38, "8 14", null),
         new(60, 15, "1", "81"),
+
+        // Code 75 on pieces that the label rule keeps free anyway.
+        new(22, 27, null, "75"),
+        new(24, 2, null, "75"),
+        new(24, 4, null, "75"),
+        new(29, 32, null, "75"),
+        new(30, 35, null, "75"),
+        new(31, 5, null, "75"),
+        new(31, 7, null, "75"),
+        new(31, 26, null, "75"),
+        new(32, 13, null, "75"),
+        new(33, 36, null, "75"),
+        new(33, 38, null, "75"),
+        new(34, 15, null, "75"),
+        new(34, 21, null, "75"),
+        new(35, 15, null, "75"),
+        new(40, 14, null, "75"),
+        new(44, 31, null, "75"),
+        new(49, 46, null, "75"),
+        new(50, 3, null, "75"),
+        new(50, 32, null, "75"),
+        new(50, 34, null, "75"),
+        new(52, 31, null, "75"),
     ];
 
     /// <summary>The first piece at which the design departs from this fragment, with what was wanted; null when it holds.</summary>

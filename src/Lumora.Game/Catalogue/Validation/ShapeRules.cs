@@ -9,6 +9,15 @@ internal static class ShapeRules
     private static readonly int[] FirstOpeners = [4, 7, 14, 15, 25, 26];
     private static readonly int[] LastClosers = [5, 6, 29, 32];
 
+    /// <summary>Named levels' shape figures: up-straights before the first shape, after the last, and shapes.</summary>
+    private static readonly Dictionary<int, (int? Before, int? After, int? Shapes)> NamedFigures = new()
+    {
+        [1] = (null, null, 1), [4] = (1, null, null), [18] = (null, 9, null), [23] = (null, 9, null),
+        [25] = (null, 10, null), [32] = (8, null, null), [39] = (1, null, 10), [43] = (18, null, null),
+        [44] = (1, null, null), [46] = (null, 7, null), [47] = (7, null, null), [50] = (null, 10, null),
+        [59] = (null, null, 12), [60] = (null, null, 11),
+    };
+
     /// <summary>The first design in which a closer may be followed directly by an opener.</summary>
     private const int FirstZeroGapDesign = 17;
 
@@ -62,6 +71,18 @@ internal static class ShapeRules
             return;
         }
 
+        if (shapes.Count == 1 && d.Number != 1)
+        {
+            d.Report(RuleIds.UpRunLength, shapes[0].Open, "a single shape: only level 1 has one");
+        }
+
+        if (NamedFigures.TryGetValue(d.Number, out var figures))
+        {
+            CheckFigure(d, "up-straights before the first shape", figures.Before, shapes[0].Open);
+            CheckFigure(d, "up-straights after the last shape", figures.After, d.N - 1 - shapes[^1].Close);
+            CheckFigure(d, "shapes", figures.Shapes, shapes.Count);
+        }
+
         var before = shapes[0].Open;
         if (before is < 1 or > 18)
         {
@@ -98,6 +119,14 @@ internal static class ShapeRules
             {
                 d.Report(RuleIds.ZeroGap, next, $"closer {d.T[close]} directly followed by opener {d.T[next]} is not an allowed pair{(d.Number < FirstZeroGapDesign ? " (none before level 17)" : "")}");
             }
+        }
+    }
+
+    private static void CheckFigure(DesignContext d, string what, int? want, int actual)
+    {
+        if (want is { } w && w != actual)
+        {
+            d.Report(RuleIds.Pin, null, $"{what}: level {d.Number} has {w}, the design {actual}");
         }
     }
 

@@ -40,6 +40,7 @@ internal sealed record SpecialMotif(
         new SpecialMotif(33, [5], [0], [0, 75], [0], TypeTwoAfter: 4, CodeTwoAfter: 75),
         new SpecialMotif(34, [1], [21], [0], [75]),
         new SpecialMotif(35, [4], [2], [0, 75], [0], TypeTwoAfter: 5, CodeTwoAfter: 75),
+        new SpecialMotif(38, [0, 5], [0], [0, 1, 3, 39], [75]),
         new SpecialMotif(39, [0, 5, 6, 8, 29], [0, 4, 7, 8, -1], [0, 1, 3, 4, 81, 38, 39], [0, 1, 3, 4, 81, 38, 39, -1]),
         new SpecialMotif(40, [11], [6], [0], [0]),
     }.ToDictionary(m => m.Code);

@@ -91,8 +91,23 @@ internal static class SpecialRules
             {
                 d.Report(RuleIds.SpecialNeighbour, n, $"code {nc} next to special code {c}; only 0 or 75 may stand there");
             }
+            else if (!LineMayNeighbour(c, nc, before: n < i))
+            {
+                d.Report(RuleIds.SpecialNeighbour, n, $"a {(nc == PieceCodes.PickUp ? "pick-up" : "drop")} {(n < i ? "right before" : "right after")} special code {c}");
+            }
         }
     }
+
+    /// <summary>
+    /// Lines stand next to few specials: a pick-up right before 28, 30, 37, 38 or 39 or right after 27 or
+    /// 39, a drop only next to 39.
+    /// </summary>
+    private static bool LineMayNeighbour(int special, int code, bool before) => code switch
+    {
+        PieceCodes.PickUp => before ? special is 28 or 30 or 37 or 38 or 39 : special is 27 or 39,
+        PieceCodes.Drop => special == 39,
+        _ => true,
+    };
 
     private static void CheckMotif(DesignContext d, int i, SpecialMotif m)
     {
@@ -175,9 +190,9 @@ internal static class SpecialRules
         var (prevType, prevCode) = (d.Type(i - 1), d.Code(i - 1));
         var before = c switch
         {
-            28 => prevCode is 1 or 3 or 75,
+            28 => prevType == 0 && (prevCode is 1 or 3 or 75),
             29 => prevType is 0 or 8,
-            30 => prevCode == PieceCodes.PickUp,
+            30 => prevType == 0 && (prevCode == PieceCodes.PickUp),
             31 => prevType is 4 or 21,
             _ => prevType == 7,
         };
