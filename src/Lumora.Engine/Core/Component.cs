@@ -25,6 +25,9 @@ namespace Lumora.Engine.Core;
 /// <para><b>Destroy.</b> Once destroy is asked, <see cref="Exists"/> is false and no further hook runs but
 /// the closing <see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end of the frame. Its routines and
 /// delayed calls are cancelled.</para>
+/// <para><b>Contacts.</b> <see cref="OnTriggerEnter2D"/>, <see cref="OnTriggerExit2D"/> and
+/// <see cref="OnCollisionEnter2D"/> run after the world step that found them, pair by pair, on every
+/// active and enabled component of both objects (see <c>Lumora.Engine.Physics.PhysicsWorld</c>).</para>
 /// <para><b>Application.</b> Pause, focus and quit hooks reach every awake, active and enabled component.</para>
 /// </summary>
 public abstract class Component
@@ -107,6 +110,21 @@ public abstract class Component
     }
 
     protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>A collider of this object and <paramref name="other"/> began to overlap; one of them is a trigger.</summary>
+    protected internal virtual void OnTriggerEnter2D(Physics.Collider2D other)
+    {
+    }
+
+    /// <summary>A trigger overlap with <paramref name="other"/> ended while both colliders stayed switched on.</summary>
+    protected internal virtual void OnTriggerExit2D(Physics.Collider2D other)
+    {
+    }
+
+    /// <summary>A solid collider of this object touched a solid collider of another; see <paramref name="collision"/>.</summary>
+    protected internal virtual void OnCollisionEnter2D(Physics.Collision2D collision)
     {
     }
 

@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Lumora.Engine.Raylib;
+
+/// <summary>
+/// Runs a game in a desktop window. <see cref="Open"/> makes the window (the runtime can be booted
+/// after it, so its first scene sees the real screen size); <see cref="Run"/> loops until the game
+/// or the window asks to close. Each frame: read input and window events, run the runtime's frame,
+/// then draw: the bars beside the portrait view, the world (<see cref="WorldRenderer"/>), then the
+/// overlays (<see cref="AddOverlay"/>; the UI is one) in their order, all clipped to the view.
+/// One host per process: the drawing library keeps one window.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly List<IOverlayRenderer> _overlays = [];
+    private readonly RaylibHostOptions _options;
+    private readonly WindowEvents _windowEvents;
+    private bool _open;
+
+    public RaylibHost(GameRuntime runtime, RaylibHostOptions? options = null)
+    {
+        Runtime = runtime;
+        _options = options ?? new RaylibHostOptions();
+        _windowEvents = new WindowEvents(runtime);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>Textures, text and the current view; valid once the window is open.</summary>
+    public RenderContext Context { get; private set; } = null!;
+
+    /// <summary>Real seconds from <see cref="Open"/> to the end of the first drawn frame.</summary>
+    public TimeSpan? TimeToFirstFrame { get; private set; }
+
+    public int FramesDrawn { get; private set; }
+
+    private Stopwatch? _sinceOpen;
+
+    public void Open()
+    {
+        if (_open)
+        {
+            return;
+        }
+
+        _sinceOpen = Stopwatch.StartNew();
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Antialias)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.SetConfigFlags(flags);
+        RaylibApi.InitWindow(_options.Width, _options.Height, _options.Title);
+        // Esc is the game's "back", never a way out of the window.
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+        RaylibApi.SetTargetFPS(_options.TargetFps);
+        _open = true;
+        var textures = new TextureCache();
+        var text = new TextRenderer();
+        text.Attach(textures, ImageLibrary.Of(Runtime));
+        Context = new RenderContext(textures, text);
+        UpdateScreen();
+    }
+
+    /// <summary>Adds something drawn after the world; see <see cref="IOverlayRenderer"/> for its coordinates.</summary>
+    public void AddOverlay(IOverlayRenderer overlay)
+    {
+        _overlays.Add(overlay);
+        // Stable: overlays of equal order keep the order they were added in.
+        var ordered = _overlays.OrderBy(o => o.Order).ToList();
+        _overlays.Clear();
+        _overlays.AddRange(ordered);
+    }
+
+    /// <summary>
+    /// Runs until the game or the window asks to close, then ends the game (its quit hooks run and
+    /// every object is torn down). The frame's length is the real time since the last one.
+    /// </summary>
+    public void Run()
+    {
+        Open();
+        while (!Runtime.QuitRequested)
+        {
+            RunFrame(RaylibApi.GetFrameTime());
+        }
+
+        Runtime.Shutdown();
+    }
+
+    /// <summary>Resizes the window (as a player dragging its edge would); the view follows next frame.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        Open();
+        RaylibApi.SetWindowSize(width, height);
+    }
+
+    /// <summary>
+    /// One frame: input and window events, the runtime's frame of <paramref name="seconds"/>, drawing.
+    /// With <paramref name="capture"/> the finished picture is read back into <see cref="LastCapture"/>
+    /// before it is shown (reading after the swap would find an undefined back buffer).
+    /// </summary>
+    public void RunFrame(float seconds, bool capture = false)
+    {
+        Open();
+        _windowEvents.Poll();
+        if (Runtime.QuitRequested)
+        {
+            return;
+        }
+
+        UpdateScreen();
+        Runtime.Frame(seconds);
+        Draw(capture);
+    }
+
+    /// <summary>The window's pixels as of the last frame run with capture, rows top to bottom.</summary>
+    public ImageData? LastCapture { get; private set; }
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> (at least one), then
+    /// writes the last one to a PNG file.
+    /// </summary>
+    public void SaveScreenshot(string path, int frames, float frameSeconds = 1f / 60f)
+    {
+        for (var i = 1; i < frames && !Runtime.QuitRequested; i++)
+        {
+            RunFrame(frameSeconds);
+        }
+
+        RunFrame(frameSeconds, capture: true);
+        PngWriter.Write(LastCapture ?? throw new InvalidOperationException("the window closed before the screenshot frame"), path);
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        Context.Text.Dispose();
+        Context.Textures.Dispose();
+        RaylibApi.CloseWindow();
+        _open = false;
+    }
+
+    private void UpdateScreen()
+    {
+        var view = PortraitView.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+        Context.View = view;
+        ScreenInfo.Of(Runtime).Resize(view.Width, view.Height);
+    }
+
+    private void Draw(bool capture)
+    {
+        var view = Context.View;
+        RaylibApi.BeginDrawing();
+        // Mirrored objects (negative scale) turn their quads round; draw both faces.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        ViewFrame.DrawBars(view, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+        RaylibApi.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(view.X, view.Y, 0f);
+        WorldRenderer.Draw(Runtime, Context);
+        foreach (var overlay in _overlays)
+        {
+            overlay.Draw(Runtime, Context);
+        }
+
+        Rlgl.PopMatrix();
+        RaylibApi.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (capture)
+        {
+            LastCapture = ScreenReader.Read();
+        }
+
+        RaylibApi.EndDrawing();
+        FramesDrawn++;
+        TimeToFirstFrame ??= _sinceOpen?.Elapsed;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Lumora.Engine.Raylib;
+
+/// <summary>How the host opens its window.</summary>
+public sealed record RaylibHostOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Lumora";
+
+    /// <summary>The main loop's frame cap.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Ask for 4x multisampling, so shapes and sprite edges are smooth.</summary>
+    public bool Antialias { get; init; } = true;
+
+    /// <summary>Open the sound device; false runs silently (tests, benchmarks).</summary>
+    public bool Audio { get; init; } = true;
+}

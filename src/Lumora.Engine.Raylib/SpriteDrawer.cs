@@ -1,0 +1,53 @@
+using System.Numerics;
+using Lumora.Engine.Graphics;
+
+namespace Lumora.Engine.Raylib;
+
+/// <summary>Draws a sprite renderer as a quad through its object's full world matrix.</summary>
+internal static class SpriteDrawer
+{
+    public static void Draw(SpriteRenderer renderer, in WorldView view, RenderContext context, ImageLibrary library)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite is null || renderer.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var image = sprite.Resolve(library);
+        if (image is null)
+        {
+            return;
+        }
+
+        var size = sprite.Size;
+        var left = -sprite.Pivot.X * size.X;
+        var right = left + size.X;
+        var bottom = -sprite.Pivot.Y * size.Y;
+        var top = bottom + size.Y;
+        var m = renderer.Transform.LocalToWorld;
+        var texture = context.Textures.Get(image);
+        var rect = sprite.Rect;
+        var uv0 = new Vector2(rect.X / (float)image.Width, rect.Y / (float)image.Height);
+        var uv1 = new Vector2((rect.X + rect.Width) / (float)image.Width, (rect.Y + rect.Height) / (float)image.Height);
+        if (renderer.FlipX)
+        {
+            (uv0.X, uv1.X) = (uv1.X, uv0.X);
+        }
+
+        if (renderer.FlipY)
+        {
+            (uv0.Y, uv1.Y) = (uv1.Y, uv0.Y);
+        }
+
+        QuadDrawer.Textured(
+            texture,
+            view.ToView(Vector3.Transform(new Vector3(left, top, 0f), m)),
+            view.ToView(Vector3.Transform(new Vector3(left, bottom, 0f), m)),
+            view.ToView(Vector3.Transform(new Vector3(right, bottom, 0f), m)),
+            view.ToView(Vector3.Transform(new Vector3(right, top, 0f), m)),
+            uv0,
+            uv1,
+            renderer.Color.ToRaylib());
+    }
+}

@@ -1,0 +1,66 @@
+using Lumora.Engine.Graphics;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Lumora.Engine.Raylib;
+
+/// <summary>
+/// Textures made from <see cref="ImageData"/>, uploaded on first use and kept for the window's life.
+/// Keyed by the image object itself, so two images that share a name stay apart; filtered bilinearly
+/// so sprites drawn smaller or larger than their pixels stay smooth. Needs an open window.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<ImageData, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _textures.Count;
+
+    public Texture2D Get(ImageData image)
+    {
+        if (!_textures.TryGetValue(image, out var texture))
+        {
+            texture = Upload(image);
+            _textures[image] = texture;
+        }
+
+        return texture;
+    }
+
+    /// <summary>Drops the texture of an image that changed or will not be drawn again.</summary>
+    public void Forget(ImageData image)
+    {
+        if (_textures.Remove(image, out var texture))
+        {
+            RaylibApi.UnloadTexture(texture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            RaylibApi.UnloadTexture(texture);
+        }
+
+        _textures.Clear();
+    }
+
+    private static unsafe Texture2D Upload(ImageData image)
+    {
+        fixed (byte* pixels = image.Rgba)
+        {
+            // The upload copies the pixels, so pinning them for the call is enough.
+            var source = new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = RaylibApi.LoadTextureFromImage(source);
+            RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+}

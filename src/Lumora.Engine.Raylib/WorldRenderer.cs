@@ -1,0 +1,37 @@
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Lumora.Engine.Raylib;
+
+/// <summary>
+/// Draws the world of a runtime into the view: clears it to the main camera's background, then every
+/// active and enabled renderer in sorting order, then creation order, with straight-alpha blending.
+/// With no camera the view is cleared and nothing else is drawn.
+/// </summary>
+public static class WorldRenderer
+{
+    public static void Draw(GameRuntime runtime, RenderContext context)
+    {
+        var viewRect = context.View;
+        var camera = Camera.Main(runtime);
+        var background = camera?.BackgroundColor ?? Color.Black;
+        RaylibApi.DrawRectangle(0, 0, viewRect.Width, viewRect.Height, background.ToRaylib());
+        if (camera is null)
+        {
+            return;
+        }
+
+        var view = new WorldView(camera, viewRect.Width, viewRect.Height);
+        var library = ImageLibrary.Of(runtime);
+        foreach (var renderer in RenderWorld.Of(runtime).InDrawOrder())
+        {
+            switch (renderer)
+            {
+                case SpriteRenderer sprite:
+                    SpriteDrawer.Draw(sprite, view, context, library);
+                    break;
+            }
+        }
+    }
+}

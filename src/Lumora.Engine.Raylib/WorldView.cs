@@ -1,0 +1,26 @@
+using System.Numerics;
+using Lumora.Engine.Graphics;
+
+namespace Lumora.Engine.Raylib;
+
+/// <summary>The world as the main camera sees it this frame: world points to view pixels.</summary>
+internal readonly struct WorldView
+{
+    private readonly Vector2 _eye;
+    private readonly Vector2 _half;
+
+    public WorldView(Camera camera, int viewWidth, int viewHeight)
+    {
+        var eye = camera.Transform.Position;
+        _eye = new Vector2(eye.X, eye.Y);
+        _half = new Vector2(viewWidth / 2f, viewHeight / 2f);
+        PixelsPerUnit = camera.PixelsPerUnit(viewHeight);
+    }
+
+    public float PixelsPerUnit { get; }
+
+    public Vector2 ToView(Vector3 world) =>
+        new(_half.X + ((world.X - _eye.X) * PixelsPerUnit), _half.Y - ((world.Y - _eye.Y) * PixelsPerUnit));
+
+    public Vector2 ToView(Vector2 world) => ToView(new Vector3(world, 0f));
+}

@@ -1,0 +1,42 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Lumora.Engine.Physics;
+
+/// <summary>A rectangle of <see cref="Size"/> world units (before the object's scale), 1 x 1 by default.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            if (value.X <= 0f || value.Y <= 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "a box needs a positive width and height");
+            }
+
+            _size = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override float MinimumExtent(Vector2 scale) => MathF.Min(_size.X * scale.X, _size.Y * scale.Y);
+
+    internal override AShape CreateShape(Vector2 scale)
+    {
+        var half = _size * scale / 2f;
+        var centre = Offset * scale;
+        var vertices = new nkast.Aether.Physics2D.Common.Vertices(4)
+        {
+            PhysicsConvert.ToAether(centre + new Vector2(-half.X, -half.Y)),
+            PhysicsConvert.ToAether(centre + new Vector2(half.X, -half.Y)),
+            PhysicsConvert.ToAether(centre + new Vector2(half.X, half.Y)),
+            PhysicsConvert.ToAether(centre + new Vector2(-half.X, half.Y)),
+        };
+        return new PolygonShape(vertices, PhysicsConvert.Density);
+    }
+}

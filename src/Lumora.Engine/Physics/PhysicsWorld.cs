@@ -1,0 +1,367 @@
+using Lumora.Engine.Core;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Lumora.Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one runtime, made on first use by <see cref="For"/> and stepped by the frame loop
+/// after every round of FixedUpdate. One step: bodies take up transforms the game moved; the world
+/// moves them; transforms follow; then the contacts found are delivered (see
+/// <see cref="ContactDispatcher"/> for the order).
+/// <para>Which pairs meet: a trigger meets every collider whose layer it collides with, on static,
+/// kinematic and dynamic objects alike (two static objects too), and both sides get a trigger enter and,
+/// when they part while both are still switched on, a trigger exit. Two solid colliders get a collision
+/// enter on both sides unless both objects are static; only dynamic bodies are pushed by it. A collider
+/// never meets another of its own object. A body moving faster than half its width per step is swept
+/// against triggers, so it cannot pass one unseen between two steps.</para>
+/// </summary>
+public sealed class PhysicsWorld : IPhysicsStep
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly Dictionary<GameObject, PhysicsBody> _byObject = [];
+    private readonly ContactDispatcher _contacts = new();
+    private readonly TriggerSweep _sweep;
+    private readonly List<Fixture> _found = [];
+    private int _exitsMuted;
+
+    private PhysicsWorld(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        Native = new World(AVector2.Zero);
+        Native.ContactManager.BeginContact = OnBeginContact;
+        Native.ContactManager.EndContact = OnEndContact;
+        _sweep = new TriggerSweep(this, _contacts);
+    }
+
+    public PhysicsLayers Layers { get; } = new();
+
+    internal World Native { get; }
+
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
+    /// <summary>The runtime's world, attached to it as its physics step the first time it is asked for.</summary>
+    public static PhysicsWorld For(GameRuntime runtime)
+    {
+        switch (runtime.Physics)
+        {
+            case PhysicsWorld world:
+                return world;
+            case null:
+                var made = new PhysicsWorld(runtime);
+                runtime.Physics = made;
+                return made;
+            default:
+                throw new InvalidOperationException("the runtime already has another physics step attached");
+        }
+    }
+
+    public void Step(float deltaSeconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(deltaSeconds);
+        DropWhatLeftTheWorld();
+        foreach (var body in _bodies)
+        {
+            body.BeginStep(deltaSeconds);
+        }
+
+        Native.Step(deltaSeconds);
+        foreach (var body in _bodies)
+        {
+            body.EndStep();
+        }
+
+        _sweep.Run();
+        _contacts.Dispatch(_runtime);
+    }
+
+    /// <summary>
+    /// The closest collider on a layer of <paramref name="layerMask"/> that a ray from
+    /// <paramref name="origin"/> along <paramref name="direction"/> meets within <paramref name="distance"/>
+    /// units, triggers included; a collider containing the origin is hit at distance 0. Null when none.
+    /// Bodies stand where the last physics step left them.
+    /// </summary>
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = PhysicsLayers.All)
+    {
+        if (direction == Vector2.Zero || !(distance >= 0f))
+        {
+            return null;
+        }
+
+        direction = Vector2.Normalize(direction);
+        distance = MathF.Min(distance, 1e6f);
+        var from = PhysicsConvert.ToAether(origin);
+        if (ColliderContaining(from, layerMask) is { } inside)
+        {
+            return new RaycastHit2D(inside, origin, -direction, 0f, 0f);
+        }
+
+        if (distance == 0f)
+        {
+            return null;
+        }
+
+        Collider2D? best = null;
+        var bestFraction = float.MaxValue;
+        var bestPoint = AVector2.Zero;
+        var bestNormal = AVector2.Zero;
+        Native.RayCast((fixture, point, normal, fraction) =>
+        {
+            if (fixture.Tag is not Collider2D c || !OnMask(c, layerMask))
+            {
+                return -1f;
+            }
+
+            if (fraction < bestFraction || (fraction == bestFraction && c.Sequence < best!.Sequence))
+            {
+                (best, bestFraction, bestPoint, bestNormal) = (c, fraction, point, normal);
+            }
+
+            return fraction;
+        }, from, from + PhysicsConvert.ToAether(direction * distance));
+        return best is null
+            ? null
+            : new RaycastHit2D(best, PhysicsConvert.ToNumerics(bestPoint), PhysicsConvert.ToNumerics(bestNormal), bestFraction * distance, bestFraction);
+    }
+
+    internal void AttachCollider(Collider2D collider)
+    {
+        if (collider.Fixture is not null)
+        {
+            return;
+        }
+
+        var body = BodyOf(collider.GameObject);
+        collider.Body = body;
+        body.Add(collider);
+        MakeFixture(collider);
+        body.ApplyKind();
+    }
+
+    internal void DetachCollider(Collider2D collider)
+    {
+        if (collider.Body is not { } body)
+        {
+            return;
+        }
+
+        DropFixture(collider);
+        body.Remove(collider);
+        collider.Body = null;
+        ReleaseOrUpdate(body);
+    }
+
+    /// <summary>Remakes the collider's fixture after its shape or trigger flag changed (a fresh contact).</summary>
+    internal void RebuildCollider(Collider2D collider)
+    {
+        if (collider.Body is not { } body || collider.Fixture is null)
+        {
+            return;
+        }
+
+        DropFixture(collider);
+        MakeFixture(collider);
+        body.ApplyKind();
+    }
+
+    internal void AttachRigidbody(Rigidbody2D rigidbody)
+    {
+        var body = BodyOf(rigidbody.GameObject);
+        if (body.Rigidbody is { } other && other != rigidbody)
+        {
+            throw new InvalidOperationException($"'{rigidbody.Name}' already has a body in the physics world");
+        }
+
+        body.Rigidbody = rigidbody;
+        rigidbody.Body = body;
+        body.ApplyKind();
+        body.TakeStoredMotion(rigidbody);
+    }
+
+    internal void DetachRigidbody(Rigidbody2D rigidbody)
+    {
+        if (rigidbody.Body is not { } body)
+        {
+            return;
+        }
+
+        body.Rigidbody = null;
+        body.MoveTarget = null;
+        body.RotationTarget = null;
+        rigidbody.Body = null;
+        ReleaseOrUpdate(body);
+    }
+
+    internal void ApplyFilter(Fixture fixture, int layer)
+    {
+        var category = (Category)(1 << layer);
+        var mask = (Category)Layers.GetCollisionMask(layer);
+        if (fixture.CollisionCategories != category)
+        {
+            fixture.CollisionCategories = category;
+        }
+
+        if (fixture.CollidesWith != mask)
+        {
+            fixture.CollidesWith = mask;
+        }
+    }
+
+    /// <summary>Runs <paramref name="change"/> without turning the contacts it ends into exit events.</summary>
+    internal void WithoutExitEvents(Action change)
+    {
+        _exitsMuted++;
+        try
+        {
+            change();
+        }
+        finally
+        {
+            _exitsMuted--;
+        }
+    }
+
+    internal static bool OnMask(Collider2D c, int layerMask) => (layerMask & (1 << c.GameObject.Layer)) != 0;
+
+    private Collider2D? ColliderContaining(AVector2 point, int layerMask)
+    {
+        _found.Clear();
+        var box = new AABB(point - new AVector2(1e-4f), point + new AVector2(1e-4f));
+        Native.QueryAABB(f =>
+        {
+            _found.Add(f);
+            return true;
+        }, ref box);
+        Collider2D? inside = null;
+        foreach (var f in _found)
+        {
+            if (f.Tag is Collider2D c && OnMask(c, layerMask) && f.TestPoint(ref point) && (inside is null || c.Sequence < inside.Sequence))
+            {
+                inside = c;
+            }
+        }
+
+        return inside;
+    }
+
+    private PhysicsBody BodyOf(GameObject owner)
+    {
+        if (!_byObject.TryGetValue(owner, out var body))
+        {
+            body = new PhysicsBody(this, owner);
+            _byObject.Add(owner, body);
+            _bodies.Add(body);
+        }
+
+        return body;
+    }
+
+    private void MakeFixture(Collider2D collider)
+    {
+        var body = collider.Body!;
+        var fixture = new Fixture(collider.CreateShape(body.Scale))
+        {
+            IsSensor = collider.IsTrigger,
+            Friction = 0.4f,
+            Restitution = 0f,
+            Tag = collider,
+        };
+        body.Native.Add(fixture);
+        ApplyFilter(fixture, collider.GameObject.Layer);
+        collider.Fixture = fixture;
+        collider.Generation++;
+    }
+
+    private void DropFixture(Collider2D collider)
+    {
+        if (collider.Fixture is not { } fixture)
+        {
+            return;
+        }
+
+        collider.Fixture = null;
+        WithoutExitEvents(() => collider.Body!.Native.Remove(fixture));
+    }
+
+    private void ReleaseOrUpdate(PhysicsBody body)
+    {
+        if (!body.IsEmpty)
+        {
+            body.ApplyKind();
+            return;
+        }
+
+        WithoutExitEvents(() => Native.Remove(body.Native));
+        _byObject.Remove(body.Owner);
+        _bodies.Remove(body);
+    }
+
+    /// <summary>
+    /// Destroying marks an object at once but tears it down at the frame's end; a step in between must
+    /// not move or meet it any more.
+    /// </summary>
+    private void DropWhatLeftTheWorld()
+    {
+        for (var i = _bodies.Count - 1; i >= 0; i--)
+        {
+            var body = _bodies[i];
+            for (var j = body.Colliders.Count - 1; j >= 0; j--)
+            {
+                var c = body.Colliders[j];
+                if (!c.IsActiveAndEnabled)
+                {
+                    DetachCollider(c);
+                }
+            }
+
+            if (body.Rigidbody is { } rb && !rb.IsActiveAndEnabled)
+            {
+                DetachRigidbody(rb);
+            }
+        }
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b)
+        {
+            return true;
+        }
+
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        {
+            _contacts.Enqueue(ContactEventKind.TriggerEnter, a, b, null, Vector2.Zero);
+            return true;
+        }
+
+        contact.GetWorldManifold(out var normal, out var worldPoints);
+        var count = Math.Max(1, contact.Manifold.PointCount);
+        var points = new ContactPoint2D[count];
+        var n = PhysicsConvert.ToNumerics(normal);
+        for (var i = 0; i < count; i++)
+        {
+            points[i] = new ContactPoint2D(PhysicsConvert.ToNumerics(worldPoints[i]), n);
+        }
+
+        var relative = contact.FixtureB.Body.LinearVelocity - contact.FixtureA.Body.LinearVelocity;
+        _contacts.Enqueue(ContactEventKind.CollisionEnter, a, b, points, PhysicsConvert.ToNumerics(relative));
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (_exitsMuted > 0 || contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b)
+        {
+            return;
+        }
+
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        {
+            _contacts.Enqueue(ContactEventKind.TriggerExit, a, b, null, Vector2.Zero);
+        }
+    }
+}

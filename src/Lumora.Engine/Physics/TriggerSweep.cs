@@ -1,0 +1,116 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Lumora.Engine.Physics;
+
+/// <summary>
+/// The engine's continuous collision leaves triggers out, so a small fast body could jump over a thin
+/// line between two steps. After each step, every collider that moved more than half its own width is
+/// swept (the hull of where it stood and where it stands, a capsule for a circle) against the triggers
+/// it may meet, or against everything when it is a trigger itself. A collider met on the way but touching
+/// neither before nor after gets a trigger enter and exit in that step.
+/// </summary>
+internal sealed class TriggerSweep(PhysicsWorld world, ContactDispatcher contacts)
+{
+    private readonly List<Fixture> _found = [];
+    private readonly Vertices _hull = new(8);
+
+    public void Run()
+    {
+        foreach (var body in world.Bodies)
+        {
+            if (body.Kind == RigidbodyType2D.Static)
+            {
+                continue;
+            }
+
+            var moved = body.Native.Position - body.StepStart;
+            var distanceSquared = moved.LengthSquared();
+            if (distanceSquared == 0f)
+            {
+                continue;
+            }
+
+            foreach (var collider in body.Colliders)
+            {
+                var half = collider.MinimumExtent(body.Scale) / 2f;
+                if (collider.Fixture is { } fixture && distanceSquared > half * half)
+                {
+                    Sweep(body, collider, fixture);
+                }
+            }
+        }
+    }
+
+    private void Sweep(PhysicsBody body, Collider2D collider, Fixture fixture)
+    {
+        var start = new Transform(body.StepStart, body.StepStartAngle);
+        body.Native.GetTransform(out var end);
+        var swept = SweptShape(fixture.Shape, ref start, ref end);
+        var identity = Transform.Identity;
+        swept.ComputeAABB(out var box, ref identity, 0);
+        _found.Clear();
+        world.Native.QueryAABB(f =>
+        {
+            _found.Add(f);
+            return true;
+        }, ref box);
+
+        foreach (var other in _found)
+        {
+            if (other.Body == body.Native || other.Tag is not Collider2D otherCollider
+                || (!fixture.IsSensor && !other.IsSensor) || !LayersMeet(fixture, other)
+                || contacts.HasEventThisStep(collider, otherCollider) || Touching(body.Native, fixture, other))
+            {
+                continue;
+            }
+
+            other.Body.GetTransform(out var otherTransform);
+            if (Collision.TestOverlap(swept, 0, other.Shape, 0, ref identity, ref otherTransform)
+                && !Collision.TestOverlap(fixture.Shape, 0, other.Shape, 0, ref end, ref otherTransform))
+            {
+                contacts.Enqueue(ContactEventKind.TriggerEnter, collider, otherCollider, null, System.Numerics.Vector2.Zero);
+                contacts.Enqueue(ContactEventKind.TriggerExit, collider, otherCollider, null, System.Numerics.Vector2.Zero);
+            }
+        }
+    }
+
+    private Shape SweptShape(Shape shape, ref Transform start, ref Transform end)
+    {
+        if (shape is CircleShape circle)
+        {
+            return new EdgeShape(Transform.Multiply(circle.Position, ref start), Transform.Multiply(circle.Position, ref end)) { Radius = circle.Radius };
+        }
+
+        var polygon = (PolygonShape)shape;
+        _hull.Clear();
+        foreach (var v in polygon.Vertices)
+        {
+            _hull.Add(Transform.Multiply(v, ref start));
+            _hull.Add(Transform.Multiply(v, ref end));
+        }
+
+        // The polygon keeps the convex hull of the points it is given.
+        return new PolygonShape(new Vertices(_hull), 0f);
+    }
+
+    private static bool LayersMeet(Fixture a, Fixture b) =>
+        (a.CollidesWith & b.CollisionCategories) != 0 && (a.CollisionCategories & b.CollidesWith) != 0;
+
+    private static bool Touching(Body body, Fixture a, Fixture b)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            var c = edge.Contact;
+            if (c.IsTouching && ((c.FixtureA == a && c.FixtureB == b) || (c.FixtureA == b && c.FixtureB == a)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.Raylib;
+
+namespace Lumora.Window.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WorldDrawingTests
+{
+    private static readonly RaylibHostOptions Options = new() { Audio = false, TargetFps = 0 };
+
+    [Fact]
+    public void Sprites_draw_where_the_camera_puts_them_in_sorting_order()
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, Options);
+        host.Open();
+        var camera = new GameObject(runtime, "Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromHex("000000");
+        // 120 px at 120 px a unit: a 1 x 1 unit square, 60 px on a 960 px tall view of 16 units.
+        var red = new Sprite(SolidImages.Of("red", 120, 120, 255, 0, 0));
+        var blue = new Sprite(SolidImages.Of("blue", 120, 120, 0, 0, 255));
+        AddSprite(runtime, red, new Vector3(-2f, 0f, 0f), order: 0);
+        // Blue is made first but sorts above the red square it overlaps.
+        AddSprite(runtime, blue, new Vector3(-1.5f, 0f, 0f), order: 5);
+        AddSprite(runtime, red, new Vector3(-1.5f, 0f, 0f), order: 1);
+        AddSprite(runtime, red, new Vector3(3f, 4f, 0f), order: 0).Alpha = 0.5f;
+
+        host.RunFrame(1f / 60f, capture: true);
+        var screen = host.LastCapture!;
+
+        Assert.Equal((540, 960), (screen.Width, screen.Height));
+        // World (-2, 0) is 120 px left of the centre (270, 480).
+        Assert.Equal((255, 0, 0), SolidImages.Pixel(screen, 140, 480));
+        Assert.Equal((0, 0, 255), SolidImages.Pixel(screen, 195, 480));
+        Assert.Equal((0, 0, 0), SolidImages.Pixel(screen, 270, 480));
+        // Half-transparent red over black at world (3, 4): x 450, y 240.
+        var (r, g, b) = SolidImages.Pixel(screen, 450, 240);
+        Assert.InRange(r, 120, 135);
+        Assert.Equal((0, 0), (g, b));
+    }
+
+    private static SpriteRenderer AddSprite(GameRuntime runtime, Sprite sprite, Vector3 position, int order)
+    {
+        var o = new GameObject(runtime, sprite.ImageName);
+        o.Transform.Position = position;
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+}
