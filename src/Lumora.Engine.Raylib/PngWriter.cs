@@ -1,5 +1,4 @@
 using Lumora.Engine.Graphics;
-using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Lumora.Engine.Raylib;
@@ -7,7 +6,7 @@ namespace Lumora.Engine.Raylib;
 /// <summary>Writes an image to a PNG file at a full path (creating its folder).</summary>
 public static class PngWriter
 {
-    public static unsafe void Write(ImageData image, string path)
+    public static void Write(ImageData image, string path)
     {
         var full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
@@ -15,20 +14,9 @@ public static class PngWriter
             Directory.CreateDirectory(folder);
         }
 
-        fixed (byte* pixels = image.Rgba)
+        if (!ImageBorrow.Use(image, source => RaylibApi.ExportImage(source, full)))
         {
-            var source = new Image
-            {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            if (!RaylibApi.ExportImage(source, full))
-            {
-                throw new IOException($"could not write {full}");
-            }
+            throw new IOException($"could not write {full}");
         }
     }
 }

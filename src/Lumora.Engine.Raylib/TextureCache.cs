@@ -45,22 +45,11 @@ public sealed class TextureCache : IDisposable
         _textures.Clear();
     }
 
-    private static unsafe Texture2D Upload(ImageData image)
+    private static Texture2D Upload(ImageData image)
     {
-        fixed (byte* pixels = image.Rgba)
-        {
-            // The upload copies the pixels, so pinning them for the call is enough.
-            var source = new Image
-            {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = RaylibApi.LoadTextureFromImage(source);
-            RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
+        // The upload copies the pixels, so lending them for the call is enough.
+        var texture = ImageBorrow.Use(image, RaylibApi.LoadTextureFromImage);
+        RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 }
