@@ -35,6 +35,14 @@ public sealed class LevelValidatorTests
         ["opening design changed"] = (3, (t, c) => c[13] = 0, RuleIds.OpeningDesign),
         ["lead straight twice"] = (2, (t, c) => t.ReplaceAt(12, 8, 8), RuleIds.LeadTwice),
         ["closer straight into opener before level 17"] = (2, (t, c) => { t.RemoveAt(8); c.RemoveAt(8); }, RuleIds.ZeroGap),
+        ["traffic decoration on piece 0"] = (3, (t, c) => c[0] = 81, RuleIds.Code81Place),
+        ["two decorations side by side"] = (3, (t, c) => c.ReplaceAt(7, 80, 81), RuleIds.DecorationPair),
+        ["crossing piece outside its levels"] = (2, (t, c) => (t[13], c[13]) = (48, 0), RuleIds.CrossingPieceLevels),
+        ["first pick-up on piece 2"] = (3, (t, c) => c.ReplaceAt(1, 1, 3), RuleIds.FirstPickUp),
+        ["type 8 before a turn of another style"] = (3, (t, c) => (t[3], c[3]) = (8, 0), RuleIds.Type8Place),
+        ["type 42 without an 8 before it"] = (2, (t, c) => t[5] = 42, RuleIds.TurnNeighbour),
+        ["code 28 without its bend"] = (2, (t, c) => c[13] = 28, RuleIds.BendRun),
+        ["code 33 away from its motif"] = (2, (t, c) => c[13] = 33, RuleIds.SpecialMotif),
         ["eleven up-straights after the last shape"] = (3, (t, c) => { t.AddRange(Enumerable.Repeat(0, 8)); c.AddRange(Enumerable.Repeat(0, 8)); }, RuleIds.UpRunLength),
     };
 
@@ -103,6 +111,17 @@ public sealed class LevelValidatorTests
 
         Assert.DoesNotContain(LevelValidator.Validate(same), v => v.RuleId == RuleIds.Reuse);
         Assert.Contains(LevelValidator.Validate(changed), v => v.RuleId == RuleIds.Reuse && v.Design == 53);
+    }
+
+    [Fact]
+    public void PinnedFragmentOfANamedLevelIsChecked()
+    {
+        // Level 5 pins pieces 9-11 to types 4 2 5; design 2's road has 4 10 5 there.
+        var opening = LevelTable.Standard().Design(2)!;
+
+        var violations = LevelValidator.ValidateDesign(new LevelDesign(5, opening.Types, opening.Codes));
+
+        Assert.Contains(violations, v => v.RuleId == RuleIds.Pin && v.Piece == 10);
     }
 
     [Fact]
