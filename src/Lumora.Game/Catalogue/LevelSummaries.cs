@@ -70,7 +70,7 @@ public static class LevelSummaries
         """;
 
     /// <summary>The 60 rows, in design order (row k − 1 is design k).</summary>
-    public static readonly IReadOnlyList<LevelSummaryRow> All = Parse(Rows);
+    public static readonly IReadOnlyList<LevelSummaryRow> All = Array.AsReadOnly(Parse(Rows));
 
     /// <summary>The row of design <paramref name="design"/> (1 to 60).</summary>
     public static LevelSummaryRow For(int design) => All[design - 1];

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Lumora.Game.Catalogue.Validation;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Lumora.Game.Catalogue.Validation;
 internal static class NoLabelSources
 {
     /// <summary>Offsets of the 75s around a special code, by (code, design); negative is before the code's piece.</summary>
-    private static readonly Dictionary<(int Code, int Design), int[]> Offsets = new()
+    private static readonly FrozenDictionary<(int Code, int Design), int[]> Offsets = new Dictionary<(int Code, int Design), int[]>
     {
         [(6, 42)] = [-2, 2, 4],
         [(6, 50)] = [-2, -1, 1, 3],
@@ -37,7 +39,7 @@ internal static class NoLabelSources
         [(35, 49)] = [-1, 2],
         [(35, 50)] = [-1, 2],
         [(35, 59)] = [2],
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The 75s that no special code puts: (design, piece).</summary>
     private static readonly (int Design, int Piece)[] Extras = [(21, 21), (29, 32), (30, 35), (37, 39), (41, 22)];

@@ -1,18 +1,20 @@
+using System.Collections.Frozen;
+
 namespace Lumora.Game.Catalogue.Validation;
 
 /// <summary>The ordinary crossings, codes 1, 2 and 5: carriers by level, runs, neighbours, counts and spacing.</summary>
 internal static class OrdinaryCrossingRules
 {
     /// <summary>The only places where a run of an ordinary code reaches a given length: (code, length) → (design, first piece).</summary>
-    private static readonly Dictionary<(int Code, int Length), (int Design, int First)[]> LongRuns = new()
+    private static readonly FrozenDictionary<(int Code, int Length), (int Design, int First)[]> LongRuns = new Dictionary<(int Code, int Length), (int Design, int First)[]>
     {
         [(1, 4)] = [(47, 1)],
         [(2, 3)] = [(42, 20)],
         [(2, 2)] = [(52, 22), (58, 27)],
         [(5, 2)] = [(39, 42)],
-    };
+    }.ToFrozenDictionary();
 
-    private static readonly Dictionary<int, int> LongestRun = new() { [1] = 4, [2] = 3, [5] = 2 };
+    private static readonly FrozenDictionary<int, int> LongestRun = new Dictionary<int, int> { [1] = 4, [2] = 3, [5] = 2 }.ToFrozenDictionary();
 
     /// <summary>The segments that hold no ordinary crossing: (design, segment).</summary>
     private static readonly (int Design, int Segment)[] SegmentsWithout = [(32, 2), (39, 0), (41, 2), (42, 0), (42, 2), (43, 0), (56, 3)];

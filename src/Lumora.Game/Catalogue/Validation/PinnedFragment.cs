@@ -9,7 +9,7 @@ namespace Lumora.Game.Catalogue.Validation;
 /// </summary>
 internal sealed record PinnedFragment(int Design, int First, string? Types, string? Codes)
 {
-    public static readonly PinnedFragment[] All =
+    public static readonly IReadOnlyList<PinnedFragment> All = Array.AsReadOnly<PinnedFragment>(
     [
         new(5, 9, "4 2 5", "0 80 0"),
         new(10, 11, null, "75 . 9 . 75"),
@@ -107,7 +107,7 @@ internal sealed record PinnedFragment(int Design, int First, string? Types, stri
         new(50, 32, null, "75"),
         new(50, 34, null, "75"),
         new(52, 31, null, "75"),
-    ];
+    ]);
 
     /// <summary>The first piece at which the design departs from this fragment, with what was wanted; null when it holds.</summary>
     public (int Piece, string Wanted)? FirstDeparture(LevelDesign design)

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Lumora.Game.Catalogue.Validation;
 
 /// <summary>
@@ -10,13 +12,13 @@ internal static class ShapeRules
     private static readonly int[] LastClosers = [5, 6, 29, 32];
 
     /// <summary>Named levels' shape figures: up-straights before the first shape, after the last, and shapes.</summary>
-    private static readonly Dictionary<int, (int? Before, int? After, int? Shapes)> NamedFigures = new()
+    private static readonly FrozenDictionary<int, (int? Before, int? After, int? Shapes)> NamedFigures = new Dictionary<int, (int? Before, int? After, int? Shapes)>
     {
         [1] = (null, null, 1), [4] = (1, null, null), [18] = (null, 9, null), [23] = (null, 9, null),
         [25] = (null, 10, null), [32] = (8, null, null), [39] = (1, null, 10), [43] = (18, null, null),
         [44] = (1, null, null), [46] = (null, 7, null), [47] = (7, null, null), [50] = (null, 10, null),
         [59] = (null, null, 12), [60] = (null, null, 11),
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The first design in which a closer may be followed directly by an opener.</summary>
     private const int FirstZeroGapDesign = 17;

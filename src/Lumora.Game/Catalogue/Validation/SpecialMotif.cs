@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Lumora.Game.Catalogue.Validation;
 
 /// <summary>
@@ -14,7 +16,7 @@ internal sealed record SpecialMotif(
     int? TypeTwoAfter = null,
     int? CodeTwoAfter = null)
 {
-    public static readonly IReadOnlyDictionary<int, SpecialMotif> ByCode = new[]
+    public static readonly FrozenDictionary<int, SpecialMotif> ByCode = new[]
     {
         new SpecialMotif(6, [2], [3, 11], [0, 75], [0, 75]),
         new SpecialMotif(7, [2], [3], [0, 75], [0, 75]),
@@ -43,5 +45,5 @@ internal sealed record SpecialMotif(
         new SpecialMotif(38, [0, 5], [0], [0, 1, 3, 39], [75]),
         new SpecialMotif(39, [0, 5, 6, 8, 29], [0, 4, 7, 8, -1], [0, 1, 3, 4, 81, 38, 39], [0, 1, 3, 4, 81, 38, 39, -1]),
         new SpecialMotif(40, [11], [6], [0], [0]),
-    }.ToDictionary(m => m.Code);
+    }.ToFrozenDictionary(m => m.Code);
 }

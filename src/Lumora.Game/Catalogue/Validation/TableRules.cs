@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Lumora.Game.Catalogue.Validation;
 
 /// <summary>
@@ -14,10 +16,10 @@ internal static class TableRules
     ];
 
     /// <summary>The levels in which each crossing piece stands, once each.</summary>
-    private static readonly Dictionary<int, int[]> CrossingPieceDesigns = new()
+    private static readonly FrozenDictionary<int, int[]> CrossingPieceDesigns = new Dictionary<int, int[]>
     {
         [46] = [24, 43, 50], [47] = [22, 45, 49], [48] = [23, 42, 47],
-    };
+    }.ToFrozenDictionary();
 
     public static void CheckDesign(LevelDesign design, DesignContext d)
     {
