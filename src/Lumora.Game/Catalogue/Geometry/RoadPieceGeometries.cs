@@ -49,6 +49,13 @@ public static class RoadPieceGeometries
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not a 180-degree turn"),
     };
 
+    /// <summary>
+    /// The turns from a sideways heading down (16, 28 and 27) are wide: a straight cell, then the turn. A
+    /// road that goes out sideways, up, back across and down again (the bends after codes 29 and 30) thus
+    /// comes down beside its first turn, not onto it.
+    /// </summary>
+    public static bool IsWide(int type) => type is 16 or 28 or 27;
+
     private static List<RoadPieceGeometry> Build()
     {
         var table = new List<RoadPieceGeometry>();
@@ -82,13 +89,23 @@ public static class RoadPieceGeometries
 
         if (headings.Exit != RoadGrid.Reverse(headings.Entry))
         {
+            // A wide turn runs straight through its first cell and turns in the next one.
             var x = RoadGrid.Direction(headings.Exit);
-            var centre = HalfPitch * (x - e);
-            var arc = new Arc(centre, HalfPitch, entry, SweepOf(e, x));
-            return Assemble(type, inUse, headings, arc.Length, HalfPitch, null,
-                arc.Nodes(1), arc.Quads(QuadsPerQuarterTurn),
-                [new GridCell(0, 0)], new GridCell(0, 0).Step(headings.Exit),
-                [0.35f * RoadGrid.Pitch * (e - x)]);
+            var wide = IsWide(type);
+            var turnCell = wide ? new GridCell(0, 0).Step(headings.Entry) : new GridCell(0, 0);
+            var turnCentre = wide ? RoadGrid.Pitch * e : Vector3.Zero;
+            var arcStart = turnCentre - (HalfPitch * e);
+            var arc = new Arc(turnCentre + (HalfPitch * (x - e)), HalfPitch, arcStart, SweepOf(e, x));
+            var arcNodes = arc.Nodes(1);
+            var third = RoadGrid.Pitch / 3f * e;
+            PathNode[] nodes = wide
+                ? [new PathNode(entry, entry - third, entry + third), arcNodes[0] with { InHandle = arcStart - third }, arcNodes[1]]
+                : arcNodes;
+            FootprintQuad[] quads = wide ? [Quad(entry, arcStart, e), .. arc.Quads(QuadsPerQuarterTurn)] : arc.Quads(QuadsPerQuarterTurn);
+            GridCell[] cells = wide ? [new GridCell(0, 0), turnCell] : [turnCell];
+            return Assemble(type, inUse, headings, (wide ? RoadGrid.Pitch : 0f) + arc.Length, HalfPitch, null,
+                nodes, quads, cells, turnCell.Step(headings.Exit),
+                [turnCentre + (0.35f * RoadGrid.Pitch * (e - x))]);
         }
 
         var towards = BendOf(type);

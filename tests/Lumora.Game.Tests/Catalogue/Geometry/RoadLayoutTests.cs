@@ -30,16 +30,34 @@ public sealed class RoadLayoutTests
         Assert.Equal(new GridCell(0, -1), road[0].Cell);
     }
 
+    [Theory]
+    [InlineData(new[] { 0, 0, 7, 6, 4, 5, 0 })]
+    [InlineData(new[] { 0, 0, 7, 6, 4, 16, 21, 2, 5, 0 })]
+    [InlineData(new[] { 0, 0, 4, 5, 7, 27, 19, 3, 6, 0 })]
+    [InlineData(new[] { 0, 4, 2, 5, 4, 16, 21, 2, 5, 0 })]
+    [InlineData(new[] { 0, 7, 3, 27, 19, 6, 7, 3, 6, 0 })]
+    [InlineData(new[] { 0, 25, 1, 1, 17, 0, 0, 0, 0 })]
+    [InlineData(new[] { 0, 26, 1, 19, 3, 3, 44, 8, 0, 0, 0 })]
+    public void The_tight_bends_the_designs_use_clear_themselves(int[] types)
+    {
+        foreach (var ending in Enum.GetValues<RoadEnding>())
+        {
+            var road = RoadLayout.Lay(types, ending);
+            Assert.Empty(RoadLayoutCheck.Overlaps(road));
+            Assert.Empty(RoadLayoutCheck.JointFaults(road));
+        }
+    }
+
     [Fact]
     public void A_road_that_turns_back_into_itself_overlaps()
     {
-        // Up, right, down, left and up again: the last turn comes back into the cell of the first lead-in.
-        var road = RoadLayout.Lay([0, 4, 16, 19, 6, 0], RoadEnding.Straight);
+        // Up, back down on the left (with a lead-in before the 21), then right and up over its own start.
+        var road = RoadLayout.Lay([0, 0, 0, 20, 1, 21, 5, 0], RoadEnding.Straight);
 
         var overlaps = RoadLayoutCheck.Overlaps(road);
-        Assert.Contains(overlaps, o => road[o.First].Kind == PlacedPieceKind.LeadIn && road[o.Second].ListIndex == 4);
-        Assert.Contains(overlaps, o => road[o.First].ListIndex == 1 && road[o.Second].ListIndex == 5);
-        Assert.Equal(2, overlaps.Count);
+        Assert.Contains(overlaps, o => road[o.First].ListIndex == 0 && road[o.Second].ListIndex == 6);
+        Assert.Contains(overlaps, o => road[o.First].ListIndex == 1 && road[o.Second].ListIndex == 7);
+        Assert.DoesNotContain(overlaps, o => road[o.Second].Kind == PlacedPieceKind.LeadIn);
     }
 
     [Fact]
