@@ -44,6 +44,20 @@ public static class ContactSheet
         return data.ToArray();
     }
 
+    /// <summary>One picture enlarged <paramref name="zoom"/> times on the sheet's ground, to judge details.</summary>
+    public static byte[] Enlarge(ImageData image, int zoom)
+    {
+        var info = new SKImageInfo(image.Width * zoom, image.Height * zoom, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(new SKColor(0xE6, 0xEC, 0xF2));
+        using var bitmap = ToBitmap(image);
+        using var picture = SKImage.FromBitmap(bitmap);
+        surface.Canvas.DrawImage(picture, new SKRect(0, 0, info.Width, info.Height), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        using var snapshot = surface.Snapshot();
+        using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
     private static SKBitmap ToBitmap(ImageData image)
     {
         var bitmap = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));

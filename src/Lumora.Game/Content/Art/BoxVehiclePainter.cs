@@ -44,50 +44,94 @@ public static class BoxVehiclePainter
         art.Outline(outline);
     }
 
-    /// <summary>The engine end of the train: cab at the front, engine hood with grilles behind it.</summary>
+    /// <summary>The engine of the train seen from above: a warning-striped nose, the cab, a long hood with
+    /// cooling fans and exhausts, and walkways with rails down both sides.</summary>
     public static void PaintLocomotive(ArtCanvas art, SKRect body)
     {
+        var c = art.Canvas;
         var w = body.Width;
         var h = body.Height;
-        using var outline = ArtCanvas.RoundRect(body, w * 0.28f);
+        using var outline = ArtCanvas.RoundRect(body, w * 0.18f);
         art.Shadow(outline, 1.4f);
-        art.FillShaded(outline, Palette.WarningRed);
+        Couplers(art, body);
 
-        using var stripe = ArtCanvas.RoundRect(body.Left, body.Top + (h * 0.30f), body.Right, body.Top + (h * 0.36f), 0);
-        art.Canvas.Save();
-        art.Canvas.ClipPath(outline, antialias: true);
-        art.Fill(stripe, Palette.KeyGold);
-        art.Canvas.Restore();
+        // Walkway deck: the full width, in steel, with the hood standing on it.
+        art.FillShaded(outline, Palette.Steel);
+        c.Save();
+        c.ClipPath(outline, antialias: true);
+        using var nose = ArtCanvas.RoundRect(body.Left, body.Top, body.Right, body.Top + (h * 0.07f), 0);
+        art.Fill(nose, Palette.KeyGold);
+        for (var i = 0; i < 6; i++)
+        {
+            var x = body.Left + (w * ((i * 0.2f) - 0.05f));
+            using var chevron = ArtCanvas.Polygon(
+            [
+                new SKPoint(x, body.Top + (h * 0.07f)), new SKPoint(x + (w * 0.09f), body.Top + (h * 0.07f)),
+                new SKPoint(x + (w * 0.16f), body.Top), new SKPoint(x + (w * 0.07f), body.Top),
+            ], 0);
+            art.Fill(chevron, Palette.Ink);
+        }
 
-        using var cab = ArtCanvas.RoundRect(body.Left + (w * 0.1f), body.Top + (h * 0.05f), body.Right - (w * 0.1f), body.Top + (h * 0.26f), w * 0.16f);
-        art.FillShaded(cab, Palette.Cloud);
-        art.Outline(cab, 0.6f);
-        using var glass = ArtCanvas.RoundRect(body.Left + (w * 0.18f), body.Top + (h * 0.07f), body.Right - (w * 0.18f), body.Top + (h * 0.12f), w * 0.05f);
+        c.Restore();
+        using var noseLine = new SKPath();
+        noseLine.MoveTo(body.Left, body.Top + (h * 0.07f));
+        noseLine.LineTo(body.Right, body.Top + (h * 0.07f));
+        art.Line(noseLine, art.Pen(0.6f), Palette.Ink);
+
+        // Handrails: a dotted line of posts along each walkway.
+        foreach (var x in new[] { body.Left + (w * 0.07f), body.Right - (w * 0.07f) })
+        {
+            using var rail = new SKPath();
+            rail.MoveTo(x, body.Top + (h * 0.10f));
+            rail.LineTo(x, body.Bottom - (h * 0.05f));
+            art.Line(rail, art.Pen(0.45f), Palette.Shade(Palette.Steel, -0.4f));
+        }
+
+        using var cab = ArtCanvas.RoundRect(body.Left + (w * 0.12f), body.Top + (h * 0.09f), body.Right - (w * 0.12f), body.Top + (h * 0.27f), w * 0.1f);
+        art.Shadow(cab, 0.8f);
+        art.FillShaded(cab, Palette.WarningRed);
+        art.Highlight(cab, 0.8f);
+        art.Outline(cab, 0.7f);
+        using var glass = ArtCanvas.RoundRect(body.Left + (w * 0.18f), body.Top + (h * 0.105f), body.Right - (w * 0.18f), body.Top + (h * 0.145f), w * 0.04f);
         art.FillVertical(glass, Palette.Glass, Palette.GlassDark);
         art.Outline(glass, 0.5f);
 
-        using var hood = ArtCanvas.RoundRect(body.Left + (w * 0.16f), body.Top + (h * 0.40f), body.Right - (w * 0.16f), body.Bottom - (h * 0.05f), w * 0.12f);
-        art.FillShaded(hood, Palette.Shade(Palette.WarningRed, -0.2f));
-        art.Outline(hood, 0.6f);
-        for (var i = 0; i < 5; i++)
+        using var hood = ArtCanvas.RoundRect(body.Left + (w * 0.16f), body.Top + (h * 0.30f), body.Right - (w * 0.16f), body.Bottom - (h * 0.06f), w * 0.1f);
+        art.Shadow(hood, 0.8f);
+        art.FillShaded(hood, Palette.WarningRed);
+        art.Highlight(hood, 0.6f);
+        art.Outline(hood, 0.7f);
+        foreach (var share in new[] { 0.45f, 0.62f })
         {
-            var y = body.Top + (h * (0.45f + (i * 0.09f)));
-            using var grille = ArtCanvas.RoundRect(body.Left + (w * 0.26f), y, body.Right - (w * 0.26f), y + (h * 0.04f), w * 0.03f);
-            art.Fill(grille, Palette.Ink.WithAlpha(150));
+            var y = body.Top + (h * share);
+            using var fan = ArtCanvas.Circle(body.MidX, y, w * 0.17f);
+            art.FillVertical(fan, Palette.AsphaltDark, Palette.Asphalt);
+            art.Outline(fan, 0.5f);
+            using var blades = new SKPath();
+            for (var k = 0; k < 4; k++)
+            {
+                var angle = (MathF.PI / 4f) + (k * MathF.PI / 2f);
+                blades.MoveTo(body.MidX, y);
+                blades.LineTo(body.MidX + (MathF.Cos(angle) * w * 0.13f), y + (MathF.Sin(angle) * w * 0.13f));
+            }
+
+            art.Line(blades, art.Pen(0.6f), Palette.AsphaltLight);
         }
 
-        using var horn = ArtCanvas.Circle(body.MidX, body.Top + (h * 0.185f), w * 0.07f);
-        art.FillShaded(horn, Palette.Steel);
-        art.Outline(horn, 0.5f);
+        foreach (var share in new[] { 0.78f, 0.86f })
+        {
+            using var stack = ArtCanvas.Circle(body.MidX, body.Top + (h * share), w * 0.07f);
+            art.Fill(stack, Palette.Ink);
+            art.Outline(stack, 0.45f, Palette.Shade(Palette.WarningRed, -0.4f));
+        }
 
         foreach (var side in new[] { -1f, 1f })
         {
-            using var lamp = ArtCanvas.Circle(body.MidX + (side * w * 0.3f), body.Top + (h * 0.025f), w * 0.06f);
+            using var lamp = ArtCanvas.Circle(body.MidX + (side * w * 0.3f), body.Top + (h * 0.035f), w * 0.055f);
             art.Fill(lamp, new SKColor(0xFF, 0xF6, 0xC8));
             art.Outline(lamp, 0.45f);
         }
 
-        art.Highlight(outline, 0.4f);
         art.Outline(outline);
     }
 
@@ -98,28 +142,34 @@ public static class BoxVehiclePainter
         var h = body.Height;
         using var outline = ArtCanvas.RoundRect(body, w * 0.12f);
         art.Shadow(outline, 1.4f);
-        foreach (var y in new[] { body.Top, body.Bottom })
-        {
-            using var coupler = ArtCanvas.RoundRect(body.MidX - (w * 0.08f), y - (h * 0.035f), body.MidX + (w * 0.08f), y + (h * 0.035f), w * 0.03f);
-            art.Fill(coupler, Palette.AsphaltDark);
-            art.Outline(coupler, 0.5f);
-        }
-
-        art.FillShaded(outline, Palette.UiBlue);
+        Couplers(art, body);
+        art.FillShaded(outline, Palette.Shade(Palette.Orange, -0.25f));
         using var roof = ArtCanvas.RoundRect(body.Left + (w * 0.1f), body.Top + (h * 0.04f), body.Right - (w * 0.1f), body.Bottom - (h * 0.04f), w * 0.1f);
-        art.FillShaded(roof, Palette.Shade(Palette.UiBlue, 0.25f));
+        art.FillShaded(roof, Palette.Orange);
         for (var i = 1; i < 8; i++)
         {
             var y = roof.Bounds.Top + (roof.Bounds.Height * i / 8f);
             using var rib = new SKPath();
             rib.MoveTo(roof.Bounds.Left + (w * 0.04f), y);
             rib.LineTo(roof.Bounds.Right - (w * 0.04f), y);
-            art.Line(rib, art.Pen(0.5f), Palette.Shade(Palette.UiBlue, -0.25f));
+            art.Line(rib, art.Pen(0.5f), Palette.Shade(Palette.Orange, -0.3f));
         }
 
         art.Highlight(roof, 0.6f);
         art.Outline(roof, 0.6f);
         art.Outline(outline);
+    }
+
+    private static void Couplers(ArtCanvas art, SKRect body)
+    {
+        var w = body.Width;
+        var h = body.Height;
+        foreach (var y in new[] { body.Top, body.Bottom })
+        {
+            using var coupler = ArtCanvas.RoundRect(body.MidX - (w * 0.08f), y - (h * 0.03f), body.MidX + (w * 0.08f), y + (h * 0.03f), w * 0.03f);
+            art.Fill(coupler, Palette.AsphaltDark);
+            art.Outline(coupler, 0.5f);
+        }
     }
 
     private static void Wheels(ArtCanvas art, SKRect body, float[] at)

@@ -11,10 +11,10 @@ public sealed record CarLook
     public required SKColor Body { get; init; }
 
     /// <summary>Where the windscreen starts, as a share of the body length from the front.</summary>
-    public float WindscreenAt { get; init; } = 0.30f;
+    public float WindscreenAt { get; init; } = 0.27f;
 
     /// <summary>Length of the roof between the windscreen and the rear window, as a share of the body length.</summary>
-    public float RoofLength { get; init; } = 0.30f;
+    public float RoofLength { get; init; } = 0.32f;
 
     /// <summary>Width of the cabin as a share of the body width.</summary>
     public float CabinWidth { get; init; } = 0.80f;

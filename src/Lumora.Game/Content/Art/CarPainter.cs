@@ -15,7 +15,7 @@ public static class CarPainter
         var h = body.Height;
         var radius = w * look.Roundness;
 
-        using var outline = ArtCanvas.RoundRect(body, radius);
+        using var outline = BodyShape(body, radius);
         art.Shadow(outline, 1.4f);
         PaintWheels(art, body);
 
@@ -40,7 +40,10 @@ public static class CarPainter
         }
 
         PaintBonnet(art, body, look);
+        art.Canvas.Save();
+        art.Canvas.ClipPath(outline, antialias: true);
         PaintLights(art, body);
+        art.Canvas.Restore();
         PaintCabin(art, body, look);
         PaintMirrors(art, body, look);
 
@@ -63,6 +66,24 @@ public static class CarPainter
         {
             PaintTaxiSign(art, body, look);
         }
+    }
+
+    /// <summary>The body outline: a rounded box whose nose and tail taper a little, as cars do.</summary>
+    private static SKPath BodyShape(SKRect body, float radius)
+    {
+        var w = body.Width;
+        var h = body.Height;
+        return ArtCanvas.Polygon(
+        [
+            new SKPoint(body.Left + (w * 0.10f), body.Top),
+            new SKPoint(body.Right - (w * 0.10f), body.Top),
+            new SKPoint(body.Right, body.Top + (h * 0.16f)),
+            new SKPoint(body.Right, body.Bottom - (h * 0.12f)),
+            new SKPoint(body.Right - (w * 0.06f), body.Bottom),
+            new SKPoint(body.Left + (w * 0.06f), body.Bottom),
+            new SKPoint(body.Left, body.Bottom - (h * 0.12f)),
+            new SKPoint(body.Left, body.Top + (h * 0.16f)),
+        ], radius);
     }
 
     private static void PaintBonnet(ArtCanvas art, SKRect body, CarLook look)
@@ -104,8 +125,8 @@ public static class CarPainter
         var h = body.Height;
         foreach (var side in new[] { -1f, 1f })
         {
-            var x = body.MidX + (side * w * 0.30f);
-            using var head = ArtCanvas.Oval(new SKRect(x - (w * 0.12f), body.Top + (h * 0.012f), x + (w * 0.12f), body.Top + (h * 0.055f)));
+            var x = body.MidX + (side * w * 0.28f);
+            using var head = ArtCanvas.Oval(new SKRect(x - (w * 0.12f), body.Top + (h * 0.004f), x + (w * 0.12f), body.Top + (h * 0.05f)));
             art.Fill(head, new SKColor(0xFF, 0xF6, 0xC8));
             art.Outline(head, 0.45f);
             using var tail = ArtCanvas.RoundRect(x - (w * 0.12f), body.Bottom - (h * 0.045f), x + (w * 0.12f), body.Bottom - (h * 0.012f), w * 0.04f);
@@ -121,15 +142,15 @@ public static class CarPainter
         var h = body.Height;
         var cabinHalf = w * look.CabinWidth / 2f;
         var screenTop = body.Top + (h * look.WindscreenAt);
-        var roofTop = screenTop + (h * 0.11f);
+        var roofTop = screenTop + (h * 0.13f);
         var roofBottom = roofTop + (h * look.RoofLength);
-        var rearBottom = roofBottom + (h * 0.09f);
+        var rearBottom = roofBottom + (h * 0.08f);
 
         // The glasshouse: windscreen, side windows and rear window as one dark-glass shape, the roof on top.
         using var glass = ArtCanvas.Polygon(
         [
-            new SKPoint(body.MidX - (cabinHalf * 0.86f), screenTop),
-            new SKPoint(body.MidX + (cabinHalf * 0.86f), screenTop),
+            new SKPoint(body.MidX - (cabinHalf * 0.80f), screenTop),
+            new SKPoint(body.MidX + (cabinHalf * 0.80f), screenTop),
             new SKPoint(body.MidX + cabinHalf, roofTop),
             new SKPoint(body.MidX + cabinHalf, roofBottom),
             new SKPoint(body.MidX + (cabinHalf * 0.88f), rearBottom),
@@ -155,10 +176,19 @@ public static class CarPainter
         c.Restore();
         art.Outline(glass, 0.6f);
 
-        var roofInset = w * 0.07f;
+        var roofInset = w * 0.05f;
         using var roof = ArtCanvas.RoundRect(body.MidX - cabinHalf + roofInset, roofTop - (h * 0.01f), body.MidX + cabinHalf - roofInset,
             roofBottom + (h * 0.01f), w * 0.12f);
         art.FillShaded(roof, Palette.Shade(look.Body, 0.08f));
+        if (look.Stripe is { } stripe)
+        {
+            c.Save();
+            c.ClipPath(roof, antialias: true);
+            using var band = ArtCanvas.RoundRect(body.MidX - (w * 0.09f), roofTop - h, body.MidX + (w * 0.09f), roofBottom + h, 0);
+            art.Fill(band, stripe);
+            c.Restore();
+        }
+
         art.Highlight(roof, 0.8f);
         art.Outline(roof, 0.6f);
 

@@ -11,7 +11,7 @@ public static class FigurePictures
         registry.Add(new PictureDefinition(PictureNames.ShadowBlob, 128, 128, 1, PaintShadowBlob));
     }
 
-    /// <summary>Shoulders and arms in a bright shirt, a round head with hair, facing up.</summary>
+    /// <summary>Shoulders and arms in a bright shirt, a round head with its hair at the back: facing up.</summary>
     private static void PaintPassenger(ArtCanvas art)
     {
         var cx = art.Width / 2f;
@@ -37,9 +37,10 @@ public static class FigurePictures
         using var head = ArtCanvas.Circle(cx, cy - 1, 15);
         art.FillShaded(head, Palette.SkinLight);
         art.Outline(head, 0.7f);
+        // Seen from above the hair covers the crown; the face shows as a crescent at the front.
+        using var back = ArtCanvas.Circle(cx, cy + 4, 14.5f);
         using var hair = new SKPath();
-        hair.AddArc(new SKRect(cx - 15, cy - 16, cx + 15, cy + 14), 140, 260);
-        hair.Close();
+        head.Op(back, SKPathOp.Intersect, hair);
         art.FillShaded(hair, Palette.WoodDark);
         art.Highlight(hair, 0.7f);
         art.Outline(hair, 0.6f);

@@ -81,15 +81,16 @@ public static class IconPictures
         var c = art.Canvas;
         c.Save();
         c.RotateDegrees(-40, 64, 64);
-        using var key = new SKPath { FillType = SKPathFillType.EvenOdd };
-        key.AddCircle(40, 64, 24);
-        key.AddCircle(40, 64, 10);
-        key.AddRoundRect(new SKRect(58, 57, 116, 71), 5, 5);
-        key.AddRoundRect(new SKRect(92, 64, 102, 86), 3, 3);
-        key.AddRoundRect(new SKRect(106, 64, 116, 80), 3, 3);
-        using var solid = new SKPath();
-        key.Op(new SKPath(), SKPathOp.Union, solid);
-        solid.FillType = SKPathFillType.EvenOdd;
+        c.Scale(1.12f, 1.12f, 64, 64);
+        using var bow = ArtCanvas.Circle(38, 64, 25);
+        using var shaft = ArtCanvas.RoundRect(54, 57, 116, 71, 5);
+        using var bit = new SKPath();
+        bit.AddRoundRect(new SKRect(92, 62, 103, 88), 3, 3);
+        bit.AddRoundRect(new SKRect(106, 62, 116, 82), 3, 3);
+        using var hole = ArtCanvas.Circle(38, 64, 10);
+        using var body = bow.Op(shaft, SKPathOp.Union);
+        using var toothed = body.Op(bit, SKPathOp.Union);
+        using var solid = toothed.Op(hole, SKPathOp.Difference);
         art.Shadow(solid);
         art.FillVertical(solid, Palette.Shade(Palette.KeyGold, 0.25f), Palette.GoldDeep);
         art.Highlight(solid, 0.8f);
@@ -115,9 +116,7 @@ public static class IconPictures
         using var hole = new SKPath();
         hole.AddCircle(64, 80, 9);
         hole.AddRoundRect(new SKRect(60, 82, 68, 102), 3, 3);
-        using var keyhole = new SKPath();
-        hole.Op(new SKPath(), SKPathOp.Union, keyhole);
-        art.Fill(keyhole, Palette.Shade(Palette.GoldDeep, -0.45f));
+        art.Fill(hole, Palette.Shade(Palette.GoldDeep, -0.45f));
     }
 
     private static void PaintStar(ArtCanvas art)
@@ -137,16 +136,20 @@ public static class IconPictures
     private static void PaintGear(ArtCanvas art)
     {
         const int teeth = 8;
+        const float pitch = 2 * MathF.PI / teeth;
         var points = new List<SKPoint>();
-        for (var i = 0; i < teeth * 4; i++)
+        for (var i = 0; i < teeth; i++)
         {
-            // Each tooth: rise, top, fall, root; four points per tooth.
-            var radius = (i % 4) is 1 or 2 ? 54f : 40f;
-            var angle = (2 * MathF.PI * i / (teeth * 4f)) + (MathF.PI / (teeth * 4f));
-            points.Add(new SKPoint(64 + (radius * MathF.Cos(angle)), 62 + (radius * MathF.Sin(angle))));
+            // A tooth: square-ish, its tip a little narrower than its root.
+            var middle = i * pitch;
+            foreach (var (offset, radius) in new[] { (-0.30f, 42f), (-0.19f, 56f), (0.19f, 56f), (0.30f, 42f) })
+            {
+                var angle = middle + (offset * pitch);
+                points.Add(new SKPoint(64 + (radius * MathF.Cos(angle)), 62 + (radius * MathF.Sin(angle))));
+            }
         }
 
-        using var rim = ArtCanvas.Polygon(points, 4f);
+        using var rim = ArtCanvas.Polygon(points, 3f);
         using var gear = new SKPath();
         using var centre = ArtCanvas.Circle(64, 62, 16);
         rim.Op(centre, SKPathOp.Difference, gear);

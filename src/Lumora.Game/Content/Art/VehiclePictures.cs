@@ -20,8 +20,6 @@ public static class VehiclePictures
         registry.Add(Car(PictureNames.Sedan, 1.0f, 1.95f, new CarLook
         {
             Body = Palette.UiBlue,
-            WindscreenAt = 0.30f,
-            RoofLength = 0.30f,
         }));
         registry.Add(Car(PictureNames.SportsCar, 0.95f, 1.85f, new CarLook
         {

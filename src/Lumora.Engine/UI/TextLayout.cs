@@ -1,0 +1,232 @@
+using System.Numerics;
+using System.Text;
+using Lumora.Engine.Text;
+
+namespace Lumora.Engine.UI;
+
+/// <summary>
+/// A text broken into lines and placed in its rectangle at the size it is drawn at. Lines break at
+/// "\n", and, when wrapping, at spaces and between CJK characters (a word wider than the rectangle
+/// breaks between characters). Right-to-left lines are broken in reading order and then each put in
+/// visual order.
+/// </summary>
+public sealed class TextLayout
+{
+    private TextLayout(float fontSize, float lineHeight, IReadOnlyList<TextLine> lines, bool fits)
+    {
+        FontSize = fontSize;
+        LineHeight = lineHeight;
+        Lines = lines;
+        Fits = fits;
+    }
+
+    /// <summary>The size the text is drawn at (the best fit's choice when that is on).</summary>
+    public float FontSize { get; }
+
+    /// <summary>Distance between line tops, spacing included.</summary>
+    public float LineHeight { get; }
+
+    public IReadOnlyList<TextLine> Lines { get; }
+
+    /// <summary>True when every line fits the rectangle (none ran past it or was cut).</summary>
+    public bool Fits { get; }
+
+    public static TextLayout Build(UI.Text text, UiRect rect, ITextMeasurer measurer)
+    {
+        if (!text.BestFit)
+        {
+            return At(text, rect, measurer, text.FontSize);
+        }
+
+        // Fitting only gets easier as the size drops, so search the sizes by halves.
+        int low = Math.Min(text.MinSize, text.MaxSize), high = Math.Max(text.MinSize, text.MaxSize);
+        var best = At(text, rect, measurer, low);
+        while (low < high)
+        {
+            var mid = (low + high + 1) / 2;
+            var attempt = At(text, rect, measurer, mid);
+            if (attempt.Fits)
+            {
+                best = attempt;
+                low = mid;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+
+        return best.FontSize == low ? best : At(text, rect, measurer, low);
+    }
+
+    private static TextLayout At(UI.Text text, UiRect rect, ITextMeasurer measurer, float size)
+    {
+        var lineHeight = measurer.LineHeight(text.FontFamily, size) * text.LineSpacing;
+        float Width(string s) => measurer.MeasureWidth(s, text.FontFamily, text.Bold, size, text.SpriteAtlas);
+        var visual = text.ShapeRightToLeft ? (Func<string, string>)RightToLeftText.ToVisual : static s => s;
+
+        var logicalLines = new List<string>();
+        var fits = true;
+        foreach (var paragraph in text.Value.Split('\n'))
+        {
+            if (text.HorizontalOverflow == HorizontalWrapMode.Wrap)
+            {
+                Wrap(paragraph, rect.Width, s => Width(visual(s)), logicalLines);
+            }
+            else
+            {
+                logicalLines.Add(paragraph);
+            }
+        }
+
+        var shown = logicalLines.Count;
+        if (lineHeight * shown > rect.Height + 0.01f)
+        {
+            fits = false;
+            if (text.VerticalOverflow == VerticalWrapMode.Truncate)
+            {
+                shown = Math.Max(0, (int)((rect.Height + 0.01f) / lineHeight));
+            }
+        }
+
+        var blockHeight = lineHeight * shown;
+        var top = VerticalPlace(text.Alignment) switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + (blockHeight / 2f),
+            _ => rect.Y + blockHeight,
+        };
+
+        var lines = new List<TextLine>(shown);
+        for (var i = 0; i < shown; i++)
+        {
+            var line = visual(logicalLines[i]);
+            var width = Width(line);
+            fits &= width <= rect.Width + 0.01f;
+            var x = HorizontalPlace(text.Alignment) switch
+            {
+                0 => rect.X,
+                1 => rect.X + ((rect.Width - width) / 2f),
+                _ => rect.XMax - width,
+            };
+            lines.Add(new TextLine(logicalLines[i], line, new Vector2(x, top - (i * lineHeight)), width));
+        }
+
+        return new TextLayout(size, lineHeight, lines, fits);
+    }
+
+    private static int HorizontalPlace(TextAnchor anchor) => (int)anchor % 3;
+
+    private static int VerticalPlace(TextAnchor anchor) => (int)anchor / 3;
+
+    /// <summary>Greedy wrapping: as many pieces on a line as fit, breaking where a break may go.</summary>
+    private static void Wrap(string paragraph, float width, Func<string, float> measure, List<string> into)
+    {
+        var pieces = BreakPieces(paragraph);
+        var line = new StringBuilder();
+        foreach (var piece in pieces)
+        {
+            var candidate = line.ToString() + piece;
+            if (line.Length == 0 || measure(candidate.TrimEnd()) <= width)
+            {
+                line.Append(piece);
+                if (line.Length == piece.Length && measure(piece.TrimEnd()) > width)
+                {
+                    // A lone piece wider than the line: cut it between characters.
+                    line.Clear();
+                    SplitLongPiece(piece, width, measure, into, line);
+                }
+
+                continue;
+            }
+
+            into.Add(line.ToString().TrimEnd());
+            line.Clear();
+            if (measure(piece.TrimEnd()) > width)
+            {
+                SplitLongPiece(piece, width, measure, into, line);
+            }
+            else
+            {
+                line.Append(piece);
+            }
+        }
+
+        into.Add(line.ToString().TrimEnd());
+    }
+
+    private static void SplitLongPiece(string piece, float width, Func<string, float> measure, List<string> into, StringBuilder rest)
+    {
+        foreach (var unit in Units(piece))
+        {
+            if (rest.Length > 0 && measure(rest.ToString() + unit) > width)
+            {
+                into.Add(rest.ToString());
+                rest.Clear();
+            }
+
+            rest.Append(unit);
+        }
+    }
+
+    /// <summary>The text cut where a line may break: after spaces, and around each CJK character.</summary>
+    private static List<string> BreakPieces(string paragraph)
+    {
+        var pieces = new List<string>();
+        var current = new StringBuilder();
+        foreach (var unit in Units(paragraph))
+        {
+            if (unit.Length == 1 && IsCjk(unit[0]))
+            {
+                Flush();
+                current.Append(unit);
+                Flush();
+                continue;
+            }
+
+            current.Append(unit);
+            if (unit == " ")
+            {
+                Flush();
+            }
+        }
+
+        Flush();
+        return pieces;
+
+        void Flush()
+        {
+            if (current.Length > 0)
+            {
+                pieces.Add(current.ToString());
+                current.Clear();
+            }
+        }
+    }
+
+    /// <summary>Characters, with a whole <c>&lt;sprite=N&gt;</c> tag or surrogate pair kept as one unit.</summary>
+    private static IEnumerable<string> Units(string s)
+    {
+        var i = 0;
+        while (i < s.Length)
+        {
+            if (s[i] == '<' && s.IndexOf('>', i) is var end and > 0 && s.AsSpan(i).StartsWith("<sprite="))
+            {
+                yield return s[i..(end + 1)];
+                i = end + 1;
+            }
+            else if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length)
+            {
+                yield return s.Substring(i, 2);
+                i += 2;
+            }
+            else
+            {
+                yield return s[i].ToString();
+                i++;
+            }
+        }
+    }
+
+    private static bool IsCjk(char c) => c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+}

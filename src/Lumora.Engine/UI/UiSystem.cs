@@ -1,0 +1,93 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+
+namespace Lumora.Engine.UI;
+
+/// <summary>
+/// The UI of one runtime: its live canvases, the screen they cover, and the conversions between
+/// screen pixels (y down, origin top-left of the portrait view) and canvas units (y up, origin
+/// lower-left). The screen is the runtime's <see cref="ScreenInfo"/>, which the host keeps current; the event system and the drawing
+/// read the canvases in <see cref="CanvasesInOrder"/>.
+/// </summary>
+public sealed class UiSystem
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    private readonly List<Canvas> _canvases = [];
+    private readonly ScreenInfo _screen;
+
+    private UiSystem(ScreenInfo screen)
+    {
+        _screen = screen;
+    }
+
+    /// <summary>The UI of <paramref name="runtime"/>, made on first use.</summary>
+    public static UiSystem Of(GameRuntime runtime)
+    {
+        var system = runtime.GetInstance<UiSystem>();
+        if (system is null)
+        {
+            system = new UiSystem(ScreenInfo.Of(runtime));
+            runtime.SetInstance(system);
+        }
+
+        return system;
+    }
+
+    /// <summary>The portrait view in screen pixels.</summary>
+    public Vector2 ScreenSize => new(_screen.Width, _screen.Height);
+
+    /// <summary>Screen pixels per canvas unit (the canvases match the screen's width).</summary>
+    public float ScaleFactor => ScreenSize.X / ReferenceResolution.X;
+
+    public Vector2 CanvasSize => new(ReferenceResolution.X, ScreenSize.Y / ScaleFactor);
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => new(screen.X / ScaleFactor, (ScreenSize.Y - screen.Y) / ScaleFactor);
+
+    public Vector2 CanvasToScreen(Vector2 canvas) => new(canvas.X * ScaleFactor, ScreenSize.Y - (canvas.Y * ScaleFactor));
+
+    /// <summary>Live canvases, drawing order: ascending sorting order, then hierarchy order.</summary>
+    public IReadOnlyList<Canvas> CanvasesInOrder()
+    {
+        var live = _canvases.Where(c => c.IsActiveAndEnabled).ToList();
+        if (live.Count == 0)
+        {
+            return live;
+        }
+
+        var hierarchy = UiHierarchy.DepthFirstIndex(live[0].Runtime);
+        live.Sort((a, b) => a.SortingOrder != b.SortingOrder
+            ? a.SortingOrder.CompareTo(b.SortingOrder)
+            : hierarchy[a.GameObject].CompareTo(hierarchy[b.GameObject]));
+        return live;
+    }
+
+    /// <summary>Lays out every active layout group, parents before children, so rectangles are current.</summary>
+    public void RefreshLayout()
+    {
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot)
+            {
+                foreach (var group in canvas.GameObject.GetComponentsInChildren<GridLayoutGroup>())
+                {
+                    if (group.IsActiveAndEnabled)
+                    {
+                        group.SetLayout();
+                    }
+                }
+            }
+        }
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+}
