@@ -52,7 +52,13 @@ public static class LevelReport
             var s = ShapeRules.ParseShapes(c);
             return Enumerable.Range(0, Math.Max(0, s.Count - 1)).Select(k => s[k + 1].Open - s[k].Close - 1);
         }));
+        var firstShapes = shaped.Select(c => (Design: c, Shapes: ShapeRules.ParseShapes(c))).Where(x => x.Shapes.Count > 0).ToList();
+        Histogram(output, "first opener (type)", firstShapes.Select(x => x.Design.T[x.Shapes[0].Open]));
+        Histogram(output, "last closer (type)", firstShapes.Select(x => x.Design.T[x.Shapes[^1].Close]));
+        Histogram(output, "code-1 run lengths", contexts.SelectMany(c =>
+            ShapeRules.Runs(c.N, (i, j) => c.C[i] == 1 && c.C[j] == 1).Where(r => c.C[r.First] == 1).Select(r => r.Length)));
         var lined = contexts.Where(c => c.LinesInOrder).ToList();
+        Histogram(output, "first pick-up piece", lined.Select(c => c.FirstPickUp));
         Histogram(output, "pick-up to drop", lined.SelectMany(c => c.Rides().Select(r => r.Last - r.First + 2)));
         Histogram(output, "drop to pick-up", lined.SelectMany(c => c.EmptyStretches().Select(r => r.Last - r.First + 2)));
         Histogram(output, "last pick-up to end", lined.Select(c => c.N - 1 - c.PickUps[^1]));

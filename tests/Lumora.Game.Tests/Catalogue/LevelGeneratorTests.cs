@@ -42,7 +42,7 @@ public sealed class LevelGeneratorTests
         a.RoadTypes[3].Clear();
 
         Assert.Equal([0, 0, 0, 4, 5, 0], b.RoadTypes[0]);
-        Assert.Equal(18, b.RoadTypes[3].Count);
+        Assert.Equal(Design(2).Codes, b.RoadTypes[3]);
         Assert.Equal(b.RoadTypes, new LevelGeneratorFixture().Generator.RoadTypes);
     }
 
@@ -60,9 +60,11 @@ public sealed class LevelGeneratorTests
 
         Assert.Equal(f.Road.Draws[0].Types, f.Road.Draws[1].Types);
         Assert.Equal(f.Road.Draws[0].Codes, f.Road.Draws[1].Codes);
-        Assert.Equal(0, f.Generator.RoadTypes[2][0]);
-        Assert.Equal(18, f.Generator.RoadTypes[3].Count);
+        Assert.Equal(Design(2).Types, f.Generator.RoadTypes[2]);
+        Assert.Equal(Design(2).Codes, f.Generator.RoadTypes[3]);
     }
+
+    private static LevelDesign Design(int number) => new HandDrawnDesigns().Designs.Single(d => d.Number == number);
 
     [Fact]
     public void DesignNotYetInTheTableIsHandedOverEmptyAndSaidSo()

@@ -13,11 +13,10 @@ public sealed class LevelsCliTests
         var exit = LevelsCli.Run(LevelsCliMode.Check, output);
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var expected = Enumerable.Range(4, 57).Select(d => $"design-missing: design {d}: not yet designed")
+            .Append("levels: 57 violations (57 designs not yet designed)");
         Assert.NotEqual(0, exit);
-        Assert.Equal(58, lines.Length);
-        Assert.Contains("design-missing: design 4: not yet designed", lines);
-        Assert.Contains("design-missing: design 60: not yet designed", lines);
-        Assert.DoesNotContain(lines, l => l.Contains("design 1:", StringComparison.Ordinal) || l.Contains("design 3,", StringComparison.Ordinal));
+        Assert.Equal(expected, lines);
     }
 
     [Fact]
