@@ -6,12 +6,14 @@ namespace Lumora.Engine.Tests.Physics;
 
 /// <summary>
 /// Moves its object at <see cref="Velocity"/> the way its kind is moved in the game: a static object by its
-/// transform, a kinematic body by MovePosition, a dynamic body by setting its velocity every step. Stops
-/// driving after its first collision, like a car that has been hit.
+/// transform, a kinematic body by MovePosition, a dynamic body by setting its velocity every step. Unless
+/// told to keep going, it stops driving after its first collision, like a car that has been hit.
 /// </summary>
 public sealed class Driver : Component
 {
     public Vector2 Velocity { get; set; }
+
+    public bool KeepGoing { get; set; }
 
     public bool Hit { get; private set; }
 
@@ -19,7 +21,7 @@ public sealed class Driver : Component
 
     protected internal override void FixedUpdate()
     {
-        if (Hit)
+        if (Hit && !KeepGoing)
         {
             return;
         }
