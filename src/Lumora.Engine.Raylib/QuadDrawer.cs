@@ -41,6 +41,8 @@ internal static class QuadDrawer
     /// <summary>A quad with a colour at each corner (for trails), untextured.</summary>
     public static void Shaded(Vector2 a, RColor ca, Vector2 b, RColor cb, Vector2 c, RColor cc, Vector2 d, RColor cd)
     {
+        // Setting texture 0 keeps the batch's last texture; name the plain white one instead.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
         Vertex(a, ca);
@@ -48,11 +50,13 @@ internal static class QuadDrawer
         Vertex(c, cc);
         Vertex(d, cd);
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(Vector2 p, RColor c)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0f, 0f);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 }

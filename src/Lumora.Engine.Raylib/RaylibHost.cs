@@ -19,6 +19,7 @@ public sealed class RaylibHost : IDisposable
     private readonly List<IOverlayRenderer> _overlays = [];
     private readonly RaylibHostOptions _options;
     private readonly WindowEvents _windowEvents;
+    private readonly WorldRenderer _world = new();
     private bool _open;
 
     public RaylibHost(GameRuntime runtime, RaylibHostOptions? options = null)
@@ -168,7 +169,7 @@ public sealed class RaylibHost : IDisposable
         RaylibApi.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         Rlgl.PushMatrix();
         Rlgl.Translatef(view.X, view.Y, 0f);
-        WorldRenderer.Draw(Runtime, Context);
+        _world.Draw(Runtime, Context);
         foreach (var overlay in _overlays)
         {
             overlay.Draw(Runtime, Context);

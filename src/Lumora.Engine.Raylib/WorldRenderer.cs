@@ -9,9 +9,11 @@ namespace Lumora.Engine.Raylib;
 /// active and enabled renderer in sorting order, then creation order, with straight-alpha blending.
 /// With no camera the view is cleared and nothing else is drawn.
 /// </summary>
-public static class WorldRenderer
+public sealed class WorldRenderer
 {
-    public static void Draw(GameRuntime runtime, RenderContext context)
+    private readonly EffectDrawer _effects = new();
+
+    public void Draw(GameRuntime runtime, RenderContext context)
     {
         var viewRect = context.View;
         var camera = Camera.Main(runtime);
@@ -30,6 +32,15 @@ public static class WorldRenderer
             {
                 case SpriteRenderer sprite:
                     SpriteDrawer.Draw(sprite, view, context, library);
+                    break;
+                case TrailRenderer trail:
+                    _effects.Draw(trail, view);
+                    break;
+                case ParticleEffect effect:
+                    _effects.Draw(effect, view, context, library);
+                    break;
+                case WorldText text:
+                    EffectDrawer.Draw(text, view, context);
                     break;
             }
         }

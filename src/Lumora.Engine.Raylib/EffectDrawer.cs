@@ -1,0 +1,85 @@
+using System.Numerics;
+using Lumora.Engine.Graphics;
+
+namespace Lumora.Engine.Raylib;
+
+/// <summary>Draws trails as shaded ribbons, particles as tinted pictures, and world text.</summary>
+internal sealed class EffectDrawer
+{
+    private readonly ImageData _softDot = SoftDot.Make();
+
+    public void Draw(TrailRenderer trail, in WorldView view)
+    {
+        var points = trail.Points;
+        if (points.Count < 2)
+        {
+            return;
+        }
+
+        var previousLeft = Vector2.Zero;
+        var previousRight = Vector2.Zero;
+        var previousColor = default(Raylib_cs.Color);
+        for (var i = 0; i < points.Count; i++)
+        {
+            var here = points[i].Position;
+            // Along the ribbon: the direction from the neighbours, so joints bend smoothly.
+            var along = points[Math.Min(i + 1, points.Count - 1)].Position - points[Math.Max(i - 1, 0)].Position;
+            var normal = along.LengthSquared() > 1e-12f ? Vector2.Normalize(new Vector2(-along.Y, along.X)) : Vector2.UnitY;
+            var age = trail.AgeFraction(points[i]);
+            var half = (trail.StartWidth + ((trail.EndWidth - trail.StartWidth) * age)) / 2f;
+            var left = view.ToView(here + (normal * half));
+            var right = view.ToView(here - (normal * half));
+            var color = trail.Gradient.Evaluate(age).ToRaylib();
+            if (i > 0)
+            {
+                QuadDrawer.Shaded(previousLeft, previousColor, previousRight, previousColor, right, color, left, color);
+            }
+
+            (previousLeft, previousRight, previousColor) = (left, right, color);
+        }
+    }
+
+    public void Draw(ParticleEffect effect, in WorldView view, RenderContext context, ImageLibrary library)
+    {
+        if (effect.ParticleCount == 0)
+        {
+            return;
+        }
+
+        var image = effect.Sprite?.Resolve(library) ?? _softDot;
+        var rect = effect.Sprite?.Rect ?? new SpriteRect(0, 0, image.Width, image.Height);
+        var texture = context.Textures.Get(image);
+        var uv0 = new Vector2(rect.X / (float)image.Width, rect.Y / (float)image.Height);
+        var uv1 = new Vector2((rect.X + rect.Width) / (float)image.Width, (rect.Y + rect.Height) / (float)image.Height);
+        var aspect = rect.Width / (float)rect.Height;
+        foreach (var p in effect.Particles)
+        {
+            var half = effect.SizeOf(p) * view.PixelsPerUnit / 2f;
+            var c = view.ToView(p.Position);
+            var halfW = half * aspect;
+            QuadDrawer.Textured(
+                texture,
+                new Vector2(c.X - halfW, c.Y - half),
+                new Vector2(c.X - halfW, c.Y + half),
+                new Vector2(c.X + halfW, c.Y + half),
+                new Vector2(c.X + halfW, c.Y - half),
+                uv0,
+                uv1,
+                effect.ColorOf(p).ToRaylib());
+        }
+    }
+
+    public static void Draw(WorldText text, in WorldView view, RenderContext context)
+    {
+        if (text.Text.Length == 0)
+        {
+            return;
+        }
+
+        var scale = text.Transform.LossyScale;
+        var size = text.Size * MathF.Abs(scale.Y) * view.PixelsPerUnit;
+        var block = context.Text.Measure(text.Text, text.FontFamily, size, text.SpriteAtlas);
+        var anchor = view.ToView(text.Transform.Position);
+        context.Text.Draw(text.Text, text.FontFamily, size, new Vector2(anchor.X, anchor.Y - (block.Y / 2f)), text.Alignment, text.Color, text.SpriteAtlas);
+    }
+}

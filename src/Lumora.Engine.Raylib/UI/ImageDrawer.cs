@@ -1,0 +1,177 @@
+using System.Numerics;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.UI;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Lumora.Engine.Raylib.UI;
+
+/// <summary>
+/// Draws a UI image: stretched, nine-sliced (the border keeps its size), or filled (a linear part of
+/// the rectangle, or a fan swept about its centre for radial fills). Without a sprite the image is a
+/// plain rectangle of its colour.
+/// </summary>
+internal static class ImageDrawer
+{
+    public static void Draw(Image image, Lumora.Engine.Graphics.Color tint, in CanvasProjection projection, RenderContext context, ImageLibrary library, Sprite? spriteOverride)
+    {
+        var color = (image.Color * tint).ToRaylib();
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var rect = image.RectTransform;
+        var local = rect.Rect;
+        var sprite = spriteOverride ?? image.Sprite;
+        var picture = sprite?.Resolve(library);
+        if (sprite is null || picture is null)
+        {
+            DrawPlain(rect, local, color, projection, image);
+            return;
+        }
+
+        var texture = context.Textures.Get(picture);
+        var source = new Source(texture, sprite.Rect, picture.Width, picture.Height);
+        if (image.PreserveAspect)
+        {
+            local = Fit(local, sprite.Rect.Width / (float)sprite.Rect.Height);
+        }
+
+        switch (image.Type)
+        {
+            case ImageType.Sliced when image.SliceBorder > 0f:
+                DrawSliced(rect, local, image.SliceBorder, source, color, projection);
+                break;
+            case ImageType.Filled when image.FillMethod == FillMethod.Radial360:
+                DrawRadial(rect, local, image, source, color, projection);
+                break;
+            case ImageType.Filled:
+                var part = ImageFill.Linear(image.FillMethod, image.FillOrigin, image.FillAmount);
+                if (part.Width > 0f && part.Height > 0f)
+                {
+                    DrawPart(rect, Sub(local, part), part, source, color, projection);
+                }
+
+                break;
+            default:
+                DrawPart(rect, local, new UiRect(0f, 0f, 1f, 1f), source, color, projection);
+                break;
+        }
+    }
+
+    /// <summary>The texture and the part of it a sprite covers.</summary>
+    private readonly record struct Source(Texture2D Texture, SpriteRect Rect, int ImageWidth, int ImageHeight)
+    {
+        /// <summary>Texture coordinates of a point given as fractions of the sprite (0,0 lower-left).</summary>
+        public Vector2 Uv(Vector2 fraction) => new(
+            (Rect.X + (fraction.X * Rect.Width)) / ImageWidth,
+            (Rect.Y + ((1f - fraction.Y) * Rect.Height)) / ImageHeight);
+    }
+
+    private static void DrawPlain(RectTransform rect, UiRect local, RColor color, in CanvasProjection p, Image image)
+    {
+        if (image.Type == ImageType.Filled && image.FillMethod != FillMethod.Radial360)
+        {
+            local = Sub(local, ImageFill.Linear(image.FillMethod, image.FillOrigin, image.FillAmount));
+        }
+
+        QuadDrawer.Shaded(
+            p.LocalToView(rect, new Vector2(local.X, local.YMax)), color,
+            p.LocalToView(rect, new Vector2(local.X, local.Y)), color,
+            p.LocalToView(rect, new Vector2(local.XMax, local.Y)), color,
+            p.LocalToView(rect, new Vector2(local.XMax, local.YMax)), color);
+    }
+
+    /// <summary>Draws the sprite fractions <paramref name="uvPart"/> into the local rectangle <paramref name="at"/>.</summary>
+    private static void DrawPart(RectTransform rect, UiRect at, UiRect uvPart, in Source source, RColor color, in CanvasProjection p)
+    {
+        QuadDrawer.Textured(
+            source.Texture,
+            p.LocalToView(rect, new Vector2(at.X, at.YMax)),
+            p.LocalToView(rect, new Vector2(at.X, at.Y)),
+            p.LocalToView(rect, new Vector2(at.XMax, at.Y)),
+            p.LocalToView(rect, new Vector2(at.XMax, at.YMax)),
+            source.Uv(new Vector2(uvPart.X, uvPart.YMax)),
+            source.Uv(new Vector2(uvPart.XMax, uvPart.Y)),
+            color);
+    }
+
+    private static void DrawSliced(RectTransform rect, UiRect local, float border, in Source source, RColor color, in CanvasProjection p)
+    {
+        // The border, in canvas units, may not take more than half the rectangle either way.
+        var bx = MathF.Min(border, local.Width / 2f);
+        var by = MathF.Min(border, local.Height / 2f);
+        var ux = border / source.Rect.Width;
+        var uy = border / source.Rect.Height;
+        float[] xs = [local.X, local.X + bx, local.XMax - bx, local.XMax];
+        float[] ys = [local.Y, local.Y + by, local.YMax - by, local.YMax];
+        float[] us = [0f, ux, 1f - ux, 1f];
+        float[] vs = [0f, uy, 1f - uy, 1f];
+        for (var i = 0; i < 3; i++)
+        {
+            for (var j = 0; j < 3; j++)
+            {
+                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f)
+                {
+                    continue;
+                }
+
+                DrawPart(rect,
+                    new UiRect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]),
+                    new UiRect(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]),
+                    source, color, p);
+            }
+        }
+    }
+
+    private static void DrawRadial(RectTransform rect, UiRect local, Image image, in Source source, RColor color, in CanvasProjection p)
+    {
+        var fan = ImageFill.Radial(image.FillOrigin, image.FillClockwise, image.FillAmount);
+        if (fan.Count < 3)
+        {
+            return;
+        }
+
+        Rlgl.SetTexture(source.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        for (var i = 1; i + 1 < fan.Count; i++)
+        {
+            Vertex(fan[0]);
+            Vertex(fan[i]);
+            Vertex(fan[i + 1]);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Vertex(Vector2 fraction)
+        {
+            var uv = source.Uv(fraction);
+            var at = p.LocalToView(rect, new Vector2(local.X + (fraction.X * local.Width), local.Y + (fraction.Y * local.Height)));
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(at.X, at.Y);
+        }
+    }
+
+    private static UiRect Sub(UiRect local, UiRect fraction) => new(
+        local.X + (fraction.X * local.Width),
+        local.Y + (fraction.Y * local.Height),
+        fraction.Width * local.Width,
+        fraction.Height * local.Height);
+
+    /// <summary>The largest rectangle of the given aspect (width over height) centred in <paramref name="local"/>.</summary>
+    private static UiRect Fit(UiRect local, float aspect)
+    {
+        if (local.Width / local.Height > aspect)
+        {
+            var w = local.Height * aspect;
+            return new UiRect(local.Center.X - (w / 2f), local.Y, w, local.Height);
+        }
+
+        var h = local.Width / aspect;
+        return new UiRect(local.X, local.Center.Y - (h / 2f), local.Width, h);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Lumora.Engine.Graphics;
+
+/// <summary>
+/// Text standing in the world (cash pop-ups, labels on the road): drawn at its object's world position
+/// and scale, <see cref="Size"/> world units per em, each line placed against that point as
+/// <see cref="Alignment"/> says and the block centred on it vertically. Inline <c>&lt;sprite=N&gt;</c>
+/// tags draw the pictures of <see cref="SpriteAtlas"/>. Rotation is not applied: world text stays upright.
+/// </summary>
+public sealed class WorldText : Renderer
+{
+    public const string DefaultFontFamily = "Display";
+
+    public string Text { get; set; } = "";
+
+    /// <summary>The face the text asks for; characters it lacks come from the backend's fallbacks.</summary>
+    public string FontFamily { get; set; } = DefaultFontFamily;
+
+    /// <summary>The em size in world units.</summary>
+    public float Size { get; set; } = 0.5f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    public SpriteAtlas? SpriteAtlas { get; set; }
+}
