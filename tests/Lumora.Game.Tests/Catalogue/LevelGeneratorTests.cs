@@ -64,6 +64,17 @@ public sealed class LevelGeneratorTests
         Assert.Equal(Design(2).Codes, f.Generator.RoadTypes[3]);
     }
 
+    [Fact]
+    public void LookupWithoutARoadBuilderFailsLoudly()
+    {
+        var f = new LevelGeneratorFixture();
+        f.Generator.GR = null;
+
+        var error = Assert.Throws<InvalidOperationException>(f.Generator.generateRoadMap);
+
+        Assert.Contains("GR", error.Message, StringComparison.Ordinal);
+    }
+
     private static LevelDesign Design(int number) => new HandDrawnDesigns().Designs.Single(d => d.Number == number);
 
     [Fact]
