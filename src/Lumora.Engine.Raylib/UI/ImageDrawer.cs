@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.UI;
 using Raylib_cs;
+using Image = Lumora.Engine.UI.Image;
 using RColor = Raylib_cs.Color;
 
 namespace Lumora.Engine.Raylib.UI;
@@ -125,7 +126,7 @@ internal static class ImageDrawer
         }
     }
 
-    private static void DrawRadial(RectTransform rect, UiRect local, Image image, in Source source, RColor color, in CanvasProjection p)
+    private static void DrawRadial(RectTransform rect, UiRect local, Image image, Source source, RColor color, CanvasProjection p)
     {
         var fan = ImageFill.Radial(image.FillOrigin, image.FillClockwise, image.FillAmount);
         if (fan.Count < 3)
