@@ -7,7 +7,7 @@ namespace Lumora.Tools.ArtPreview;
 /// <summary>A page of sample lines in every font, each character drawn by the family the glyph planner picks.</summary>
 public static class FontSamples
 {
-    private static readonly string[] Lines =
+    private static readonly IReadOnlyList<string> Lines =
     [
         "LEVEL 12   $1,000   TAP TO CONTINUE",
         "关卡 1   点击继续   下个地点在关卡 6   金钱不足",
@@ -19,7 +19,7 @@ public static class FontSamples
     public static byte[] Compose()
     {
         const int lineHeight = 84;
-        var info = new SKImageInfo(1080, (Lines.Length * lineHeight * 2) + 40, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(1080, (Lines.Count * lineHeight * 2) + 40, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(Palette.Cloud);
         var typefaces = new Dictionary<(FontFamily, bool), SKTypeface>();

@@ -44,7 +44,7 @@ public static class EffectSounds
     private static AudioClipData Beep() => new SoundBuilder(0.22, seed: 2)
         .Note(0, 0.2, 523.25, Wave.SoftSquare, new Envelope(0.008, 1, 1, 0.04), 0.45)
         .Note(0, 0.2, 659.25, Wave.SoftSquare, new Envelope(0.008, 1, 1, 0.04), 0.35)
-        .Build(SoundNames.Beep);
+        .Build(SoundNames.Beep, peakLevel: 0.45);
 
     /// <summary>A quick falling pop with a puff of air.</summary>
     private static AudioClipData PopUpVanish() => new SoundBuilder(0.25, seed: 3)
@@ -131,7 +131,9 @@ public static class EffectSounds
         {
             foreach (var step in new[] { 0, 4, 7 })
             {
-                builder.Note(at, length, Pitch.Hz(root + step - 12), Wave.Saw, new Envelope(0.015, 0.3, 0.6, 0.08), 0.16);
+                // Short stabs, then the last chord held and let ring out.
+                var release = length > 0.5 ? 0.45 : 0.08;
+                builder.Note(at, length, Pitch.Hz(root + step - 12), Wave.Saw, new Envelope(0.015, 0.3, 0.6, release), 0.16);
             }
 
             builder.Note(at, length, Pitch.Hz(root + 12), Wave.Bell, Envelope.Pluck(length), 0.2);

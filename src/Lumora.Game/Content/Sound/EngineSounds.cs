@@ -23,40 +23,49 @@ public static class EngineSounds
     private static AudioClipData Layer(string name, int fundamental, int harmonics, double brightness, int lope, double roughness, int seed)
     {
         var count = (int)(Seconds * SoundBuilder.SampleRate);
-        var mix = new double[count];
         var random = new Random(seed);
-        var phases = Enumerable.Range(0, harmonics + 1).Select(_ => random.NextDouble() * 2 * Math.PI).ToArray();
+        var partials = new List<(int Hz, double Amplitude)>();
+        for (var k = 1; k <= harmonics; k++)
+        {
+            partials.Add((fundamental * k, 1 / Math.Pow(k, brightness)));
+        }
 
         // Roughness: many quiet partials at whole-number frequencies, a periodic stand-in for noise.
-        var grit = Enumerable.Range(0, 40)
-            .Select(_ => (Hz: random.Next(fundamental * 3, fundamental * 30), Phase: random.NextDouble() * 2 * Math.PI))
-            .ToArray();
-        for (var i = 0; i < count; i++)
+        const int grit = 40;
+        for (var g = 0; g < grit; g++)
         {
-            var t = i / (double)SoundBuilder.SampleRate;
-            var sample = 0.0;
-            for (var k = 1; k <= harmonics; k++)
-            {
-                sample += Math.Sin((2 * Math.PI * fundamental * k * t) + phases[k]) / Math.Pow(k, brightness);
-            }
+            partials.Add((random.Next(fundamental * 3, fundamental * 30), roughness * 3 / grit));
+        }
 
-            var texture = 0.0;
-            foreach (var (hz, phase) in grit)
-            {
-                texture += Math.Sin((2 * Math.PI * hz * t) + phase);
-            }
+        var mix = new double[count];
+        foreach (var (hz, amplitude) in partials)
+        {
+            AddPartial(mix, hz, amplitude, random.NextDouble() * 2 * Math.PI);
+        }
 
-            sample += texture * roughness / grit.Length * 3;
-            if (lope > 0)
+        if (lope > 0)
+        {
+            for (var i = 0; i < count; i++)
             {
-                sample *= 0.8 + (0.2 * Math.Sin(2 * Math.PI * lope * t));
+                mix[i] *= 0.8 + (0.2 * Math.Sin(2 * Math.PI * lope * i / SoundBuilder.SampleRate));
             }
-
-            mix[i] = sample;
         }
 
         var peak = mix.Max(Math.Abs);
         var samples = mix.Select(s => (short)Math.Round(s / peak * SoundBuilder.PeakLevel * short.MaxValue)).ToArray();
         return new AudioClipData(name, SoundBuilder.SampleRate, samples);
+    }
+
+    /// <summary>Adds a sine by turning a phasor a fixed angle each sample: no sine call per sample.</summary>
+    private static void AddPartial(double[] mix, int hz, double amplitude, double phase)
+    {
+        var step = 2 * Math.PI * hz / SoundBuilder.SampleRate;
+        var (stepCos, stepSin) = (Math.Cos(step), Math.Sin(step));
+        var (x, y) = (Math.Cos(phase), Math.Sin(phase));
+        for (var i = 0; i < mix.Length; i++)
+        {
+            mix[i] += y * amplitude;
+            (x, y) = ((x * stepCos) - (y * stepSin), (x * stepSin) + (y * stepCos));
+        }
     }
 }

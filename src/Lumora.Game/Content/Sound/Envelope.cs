@@ -13,20 +13,42 @@ public readonly record struct Envelope(double Attack, double Decay, double Susta
     /// <summary>A held sound with soft edges.</summary>
     public static Envelope Pad(double attack, double release) => new(attack, 1, 1, release);
 
-    /// <summary>The level at <paramref name="t"/> seconds into a note <paramref name="duration"/> seconds long.</summary>
-    public double At(double t, double duration)
+    /// <summary>
+    /// The levels of a note <paramref name="count"/> samples long, one a sample. The decay is stepped by
+    /// a constant factor a sample rather than one exponential a sample.
+    /// </summary>
+    public double[] Levels(int count, int sampleRate)
     {
-        if (t < 0 || t >= duration)
+        var levels = new double[count];
+        if (count == 0)
         {
-            return 0;
+            return levels;
         }
 
+        var duration = count / (double)sampleRate;
         var attack = Math.Min(Attack, duration / 2);
-        var level = t < attack
-            ? t / attack
-            : Sustain + ((1 - Sustain) * Math.Exp(-(t - attack) / Math.Max(Decay, 1e-4) * 3));
+        var attackSamples = (int)Math.Ceiling(attack * sampleRate);
         var release = Math.Min(Release, duration - attack);
-        var left = duration - t;
-        return release > 0 && left < release ? level * (left / release) : level;
+        var fall = Math.Exp(-3.0 / (Math.Max(Decay, 1e-4) * sampleRate));
+        var above = 1.0 - Sustain;
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (double)sampleRate;
+            double level;
+            if (i < attackSamples)
+            {
+                level = t / attack;
+            }
+            else
+            {
+                level = Sustain + above;
+                above *= fall;
+            }
+
+            var left = duration - t;
+            levels[i] = release > 0 && left < release ? level * (left / release) : level;
+        }
+
+        return levels;
     }
 }

@@ -5,14 +5,11 @@ namespace Lumora.Game.Content.Sound;
 /// <summary>Every clip the game plays, synthesised: the sixteen effects, the tick, the music and the engine layers.</summary>
 public static class GameSounds
 {
+    /// <summary>Makes every clip, several at once: each is built on its own, with no state shared between them.</summary>
     public static IReadOnlyList<AudioClipData> CreateAll()
     {
-        var clips = SoundNames.Effects.Select(EffectSounds.Create).ToList();
-        clips.Add(EffectSounds.Create(SoundNames.ReviveTick));
-        clips.Add(MusicLoop.Create());
-        clips.Add(EngineSounds.Idle());
-        clips.Add(EngineSounds.Low());
-        clips.Add(EngineSounds.High());
-        return clips;
+        var makers = new List<Func<AudioClipData>> { MusicLoop.Create, EngineSounds.Idle, EngineSounds.Low, EngineSounds.High };
+        makers.AddRange(SoundNames.Effects.Append(SoundNames.ReviveTick).Select(name => (Func<AudioClipData>)(() => EffectSounds.Create(name))));
+        return makers.AsParallel().AsOrdered().Select(make => make()).ToList();
     }
 }

@@ -15,7 +15,7 @@ public static class MusicLoop
     private const double Bar = Beat * BeatsPerBar;
 
     /// <summary>The chords, one a bar, as MIDI roots with their minor flag.</summary>
-    private static readonly (int Root, bool Minor)[] Progression =
+    private static readonly IReadOnlyList<(int Root, bool Minor)> Progression =
         [(Pitch.C4, false), (Pitch.C4 - 3, true), (Pitch.C4 - 7, false), (Pitch.C4 - 5, false)];
 
     public const int Bars = 8;
@@ -27,7 +27,7 @@ public static class MusicLoop
         var music = new SoundBuilder(LengthSeconds, loop: true, seed: 42);
         for (var bar = 0; bar < Bars; bar++)
         {
-            var (root, minor) = Progression[bar % Progression.Length];
+            var (root, minor) = Progression[bar % Progression.Count];
             int[] chord = [root, root + (minor ? 3 : 4), root + 7];
             var start = bar * Bar;
             Pad(music, start, chord);
@@ -62,7 +62,7 @@ public static class MusicLoop
     {
         // Eighth notes up and down the chord an octave above the pad; the second round climbs higher.
         int[] order = [0, 1, 2, 3, 2, 1, 2, 3];
-        var lift = bar >= Progression.Length ? 12 : 0;
+        var lift = bar >= Progression.Count ? 12 : 0;
         for (var step = 0; step < order.Length; step++)
         {
             var index = order[step];

@@ -18,10 +18,14 @@ public static class Oscillator
             case Wave.SoftSquare:
                 return Math.Tanh(2.5 * Math.Sin(angle)) / SquareNorm;
             case Wave.Saw:
-                var sum = 0.0;
+                // sin(k x) by the recurrence sin((k+1)x) = 2 cos(x) sin(kx) - sin((k-1)x): one sine and
+                // one cosine a sample instead of eight sines.
+                var twoCos = 2 * Math.Cos(angle);
+                double previous = 0, current = Math.Sin(angle), sum = 0;
                 for (var k = 1; k <= 8; k++)
                 {
-                    sum += Math.Sin(angle * k) / k;
+                    sum += current / k;
+                    (previous, current) = (current, (twoCos * current) - previous);
                 }
 
                 return sum * 0.55;

@@ -20,6 +20,7 @@ public sealed class SoundBuilder
     private readonly double[] _mix;
     private readonly bool _loop;
     private readonly Random _random;
+    private readonly WaveTable _waves = new();
 
     public SoundBuilder(double seconds, bool loop = false, int seed = 1)
     {
@@ -35,15 +36,18 @@ public sealed class SoundBuilder
     /// exponentially from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
     public SoundBuilder Tone(double start, double duration, double fromHz, double toHz, Wave wave, Envelope envelope, double gain)
     {
+        CheckSpan(start, duration);
         var first = (int)Math.Round(start * SampleRate);
         var count = (int)Math.Round(duration * SampleRate);
+        var levels = envelope.Levels(count, SampleRate);
+        var glide = Math.Pow(toHz / fromHz, 1.0 / Math.Max(count, 1));
+        var hz = fromHz;
         var phase = 0.0;
         for (var i = 0; i < count; i++)
         {
-            var t = i / (double)SampleRate;
-            var hz = fromHz * Math.Pow(toHz / fromHz, t / duration);
             phase += hz / SampleRate;
-            Add(first + i, Oscillator.Sample(wave, phase) * envelope.At(t, duration) * gain);
+            hz *= glide;
+            Add(first + i, _waves.Sample(wave, phase) * levels[i] * gain);
         }
 
         return this;
@@ -56,10 +60,12 @@ public sealed class SoundBuilder
     /// <summary>Noise through a low-pass filter (and a high-pass one when <paramref name="highPassHz"/> is above 0).</summary>
     public SoundBuilder Noise(double start, double duration, Envelope envelope, double gain, double lowPassHz, double highPassHz = 0)
     {
+        CheckSpan(start, duration);
         var first = (int)Math.Round(start * SampleRate);
         var count = (int)Math.Round(duration * SampleRate);
         var low = OnePole(lowPassHz);
         var high = highPassHz > 0 ? OnePole(highPassHz) : 0;
+        var levels = envelope.Levels(count, SampleRate);
         double lowState = 0, highState = 0;
         for (var i = 0; i < count; i++)
         {
@@ -67,15 +73,18 @@ public sealed class SoundBuilder
             lowState += low * (white - lowState);
             highState += high * (lowState - highState);
             var filtered = highPassHz > 0 ? lowState - highState : lowState;
-            Add(first + i, filtered * envelope.At(i / (double)SampleRate, duration) * gain);
+            Add(first + i, filtered * levels[i] * gain);
         }
 
         return this;
     }
 
-    /// <summary>Scales the mix to <see cref="PeakLevel"/>, fades a one-shot's ends, and makes the clip.</summary>
-    public AudioClipData Build(string name)
+    /// <summary>Scales the mix to <paramref name="peakLevel"/> (by default <see cref="PeakLevel"/>), fades a
+    /// one-shot's ends, and makes the clip. A dense sound (a held chord) takes a lower peak to sit as loud as a struck one.</summary>
+    public AudioClipData Build(string name, double peakLevel = PeakLevel)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(peakLevel);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(peakLevel, PeakLevel);
         var peak = 0.0;
         foreach (var s in _mix)
         {
@@ -87,7 +96,7 @@ public sealed class SoundBuilder
             throw new InvalidOperationException($"sound '{name}' is silent");
         }
 
-        var scale = PeakLevel / peak;
+        var scale = peakLevel / peak;
         var fade = (int)(EdgeFade * SampleRate);
         var samples = new short[_mix.Length];
         for (var i = 0; i < samples.Length; i++)
@@ -99,11 +108,23 @@ public sealed class SoundBuilder
         return new AudioClipData(name, SampleRate, samples);
     }
 
+    /// <summary>A loop's notes start inside it and are no longer than it (a one-shot simply cuts what runs past its end).</summary>
+    private void CheckSpan(double start, double duration)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(start);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(duration);
+        if (_loop && (start >= Seconds || duration > Seconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(start), $"a note at {start} s for {duration} s does not fit a {Seconds} s loop");
+        }
+    }
+
     private void Add(int index, double value)
     {
         if (_loop)
         {
-            _mix[((index % _mix.Length) + _mix.Length) % _mix.Length] += value;
+            // Notes start inside the loop and last less than its length, so one wrap is enough.
+            _mix[index >= _mix.Length ? index - _mix.Length : index] += value;
         }
         else if (index >= 0 && index < _mix.Length)
         {

@@ -47,6 +47,16 @@ public class LoopingSoundsTests
         Assert.Equal(0, loop.Samples.Skip(loop.SampleRate / 5).Take(loop.SampleRate / 10).Max(s => Math.Abs((int)s)));
     }
 
+    [Theory]
+    [InlineData(0.5, 0.1)]
+    [InlineData(0.1, 0.6)]
+    public void A_note_that_does_not_fit_a_loop_is_refused(double start, double duration)
+    {
+        var loop = new SoundBuilder(0.5, loop: true);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => loop.Note(start, duration, 440, Wave.Sine, Envelope.Pad(0.01, 0.01), 1));
+    }
+
     private static AudioClipData Make(string name) => name switch
     {
         SoundNames.Music => MusicLoop.Create(),
