@@ -1,0 +1,72 @@
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+
+namespace Lumora.Engine.Tests.Graphics;
+
+public sealed class RenderWorldTests
+{
+    private static SpriteRenderer Add(GameRuntime runtime, string name, int order)
+    {
+        var renderer = new GameObject(runtime, name).AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    private static string[] Names(GameRuntime runtime) =>
+        RenderWorld.Of(runtime).InDrawOrder().Select(r => r.Name).ToArray();
+
+    [Fact]
+    public void Renderers_draw_by_sorting_order_then_creation_order()
+    {
+        var runtime = new GameRuntime();
+        Add(runtime, "road", 0);
+        Add(runtime, "car", 5);
+        Add(runtime, "marking", 0);
+        Add(runtime, "shadow", -1);
+
+        Assert.Equal(["shadow", "road", "marking", "car"], Names(runtime));
+    }
+
+    [Fact]
+    public void A_changed_sorting_order_applies_at_the_next_draw()
+    {
+        var runtime = new GameRuntime();
+        var road = Add(runtime, "road", 0);
+        Add(runtime, "car", 1);
+
+        road.SortingOrder = 2;
+
+        Assert.Equal(["car", "road"], Names(runtime));
+    }
+
+    [Fact]
+    public void Disabled_renderers_and_inactive_or_destroyed_objects_are_not_drawn()
+    {
+        var runtime = new GameRuntime();
+        Add(runtime, "off", 0).Enabled = false;
+        Add(runtime, "hidden", 0).GameObject.SetActive(false);
+        runtime.Destroy(Add(runtime, "gone", 0).GameObject);
+        runtime.Frame(0.016f);
+        var back = Add(runtime, "back", 0);
+        back.Enabled = false;
+        back.Enabled = true;
+
+        Assert.Equal(["back"], Names(runtime));
+    }
+
+    [Fact]
+    public void Objects_built_together_draw_in_the_order_they_were_made()
+    {
+        var runtime = new GameRuntime();
+        runtime.Instantiate(() =>
+        {
+            var root = new GameObject(runtime, "root");
+            root.AddComponent<SpriteRenderer>();
+            var child = new GameObject(runtime, "child", root.Transform);
+            child.AddComponent<SpriteRenderer>();
+            return root;
+        });
+
+        Assert.Equal(["root", "child"], Names(runtime));
+    }
+}
