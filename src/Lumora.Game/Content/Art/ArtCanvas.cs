@@ -50,11 +50,12 @@ public sealed class ArtCanvas
     /// <summary>A soft, blurred, offset copy of the shape in ink, under where the shape will be drawn.</summary>
     public void Shadow(SKPath path, float strength = 1f)
     {
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Style.ShadowBlur);
         using var paint = new SKPaint
         {
             IsAntialias = true,
             Color = Palette.Ink.WithAlpha(ToByte(Style.ShadowOpacity * strength)),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Style.ShadowBlur),
+            MaskFilter = blur,
         };
         Canvas.Save();
         Canvas.Translate(Style.ShadowOffsetX, Style.ShadowOffsetY);
@@ -158,7 +159,8 @@ public sealed class ArtCanvas
             return new SKPath(sharp);
         }
 
-        using var paint = new SKPaint { Style = SKPaintStyle.Fill, PathEffect = SKPathEffect.CreateCorner(cornerRadius) };
+        using var corners = SKPathEffect.CreateCorner(cornerRadius);
+        using var paint = new SKPaint { Style = SKPaintStyle.Fill, PathEffect = corners };
         var rounded = new SKPath();
         paint.GetFillPath(sharp, rounded);
         return rounded;

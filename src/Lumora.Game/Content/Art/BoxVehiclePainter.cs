@@ -26,20 +26,42 @@ public static class BoxVehiclePainter
         art.Outline(screen, 0.6f);
 
         using var roof = ArtCanvas.RoundRect(body.Left + (w * 0.08f), body.Top + (h * 0.23f), body.Right - (w * 0.08f), body.Bottom - (h * 0.04f), w * 0.12f);
-        art.FillShaded(roof, Palette.Cloud);
+        art.FillShaded(roof, Palette.Shade(Palette.Teal, 0.35f));
         art.Highlight(roof, 0.6f);
         art.Outline(roof, 0.6f);
-        for (var i = 0; i < 3; i++)
+
+        // A roof rack: two long rails with cross bars, and a load strapped on it.
+        var rackTop = body.Top + (h * 0.33f);
+        var rackBottom = body.Bottom - (h * 0.12f);
+        using var rack = new SKPath();
+        foreach (var x in new[] { body.Left + (w * 0.2f), body.Right - (w * 0.2f) })
         {
-            var y = body.Top + (h * (0.40f + (i * 0.14f)));
-            using var rib = ArtCanvas.RoundRect(body.Left + (w * 0.2f), y, body.Right - (w * 0.2f), y + (h * 0.035f), w * 0.03f);
-            art.Fill(rib, Palette.Shade(Palette.Cloud, -0.12f));
+            rack.MoveTo(x, rackTop);
+            rack.LineTo(x, rackBottom);
         }
 
-        using var band = ArtCanvas.RoundRect(body.Left + (w * 0.08f), body.Top + (h * 0.27f), body.Right - (w * 0.08f), body.Top + (h * 0.32f), 0);
-        art.Fill(band, Palette.Teal);
+        for (var i = 0; i < 5; i++)
+        {
+            var y = rackTop + ((rackBottom - rackTop) * i / 4f);
+            rack.MoveTo(body.Left + (w * 0.2f), y);
+            rack.LineTo(body.Right - (w * 0.2f), y);
+        }
 
+        art.Line(rack, art.Pen(1.1f), Palette.Ink);
+        art.Line(rack, art.Pen(0.45f), Palette.Steel);
+        using var load = ArtCanvas.RoundRect(body.Left + (w * 0.25f), body.Top + (h * 0.42f), body.Right - (w * 0.25f), body.Top + (h * 0.62f), w * 0.06f);
+        art.Shadow(load, 0.8f);
+        art.FillShaded(load, Palette.Orange);
+        art.Outline(load, 0.6f);
+        using var strap = new SKPath();
+        strap.MoveTo(body.MidX, body.Top + (h * 0.42f));
+        strap.LineTo(body.MidX, body.Top + (h * 0.62f));
+        art.Line(strap, art.Pen(0.9f), Palette.WoodDark);
+
+        art.Canvas.Save();
+        art.Canvas.ClipPath(outline, antialias: true);
         Lights(art, body);
+        art.Canvas.Restore();
         art.Highlight(outline, 0.4f);
         art.Outline(outline);
     }

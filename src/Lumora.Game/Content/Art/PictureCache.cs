@@ -79,7 +79,7 @@ public sealed class PictureCache
         {
             return PngFile.TryDecode(definition.Name, File.ReadAllBytes(path), definition.Width, definition.Height);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
