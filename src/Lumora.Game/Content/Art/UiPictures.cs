@@ -4,7 +4,7 @@ namespace Lumora.Game.Content.Art;
 
 /// <summary>
 /// The UI's building blocks at the 1080 x 1920 reference scale. Panels, buttons, bars and cards are
-/// nine-sliced by the backend, so their corners stay round at any size.
+/// nine-sliced by the backend, so their corners stay round at any size; their corner radii follow the style's.
 /// </summary>
 public static class UiPictures
 {
@@ -32,14 +32,15 @@ public static class UiPictures
     {
         var inset = 14f;
         var rect = new SKRect(inset, inset, art.Width - inset, art.Height - inset - 6);
-        using var panel = ArtCanvas.RoundRect(rect, 56);
+        var radius = art.Style.CornerRadius * 2f;
+        using var panel = ArtCanvas.RoundRect(rect, radius);
         art.Shadow(panel, 1.3f);
         art.FillVertical(panel, Palette.White, new SKColor(0xE3, 0xEC, 0xF7));
         art.Outline(panel, 1.2f);
 
         // A pale inner rim: the panel reads as a raised card rather than a flat sticker.
         rect.Inflate(-12, -12);
-        using var rim = ArtCanvas.RoundRect(rect, 44);
+        using var rim = ArtCanvas.RoundRect(rect, radius - 12);
         art.Outline(rim, 0.6f, Palette.Sky.WithAlpha(90));
     }
 
@@ -51,7 +52,7 @@ public static class UiPictures
         var sink = pressed ? ButtonDepth * 0.75f : 0f;
         var face = new SKRect(inset, inset + sink, art.Width - inset, art.Height - inset - ButtonDepth + sink);
 
-        var radius = 44f;
+        var radius = art.Style.CornerRadius * 1.6f;
         using var basePath = ArtCanvas.RoundRect(baseRect, radius);
         if (!pressed)
         {
@@ -114,13 +115,14 @@ public static class UiPictures
     private static void PaintCard(ArtCanvas art)
     {
         var rect = new SKRect(10, 10, art.Width - 10, art.Height - 16);
-        using var card = ArtCanvas.RoundRect(rect, 36);
+        var radius = art.Style.CornerRadius * 1.3f;
+        using var card = ArtCanvas.RoundRect(rect, radius);
         art.Shadow(card);
         art.FillVertical(card, Palette.White, new SKColor(0xEA, 0xF0, 0xF8));
         art.Outline(card, 1f);
 
         // The well where the card's picture sits.
-        using var well = ArtCanvas.RoundRect(rect.Left + 20, rect.Top + 20, rect.Right - 20, rect.Top + (rect.Height * 0.66f), 24);
+        using var well = ArtCanvas.RoundRect(rect.Left + 20, rect.Top + 20, rect.Right - 20, rect.Top + (rect.Height * 0.66f), radius - 12);
         art.FillVertical(well, Palette.Shade(Palette.Sky, 0.55f), Palette.Shade(Palette.Sky, 0.25f));
         art.Outline(well, 0.5f, Palette.Shade(Palette.Sky, -0.2f));
     }
