@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Lumora.Engine.Audio;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
+using Lumora.Engine.Raylib.Audio;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
@@ -21,6 +23,7 @@ public sealed class RaylibHost : IDisposable
     private readonly WindowEvents _windowEvents;
     private readonly WorldRenderer _world = new();
     private bool _open;
+    private RaylibAudioBackend? _audio;
 
     public RaylibHost(GameRuntime runtime, RaylibHostOptions? options = null)
     {
@@ -62,6 +65,15 @@ public sealed class RaylibHost : IDisposable
         RaylibApi.SetExitKey(KeyboardKey.Null);
         RaylibApi.SetTargetFPS(_options.TargetFps);
         _open = true;
+        if (_options.Audio)
+        {
+            _audio = RaylibAudioBackend.TryOpen(Runtime.Log);
+            if (_audio is not null)
+            {
+                AudioSystem.Of(Runtime).Backend = _audio;
+            }
+        }
+
         var textures = new TextureCache();
         var text = new TextRenderer();
         text.Attach(textures, ImageLibrary.Of(Runtime));
@@ -145,6 +157,8 @@ public sealed class RaylibHost : IDisposable
             return;
         }
 
+        _audio?.Dispose();
+        _audio = null;
         Context.Text.Dispose();
         Context.Textures.Dispose();
         RaylibApi.CloseWindow();
