@@ -496,6 +496,17 @@ public sealed class GameRuntime
         Log.Error($"{hook} of {component.GetType().Name} on '{component.GameObject.Name}' failed: {e}");
     }
 
+    /// <summary>A callback that belongs to no component (a tween's) threw: fail the frame in tests, log in play.</summary>
+    internal void ReportCallbackException(string source, Exception e)
+    {
+        if (_throwOnHookException)
+        {
+            throw new HookException($"{source} failed: {e.Message}", e);
+        }
+
+        Log.Error($"{source} failed: {e}");
+    }
+
     internal void TearDownForSceneLoad()
     {
         foreach (var root in _roots.ToArray())

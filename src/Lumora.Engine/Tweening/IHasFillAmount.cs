@@ -1,0 +1,7 @@
+namespace Lumora.Engine.Tweening;
+
+/// <summary>A picture shown in part (bars, rings): 0 shows none of it, 1 all of it.</summary>
+public interface IHasFillAmount
+{
+    float FillAmount { get; set; }
+}
