@@ -10,23 +10,24 @@ namespace Lumora.Engine.Raylib;
 /// <summary>
 /// Text as the world and the UI draw it: measuring and drawing strings in view pixels with the game's
 /// fonts, line breaks, alignment, right-to-left lines put in visual order, and inline
-/// <c>&lt;sprite=N&gt;</c> pictures one em tall. Texts are given in logical order (as written); this
+/// <c>&lt;sprite=N&gt;</c> pictures one size tall. Texts are given in logical order (as written); this
 /// service does the reordering, so callers must not.
 /// <para>Crisp at every size: each face is rasterised into atlases at a ladder of pixel sizes
 /// (<see cref="AtlasSizes"/>), made when first needed, and a string is drawn from the smallest atlas at
 /// least as large as the drawn size, so glyphs are only ever scaled down a little, bilinearly.</para>
 /// <para>A character missing from the asked face comes from the first fallback face that holds it.
 /// With no faces at all the drawing library's built-in font is used (tests, tools).</para>
-/// <para><c>size</c> is the em size in pixels; a line is <see cref="LineSpacing"/> ems tall and glyphs
+/// <para><c>size</c> is the face's full height in pixels (its highest ascender to its lowest
+/// descender, as the rasteriser scales fonts); a line is <see cref="LineSpacing"/> sizes tall and glyphs
 /// sit centred in it.</para>
 /// </summary>
 public sealed class TextRenderer : IDisposable
 {
     public static readonly int[] AtlasSizes = [20, 32, 48, 72, 108, 160];
 
-    public const float LineSpacing = 1.25f;
+    public const float LineSpacing = 1.15f;
 
-    /// <summary>Room between an inline sprite and its neighbours, in ems.</summary>
+    /// <summary>Room between an inline sprite and its neighbours, in sizes.</summary>
     private const float SpriteGap = 0.08f;
 
     private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);

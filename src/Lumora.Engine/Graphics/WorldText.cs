@@ -2,7 +2,7 @@ namespace Lumora.Engine.Graphics;
 
 /// <summary>
 /// Text standing in the world (cash pop-ups, labels on the road): drawn at its object's world position
-/// and scale, <see cref="Size"/> world units per em, each line placed against that point as
+/// and scale, <see cref="Size"/> world units tall (the face's full height), each line placed against that point as
 /// <see cref="Alignment"/> says and the block centred on it vertically. Inline <c>&lt;sprite=N&gt;</c>
 /// tags draw the pictures of <see cref="SpriteAtlas"/>. Rotation is not applied: world text stays upright.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class WorldText : Renderer
     /// <summary>The face the text asks for; characters it lacks come from the backend's fallbacks.</summary>
     public string FontFamily { get; set; } = DefaultFontFamily;
 
-    /// <summary>The em size in world units.</summary>
+    /// <summary>The face's full height (ascender to descender) in world units.</summary>
     public float Size { get; set; } = 0.5f;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.Raylib;
+
+namespace Lumora.Window.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class TextWindowTests
+{
+    private static string FontFile(string name)
+    {
+        // The tests run from tests/Lumora.Window.Tests/bin/<config>/net10.0; the fonts live at the repo's root.
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "assets", "fonts", name);
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        throw new FileNotFoundException(name);
+    }
+
+    private static int[] CodePoints(string text) => text.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+
+    [Fact]
+    public void Latin_and_Chinese_glyphs_draw_from_their_faces_and_the_measure_matches_the_drawing()
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 });
+        host.Open();
+        var text = host.Context.Text;
+        text.AddFace(new FontFace("Display", FontFile("Dosis-Bold.otf"), CodePoints(" Level1")));
+        text.AddFace(new FontFace("Cjk", FontFile("DroidSansFallback.ttf"), CodePoints(" 关卡点击继续")));
+        text.SetFallbacks(["Cjk"]);
+        var camera = new GameObject(runtime, "Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.Black;
+        var label = new GameObject(runtime, "label").AddComponent<WorldText>();
+        label.Text = "关卡";
+        label.Size = 1.5f; // 90 px tall
+        label.Color = new Color(1f, 1f, 0f);
+
+        host.RunFrame(1f / 60f, capture: true);
+        var pixels = host.LastCapture!;
+        var width = text.MeasureWidth("关卡", "Display", 90f);
+        var (left, right, count) = YellowColumns(pixels);
+
+        // Ink was drawn (the Latin face has no glyph for these), centred on the anchor, within the
+        // measured width and filling most of it.
+        Assert.InRange(width, 110f, 200f); // two ideographs; two of the Latin face's '?' boxes measure about 70
+        Assert.True(count > 1500, $"glyph pixels: {count}");
+        Assert.InRange((left + right) / 2f, 264f, 276f);
+        Assert.InRange(right - left, 0.75f * width, width);
+    }
+
+    private static (int Left, int Right, int Count) YellowColumns(ImageData image)
+    {
+        var (left, right, n) = (int.MaxValue, -1, 0);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = SolidImages.Pixel(image, x, y);
+                if (r > 128 && g > 128 && b < 80)
+                {
+                    (left, right, n) = (Math.Min(left, x), Math.Max(right, x), n + 1);
+                }
+            }
+        }
+
+        return (left, right, n);
+    }
+}
