@@ -9,6 +9,7 @@ public static class Program
     private static IBenchmark[] All =>
     [
         new RuntimeFrameBenchmark(),
+        new PhysicsStepBenchmark(),
     ];
 
     public static int Main(string[] args)

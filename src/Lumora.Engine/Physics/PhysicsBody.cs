@@ -7,10 +7,10 @@ namespace Lumora.Engine.Physics;
 
 /// <summary>
 /// The world's body for one object: its colliders, the <see cref="Rigidbody2D"/> when it has one, and the
-/// engine body behind them. Contacts in the engine need a dynamic body on one side, so everything that
-/// moves or senses is an engine-dynamic body: a kinematic one is very heavy, its rotation fixed, and put
-/// back on its path after every step; a static object with triggers only is an engine-dynamic body that
-/// never moves. Only static objects with a solid collider are engine-static.
+/// engine body behind them. Contacts in the engine need a dynamic body on one side, so every moving body
+/// is an engine-dynamic body: a kinematic one is very heavy, its rotation fixed, and put back on its path
+/// after every step. Static objects are engine-static; their overlaps with each other are kept by
+/// <see cref="StaticOverlaps"/>.
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -34,11 +34,15 @@ internal sealed class PhysicsBody
         _syncedPosition = t.Position;
         _syncedRotation = t.Rotation;
         _appliedScale = ScaleOf(t);
-        Native = world.Native.CreateBody(PhysicsConvert.ToAether(_syncedPosition), PhysicsConvert.ZRadians(_syncedRotation), BodyType.Dynamic);
+        Native = world.Native.CreateBody(PhysicsConvert.ToAether(_syncedPosition), PhysicsConvert.ZRadians(_syncedRotation), BodyType.Static);
         Native.Tag = this;
         Native.SleepingAllowed = false;
         Native.IgnoreGravity = true;
         Native.FixedRotation = true;
+        // The engine's own sweeps leave triggers out and cost more than the rest of a step; the game's
+        // speeds (at most 20 units per second against bodies a unit wide) need none for solids, and
+        // triggers get this world's own sweep (see TriggerSweep).
+        Native.IgnoreCCD = true;
     }
 
     public PhysicsWorld World { get; }
@@ -86,16 +90,11 @@ internal sealed class PhysicsBody
     public void ApplyKind()
     {
         var kind = Kind;
-        var anySolid = false;
-        foreach (var c in _colliders)
-        {
-            anySolid |= c.Fixture is not null && !c.IsTrigger;
-        }
-
-        var native = kind == RigidbodyType2D.Static && anySolid ? BodyType.Static : BodyType.Dynamic;
+        var native = kind == RigidbodyType2D.Static ? BodyType.Static : BodyType.Dynamic;
         if (Native.BodyType != native)
         {
             World.WithoutExitEvents(() => Native.BodyType = native);
+            World.KindChanged(this);
         }
 
         var rb = Rigidbody;
@@ -146,6 +145,10 @@ internal sealed class PhysicsBody
             Native.SetTransform(moved ? PhysicsConvert.ToAether(position) : Native.Position, turned ? PhysicsConvert.ZRadians(rotation) : Native.Rotation);
             _syncedPosition = position;
             _syncedRotation = rotation;
+            if (Kind == RigidbodyType2D.Static)
+            {
+                World.StaticMoved(this);
+            }
         }
 
         var scale = ScaleOf(t);
@@ -250,6 +253,11 @@ internal sealed class PhysicsBody
             {
                 World.ApplyFilter(f, layer);
             }
+        }
+
+        if (Kind == RigidbodyType2D.Static)
+        {
+            World.StaticMoved(this);
         }
     }
 

@@ -13,8 +13,8 @@ namespace Lumora.Engine.Physics;
 /// moves them; transforms follow; then the contacts found are delivered (see
 /// <see cref="ContactDispatcher"/> for the order).
 /// <para>Which pairs meet: a trigger meets every collider whose layer it collides with, on static,
-/// kinematic and dynamic objects alike (two static objects too), and both sides get a trigger enter and,
-/// when they part while both are still switched on, a trigger exit. Two solid colliders get a collision
+/// kinematic and dynamic objects alike (two static objects too, see <see cref="StaticOverlaps"/>), and
+/// both sides get a trigger enter and, when they part while both are still switched on, a trigger exit. Two solid colliders get a collision
 /// enter on both sides unless both objects are static; only dynamic bodies are pushed by it. A collider
 /// never meets another of its own object. A body moving faster than half its width per step is swept
 /// against triggers, so it cannot pass one unseen between two steps.</para>
@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : IPhysicsStep
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = [];
     private readonly ContactDispatcher _contacts = new();
     private readonly TriggerSweep _sweep;
+    private readonly StaticOverlaps _statics;
     private readonly List<Fixture> _found = [];
     private int _exitsMuted;
 
@@ -36,6 +37,7 @@ public sealed class PhysicsWorld : IPhysicsStep
         Native.ContactManager.BeginContact = OnBeginContact;
         Native.ContactManager.EndContact = OnEndContact;
         _sweep = new TriggerSweep(this, _contacts);
+        _statics = new StaticOverlaps(this, _contacts);
     }
 
     public PhysicsLayers Layers { get; } = new();
@@ -75,6 +77,7 @@ public sealed class PhysicsWorld : IPhysicsStep
             body.EndStep();
         }
 
+        _statics.Run();
         _sweep.Run();
         _contacts.Dispatch(_runtime);
     }
@@ -225,6 +228,28 @@ public sealed class PhysicsWorld : IPhysicsStep
         }
     }
 
+    /// <summary>A static body jumped to where its transform was moved: its colliders are tested again.</summary>
+    internal void StaticMoved(PhysicsBody body)
+    {
+        foreach (var c in body.Colliders)
+        {
+            _statics.Flag(c);
+        }
+    }
+
+    /// <summary>The body became static or stopped being so: its static overlaps start over.</summary>
+    internal void KindChanged(PhysicsBody body)
+    {
+        foreach (var c in body.Colliders)
+        {
+            _statics.Forget(c);
+            _statics.Flag(c);
+        }
+    }
+
+    internal static bool LayersMeet(Fixture a, Fixture b) =>
+        (a.CollidesWith & b.CollisionCategories) != 0 && (a.CollisionCategories & b.CollidesWith) != 0;
+
     internal static bool OnMask(Collider2D c, int layerMask) => (layerMask & (1 << c.GameObject.Layer)) != 0;
 
     private Collider2D? ColliderContaining(AVector2 point, int layerMask)
@@ -274,6 +299,7 @@ public sealed class PhysicsWorld : IPhysicsStep
         ApplyFilter(fixture, collider.GameObject.Layer);
         collider.Fixture = fixture;
         collider.Generation++;
+        _statics.Flag(collider);
     }
 
     private void DropFixture(Collider2D collider)
@@ -284,6 +310,7 @@ public sealed class PhysicsWorld : IPhysicsStep
         }
 
         collider.Fixture = null;
+        _statics.Forget(collider);
         WithoutExitEvents(() => collider.Body!.Native.Remove(fixture));
     }
 

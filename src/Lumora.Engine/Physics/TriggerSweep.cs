@@ -20,8 +20,10 @@ internal sealed class TriggerSweep(PhysicsWorld world, ContactDispatcher contact
 
     public void Run()
     {
-        foreach (var body in world.Bodies)
+        var bodies = world.Bodies;
+        for (var b = 0; b < bodies.Count; b++)
         {
+            var body = bodies[b];
             if (body.Kind == RigidbodyType2D.Static)
             {
                 continue;
@@ -34,8 +36,10 @@ internal sealed class TriggerSweep(PhysicsWorld world, ContactDispatcher contact
                 continue;
             }
 
-            foreach (var collider in body.Colliders)
+            var colliders = body.Colliders;
+            for (var c = 0; c < colliders.Count; c++)
             {
+                var collider = colliders[c];
                 var half = collider.MinimumExtent(body.Scale) / 2f;
                 if (collider.Fixture is { } fixture && distanceSquared > half * half)
                 {
@@ -62,7 +66,7 @@ internal sealed class TriggerSweep(PhysicsWorld world, ContactDispatcher contact
         foreach (var other in _found)
         {
             if (other.Body == body.Native || other.Tag is not Collider2D otherCollider
-                || (!fixture.IsSensor && !other.IsSensor) || !LayersMeet(fixture, other)
+                || (!fixture.IsSensor && !other.IsSensor) || !PhysicsWorld.LayersMeet(fixture, other)
                 || contacts.HasEventThisStep(collider, otherCollider) || Touching(body.Native, fixture, other))
             {
                 continue;
@@ -96,9 +100,6 @@ internal sealed class TriggerSweep(PhysicsWorld world, ContactDispatcher contact
         // The polygon keeps the convex hull of the points it is given.
         return new PolygonShape(new Vertices(_hull), 0f);
     }
-
-    private static bool LayersMeet(Fixture a, Fixture b) =>
-        (a.CollidesWith & b.CollisionCategories) != 0 && (a.CollisionCategories & b.CollidesWith) != 0;
 
     private static bool Touching(Body body, Fixture a, Fixture b)
     {
