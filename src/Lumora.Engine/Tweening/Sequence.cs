@@ -109,23 +109,7 @@ public sealed class Sequence : Tween
 
     private protected override void Render(double position, bool fireCallbacks)
     {
-        long loop;
-        double local;
-        if (position >= LoopSpan)
-        {
-            loop = EffectiveLoops - 1;
-            local = _length;
-        }
-        else if (_length > 0d)
-        {
-            loop = (long)Math.Floor(position / _length);
-            local = position - (loop * _length);
-        }
-        else
-        {
-            loop = 0;
-            local = 0d;
-        }
+        var (loop, local) = LoopAt(position);
 
         // Walk loop by loop, so that each child passes through its ends in order.
         while (_loop < loop && !IsKilled)

@@ -25,6 +25,7 @@ public abstract class Tween
     private double _elapsed;
     private bool _killed;
     private bool _finished;
+    private bool _finishingLoop;
 
     private protected Tween(TweenEngine engine)
     {
@@ -299,6 +300,28 @@ public abstract class Tween
     /// <summary>Writes the state before the first loop began.</summary>
     private protected abstract void RenderStart();
 
+    /// <summary>
+    /// The loop and the seconds into it at <paramref name="position"/>: the end of the last loop at the end,
+    /// and the end of a loop (not the start of the next) when a tween without end is being finished.
+    /// </summary>
+    private protected (long Loop, double Local) LoopAt(double position)
+    {
+        var length = Length;
+        if (position >= LoopSpan)
+        {
+            return (EffectiveLoops - 1, length);
+        }
+
+        if (length <= 0d)
+        {
+            return (0, 0d);
+        }
+
+        var loop = (long)Math.Floor(position / length);
+        var local = position - (loop * length);
+        return _finishingLoop && loop > 0 && local <= Epsilon ? (loop - 1, length) : (loop, local);
+    }
+
     private protected void RequireUnstarted()
     {
         if (HasStarted || Parent is not null)
@@ -330,7 +353,9 @@ public abstract class Tween
         var end = EffectiveLoops < 0
             ? Delay + ((CompletedLoops(Math.Max(0d, _elapsed - Delay)) + 1) * Length)
             : Delay + LoopSpan;
+        _finishingLoop = true;
         GoTo(Math.Max(end, _elapsed), fireCallbacks: true);
+        _finishingLoop = false;
         if (!IsDead)
         {
             // A tween without end never reaches its end by itself; finishing its loop completes it.

@@ -84,19 +84,7 @@ public sealed class Tweener : Tween
             return;
         }
 
-        long loop;
-        double local;
-        if (position >= LoopSpan)
-        {
-            loop = EffectiveLoops - 1;
-            local = _duration;
-        }
-        else
-        {
-            loop = (long)Math.Floor(position / _duration);
-            local = position - (loop * _duration);
-        }
-
+        var (loop, local) = LoopAt(position);
         var t = (float)(local / _duration);
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1)
         {
