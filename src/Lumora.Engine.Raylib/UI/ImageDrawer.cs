@@ -134,14 +134,17 @@ internal static class ImageDrawer
             return;
         }
 
+        // Each triangle of the fan goes as a quad with its last corner doubled: the batch keeps its texture
+        // across quads, while switching the draw mode would drop it.
         Rlgl.SetTexture(source.Texture.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
         for (var i = 1; i + 1 < fan.Count; i++)
         {
             Vertex(fan[0]);
             Vertex(fan[i]);
+            Vertex(fan[i + 1]);
             Vertex(fan[i + 1]);
         }
 

@@ -1,0 +1,18 @@
+namespace Lumora.Game.Sandbox;
+
+/// <summary>Every text the showcase shows, so the font atlases can be planned for them.</summary>
+public static class SandboxTexts
+{
+    public const string Level = "关卡 1";
+    public const string TapToContinue = "点击继续";
+
+    /// <summary>"Welcome to the city", in Arabic and in Hebrew.</summary>
+    public const string Arabic = "مرحبا بك في المدينة";
+    public const string Hebrew = "ברוכים הבאים לעיר";
+
+    public const string Garage = "GARAGE";
+    public const string Play = "PLAY";
+    public const string Trip = "Trip 2 of 3";
+
+    public static IReadOnlyList<string> All { get; } = [Level, TapToContinue, Arabic, Hebrew, Garage, Play, Trip, "OWNED"];
+}

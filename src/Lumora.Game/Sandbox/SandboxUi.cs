@@ -1,0 +1,200 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.UI;
+using Lumora.Game.Content.Art;
+using static Lumora.Game.Sandbox.UiKit;
+
+namespace Lumora.Game.Sandbox;
+
+/// <summary>The UI half of the showcase, on one canvas at the 1080 x 1920 reference.</summary>
+internal static class SandboxUi
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Build(GameRuntime runtime, SandboxSprites sprites)
+    {
+        var canvas = new GameObject(runtime, "Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = 0;
+        var coins = new SpriteAtlas([sprites[PictureNames.IconCoin], sprites[PictureNames.IconKey]]);
+
+        TopBar(runtime, canvas, sprites, coins);
+        Progress(runtime, canvas, sprites);
+        Ring(runtime, canvas, sprites);
+        Languages(runtime, canvas, sprites);
+        var panel = Panel(runtime, canvas, sprites, coins);
+        ButtonRow(runtime, panel, sprites);
+
+        var tap = Element(runtime, canvas, "TapToContinue", BottomCentre, Centre, new Vector2(0f, 1040f), new Vector2(700f, 100f));
+        var tapLabel = Label(tap, SandboxTexts.TapToContinue, 72, Color.White);
+        tapLabel.ShadowColor = new Color(0.05f, 0.07f, 0.16f, 0.7f);
+        tapLabel.ShadowOffset = new Vector2(0f, -5f);
+        tap.GameObject.AddComponent<Pulse>().MinAlpha = 0.72f;
+    }
+
+    private static void TopBar(GameRuntime runtime, Canvas canvas, SandboxSprites sprites, SpriteAtlas coins)
+    {
+        var level = Element(runtime, canvas, "LevelBadge", TopLeft, TopLeft, new Vector2(36f, -44f), new Vector2(300f, 116f));
+        Picture(level, sprites[SandboxPictures.Pill], 56f).RaycastTarget = false;
+        Label(Stretched(runtime, level, "Label"), SandboxTexts.Level, 60, Color.White);
+
+        var cash = Element(runtime, canvas, "CashBadge", TopRight, TopRight, new Vector2(-36f, -44f), new Vector2(340f, 116f));
+        Picture(cash, sprites[SandboxPictures.Pill], 56f).RaycastTarget = false;
+        var amount = Label(Stretched(runtime, cash, "Amount"), "<sprite=0> 1,250", 56, Color.White);
+        amount.SpriteAtlas = coins;
+    }
+
+    private static void Progress(GameRuntime runtime, Canvas canvas, SandboxSprites sprites)
+    {
+        var bar = Element(runtime, canvas, "Progress", TopCentre, TopCentre, new Vector2(-40f, -200f), new Vector2(700f, 72f));
+        Picture(bar, sprites[PictureNames.ProgressFrame], 34f);
+        var fillRect = Stretched(runtime, bar, "Fill", 0f);
+        var fill = Picture(fillRect, sprites[PictureNames.ProgressFill]);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        var loop = bar.GameObject.AddComponent<FillLoop>();
+        loop.Image = fill;
+        loop.Phase = 0.55f;
+
+        var star = Element(runtime, bar, "Star", new Vector2(1f, 0.5f), Centre, new Vector2(16f, 4f), new Vector2(124f, 124f));
+        Picture(star, sprites[PictureNames.IconStar]).PreserveAspect = true;
+
+        var caption = Element(runtime, bar, "Caption", BottomCentre, TopCentre, new Vector2(0f, -14f), new Vector2(700f, 56f));
+        Label(caption, SandboxTexts.Trip, 40, Color.White, family: "Body");
+    }
+
+    private static void Ring(GameRuntime runtime, Canvas canvas, SandboxSprites sprites)
+    {
+        var holder = Element(runtime, canvas, "Countdown", TopRight, TopRight, new Vector2(-44f, -330f), new Vector2(176f, 176f));
+        var track = Picture(Stretched(runtime, holder, "Track"), sprites[PictureNames.RadialRing]);
+        track.Color = new Color(0.12f, 0.16f, 0.3f, 0.45f);
+        var ring = Picture(Stretched(runtime, holder, "Ring"), sprites[PictureNames.RadialRing]);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        var number = Label(Stretched(runtime, holder, "Number"), "5", 76, Color.White);
+        var countdown = holder.GameObject.AddComponent<CountdownRing>();
+        countdown.Ring = ring;
+        countdown.Number = number;
+    }
+
+    private static void Languages(GameRuntime runtime, Canvas canvas, SandboxSprites sprites)
+    {
+        var strip = Element(runtime, canvas, "Languages", BottomCentre, BottomCentre, new Vector2(0f, 812f), new Vector2(760f, 150f));
+        Picture(strip, sprites[SandboxPictures.Pill], 56f).RaycastTarget = false;
+        var arabic = Element(runtime, strip, "Arabic", TopCentre, TopCentre, new Vector2(0f, -14f), new Vector2(700f, 64f));
+        Label(arabic, SandboxTexts.Arabic, 44, Color.White, family: "Body", bold: false);
+        var hebrew = Element(runtime, strip, "Hebrew", BottomCentre, BottomCentre, new Vector2(0f, 16f), new Vector2(700f, 64f));
+        Label(hebrew, SandboxTexts.Hebrew, 44, Color.White, family: "Body", bold: false);
+    }
+
+    private static RectTransform Panel(GameRuntime runtime, Canvas canvas, SandboxSprites sprites, SpriteAtlas coins)
+    {
+        var panel = new GameObject(runtime, "GaragePanel", canvas.Transform).AddComponent<RectTransform>();
+        panel.Set(Vector2.Zero, new Vector2(1f, 0f), BottomCentre, new Vector2(0f, 24f), new Vector2(-48f, 770f));
+        Picture(panel, sprites[PictureNames.Panel], 80f);
+        panel.GameObject.AddComponent<Closable>();
+
+        var title = Element(runtime, panel, "Title", TopLeft, TopLeft, new Vector2(60f, -40f), new Vector2(500f, 80f));
+        Label(title, SandboxTexts.Garage, 60, Ink, TextAnchor.MiddleLeft, shadow: false);
+        var keys = Element(runtime, panel, "Keys", TopRight, TopRight, new Vector2(-60f, -40f), new Vector2(300f, 80f));
+        Label(keys, "<sprite=1> 3/3", 52, Ink, TextAnchor.MiddleRight, shadow: false).SpriteAtlas = coins;
+
+        var view = new GameObject(runtime, "Cards", panel.Transform).AddComponent<RectTransform>();
+        view.Set(TopLeft, TopRight, TopCentre, new Vector2(0f, -130f), new Vector2(-60f, 360f));
+        var hit = view.GameObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+
+        var content = new GameObject(runtime, "Content", view.Transform).AddComponent<RectTransform>();
+        content.Set(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(100f, 360f));
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.Constraint = GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 1;
+        grid.CellSize = new Vector2(236f, 330f);
+        grid.Spacing = new Vector2(22f, 0f);
+        grid.Padding = new UiPadding(14f, 14f, 14f, 16f);
+        grid.FitContent = true;
+        scroll.Content = content;
+
+        var selection = panel.GameObject.AddComponent<CardSelection>();
+        (string Picture, string Name, string Price, bool Locked)[] cars =
+        [
+            (PictureNames.Taxi, "Taxi", "OWNED", false),
+            (PictureNames.Sedan, "Sedan", "<sprite=0> 500", false),
+            (PictureNames.SportsCar, "Sport", "<sprite=0> 1,200", false),
+            (PictureNames.Van, "Van", "<sprite=0> 2,000", true),
+            (PictureNames.Sedan, "Cruiser", "<sprite=0> 3,500", true),
+            (PictureNames.SportsCar, "Racer", "<sprite=0> 5,000", true),
+        ];
+        foreach (var car in cars)
+        {
+            Card(runtime, content, sprites, coins, selection, car);
+        }
+
+        return panel;
+    }
+
+    private static void Card(GameRuntime runtime, RectTransform content, SandboxSprites sprites, SpriteAtlas coins, CardSelection selection,
+        (string Picture, string Name, string Price, bool Locked) car)
+    {
+        // The card's own image is the selection glow (and what the pointer hits); the face lies on it.
+        var card = new GameObject(runtime, $"Card {car.Name}", content.Transform).AddComponent<RectTransform>();
+        var glow = Picture(card, sprites[PictureNames.Card], 60f);
+        var face = Picture(Stretched(runtime, card, "Face", 9f), sprites[PictureNames.Card], 60f);
+        face.RaycastTarget = false;
+        var button = card.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.DisabledTint = new Color(0.78f, 0.8f, 0.86f);
+
+        var picture = Element(runtime, card, "Car", TopCentre, TopCentre, new Vector2(0f, -26f), new Vector2(170f, 180f));
+        var carImage = Picture(picture, sprites[car.Picture]);
+        carImage.PreserveAspect = true;
+        carImage.RaycastTarget = false;
+        if (car.Locked)
+        {
+            carImage.Color = new Color(0.25f, 0.28f, 0.38f, 0.55f);
+            var lockIcon = Element(runtime, picture, "Lock", Centre, Centre, Vector2.Zero, new Vector2(110f, 110f));
+            Picture(lockIcon, sprites[PictureNames.IconLock]).RaycastTarget = false;
+        }
+
+        var name = Element(runtime, card, "Name", BottomCentre, BottomCentre, new Vector2(0f, 78f), new Vector2(220f, 50f));
+        Label(name, car.Name, 42, Ink, shadow: false);
+        var price = Element(runtime, card, "Price", BottomCentre, BottomCentre, new Vector2(0f, 28f), new Vector2(220f, 46f));
+        Label(price, car.Price, 34, car.Locked ? new Color(0.45f, 0.48f, 0.56f) : Color.FromHex("1C8C3F"), family: "Display", shadow: false)
+            .SpriteAtlas = coins;
+        selection.Add(button, glow, car.Locked);
+    }
+
+    private static void ButtonRow(GameRuntime runtime, RectTransform panel, SandboxSprites sprites)
+    {
+        var play = Element(runtime, panel, "PlayButton", BottomCentre, BottomCentre, new Vector2(0f, 56f), new Vector2(440f, 170f));
+        Picture(play, sprites[PictureNames.ButtonPrimary], 64f);
+        var playButton = play.GameObject.AddComponent<Button>();
+        playButton.PressedSprite = sprites[PictureNames.ButtonPrimaryPressed];
+        var playLabel = Element(runtime, play, "Label", Centre, Centre, new Vector2(0f, 6f), new Vector2(400f, 120f));
+        Label(playLabel, SandboxTexts.Play, 80, Color.White);
+
+        var sound = Element(runtime, panel, "SoundButton", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(200f, 160f));
+        Picture(sound, sprites[PictureNames.ButtonSecondary], 64f);
+        var soundButton = sound.GameObject.AddComponent<Button>();
+        soundButton.PressedSprite = sprites[PictureNames.ButtonSecondaryPressed];
+        var soundIcon = Element(runtime, sound, "Icon", Centre, Centre, new Vector2(0f, 6f), new Vector2(104f, 104f));
+        var toggle = sound.GameObject.AddComponent<SoundToggle>();
+        toggle.Icon = Picture(soundIcon, sprites[PictureNames.IconSoundOn]);
+        toggle.Icon.RaycastTarget = false;
+        toggle.OnSprite = sprites[PictureNames.IconSoundOn];
+        toggle.OffSprite = sprites[PictureNames.IconSoundOff];
+
+        var settings = Element(runtime, panel, "SettingsButton", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(200f, 160f));
+        Picture(settings, sprites[PictureNames.ButtonSecondary], 64f);
+        settings.GameObject.AddComponent<Button>().PressedSprite = sprites[PictureNames.ButtonSecondaryPressed];
+        var gear = Element(runtime, settings, "Icon", Centre, Centre, new Vector2(0f, 6f), new Vector2(104f, 104f));
+        Picture(gear, sprites[PictureNames.IconSettings]).RaycastTarget = false;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.Raylib;
+using Lumora.Engine.Raylib.UI;
+using Lumora.Engine.UI;
+using Lumora.Game.Content.Art;
+using Lumora.Game.Sandbox;
+
+namespace Lumora.Window.Tests.Sandbox;
+
+/// <summary>The showcase scene in a real 540 x 960 window, with the game's fonts and pictures.</summary>
+internal sealed class SandboxWindow : IDisposable
+{
+    /// <summary>Pictures are cached here across runs, so only the first run draws them.</summary>
+    private static readonly string ArtFolder = Path.Combine(Path.GetTempPath(), "lumora-window-tests-art");
+
+    public SandboxWindow()
+    {
+        Runtime = new GameRuntime();
+        Host = new RaylibHost(Runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 });
+        Host.Open();
+        Host.AddOverlay(new UiRenderer());
+        GameFontFaces.Load(Host.Context.Text, SandboxTexts.All);
+        SandboxScene.Register(Runtime.Scenes, new PictureCache(SandboxPictures.CreateRegistry(), ArtFolder));
+        Runtime.Boot(SandboxScene.Name);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public RaylibHost Host { get; }
+
+    /// <summary>Runs frames of 1/60 s and returns the picture of the last.</summary>
+    public ImageData Capture(int frames = 1)
+    {
+        for (var i = 1; i < frames; i++)
+        {
+            Host.RunFrame(1f / 60f);
+        }
+
+        Host.RunFrame(1f / 60f, capture: true);
+        return Host.LastCapture!;
+    }
+
+    /// <summary>The screen-pixel centre of the named object's rectangle.</summary>
+    public Vector2 ScreenCentreOf(string name)
+    {
+        var rect = Runtime.Find(name)!.GetComponent<RectTransform>()!;
+        return UiSystem.Of(Runtime).CanvasToScreen(rect.WorldRect.Center);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
