@@ -7,9 +7,14 @@ using Lumora.Engine.Storage;
 
 namespace Lumora;
 
-/// <summary>Wires one game from the command line's options: data folder, log, store, application facts.</summary>
-public sealed class GameLauncher(ApplicationInfo application)
+/// <summary>
+/// Wires one game from the command line's options: data folder, log, store, application facts; then
+/// hands the runtime to <paramref name="present"/> (the window; a short headless run when none is given).
+/// </summary>
+public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, LaunchOptions, int>? present = null)
 {
+    private readonly Func<GameRuntime, LaunchOptions, int> _present = present ?? ((runtime, _) => HeadlessDemo.Run(runtime));
+
     public int Play(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -46,9 +51,7 @@ public sealed class GameLauncher(ApplicationInfo application)
                 new NetworkReachability(options.Reachability, new SystemNetworkInterfaceProbe()),
                 new ResourceRegistry()));
 
-            // TODO(window): open the game window here once the drawing backend exists; until then a short
-            // headless sandbox run shows the wiring.
-            return HeadlessDemo.Run(runtime);
+            return _present(runtime, options);
         }
     }
 }

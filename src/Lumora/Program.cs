@@ -1,6 +1,7 @@
 using Lumora.CommandLine;
 using Lumora.Engine.Application;
 using Lumora.Game.Catalogue;
+using Lumora.Window;
 
 namespace Lumora;
 
@@ -9,7 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var application = ApplicationInfo.FromEntryAssembly();
-        var handlers = new CommandHandlers(new GameLauncher(application).Play, LevelsCli.Run);
+        var handlers = new CommandHandlers(new GameLauncher(application, WindowPresenter.Present).Play, LevelsCli.Run);
         return RootCommandFactory.Create(handlers, application).Parse(args).Invoke();
     }
 }

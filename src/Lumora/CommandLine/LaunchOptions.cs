@@ -5,4 +5,11 @@ namespace Lumora.CommandLine;
 /// <summary>What the command line says about a game run.</summary>
 /// <param name="DataDirectory">The folder for the player's files; the platform's own when null.</param>
 /// <param name="Seed">The seed of the game's chance; a fresh one (logged) when null.</param>
-public sealed record LaunchOptions(string? DataDirectory, int? Seed, ReachabilityMode Reachability);
+/// <param name="ScreenshotPath">Render <paramref name="Frames"/> frames, write the last to this PNG file and exit.</param>
+/// <param name="Frames">How many frames to render before the screenshot (or before exiting, without one).</param>
+public sealed record LaunchOptions(
+    string? DataDirectory,
+    int? Seed,
+    ReachabilityMode Reachability,
+    string? ScreenshotPath = null,
+    int? Frames = null);

@@ -37,10 +37,23 @@ public static class RootCommandFactory
             CustomParser = ParseReachability,
         };
 
-        var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, CreateLevels(handlers) };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Render the frames given by --frames (default 1), write the last one to this PNG file and exit.",
+            HelpName = "FILE",
+            CustomParser = ParseScreenshot,
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Render this many frames, then exit (with --screenshot: the frame to capture).",
+            HelpName = "N",
+            CustomParser = ParseFrames,
+        };
+
+        var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, screenshot, frames, CreateLevels(handlers) };
         UseApplicationVersion(root, application);
         root.SetAction(parse => handlers.Play(
-            new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability))));
+            new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability), parse.GetValue(screenshot), parse.GetValue(frames))));
         return root;
     }
 
@@ -98,6 +111,30 @@ public static class RootCommandFactory
         }
 
         return seed;
+    }
+
+    private static string? ParseScreenshot(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (string.IsNullOrWhiteSpace(text) || text.Contains('\0') || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"--screenshot needs the path of a .png file, not \"{text}\".");
+            return null;
+        }
+
+        return text;
+    }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+        {
+            result.AddError($"--frames must be a whole number of at least 1, not \"{text}\".");
+            return null;
+        }
+
+        return frames;
     }
 
     private static ReachabilityMode ParseReachability(ArgumentResult result)

@@ -38,6 +38,9 @@ public class RootCommandFactoryTests
         { ["--seed", "-7"], new LaunchOptions(null, -7, ReachabilityMode.Auto) },
         { ["--reachability", "offline"], new LaunchOptions(null, null, ReachabilityMode.Offline) },
         { ["--reachability", "Online", "--seed", "0", "--data-dir", "d"], new LaunchOptions("d", 0, ReachabilityMode.Online) },
+        { ["--screenshot", "out/shot.png"], new LaunchOptions(null, null, ReachabilityMode.Auto, "out/shot.png") },
+        { ["--screenshot", "a.PNG", "--frames", "30"], new LaunchOptions(null, null, ReachabilityMode.Auto, "a.PNG", 30) },
+        { ["--frames", "5"], new LaunchOptions(null, null, ReachabilityMode.Auto, null, 5) },
     };
 
     [Theory]
@@ -69,6 +72,11 @@ public class RootCommandFactoryTests
     [InlineData("--seed", "x")]
     [InlineData("--seed", "99999999999")]
     [InlineData("--data-dir", "")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "many")]
     [InlineData("levels", "--json", "--check")]
     [InlineData("levels", "--report", "--check")]
     [InlineData("--no-such-option")]

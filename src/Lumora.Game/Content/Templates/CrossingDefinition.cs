@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Lumora.Game.Content.Templates;
+
+/// <summary>
+/// The tunables of one crossing template: its kind and picture, its sign, and either car lanes or a train.
+/// Offsets are from the crossing's position, which the road builder sets to its piece's position.
+/// </summary>
+public sealed record CrossingDefinition
+{
+    public required int Index { get; init; }
+
+    public required CrossingKind Kind { get; init; }
+
+    /// <summary>A short description a developer recognises in a scene dump ("zebra, cars from the left").</summary>
+    public required string Description { get; init; }
+
+    public required string PictureName { get; init; }
+
+    public Vector3 SignPosition { get; init; }
+
+    public IReadOnlyList<LaneDefinition> Lanes { get; init; } = [];
+
+    public TrainDefinition? Train { get; init; }
+
+    /// <summary>Several spawners placed one after another; with <see cref="Consecutive"/> their timing is spread.</summary>
+    public bool MultiSpawner { get; init; }
+
+    public bool Consecutive { get; init; }
+
+    /// <summary>Keep the spawn interval below at every level instead of the level's own.</summary>
+    public bool FixedRate { get; init; }
+
+    public float RateMin { get; init; } = 1.6f;
+
+    public float RateMax { get; init; } = 2.6f;
+
+    public void Validate()
+    {
+        if (Train is not null && Lanes.Count > 0)
+        {
+            throw new ArgumentException($"crossing {Index}: a railway crossing has no car lanes");
+        }
+
+        foreach (var lane in Lanes)
+        {
+            if (!LaneDefinition.AllowedRotations.Contains(lane.Rotation))
+            {
+                throw new ArgumentException($"crossing {Index}: lane rotation {lane.Rotation} is none of 0, -90, 90, -180");
+            }
+        }
+
+        if (Train is { Rotation: not (0 or 90 or 180 or -90) })
+        {
+            throw new ArgumentException($"crossing {Index}: train rotation {Train.Rotation} is none of 0, 90, 180, -90");
+        }
+    }
+}

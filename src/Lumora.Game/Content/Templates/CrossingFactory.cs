@@ -1,0 +1,99 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Game.Gameplay.Crossings;
+
+namespace Lumora.Game.Content.Templates;
+
+/// <summary>
+/// Builds a crossing: its markings, a sign, one car spawner per lane (with the route of a side road and the
+/// trigger that takes the lane's cars off the road), or a train spawner with the two markers between which
+/// a train is solid.
+/// </summary>
+public static class CrossingFactory
+{
+    public const string DestroyerTag = "EnemyCarDestroyer";
+    public const string TrainEnablerTag = "TrainCollisionEnabler";
+    public const string TrainDisablerTag = "TrainCollisionDisabler";
+
+    /// <summary>Names of the traffic templates every spawner draws from; the last is the truck.</summary>
+    public static readonly IReadOnlyList<string> TrafficCars =
+        ["CarSedan", "CarVan", "CarSports", "CarHatchback", "CarPickup", "CarCab", "CarEstate", "CarCoupe", "CarMinivan", "CarJeep", "CarBus", "CarTruck"];
+
+    private static readonly Vector2 DestroyerSize = new(1.2f, 1.2f);
+    private static readonly Vector2 MarkerSize = new(0.6f, 0.6f);
+
+    public static ObjectTemplate Template(CrossingDefinition definition)
+    {
+        definition.Validate();
+        return new ObjectTemplate($"Crossing {definition.Index}", rt => Create(rt, definition));
+    }
+
+    public static GameObject Create(GameRuntime runtime, CrossingDefinition d)
+    {
+        var crossing = new GameObject(runtime, $"Crossing {d.Index}");
+        TemplateKit.Picture(crossing, d.PictureName, new Vector2(2f * Lanes.SpawnDistance, 3f), SortingOrders.Crossing);
+        Fill(runtime, crossing, d);
+        return crossing;
+    }
+
+    /// <summary>Gives <paramref name="on"/> the crossing's control, sign, spawners and markers.</summary>
+    public static CrossingControl Fill(GameRuntime runtime, GameObject on, CrossingDefinition d)
+    {
+        var control = on.AddComponent<CrossingControl>();
+        control.multiSpawner = d.MultiSpawner;
+        control.consecutiveSpawner = d.Consecutive;
+        if (d.Kind != CrossingKind.Unused)
+        {
+            var sign = TemplateKit.Child(runtime, on, "Sign", d.SignPosition);
+            TemplateKit.Picture(sign, d.Kind == CrossingKind.Railway ? "SignRailway" : "SignCrossing", new Vector2(0.8f, 0.8f), SortingOrders.Crossing + 1);
+            control.Sign = sign;
+        }
+
+        for (var k = 0; k < d.Lanes.Count; k++)
+        {
+            control.CarSpawners.Add(AddLane(runtime, on, d, k));
+        }
+
+        if (d.Train is { } train)
+        {
+            control.TS = AddTrain(runtime, on, train);
+        }
+
+        return control;
+    }
+
+    private static CarSpawner AddLane(GameRuntime runtime, GameObject on, CrossingDefinition d, int k)
+    {
+        var lane = d.Lanes[k];
+        var spawnerObject = TemplateKit.Child(runtime, on, $"Car Spawner {k}", lane.SpawnPosition, lane.Rotation);
+        var spawner = spawnerObject.AddComponent<CarSpawner>();
+        spawner.EnemmyCars = [.. TrafficCars];
+        spawner.spawnTruck = lane.Truck;
+        spawner.isFlyOver = lane.FlyOver;
+        spawner.fixedSpwanRate = d.FixedRate;
+        spawner.spawnRateMin = d.RateMin;
+        spawner.SpawnRateMax = d.RateMax;
+        if (lane.Route is { } route)
+        {
+            spawner.m_pathController = TemplateKit.Path(runtime, on, $"Route {k}", route);
+            spawner.followPath = true;
+        }
+
+        TemplateKit.Trigger(runtime, on, DestroyerTag, lane.ExitPosition, DestroyerSize).Name = $"Car Destroyer {k}";
+        return spawner;
+    }
+
+    private static TrainSpwaner AddTrain(GameRuntime runtime, GameObject on, TrainDefinition train)
+    {
+        var spawnerObject = TemplateKit.Child(runtime, on, "Train Spawner", train.SpawnerPosition, train.Rotation);
+        var spawner = spawnerObject.AddComponent<TrainSpwaner>();
+        spawner.train = "Train";
+        spawner.rotation = train.Rotation;
+        spawner.spawnRateMin = train.RateMin;
+        spawner.SpawnRateMax = train.RateMax;
+        TemplateKit.Trigger(runtime, on, TrainEnablerTag, train.EnablerPosition, MarkerSize);
+        TemplateKit.Trigger(runtime, on, TrainDisablerTag, train.DisablerPosition, MarkerSize);
+        TemplateKit.Trigger(runtime, on, DestroyerTag, train.ExitPosition, DestroyerSize).Name = "Train Destroyer";
+        return spawner;
+    }
+}

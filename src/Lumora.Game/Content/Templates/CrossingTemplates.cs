@@ -1,0 +1,156 @@
+using System.Numerics;
+using Lumora.Game.Catalogue;
+using static Lumora.Game.Catalogue.Heading;
+
+namespace Lumora.Game.Content.Templates;
+
+/// <summary>
+/// The crossing templates by index: 0 and 1 the alternating crossings of roads running up or down (cars
+/// from the left, then from the right), 2 and 3 those of roads running sideways (cars down, then up), 4 the
+/// crossing of code 5 on a 180-degree turn, 39 to 42 the two random pairs of codes 39 and 40, and every
+/// other index the crossing of the code of the same number, shaped for the one piece type that carries it.
+/// Indices 5, 11 and 36 belong to no code and hold markings only.
+/// </summary>
+public static class CrossingTemplates
+{
+    public const int Count = 43;
+
+    // Sideways offset of the two lanes of a two-way road, from its centre line.
+    private const float LaneOffset = 1.2f;
+
+    // How far beyond the crossing's centre line a train becomes solid or harmless again.
+    private const float MarkerDistance = 3.4f;
+
+    private const float TrainSpawnerBack = 3f;
+    private const float TrainExit = 14f;
+
+    private static readonly IReadOnlyList<CrossingDefinition> Table = Build();
+
+    public static IReadOnlyList<CrossingDefinition> All => Table;
+
+    /// <summary>The crossing each crossing piece carries as part of itself: 46 runs right, 47 left, 48 up.</summary>
+    public static CrossingDefinition OwnCrossingOf(int pieceType) => pieceType switch
+    {
+        46 => Cars(46, CrossingKind.Signal, "crossing piece, running right: cars down and up", [Across(Down, LaneOffset), Across(Up, -LaneOffset)]),
+        47 => Cars(47, CrossingKind.Signal, "crossing piece, running left: cars up and down", [Across(Up, LaneOffset), Across(Down, -LaneOffset)]),
+        48 => Cars(48, CrossingKind.Signal, "crossing piece, running up: cars right and left", [Across(Right, -LaneOffset), Across(Left, LaneOffset)]),
+        _ => throw new ArgumentOutOfRangeException(nameof(pieceType), pieceType, "only types 46, 47 and 48 are crossings themselves"),
+    };
+
+    /// <summary>The crossing of the roadside car park (code 81): cars pull out of the park on the right and turn down the road's far side.</summary>
+    public static CrossingDefinition CarPark { get; } =
+        Cars(81, CrossingKind.CarPark, "car park: cars pull out from the right", [Turning(Left, Down, 2f)]) with { FixedRate = true, RateMin = 3f, RateMax = 4.5f };
+
+    private static List<CrossingDefinition> Build()
+    {
+        CrossingDefinition[] table =
+        [
+            Cars(0, CrossingKind.Zebra, "zebra, cars from the left", [Across(Right)]),
+            Cars(1, CrossingKind.Zebra, "zebra, cars from the right", [Across(Left)]),
+            Cars(2, CrossingKind.Zebra, "zebra on a sideways road, cars downwards", [Across(Down)]),
+            Cars(3, CrossingKind.Zebra, "zebra on a sideways road, cars upwards", [Across(Up)]),
+            Cars(4, CrossingKind.Signal, "signal crossing in a turn, a lane each way", [Across(Down, LaneOffset), Across(Up, -LaneOffset)]),
+            Unused(5),
+            Cars(6, CrossingKind.SideRoad, "side road below the turn, cars turning up", [Turning(Up, Left)]),
+            Multi(7, CrossingKind.Junction, "two-way junction in the turn", [Across(Down, LaneOffset), Across(Up, -LaneOffset)]),
+            Cars(8, CrossingKind.FlyOver, "bridge over the turn, cars downwards", [Across(Down, 0f, flyOver: true)]),
+            Cars(9, CrossingKind.Signal, "signal crossing in the bend, a lane each way", [Across(Right, -LaneOffset), Across(Left, LaneOffset)]),
+            Cars(10, CrossingKind.FlyOver, "bridge over the bend, cars to the right", [Across(Right, 0f, flyOver: true)]),
+            Unused(11),
+            Cars(12, CrossingKind.Zebra, "zebra in the bend, cars from the right with a truck", [Across(Left, 0f, truck: true)]),
+            Rail(13, "railway in the turn, trains upwards", 0),
+            Cars(14, CrossingKind.SideRoad, "side road above the turn, cars turning right", [Turning(Down, Right)]),
+            Rail(15, "railway in the turn, trains downwards", 180),
+            Multi(16, CrossingKind.Junction, "junction in the turn, two lanes downwards", [Across(Down, LaneOffset), Across(Down, -LaneOffset)]),
+            Rail(17, "railway in the bend, trains to the left", 90),
+            Cars(18, CrossingKind.SideRoad, "side road beside the bend, cars turning up", [Turning(Right, Up)]),
+            Cars(19, CrossingKind.Zebra, "zebra before the right turn, cars from the left with a truck", [Across(Right, 0f, truck: true)]),
+            Cars(20, CrossingKind.Zebra, "zebra before the left turn, cars from the right", [Across(Left)]),
+            Cars(21, CrossingKind.Signal, "signal crossing in the turn up, cars upwards", [Across(Up)]),
+            Cars(22, CrossingKind.Signal, "signal crossing in the turn up, cars downwards", [Across(Down)]),
+            Cars(23, CrossingKind.FlyOver, "bridge over the bend, a lane each way", [Across(Right, -LaneOffset, flyOver: true), Across(Left, LaneOffset, flyOver: true)]),
+            Rail(24, "railway in the bend, trains to the right", -90),
+            Rail(25, "railway in the bend, trains to the left", 90),
+            Cars(26, CrossingKind.SideRoad, "side road in the left turn, cars turning down", [Turning(Right, Down)]),
+            Cars(27, CrossingKind.SideRoad, "side road in the right turn, cars turning down", [Turning(Left, Down)]),
+            Multi(28, CrossingKind.Junction, "dual carriageway before the bend", [Across(Right, -LaneOffset), Across(Left, LaneOffset)]),
+            Cars(29, CrossingKind.FlyOver, "bridge before the bend, cars to the left", [Across(Left, 0f, flyOver: true)]),
+            Multi(30, CrossingKind.Junction, "three-lane junction before the bend", [Across(Right, -2f * LaneOffset), Across(Right, 0f), Across(Left, 2f * LaneOffset)]),
+            Multi(31, CrossingKind.Junction, "dual carriageway across a sideways road", [Across(Down, LaneOffset), Across(Up, -LaneOffset)]),
+            Cars(32, CrossingKind.FlyOver, "bridge over a sideways road, cars upwards", [Across(Up, 0f, flyOver: true)]),
+            Cars(33, CrossingKind.SideRoad, "side road on the left, cars turning up", [Turning(Right, Up, -LaneOffset)]),
+            Multi(34, CrossingKind.Junction, "two-lane junction on a road running down", [Across(Right, LaneOffset), Across(Right, -LaneOffset)]),
+            Cars(35, CrossingKind.Signal, "signal crossing on a sideways road, cars downwards with a truck", [Across(Down, 0f, truck: true)]),
+            Unused(36),
+            Multi(37, CrossingKind.Junction, "crossroads of two dual carriageways", [Across(Right, -2f * LaneOffset), Across(Right, -LaneOffset), Across(Left, LaneOffset), Across(Left, 2f * LaneOffset)]),
+            Rail(38, "railway with barriers, trains to the right", -90),
+            Rail(39, "railway with barriers, trains to the left", 90),
+            Rail(40, "freight line with barriers, slow trains to the right", -90, 6f, 9f),
+            Rail(41, "railway across a sideways road, trains upwards", 0),
+            Rail(42, "railway across a sideways road, trains downwards", 180),
+        ];
+        foreach (var definition in table)
+        {
+            definition.Validate();
+        }
+
+        return [.. table];
+    }
+
+    private static LaneDefinition Across(Heading runs, float offset = 0f, bool flyOver = false, bool truck = false) =>
+        Lanes.Across(runs, offset, flyOver, truck);
+
+    private static LaneDefinition Turning(Heading runs, Heading turnsTo, float offset = 0f) => Lanes.Turning(runs, turnsTo, offset);
+
+    private static CrossingDefinition Cars(int index, CrossingKind kind, string description, LaneDefinition[] lanes) => new()
+    {
+        Index = index,
+        Kind = kind,
+        Description = description,
+        PictureName = $"Crossing{index}",
+        SignPosition = new Vector3(-3.2f, 1.4f, 0f),
+        Lanes = lanes,
+    };
+
+    /// <summary>Lanes one after another, whose spawns are spread by the consecutive factors.</summary>
+    private static CrossingDefinition Multi(int index, CrossingKind kind, string description, LaneDefinition[] lanes) =>
+        Cars(index, kind, description, lanes) with { MultiSpawner = true, Consecutive = true };
+
+    private static CrossingDefinition Unused(int index) => new()
+    {
+        Index = index,
+        Kind = CrossingKind.Unused,
+        Description = "no code uses this slot",
+        PictureName = $"Crossing{index}",
+    };
+
+    /// <summary>A railway crossing whose trains run by the spawner's rotation rule (0 up, 90 to -x, 180 down, -90 to +x).</summary>
+    private static CrossingDefinition Rail(int index, string description, int rotation, float rateMin = 4f, float rateMax = 6f)
+    {
+        var runs = rotation switch
+        {
+            0 => Vector3.UnitY,
+            180 => -Vector3.UnitY,
+            -90 => Vector3.UnitX,
+            _ => -Vector3.UnitX,
+        };
+        return new CrossingDefinition
+        {
+            Index = index,
+            Kind = CrossingKind.Railway,
+            Description = description,
+            PictureName = $"Crossing{index}",
+            SignPosition = new Vector3(-3.2f, -1.6f, 0f),
+            Train = new TrainDefinition
+            {
+                Rotation = rotation,
+                SpawnerPosition = -TrainSpawnerBack * runs,
+                RateMin = rateMin,
+                RateMax = rateMax,
+                EnablerPosition = -MarkerDistance * runs,
+                DisablerPosition = MarkerDistance * runs,
+                ExitPosition = TrainExit * runs,
+            },
+        };
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Lumora.Game.Content.Templates;
+
+/// <summary>
+/// The last destinations: each city's landmark (entries 0 to 12 by city index, 13 New York's alternate,
+/// which shares entry 0's layout) and the cycle of ordinary destinations. A destination that may stand at
+/// either turned road end (placement 1) sits above the road, which both ends leave clear.
+/// </summary>
+public static class DestinationTemplates
+{
+    /// <summary>Beside a straight road end, right of the road past the kerb.</summary>
+    private static readonly Vector3 Beside = new(6.2f, 2f, 0f);
+
+    /// <summary>Above a road end that turned sideways.</summary>
+    private static readonly Vector3 Above = new(0f, 6.4f, 0f);
+
+    public static IReadOnlyList<DestinationDefinition> Landmarks { get; } =
+    [
+        Landmark("Statue of Liberty", "LandmarkLiberty", 0, 1.1f),
+        Landmark("Big Ben", "LandmarkBigBen", 2, 1f),
+        Landmark("Great Pyramid of Giza", "LandmarkPyramid", 1, 1.2f),
+        Landmark("Leaning Tower of Pisa", "LandmarkPisa", 3, 1f),
+        Landmark("Eiffel Tower", "LandmarkEiffel", 0, 1.15f),
+        Landmark("Sydney Opera House", "LandmarkOperaHouse", 2, 1.1f),
+        Landmark("Saint Basil's Cathedral", "LandmarkStBasil", 3, 1f),
+        Landmark("Taj Mahal", "LandmarkTajMahal", 0, 1.1f),
+        Landmark("Golden Gate Bridge", "LandmarkGoldenGate", 1, 1.2f),
+        Landmark("Christ the Redeemer", "LandmarkRedeemer", 2, 1f),
+        Landmark("Hollywood Sign", "LandmarkHollywood", 3, 1.2f),
+        Landmark("N Seoul Tower", "LandmarkSeoulTower", 0, 1f),
+        Landmark("United States Capitol", "LandmarkCapitol", 2, 1.1f),
+        Landmark("Empire State Building", "LandmarkEmpireState", 0, 1.1f),
+    ];
+
+    public static IReadOnlyList<DestinationDefinition> Ordinary { get; } =
+    [
+        Normal("Post Office", "Post Office", 0),
+        Normal("Riverside Offices", "Work", 2),
+        Normal("City Hospital", "Hospital", 1),
+        Normal("Central Library", "Library", 0),
+        Normal("Maple Grove School", "School", 3),
+        Normal("Harbour View Apartments", "Home", 0),
+        Normal("Grand Hotel", "Hotel", 2),
+        Normal("Skyline Tower", "Office", 1),
+        Normal("Sunset Mall", "Mall", 0),
+        Normal("City Museum", "Museum", 3),
+        Normal("Main Street Bakery", "Bakery", 0),
+        Normal("Union Station", "Station", 2),
+        Normal("Oak Lane Houses", "Home", 1),
+        Normal("Tech Park", "Work", 0),
+        Normal("Westside Stadium", "Stadium", 3),
+        Normal("Northgate College", "School", 0),
+    ];
+
+    private static DestinationDefinition Landmark(string name, string picture, int placement, float scale) => new()
+    {
+        Name = name,
+        PictureName = picture,
+        PlacementType = placement,
+        Gap = placement == 0 ? Beside : Above,
+        Scale = scale,
+        ParticlePadding = new Vector2(2.2f * scale, 3f),
+    };
+
+    private static DestinationDefinition Normal(string name, string kind, int placement) => new()
+    {
+        Name = name,
+        PictureName = "Building" + new string([.. name.Where(char.IsLetterOrDigit)]),
+        Kind = kind,
+        PlacementType = placement,
+        Gap = placement == 0 ? Beside : Above,
+    };
+}

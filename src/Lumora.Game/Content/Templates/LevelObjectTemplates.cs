@@ -1,0 +1,63 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.Physics;
+using Lumora.Game.Gameplay.Keys;
+using Lumora.Game.Gameplay.Labels;
+
+namespace Lumora.Game.Content.Templates;
+
+/// <summary>The small templates of a level: the location label, the key and the finish line.</summary>
+public static class LevelObjectTemplates
+{
+    public const string KeyTag = "Key";
+    public const string FinishTag = "Finish";
+    public const float KeyRadius = 0.45f;
+
+    /// <summary>An icon with the place name beside it; the name's side follows the label's alignment.</summary>
+    public static ObjectTemplate LocationLabel { get; } = new("Location", CreateLabel);
+
+    public static ObjectTemplate Key { get; } = new("Key", CreateKey);
+
+    public static GameObject CreateLabel(GameRuntime runtime)
+    {
+        var label = new GameObject(runtime, "Location");
+        var icon = TemplateKit.Child(runtime, label, "Icon", Vector3.Zero);
+        TemplateKit.Picture(icon, "LabelIcon0", new Vector2(0.9f, 0.9f), SortingOrders.Label);
+        var name = TemplateKit.Child(runtime, label, "Name", LocationControl.LeftTextPosition);
+        var text = name.AddComponent<WorldText>();
+        text.SortingOrder = SortingOrders.Label;
+        text.Size = 0.42f;
+        var control = label.AddComponent<LocationControl>();
+        control.LocationIndiator = icon;
+        control.locationText = name;
+        return label;
+    }
+
+    public static GameObject CreateKey(GameRuntime runtime)
+    {
+        var key = new GameObject(runtime, "Key") { Tag = KeyTag };
+        var glow = TemplateKit.Child(runtime, key, "Key Glow", Vector3.Zero);
+        TemplateKit.Picture(glow, "KeyGlow", new Vector2(1.4f, 1.4f), SortingOrders.Key);
+        var picture = TemplateKit.Child(runtime, key, "Key Picture", Vector3.Zero);
+        TemplateKit.Picture(picture, "IconKey", new Vector2(0.9f, 0.9f), SortingOrders.Key + 1);
+        var circle = key.AddComponent<CircleCollider2D>();
+        circle.Radius = KeyRadius;
+        circle.IsTrigger = true;
+        var control = key.AddComponent<KeyControl>();
+        control.KeySprite = picture;
+        control.KeyBGSprite = glow;
+        return key;
+    }
+
+    /// <summary>The finish line: a chequered band across the road with its trigger; the road builder moves it to the road's end.</summary>
+    public static GameObject CreateFinish(GameRuntime runtime)
+    {
+        var finish = new GameObject(runtime, "Finish") { Tag = FinishTag };
+        TemplateKit.Picture(finish, "FinishLine", new Vector2(4.8f, 0.8f), SortingOrders.Line);
+        var box = finish.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(4.8f, 0.5f);
+        box.IsTrigger = true;
+        return finish;
+    }
+}

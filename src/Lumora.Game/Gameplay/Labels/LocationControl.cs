@@ -1,0 +1,46 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+
+namespace Lumora.Game.Gameplay.Labels;
+
+/// <summary>
+/// A location label: an icon and a place name beside the road (and the last destination's own name). The
+/// name's anchor and its position follow <see cref="textAllignMent"/>.
+/// </summary>
+public sealed class LocationControl : Component
+{
+    /// <summary>Where the name stands for each alignment, from the label's position.</summary>
+    public static readonly Vector3 LeftTextPosition = new(2.14f, -0.55f, 0f);
+    public static readonly Vector3 MiddleTextPosition = new(0.9f, -0.55f, 0f);
+    public static readonly Vector3 RightTextPosition = new(-0.3f, -0.55f, 0f);
+
+    /// <summary>The icon object.</summary>
+    public GameObject? LocationIndiator;
+
+    /// <summary>The name object (world-space text).</summary>
+    public GameObject? locationText;
+
+    public TextAllignMent textAllignMent;
+
+    /// <summary>The icon's picture name.</summary>
+    public string IconName { get; private set; } = "";
+
+    /// <summary>The place name shown.</summary>
+    public string LocationName { get; private set; } = "";
+
+    /// <summary>Sets the icon and the name, and lays the name out by the alignment.</summary>
+    public void setSpriteAndName(string sprite, string name)
+    {
+        IconName = sprite;
+        LocationName = name;
+        if (locationText is not null)
+        {
+            locationText.Transform.LocalPosition = textAllignMent switch
+            {
+                TextAllignMent.Middle => MiddleTextPosition,
+                TextAllignMent.Right => RightTextPosition,
+                _ => LeftTextPosition,
+            };
+        }
+    }
+}

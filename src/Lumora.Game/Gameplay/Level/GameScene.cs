@@ -1,0 +1,48 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.Physics;
+using Lumora.Game.Content.Templates;
+
+namespace Lumora.Game.Gameplay.Level;
+
+/// <summary>
+/// The level scene "Game": the level root first, so that its creation step runs before every other object's,
+/// then the display, the camera with its backdrop, and the start and finish lines.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+    public const string StartTag = "Start";
+
+    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+
+    public static void Build(GameRuntime runtime)
+    {
+        var root = new GameObject(runtime, "Game Manager");
+        var manager = root.AddComponent<GameManager>();
+
+        var canvas = new GameObject(runtime, "Game Canvas");
+        manager.GCC = canvas.AddComponent<GameCanvasControl>();
+        manager.GCC.lastLocation = [.. DestinationTemplates.Landmarks.Select(d => d.Name)];
+
+        var map = new GameObject(runtime, "Map");
+        map.SetActive(false);
+        map.AddComponent<SpriteRenderer>().Sprite = new Sprite("CityBackdrop", new SpriteRect(0, 0, 2400, 9600));
+
+        var cameraObject = new GameObject(runtime, "Main Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        cameraObject.AddComponent<Camera>();
+        var cam = cameraObject.AddComponent<Cam>();
+        cam.map = map;
+        manager.MC = cam;
+
+        var start = new GameObject(runtime, "Start") { Tag = StartTag };
+        start.AddComponent<SpriteRenderer>().Sprite = new Sprite("StartLine", new SpriteRect(0, 0, 576, 96));
+        var startBox = start.AddComponent<BoxCollider2D>();
+        startBox.Size = new Vector2(4.8f, 0.5f);
+        startBox.IsTrigger = true;
+
+        LevelObjectTemplates.CreateFinish(runtime);
+    }
+}

@@ -1,0 +1,100 @@
+using Lumora.Engine.Core;
+using Lumora.Game.Catalogue;
+using Lumora.Game.Gameplay.Crossings;
+
+namespace Lumora.Game.Gameplay.Road;
+
+public sealed partial class GenerateRoad
+{
+    /// <summary>How far a code-5 crossing stands off the position of a 180-degree turn between right and left.</summary>
+    public const float TurnCrossingShift = 0.7f;
+
+    // Sign turns of the code-1 crossings by piece type 0 to 9; types 10 and above give 0.
+    private static readonly float[] FirstSignTurns = [-90f, 90f, 0f, 0f, 0f, 0f, 0f, 0f, -90f, 90f];
+    private static readonly float[] SecondSignTurns = [90f, -90f, 0f, 0f, 0f, 0f, 0f, 0f, 90f, -90f];
+
+    /// <summary>Which of the two alternating templates the next code-1 or code-2 crossing uses (0 or 1).</summary>
+    public int CrossingAlternation { get; private set; }
+
+    private void DrawCrossingAlternation() => CrossingAlternation = Runtime.Random.Range(0, 1);
+
+    /// <summary>The crossing a piece's code places: which template, the sign's turn (null: left as made), and the alternation after it.</summary>
+    private void CrossingStep(GameObject piece, int P, int c)
+    {
+        int template;
+        float? signTurn = null;
+        switch (c)
+        {
+            case PieceCodes.Plain or PieceCodes.PickUp or PieceCodes.Drop or PieceCodes.NoLabel
+                or PieceCodes.FixedLabels or PieceCodes.Decoration or PieceCodes.TrafficDecoration:
+                return;
+            case PieceCodes.UpDownCrossing:
+                template = CrossingAlternation;
+                signTurn = P is >= 0 and <= 9 ? (template == 0 ? FirstSignTurns : SecondSignTurns)[P] : 0f;
+                CrossingAlternation = 1 - CrossingAlternation;
+                break;
+            case PieceCodes.SidewaysCrossing:
+                template = 2 + CrossingAlternation;
+                var turn = P is 2 or 10 ? -90f : P is 3 or 11 ? 90f : 0f;
+                signTurn = CrossingAlternation == 0 ? turn : -turn;
+                CrossingAlternation = 1 - CrossingAlternation;
+                break;
+            case PieceCodes.TurnCrossing:
+                template = 4;
+                CrossingAlternation = 1 - CrossingAlternation;
+                break;
+            case 39:
+                template = 39 + Runtime.Random.Range(0, 1);
+                break;
+            case 40:
+                template = 41 + Runtime.Random.Range(0, 1);
+                break;
+            default:
+                template = c;
+                break;
+        }
+
+        // A code beyond the templates (or below 0) places nothing rather than failing the level.
+        if (template < 0 || template >= crossings.Count)
+        {
+            return;
+        }
+
+        var crossing = crossings[template].Instantiate(Runtime, Crossings!.Transform);
+        crossing.Transform.Position = piece.Transform.Position;
+        if (c == PieceCodes.TurnCrossing && P is 12 or 13)
+        {
+            crossing.Transform.Position += new System.Numerics.Vector3(P == 12 ? -TurnCrossingShift : TurnCrossingShift, 0f, 0f);
+        }
+
+        var control = crossing.GetComponent<CrossingControl>();
+        if (signTurn is { } rotation)
+        {
+            control?.setRotationAndPosition(rotation);
+        }
+
+        control?.setCrossingParameters(EnemyCarsContainer!, Car);
+        AssignCrosssings(crossing);
+    }
+
+    /// <summary>A crossing piece is its own crossing: wired and put into the current segment, its sign as made.</summary>
+    private void CrossingPieceStep(GameObject piece)
+    {
+        piece.GetComponent<CrossingControl>()?.setCrossingParameters(EnemyCarsContainer!, Car);
+        AssignCrosssings(piece);
+    }
+
+    /// <summary>Code 81 on a straight running up or down: a roadside object with traffic of its own.</summary>
+    private void PlaceTrafficDecoration(GameObject piece)
+    {
+        if (Decos.Count <= 4)
+        {
+            return;
+        }
+
+        var deco = Decos[4].Instantiate(Runtime, Decorations!.Transform);
+        deco.Transform.Position = piece.Transform.Position;
+        deco.GetComponent<CrossingControl>()?.setCrossingParameters(EnemyCarsContainer!, Car);
+        AssignCrosssings(deco);
+    }
+}

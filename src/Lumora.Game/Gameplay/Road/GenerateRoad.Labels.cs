@@ -1,0 +1,149 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Game.Catalogue;
+using Lumora.Game.Gameplay.Labels;
+
+namespace Lumora.Game.Gameplay.Road;
+
+public sealed partial class GenerateRoad
+{
+    /// <summary>Whether the next side label goes on the left of the road (its text then aligned right).</summary>
+    public bool LabelOnLeft { get; private set; }
+
+    private void DrawLabelSide() => LabelOnLeft = Runtime.Random.Range(0, 1) == 0;
+
+    /// <summary>Possibly one label beside the first initial piece: a draw of 0 to 2, where 0 makes none.</summary>
+    private void InitialLabel(GameObject road)
+    {
+        if (Runtime.Random.Range(0, 2) == 0)
+        {
+            return;
+        }
+
+        var points = PointsOf(road);
+        var label = CreateLabel();
+        if (!points.FixedLocationPointters)
+        {
+            var u = Runtime.Random.Range(-0.5f, 0.5f);
+            label.Transform.Position = road.Transform.Position + points.ReturnPointerPositioin(LabelOnLeft, false) + new Vector3(0f, u, 0f);
+        }
+
+        TakeSide(label, switchSide: true);
+    }
+
+    private void LabelStep(GameObject piece, int i, int P, int c)
+    {
+        if (LabelGroups.NoLabelCodes.Contains(c) || RoadPieceTypes.LeadStraights.Contains(P))
+        {
+            return;
+        }
+
+        var n = RoadTypes.Count;
+        if (P is >= 0 and <= 3)
+        {
+            if (i >= 2 && i + 1 < n && PlainNeighbourBlocks(i))
+            {
+                return;
+            }
+
+            SideLabel(piece, P, c);
+            return;
+        }
+
+        var blocked = (i >= 2 && LabelGroups.PairingGroup.Contains(P) && LabelGroups.PairingPartners.Contains(RoadTypes[i - 1]))
+            || (i + 1 < n && LabelGroups.BlockPreviousFixedLabelCodes.Contains(crossingIndex[i + 1]))
+            || (i + 1 < n && LabelGroups.PairingGroup.Contains(P) && LabelGroups.PairingPartners.Contains(RoadTypes[i + 1]));
+        if (blocked)
+        {
+            return;
+        }
+
+        // The first entry has no previous entry; it is treated as following a plain straight.
+        var afterTurn = i > 0 && LabelGroups.Code76Group.Contains(RoadTypes[i - 1]);
+        if (afterTurn && !LabelGroups.Code76Exempt.Contains(P) && c != PieceCodes.FixedLabels)
+        {
+            return;
+        }
+
+        FixedLabels(piece);
+    }
+
+    private bool PlainNeighbourBlocks(int i) =>
+        LabelGroups.NearCrossingCodes.Contains(crossingIndex[i - 1]) || LabelGroups.NearCrossingCodes.Contains(crossingIndex[i])
+        || LabelGroups.NearCrossingCodes.Contains(crossingIndex[i + 1])
+        || LabelGroups.CrowdSideLabelTypes.Contains(RoadTypes[i - 1]) || LabelGroups.CrowdSideLabelTypes.Contains(RoadTypes[i + 1]);
+
+    private void SideLabel(GameObject piece, int P, int c)
+    {
+        var points = PointsOf(piece);
+        var label = CreateLabel();
+        if (!points.FixedLocationPointters)
+        {
+            var occupied = c != 0;
+            var position = piece.Transform.Position + points.ReturnPointerPositioin(LabelOnLeft, occupied);
+            var line = c is 3 or 4 ? 0.75f : 0f;
+            var shift = (P, occupied) switch
+            {
+                (0, true) => new Vector3(0f, Runtime.Random.Range(0.25f, 0.5f) + line, 0f),
+                (1, true) => new Vector3(0f, -Runtime.Random.Range(0.25f, 0.5f) - line, 0f),
+                (2, true) => new Vector3(Runtime.Random.Range(0.5f, 0.75f) + line, 0f, 0f),
+                (3, true) => new Vector3(-Runtime.Random.Range(0.5f, 0.75f) - line, 0f, 0f),
+                (0 or 1, false) => new Vector3(0f, Runtime.Random.Range(-0.5f, 0.5f), 0f),
+                _ => new Vector3(Runtime.Random.Range(-0.5f, 0.5f), 0f, 0f),
+            };
+            label.Transform.Position = position + shift;
+        }
+
+        TakeSide(label, switchSide: true);
+    }
+
+    private void FixedLabels(GameObject piece)
+    {
+        var points = PointsOf(piece);
+        if (!points.FixedLocationPointters)
+        {
+            return;
+        }
+
+        var count = Math.Min(points.FixedPoints.Count, points.FixedPointTypeIndex.Count);
+        for (var k = 0; k < count; k++)
+        {
+            var label = CreateLabel();
+            label.Transform.Position = piece.Transform.Position + points.FixedPoints[k];
+            label.textAllignMent = points.FixedPointTypeIndex[k] != 0 ? TextAllignMent.Right : TextAllignMent.Left;
+        }
+    }
+
+    /// <summary>The label at the finish: the current side, pushed 2 to 4 units on along the stretch; the side stays.</summary>
+    private void FinishLabel(GameObject piece, int stretchType)
+    {
+        var points = PointsOf(piece);
+        var label = CreateLabel();
+        var along = Runtime.Random.Range(2f, 4f);
+        var shift = stretchType switch
+        {
+            2 => new Vector3(along, 0f, 0f),
+            3 => new Vector3(-along, 0f, 0f),
+            _ => new Vector3(0f, along, 0f),
+        };
+        label.Transform.Position = piece.Transform.Position + points.ReturnPointerPositioin(LabelOnLeft, false) + shift;
+        TakeSide(label, switchSide: false);
+    }
+
+    private LocationControl CreateLabel()
+    {
+        var label = LocationPoint!.Instantiate(Runtime, LoGe!.Transform);
+        return label.GetComponent<LocationControl>()
+            ?? throw new InvalidOperationException("the location label template has no LocationControl");
+    }
+
+    /// <summary>A label on the left has its text aligned right, on the right aligned left.</summary>
+    private void TakeSide(LocationControl label, bool switchSide)
+    {
+        label.textAllignMent = LabelOnLeft ? TextAllignMent.Right : TextAllignMent.Left;
+        if (switchSide)
+        {
+            LabelOnLeft = !LabelOnLeft;
+        }
+    }
+}

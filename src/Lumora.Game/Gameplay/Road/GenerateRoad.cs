@@ -1,0 +1,412 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Game.Catalogue;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Gameplay.Car;
+using Lumora.Game.Gameplay.Crossings;
+using Lumora.Game.Gameplay.Destination;
+using Lumora.Game.Gameplay.Labels;
+using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Gameplay.Passengers;
+
+namespace Lumora.Game.Gameplay.Road;
+
+/// <summary>
+/// Builds the level's road at level start from the design's two lists: road pieces chained end to end under
+/// "Roads" (each placed where the previous one says the next begins), and on them crossings, pick-up and drop
+/// lines, decorations, location labels and the key; then the final stretch with the last drop line, the last
+/// destination and the finish. Crossings join the traffic segment they lie in; segment k runs between the
+/// k-th and the (k+1)-th drop code.
+/// </summary>
+public sealed partial class GenerateRoad : Component, IRoadAssembly
+{
+    /// <summary>The piece template every straight final stretch, and the two initial pieces, use.</summary>
+    public const int StraightUp = 0;
+
+    public const float InitialRoad2Y = -8.32f;
+
+    /// <summary>How far the finish line stands off a turned final stretch's piece, in world units.</summary>
+    public const float FinishShift = 5.5f;
+
+    /// <summary>The most drop codes a design may have: one traffic bucket before the first and one after each.</summary>
+    public const int MaxDropCodes = 4;
+
+    /// <summary>The most pick-up codes a design may have (the passenger slots of the display).</summary>
+    public const int MaxPickUpCodes = 5;
+
+    public LevelGenerator? LG;
+    public float initialGapY = 6.5f;
+    public List<ObjectTemplate> Roads = [];
+    public List<ObjectTemplate> crossings = [];
+    public GameObject? previousRoad;
+    public List<int> RoadTypes = [];
+    public List<int> crossingIndex = [];
+    public Vector3 previousPlaceGap;
+    public Vector3 currentRoadPlaceGap;
+    public List<ObjectTemplate> pickUpLines = [];
+    public List<ObjectTemplate> DropLines = [];
+    public List<ObjectTemplate> Decos = [];
+    public GameObject? PickUpPoints;
+    public GameObject? DropOffPoints;
+    public GameObject? Crossings;
+    public GameObject? Decorations;
+    public GameObject? EnemyCarsContainer;
+    public GameCanvasControl? GCC;
+    public ManSpawner? MS;
+    public LastDestinationControl? LDC;
+    public ObjectTemplate? LocationPoint;
+    public LocationGenerator? LoGe;
+    public TargetWalker? Car;
+    public List<CrossingControl> FirstCrossings = [];
+    public List<CrossingControl> SeccondCrossings = [];
+    public List<CrossingControl> ThirdCrossings = [];
+    public List<CrossingControl> FourthCrossings = [];
+    public List<CrossingControl> FifthCrossings = [];
+    public int RoadSegment;
+
+    private int _pickUpOrdinal;
+    private int _dropOrdinal;
+
+    /// <summary>The two pieces below the start line; not driven, never children of "Roads".</summary>
+    public GameObject? InitialRoad1 { get; private set; }
+
+    public GameObject? InitialRoad2 { get; private set; }
+
+    private int CurrentLevel => Runtime.Preferences.GetInt(LevelLookup.CurrentLevelKey);
+
+    /// <summary>Builds the whole level and starts the traffic of the first segment.</summary>
+    public void DrawRoad()
+    {
+        RequireWiring();
+        GCC!.cityInfoIndex = GetCityInfoIndex();
+        PickUpPoints = new GameObject(Runtime, "Pick Up Points");
+        DropOffPoints = new GameObject(Runtime, "Drop Off Points");
+        Crossings = new GameObject(Runtime, "Crossings");
+        Decorations = new GameObject(Runtime, "Decos");
+        EnemyCarsContainer = new GameObject(Runtime, "Enemy Cars");
+        RoadTypes = [.. LG!.RoadType];
+        crossingIndex = [.. LG.crossingIndex];
+        CheckDesign();
+        DrawLabelSide();
+
+        InitialRoad1 = PlaceInitialRoad("Initial Road 1", Vector3.Zero);
+        InitialLabel(InitialRoad1);
+        InitialRoad2 = PlaceInitialRoad("Initial Road 2", new Vector3(0f, InitialRoad2Y, 0f));
+        DrawCrossingAlternation();
+        CurrentSegmentIndex = Runtime.Preferences.GetInt(CurrentSegmentIndexKey, 0);
+
+        // An empty design chains its final stretch straight after the first initial piece.
+        previousRoad = InitialRoad1;
+        for (var i = 0; i < RoadTypes.Count; i++)
+        {
+            PieceStep(i, RoadTypes[i], crossingIndex[i]);
+        }
+
+        FinalStretch();
+        MS!.SpawnMen();
+        SpawnCarForSegment(0);
+    }
+
+    /// <summary>The city index of the current level: five cities' worth of short spans, then tens, cycling every 130 levels from 121 on.</summary>
+    public int GetCityInfoIndex() => CityOf(CurrentLevel);
+
+    /// <summary>1 when the current level is the last of its city's span, else 0.</summary>
+    public int GetLastLoctionIndex() => IsFinalLevel(CurrentLevel) ? 1 : 0;
+
+    public static int CityOf(int level)
+    {
+        if (level >= 1 && level <= 5)
+        {
+            return 0;
+        }
+
+        if (level >= 6 && level <= 12)
+        {
+            return 1;
+        }
+
+        if (level >= 13 && level <= 20)
+        {
+            return 2;
+        }
+
+        if (level >= 121)
+        {
+            var m = (level - 1) % 130;
+            return m >= 120 ? 0 : (m / 10) + 1;
+        }
+
+        // 21 to 120, and (never reached from the lookup) 0 or less, truncated toward zero.
+        return ((level - 1) / 10) + 1;
+    }
+
+    public static bool IsFinalLevel(int level) => level is 5 or 12 || (level > 10 && level % 10 == 0);
+
+    /// <summary>Puts a crossing into the bucket of the current segment; a segment past the fifth has none.</summary>
+    public void AssignCrosssings(GameObject crossing)
+    {
+        if (crossing.GetComponent<CrossingControl>() is { } control)
+        {
+            BucketOf(RoadSegment)?.Add(control);
+        }
+    }
+
+    public void SpawnCarForSegment(int segmentNumber)
+    {
+        foreach (var crossing in BucketOf(segmentNumber) ?? [])
+        {
+            crossing.StartSpawningCar();
+        }
+    }
+
+    public void StopSpawnCarForSegment(int segmentNumber)
+    {
+        foreach (var crossing in BucketOf(segmentNumber) ?? [])
+        {
+            crossing.StopSpawningCar();
+        }
+    }
+
+    private List<CrossingControl>? BucketOf(int segment) => segment switch
+    {
+        0 => FirstCrossings,
+        1 => SeccondCrossings,
+        2 => ThirdCrossings,
+        3 => FourthCrossings,
+        4 => FifthCrossings,
+        _ => null,
+    };
+
+    private void PieceStep(int i, int P, int c)
+    {
+        var prev = i == 0 ? 0 : RoadTypes[i - 1];
+        if (RoadPieceTypes.GetsLeadIn(P, prev))
+        {
+            previousRoad = PlaceChained(RoadPieceTypes.LeadInFor(P));
+        }
+
+        var piece = i == 0 ? PlaceFirst(P) : PlaceChained(P);
+        if (RoadPieceTypes.CrossingPieces.Contains(P))
+        {
+            CrossingPieceStep(piece);
+        }
+
+        KeyStep(piece, c);
+        LabelStep(piece, i, P, c);
+        previousRoad = piece;
+        if (c == PieceCodes.Decoration)
+        {
+            PlaceDecoration(piece, P);
+        }
+
+        if (c == PieceCodes.TrafficDecoration && P is 0 or 1)
+        {
+            PlaceTrafficDecoration(piece);
+        }
+
+        CrossingStep(piece, P, c);
+        if (c == PieceCodes.PickUp)
+        {
+            PlacePickUpLine(piece, P);
+        }
+
+        if (c == PieceCodes.Drop)
+        {
+            RoadSegment++;
+            PlaceDropLine(piece, DropTemplateFor(P));
+        }
+    }
+
+    private GameObject PlaceInitialRoad(string name, Vector3 position)
+    {
+        var road = Roads[StraightUp].Instantiate(Runtime);
+        road.Transform.Position = position;
+        road.GetComponent<PathPoints>()?.DestroyTheFollowPath();
+        road.Name = name;
+        return road;
+    }
+
+    /// <summary>The design's first piece keeps its template position, raised by the initial gap.</summary>
+    private GameObject PlaceFirst(int type)
+    {
+        var piece = Roads[type].Instantiate(Runtime, Transform);
+        piece.Transform.Position += new Vector3(0f, initialGapY, 0f);
+        return piece;
+    }
+
+    /// <summary>The chain rule: the new piece stands at the previous one's position + its nextPlaceGap + the new one's placeGap.</summary>
+    private GameObject PlaceChained(int type)
+    {
+        var piece = Roads[type].Instantiate(Runtime, Transform);
+        previousPlaceGap = previousRoad!.Transform.Position + PointsOf(previousRoad).nextPlaceGap;
+        currentRoadPlaceGap = PointsOf(piece).placeGap;
+        piece.Transform.Position = previousPlaceGap + currentRoadPlaceGap;
+        return piece;
+    }
+
+    private PathPoints PointsOf(GameObject piece) =>
+        piece.GetComponent<PathPoints>() ?? throw new InvalidOperationException($"road piece '{piece.Name}' has no PathPoints");
+
+    private static int PickUpTemplateFor(int type, GameRandom random) => type switch
+    {
+        0 => random.Range(0, 1),
+        1 => 4,
+        2 => 3,
+        3 => 2,
+        _ => 0,
+    };
+
+    private int DropTemplateFor(int type) => type switch
+    {
+        0 => Runtime.Random.Range(0, 1),
+        1 => 3,
+        2 => 2,
+        3 => 4,
+        _ => 0,
+    };
+
+    private void PlacePickUpLine(GameObject piece, int type)
+    {
+        var line = pickUpLines[PickUpTemplateFor(type, Runtime.Random)].Instantiate(Runtime, PickUpPoints!.Transform);
+        line.Transform.Position = piece.Transform.Position;
+        if (line.GetComponent<PickUpLineControl>() is { } control)
+        {
+            control.IndexNumber = _pickUpOrdinal;
+            control.setIndex();
+        }
+
+        MS!.PickUpPoints.Add(line);
+        _pickUpOrdinal++;
+    }
+
+    private DropLineControl? PlaceDropLine(GameObject piece, int template)
+    {
+        var line = DropLines[template].Instantiate(Runtime, DropOffPoints!.Transform);
+        line.Transform.Position = piece.Transform.Position;
+        var control = line.GetComponent<DropLineControl>();
+        if (control is not null)
+        {
+            control.IndexNumber = _dropOrdinal;
+            control.setIndex();
+        }
+
+        MS!.DropOffPoints.Add(line);
+        _dropOrdinal++;
+        return control;
+    }
+
+    private void PlaceDecoration(GameObject piece, int type)
+    {
+        int template;
+        float angle;
+        if (type is 0 or 1)
+        {
+            template = Runtime.Random.Range(0, 1);
+            angle = Runtime.Random.Range(0, 1) == 0 ? 0f : 180f;
+        }
+        else if (type is 2 or 3)
+        {
+            template = 2 + Runtime.Random.Range(0, 1);
+            angle = Runtime.Random.Range(0, 1) == 0 ? -90f : 90f;
+        }
+        else
+        {
+            return;
+        }
+
+        var deco = Decos[template].Instantiate(Runtime, Decorations!.Transform);
+        deco.Transform.Position = piece.Transform.Position;
+        deco.Transform.EulerAngles = new Vector3(0f, 0f, angle);
+    }
+
+    /// <summary>The road's end: an optional turn, three pieces, the last drop line and destination on the first, the finish on the second.</summary>
+    private void FinalStretch()
+    {
+        var final = GetLastLoctionIndex();
+        var placement = LDC!.returnPlacementType(final, GCC!.cityInfoIndex);
+        if (placement == 1)
+        {
+            placement = Runtime.Random.Range(2, 3);
+        }
+
+        int stretchType;
+        int dropTemplate;
+        switch (placement)
+        {
+            case 2:
+                previousRoad = PlaceChained(4);
+                (stretchType, dropTemplate) = (2, 2);
+                break;
+            case 3:
+                previousRoad = PlaceChained(7);
+                (stretchType, dropTemplate) = (3, 4);
+                break;
+            case 0:
+                (stretchType, dropTemplate) = (0, Runtime.Random.Range(0, 1));
+                break;
+            default:
+                (stretchType, dropTemplate) = (0, 0);
+                break;
+        }
+
+        for (var k = 0; k < 3; k++)
+        {
+            var piece = PlaceChained(stretchType);
+            previousRoad = piece;
+            if (k == 0)
+            {
+                PlaceLastDropLine(piece, dropTemplate, final);
+            }
+            else if (k == 1)
+            {
+                PlaceFinish(piece, stretchType);
+                FinishLabel(piece, stretchType);
+            }
+        }
+    }
+
+    private void PlaceLastDropLine(GameObject piece, int template, int final)
+    {
+        var control = PlaceDropLine(piece, template);
+        if (control is null)
+        {
+            return;
+        }
+
+        control.SpawnLastPosition();
+        LDC!.lastDropPosition = control.DropPoint?.Transform.Position ?? control.Transform.Position;
+        LDC.FinalorNormal = final;
+        LDC.PlaceLastPosition(LDC.lastDropPosition, LDC.FinalorNormal);
+        LDC.GameObject.SetActive(true);
+    }
+
+    private void PlaceFinish(GameObject piece, int stretchType)
+    {
+        var finish = Runtime.FindWithTag("Finish")
+            ?? throw new InvalidOperationException($"level {CurrentLevel}: the scene has no object tagged \"Finish\" for the road's end");
+        var angles = piece.Transform.EulerAngles;
+        finish.Transform.Position = piece.Transform.Position;
+        switch (stretchType)
+        {
+            case 3:
+                finish.Transform.EulerAngles = angles;
+                finish.Transform.Position += new Vector3(FinishShift, 0f, 0f);
+                break;
+            case 2:
+                finish.Transform.EulerAngles = -angles;
+                finish.Transform.Position -= new Vector3(FinishShift, 0f, 0f);
+                break;
+            default:
+                finish.Transform.EulerAngles = angles;
+                break;
+        }
+    }
+
+    private void RequireWiring()
+    {
+        if (LG is null || GCC is null || MS is null || LDC is null || LoGe is null)
+        {
+            throw new InvalidOperationException("the road builder is not wired: it needs LG, GCC, MS, LDC and LoGe before DrawRoad");
+        }
+    }
+}

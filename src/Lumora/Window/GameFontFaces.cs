@@ -1,0 +1,28 @@
+using Lumora.Engine.Raylib;
+using Lumora.Game.Content.Fonts;
+
+namespace Lumora.Window;
+
+/// <summary>
+/// The game's fonts as the text service wants them: for every family the plan uses, a regular face
+/// named after the family and a bold one named "Family Bold", each holding the planned code points;
+/// characters the asked family lacks fall back through the game's fallback families in order.
+/// </summary>
+public static class GameFontFaces
+{
+    /// <summary>What a text made at run time may hold (scores, cash, timers) on top of the fixed texts.</summary>
+    public const string RunTimeCharacters = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
+
+    public static void Register(TextRenderer text, IEnumerable<string> texts, string? baseDirectory = null)
+    {
+        var plan = GlyphPlanner.Plan(texts.Append(RunTimeCharacters));
+        foreach (var family in plan.Families)
+        {
+            var points = plan.CodePointsFor(family);
+            text.AddFace(new FontFace(family.Name, GameFonts.PathOf(family, bold: false, baseDirectory), points));
+            text.AddFace(new FontFace(family.Name + " Bold", GameFonts.PathOf(family, bold: true, baseDirectory), points));
+        }
+
+        text.SetFallbacks(GameFonts.Fallbacks.Select(f => f.Name));
+    }
+}
