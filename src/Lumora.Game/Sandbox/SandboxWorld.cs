@@ -45,6 +45,16 @@ internal static class SandboxWorld
         AddSprite(taxi, "Body", sprites[PictureNames.Taxi], Vector3.Zero, order: 10);
         taxi.AddComponent<WeavingDrive>();
 
+        // Traffic in the other lane, nose down, so the road feels alive.
+        var sedan = new GameObject(runtime, "Oncoming");
+        sedan.Transform.Position = new Vector3(-0.95f, 7f, 0f);
+        sedan.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        var sedanShadow = AddSprite(sedan, "Shadow", sprites[PictureNames.ShadowBlob], new Vector3(-0.12f, 0.18f, 0f), order: 5);
+        sedanShadow.Transform.LocalScale = new Vector3(1.5f, 2.6f, 1f);
+        sedanShadow.Alpha = 0.55f;
+        AddSprite(sedan, "Body", sprites[PictureNames.Sedan], Vector3.Zero, order: 9);
+        sedan.AddComponent<OncomingCar>();
+
         // Tyre streaks from the rear wheels: pale and fading out behind.
         foreach (var side in new[] { -0.38f, 0.38f })
         {
