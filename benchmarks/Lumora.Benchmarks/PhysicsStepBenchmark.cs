@@ -20,8 +20,11 @@ public sealed class PhysicsStepBenchmark : IBenchmark
     private const int Trains = 40;
     private const int PathCars = 30;
     private const int Lines = 70;
-    private const int WarmupSteps = 300;
     private const int MeasuredSteps = 1000;
+    private const int Rounds = 5;
+
+    /// <summary>Long enough for the JIT to finish optimising the hot code before anything is timed.</summary>
+    private static readonly TimeSpan Warmup = TimeSpan.FromSeconds(2);
     private const float Length = 60f;
 
     /// <summary>The x of the path cars' own road, clear of the lanes.</summary>
@@ -108,24 +111,32 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             world.Step(GameTime.FixedStep);
         }
 
-        for (var i = 0; i < WarmupSteps; i++)
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < Warmup)
         {
             Step();
         }
 
+        // Rounds of 1,000 steps; the machine may be shared, so the median is the figure and the best is shown beside it.
+        var perStep = new double[Rounds];
         counter.Enters = 0;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredSteps; i++)
+        for (var r = 0; r < Rounds; r++)
         {
-            Step();
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < MeasuredSteps; i++)
+            {
+                Step();
+            }
+
+            perStep[r] = clock.Elapsed.TotalMilliseconds / MeasuredSteps;
         }
 
-        clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        output.WriteLine($"time per step:  {clock.Elapsed.TotalMilliseconds / MeasuredSteps:F4} ms (goal < 0.3 ms)");
-        output.WriteLine($"bytes per step: {allocated / (double)MeasuredSteps:F1}");
-        output.WriteLine($"trigger enters heard by the straight cars: {counter.Enters}");
+        Array.Sort(perStep);
+        output.WriteLine($"time per step:  {perStep[Rounds / 2]:F4} ms median of {Rounds} x {MeasuredSteps} steps, best {perStep[0]:F4} ms (goal < 0.3 ms)");
+        output.WriteLine($"bytes per step: {allocated / (double)(Rounds * MeasuredSteps):F1}");
+        output.WriteLine($"trigger enters heard by the straight cars per {MeasuredSteps} steps: {counter.Enters / Rounds}");
     }
 
     private static GameObject Place(GameRuntime runtime, string name, Vector2 position, RigidbodyType2D? kind)

@@ -39,10 +39,6 @@ internal sealed class PhysicsBody
         Native.SleepingAllowed = false;
         Native.IgnoreGravity = true;
         Native.FixedRotation = true;
-        // The engine's own sweeps leave triggers out and cost more than the rest of a step; the game's
-        // speeds (at most 20 units per second against bodies a unit wide) need none for solids, and
-        // triggers get this world's own sweep (see TriggerSweep).
-        Native.IgnoreCCD = true;
     }
 
     public PhysicsWorld World { get; }
@@ -96,6 +92,12 @@ internal sealed class PhysicsBody
             World.WithoutExitEvents(() => Native.BodyType = native);
             World.KindChanged(this);
         }
+
+        // The engine's own sweeps leave triggers out and cost more than the rest of a step; the game's
+        // speeds (at most 20 units per second against bodies a unit wide) need none for solids, and
+        // triggers get this world's own sweep (see TriggerSweep). The flag only holds when set after the
+        // body type.
+        Native.IgnoreCCD = true;
 
         var rb = Rigidbody;
         var dynamic = kind == RigidbodyType2D.Dynamic;
