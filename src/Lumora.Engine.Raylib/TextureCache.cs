@@ -7,7 +7,8 @@ namespace Lumora.Engine.Raylib;
 /// <summary>
 /// Textures made from <see cref="ImageData"/>, uploaded on first use and kept for the window's life.
 /// Keyed by the image object itself, so two images that share a name stay apart; filtered bilinearly
-/// so sprites drawn smaller or larger than their pixels stay smooth. Needs an open window.
+/// so sprites drawn smaller or larger than their pixels stay smooth, with the colour of visible edges
+/// bled into the transparent texels beside them so edges keep no dark fringe. Needs an open window.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -48,7 +49,7 @@ public sealed class TextureCache : IDisposable
     private static Texture2D Upload(ImageData image)
     {
         // The upload copies the pixels, so lending them for the call is enough.
-        var texture = ImageBorrow.Use(image, RaylibApi.LoadTextureFromImage);
+        var texture = ImageBorrow.Use(EdgeBleed.Apply(image), RaylibApi.LoadTextureFromImage);
         RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }

@@ -41,6 +41,45 @@ public sealed class WorldDrawingTests
         Assert.Equal((0, 0), (g, b));
     }
 
+    [Fact]
+    public void Filtered_edges_of_a_picture_keep_its_colour_instead_of_a_dark_fringe()
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, Options);
+        host.Open();
+        var camera = new GameObject(runtime, "Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.White;
+        // A white disc whose outside is transparent black, as an unpremultiplied drawing comes out.
+        var rgba = new byte[64 * 64 * 4];
+        for (var y = 0; y < 64; y++)
+        {
+            for (var x = 0; x < 64; x++)
+            {
+                var inside = ((x - 31.5f) * (x - 31.5f)) + ((y - 31.5f) * (y - 31.5f)) < 28f * 28f;
+                var i = ((y * 64) + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = inside ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0);
+            }
+        }
+
+        // Drawn larger than its pixels and off the pixel grid, so every edge texel is filtered.
+        var disc = AddSprite(runtime, new Sprite(new ImageData("disc", 64, 64, rgba), pixelsPerUnit: 16f), new Vector3(0.013f, 0.007f, 0f), order: 0);
+        disc.Transform.LocalScale = new Vector3(1.37f, 1.37f, 1f);
+
+        host.RunFrame(1f / 60f, capture: true);
+        var screen = host.LastCapture!;
+
+        var darkest = 255;
+        for (var y = 0; y < screen.Height; y++)
+        {
+            for (var x = 0; x < screen.Width; x++)
+            {
+                darkest = Math.Min(darkest, SolidImages.Pixel(screen, x, y).R);
+            }
+        }
+
+        Assert.True(darkest > 245, $"darkest pixel {darkest}");
+    }
+
     private static SpriteRenderer AddSprite(GameRuntime runtime, Sprite sprite, Vector3 position, int order)
     {
         var o = new GameObject(runtime, sprite.ImageName);
