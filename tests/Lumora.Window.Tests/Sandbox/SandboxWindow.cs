@@ -6,6 +6,7 @@ using Lumora.Engine.Raylib.UI;
 using Lumora.Engine.UI;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Sandbox;
+using Lumora.Window;
 
 namespace Lumora.Window.Tests.Sandbox;
 
@@ -21,7 +22,7 @@ internal sealed class SandboxWindow : IDisposable
         Host = new RaylibHost(Runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 });
         Host.Open();
         Host.AddOverlay(new UiRenderer());
-        GameFontFaces.Load(Host.Context.Text, SandboxTexts.All);
+        GameFontFaces.Register(Host.Context.Text, SandboxTexts.All);
         SandboxScene.Register(Runtime.Scenes, new PictureCache(SandboxPictures.CreateRegistry(), ArtFolder));
         Runtime.Boot(SandboxScene.Name);
     }
