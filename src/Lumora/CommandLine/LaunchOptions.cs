@@ -7,9 +7,11 @@ namespace Lumora.CommandLine;
 /// <param name="Seed">The seed of the game's chance; a fresh one (logged) when null.</param>
 /// <param name="ScreenshotPath">Render <paramref name="Frames"/> frames, write the last to this PNG file and exit.</param>
 /// <param name="Frames">How many frames to render before the screenshot (or before exiting, without one).</param>
+/// <param name="Sandbox">Show the showcase scene of every widget and effect instead of the game.</param>
 public sealed record LaunchOptions(
     string? DataDirectory,
     int? Seed,
     ReachabilityMode Reachability,
     string? ScreenshotPath = null,
-    int? Frames = null);
+    int? Frames = null,
+    bool Sandbox = false);

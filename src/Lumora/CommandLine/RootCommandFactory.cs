@@ -50,10 +50,12 @@ public static class RootCommandFactory
             CustomParser = ParseFrames,
         };
 
-        var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, screenshot, frames, CreateLevels(handlers) };
+        var sandbox = new Option<bool>("--sandbox") { Description = "Show the showcase scene of every widget and effect instead of the game." };
+        var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, screenshot, frames, sandbox, CreateLevels(handlers) };
         UseApplicationVersion(root, application);
         root.SetAction(parse => handlers.Play(
-            new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability), parse.GetValue(screenshot), parse.GetValue(frames))));
+            new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability), parse.GetValue(screenshot), parse.GetValue(frames),
+            parse.GetValue(sandbox))));
         return root;
     }
 

@@ -1,4 +1,5 @@
 using Lumora.Engine.Raylib;
+using Lumora.Engine.Text;
 using Lumora.Game.Content.Fonts;
 
 namespace Lumora.Window;
@@ -15,7 +16,9 @@ public static class GameFontFaces
 
     public static void Register(TextRenderer text, IEnumerable<string> texts, string? baseDirectory = null)
     {
-        var plan = GlyphPlanner.Plan(texts.Append(RunTimeCharacters));
+        // Arabic is drawn in its joined presentation forms, so the atlases need those too.
+        var all = texts.Append(RunTimeCharacters).ToList();
+        var plan = GlyphPlanner.Plan(all.Concat(all.Select(RightToLeftText.ToVisual)));
         foreach (var family in plan.Families)
         {
             var points = plan.CodePointsFor(family);

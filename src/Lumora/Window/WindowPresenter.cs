@@ -1,5 +1,8 @@
 using Lumora.CommandLine;
 using Lumora.Engine.Core;
+using Lumora.Engine.Storage;
+using Lumora.Game.Content.Art;
+using Lumora.Game.Sandbox;
 
 namespace Lumora.Window;
 
@@ -8,6 +11,13 @@ public static class WindowPresenter
 {
     public static int Present(GameRuntime runtime, LaunchOptions options)
     {
+        if (options.Sandbox)
+        {
+            var art = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");
+            SandboxScene.Register(runtime.Scenes, new PictureCache(SandboxPictures.CreateRegistry(), art, log: runtime.Log));
+            return WindowedGame.Run(runtime, SandboxScene.Name, SandboxTexts.All, options.ScreenshotPath, options.Frames);
+        }
+
         WindowDemo.Register(runtime);
         return WindowedGame.Run(runtime, WindowDemo.SceneName, [WindowDemo.Title], options.ScreenshotPath, options.Frames);
     }
