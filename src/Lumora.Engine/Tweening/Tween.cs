@@ -69,12 +69,16 @@ public abstract class Tween
         ? !_killed && parent.IsActive
         : !_killed && !_finished && TargetsExist();
 
-    public bool IsPlaying => IsActive && !(Parent ?? this).IsPaused;
+    /// <summary>Active and not paused (inside a sequence: the outermost sequence is not paused).</summary>
+    public bool IsPlaying => IsActive && !Root.IsPaused;
 
     /// <summary>The sequence that drives this tween, if any.</summary>
     public Sequence? Parent { get; private set; }
 
     internal TweenEngine Engine { get; }
+
+    /// <summary>The outermost sequence this tween is part of, or itself.</summary>
+    internal Tween Root => Parent?.Root ?? this;
 
     internal Action? StartCallback { get; set; }
 

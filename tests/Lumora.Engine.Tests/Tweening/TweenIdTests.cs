@@ -112,16 +112,22 @@ public class TweenIdTests
     }
 
     [Fact]
-    public void A_tween_inside_a_sequence_is_reached_only_through_its_sequence()
+    public void A_tween_inside_a_sequence_is_reached_only_through_its_outermost_sequence()
     {
         var rig = new TweenRig();
         var child = rig.Tweens.MoveX(rig.T, 10f, 1f).SetId("Inner");
-        var sequence = rig.Tweens.Sequence().Append(child).SetId("Outer");
+        var middle = rig.Tweens.Sequence().Append(child).SetId("Middle");
+        var outer = rig.Tweens.Sequence().Append(middle).SetId("Outer");
 
-        Assert.False(rig.Tweens.Exists("Inner"));
+        Assert.False(rig.Tweens.Exists("Inner") || rig.Tweens.Exists("Middle"));
         Assert.Throws<InvalidOperationException>(() => child.Kill());
+        Assert.Throws<InvalidOperationException>(() => middle.Pause());
+        rig.Tweens.Pause("Outer");
+        Assert.False(child.IsPlaying);
+        rig.Tweens.Play("Outer");
+        Assert.True(child.IsPlaying);
+
         rig.Tweens.Kill("Outer");
-        Assert.False(sequence.IsActive);
-        Assert.False(child.IsActive);
+        Assert.False(outer.IsActive || middle.IsActive || child.IsActive);
     }
 }
