@@ -12,7 +12,7 @@ internal static class ShapeRules
     private static readonly int[] LastClosers = [5, 6, 29, 32];
 
     /// <summary>Named levels' shape figures: up-straights before the first shape, after the last, and shapes.</summary>
-    private static readonly FrozenDictionary<int, (int? Before, int? After, int? Shapes)> NamedFigures = new Dictionary<int, (int? Before, int? After, int? Shapes)>
+    internal static readonly FrozenDictionary<int, (int? Before, int? After, int? Shapes)> NamedFigures = new Dictionary<int, (int? Before, int? After, int? Shapes)>
     {
         [1] = (null, null, 1), [4] = (1, null, null), [18] = (null, 9, null), [23] = (null, 9, null),
         [25] = (null, 10, null), [32] = (8, null, null), [39] = (1, null, 10), [43] = (18, null, null),
