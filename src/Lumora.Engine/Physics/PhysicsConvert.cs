@@ -19,6 +19,9 @@ internal static class PhysicsConvert
 
     public static Vector2 ToNumerics(AVector2 v) => new(v.X, v.Y);
 
-    /// <summary>The turn about z of a rotation, in radians (the game's 2D rotations are about z only).</summary>
-    public static float ZRadians(Quaternion q) => Core.EulerMath.ToEuler(q).Z * DegToRad;
+    /// <summary>
+    /// The turn about z of a rotation, in radians, read from the quaternion as it was made, so an
+    /// authored -90 reads -90 and -180 stays apart from 180 (the traffic's heading rule tells them apart).
+    /// </summary>
+    public static float ZRadians(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W);
 }

@@ -101,8 +101,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>The body's position in world units (its transform's x and y while it is not in the world).</summary>
     public Vector2 Position => Body?.Position ?? new Vector2(Transform.Position.X, Transform.Position.Y);
 
-    /// <summary>The body's turn about z in degrees.</summary>
-    public float Rotation => Body?.RotationDegrees ?? EulerMath.ToEuler(Transform.Rotation).Z;
+    /// <summary>
+    /// The body's turn about z in degrees, not wrapped: it starts as authored on the transform (-90 stays
+    /// -90, -180 is not 180) and counts on as the body turns.
+    /// </summary>
+    public float Rotation => Body?.RotationDegrees ?? PhysicsConvert.ZRadians(Transform.Rotation) * PhysicsConvert.RadToDeg;
 
     internal PhysicsBody? Body { get; set; }
 

@@ -68,6 +68,26 @@ public class BodySyncTests
         Assert.Equal(0f, rb.AngularVelocity);
     }
 
+    [Theory]
+    [InlineData(-90f)]
+    [InlineData(90f)]
+    [InlineData(-180f)]
+    [InlineData(180f)]
+    [InlineData(0f)]
+    public void A_body_reads_the_angle_its_transform_was_given(float degrees)
+    {
+        var scene = new PhysicsScene();
+        var car = scene.Box("Car", Vector2.Zero, new Vector2(1f, 2f), RigidbodyType2D.Dynamic);
+        car.GameObject.SetActive(false);
+        car.Transform.EulerAngles = new Vector3(0f, 0f, degrees);
+        var rb = car.GetComponent<Rigidbody2D>()!;
+        Assert.Equal(degrees, rb.Rotation, 3);
+
+        car.GameObject.SetActive(true);
+        scene.RunSteps(1);
+        Assert.Equal(degrees, rb.Rotation, 3);
+    }
+
     [Fact]
     public void Moving_a_body_that_is_not_in_the_world_is_refused()
     {
