@@ -1,6 +1,6 @@
-namespace Lumora.Engine.Tweening;
+namespace Lumora.Engine.Graphics;
 
-/// <summary>Something drawn with an opacity a fade can drive (sprites, images, texts): 0 clear, 1 opaque.</summary>
+/// <summary>Something drawn with an opacity (sprites, images, texts) that fades drive: 0 clear, 1 opaque.</summary>
 public interface IHasAlpha
 {
     float Alpha { get; set; }

@@ -1,8 +1,6 @@
-using Lumora.Engine.Graphics;
+namespace Lumora.Engine.Graphics;
 
-namespace Lumora.Engine.Tweening;
-
-/// <summary>Something drawn with a tint a colour tween can drive, alpha included.</summary>
+/// <summary>Something drawn with a tint that colour tweens drive, alpha included.</summary>
 public interface IHasColor
 {
     Color Color { get; set; }

@@ -5,7 +5,7 @@ namespace Lumora.Engine.Graphics;
 /// <see cref="Color"/> (its alpha is the sprite's opacity), optionally mirrored. Nothing is drawn
 /// without a sprite.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IHasColor, IHasAlpha
 {
     public Sprite? Sprite { get; set; }
 

@@ -6,7 +6,7 @@ namespace Lumora.Engine.Graphics;
 /// <see cref="Alignment"/> says and the block centred on it vertically. Inline <c>&lt;sprite=N&gt;</c>
 /// tags draw the pictures of <see cref="SpriteAtlas"/>. Rotation is not applied: world text stays upright.
 /// </summary>
-public sealed class WorldText : Renderer
+public sealed class WorldText : Renderer, IHasColor, IHasAlpha
 {
     public const string DefaultFontFamily = "Display";
 

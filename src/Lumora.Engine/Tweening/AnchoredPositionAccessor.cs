@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumora.Engine.UI;
 
 namespace Lumora.Engine.Tweening;
 

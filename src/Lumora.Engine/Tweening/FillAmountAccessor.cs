@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumora.Engine.Graphics;
 
 namespace Lumora.Engine.Tweening;
 

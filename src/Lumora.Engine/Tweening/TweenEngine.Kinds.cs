@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
+using Lumora.Engine.UI;
 
 namespace Lumora.Engine.Tweening;
 

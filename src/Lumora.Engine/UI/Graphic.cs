@@ -9,7 +9,7 @@ namespace Lumora.Engine.UI;
 /// With <see cref="RaycastTarget"/> it catches the pointer: the topmost such graphic under the pointer
 /// is the one the event system routes to.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IHasColor, IHasAlpha
 {
     /// <summary>Tint and opacity; white draws the content as it is.</summary>
     public Color Color { get; set; } = Color.White;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Lumora.Engine.Tweening;
+namespace Lumora.Engine.UI;
 
 /// <summary>A UI element placed by its pivot's offset from its anchors, in reference pixels.</summary>
 public interface IHasAnchoredPosition

@@ -7,7 +7,7 @@ namespace Lumora.Engine.UI;
 /// plain rectangle of its colour. A <see cref="ImageType.Filled"/> image shows
 /// <see cref="FillAmount"/> (kept within 0 to 1) of itself, growing as <see cref="FillMethod"/> says.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IHasFillAmount
 {
     private float _fillAmount = 1f;
 

@@ -12,7 +12,7 @@ namespace Lumora.Engine.UI;
 /// (<see cref="Transform.LocalScale"/>) and z rotation about the pivot; its position is not used.
 /// An element with no rect-transform parent is a canvas root and covers its canvas.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IHasAnchoredPosition
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 

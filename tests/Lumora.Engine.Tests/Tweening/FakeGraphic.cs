@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Tweening;
+using Lumora.Engine.UI;
 
 namespace Lumora.Engine.Tests.Tweening;
 
