@@ -28,6 +28,10 @@ public sealed class PhysicsWorld : IPhysicsStep
     private readonly TriggerSweep _sweep;
     private readonly StaticOverlaps _statics;
     private readonly List<Fixture> _found = [];
+    private readonly QueryReportFixtureDelegate _collect;
+    private readonly RayCastReportFixtureDelegate _rayReport;
+    private List<Fixture>? _collectInto;
+    private RayState _ray;
     private int _exitsMuted;
 
     private PhysicsWorld(GameRuntime runtime)
@@ -38,6 +42,13 @@ public sealed class PhysicsWorld : IPhysicsStep
         Native.ContactManager.EndContact = OnEndContact;
         _sweep = new TriggerSweep(this, _contacts);
         _statics = new StaticOverlaps(this, _contacts);
+        // Made once, so that queries and rays allocate nothing.
+        _collect = f =>
+        {
+            _collectInto!.Add(f);
+            return true;
+        };
+        _rayReport = ReportRayHit;
     }
 
     public PhysicsLayers Layers { get; } = new();
@@ -108,27 +119,13 @@ public sealed class PhysicsWorld : IPhysicsStep
             return null;
         }
 
-        Collider2D? best = null;
-        var bestFraction = float.MaxValue;
-        var bestPoint = AVector2.Zero;
-        var bestNormal = AVector2.Zero;
-        Native.RayCast((fixture, point, normal, fraction) =>
-        {
-            if (fixture.Tag is not Collider2D c || !OnMask(c, layerMask))
-            {
-                return -1f;
-            }
-
-            if (fraction < bestFraction || (fraction == bestFraction && c.Sequence < best!.Sequence))
-            {
-                (best, bestFraction, bestPoint, bestNormal) = (c, fraction, point, normal);
-            }
-
-            return fraction;
-        }, from, from + PhysicsConvert.ToAether(direction * distance));
-        return best is null
+        _ray = new RayState(layerMask, null, float.MaxValue, AVector2.Zero, AVector2.Zero);
+        Native.RayCast(_rayReport, from, from + PhysicsConvert.ToAether(direction * distance));
+        var ray = _ray;
+        _ray = default;
+        return ray.Best is null
             ? null
-            : new RaycastHit2D(best, PhysicsConvert.ToNumerics(bestPoint), PhysicsConvert.ToNumerics(bestNormal), bestFraction * distance, bestFraction);
+            : new RaycastHit2D(ray.Best, PhysicsConvert.ToNumerics(ray.Point), PhysicsConvert.ToNumerics(ray.Normal), ray.Fraction * distance, ray.Fraction);
     }
 
     internal void AttachCollider(Collider2D collider)
@@ -247,6 +244,21 @@ public sealed class PhysicsWorld : IPhysicsStep
         }
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the fixtures whose boxes touch <paramref name="box"/>.</summary>
+    internal void QueryInto(List<Fixture> into, ref AABB box)
+    {
+        into.Clear();
+        _collectInto = into;
+        try
+        {
+            Native.QueryAABB(_collect, ref box);
+        }
+        finally
+        {
+            _collectInto = null;
+        }
+    }
+
     internal static bool LayersMeet(Fixture a, Fixture b) =>
         (a.CollidesWith & b.CollisionCategories) != 0 && (a.CollisionCategories & b.CollidesWith) != 0;
 
@@ -254,13 +266,8 @@ public sealed class PhysicsWorld : IPhysicsStep
 
     private Collider2D? ColliderContaining(AVector2 point, int layerMask)
     {
-        _found.Clear();
         var box = new AABB(point - new AVector2(1e-4f), point + new AVector2(1e-4f));
-        Native.QueryAABB(f =>
-        {
-            _found.Add(f);
-            return true;
-        }, ref box);
+        QueryInto(_found, ref box);
         Collider2D? inside = null;
         foreach (var f in _found)
         {
@@ -352,6 +359,22 @@ public sealed class PhysicsWorld : IPhysicsStep
         }
     }
 
+    /// <summary>Keeps the closest hit on the mask; returning the fraction clips the ray there.</summary>
+    private float ReportRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D c || !OnMask(c, _ray.Mask))
+        {
+            return -1f;
+        }
+
+        if (fraction < _ray.Fraction || (fraction == _ray.Fraction && c.Sequence < _ray.Best!.Sequence))
+        {
+            _ray = _ray with { Best = c, Fraction = fraction, Point = point, Normal = normal };
+        }
+
+        return fraction;
+    }
+
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b)
@@ -391,4 +414,6 @@ public sealed class PhysicsWorld : IPhysicsStep
             _contacts.Enqueue(ContactEventKind.TriggerExit, a, b, null, Vector2.Zero);
         }
     }
+
+    private readonly record struct RayState(int Mask, Collider2D? Best, float Fraction, AVector2 Point, AVector2 Normal);
 }

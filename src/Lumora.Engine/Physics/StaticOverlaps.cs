@@ -63,12 +63,7 @@ internal sealed class StaticOverlaps(PhysicsWorld world, ContactDispatcher conta
         // The fixture's own box is not kept up to date when a static body is moved; the shape's is.
         body.Native.GetTransform(out var transform);
         fixture.Shape.ComputeAABB(out var box, ref transform, 0);
-        _found.Clear();
-        world.Native.QueryAABB(f =>
-        {
-            _found.Add(f);
-            return true;
-        }, ref box);
+        world.QueryInto(_found, ref box);
 
         // Pairs that no longer overlap end first, then new ones begin.
         _scratch.Clear();

@@ -56,12 +56,7 @@ internal sealed class TriggerSweep(PhysicsWorld world, ContactDispatcher contact
         var swept = SweptShape(fixture.Shape, ref start, ref end);
         var identity = Transform.Identity;
         swept.ComputeAABB(out var box, ref identity, 0);
-        _found.Clear();
-        world.Native.QueryAABB(f =>
-        {
-            _found.Add(f);
-            return true;
-        }, ref box);
+        world.QueryInto(_found, ref box);
 
         foreach (var other in _found)
         {

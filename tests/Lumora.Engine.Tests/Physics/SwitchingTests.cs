@@ -76,4 +76,28 @@ public class SwitchingTests
         scene.RunSteps(2);
         Assert.Equal(["Car:TriggerEnter:Zone", "Zone:TriggerEnter:Car"], scene.Journal);
     }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    public void Changing_a_body_kind_while_overlapping_gives_one_fresh_enter_each_way(RigidbodyType2D moving)
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Zone", Vector2.Zero, new Vector2(3f, 3f), trigger: true);
+        var car = scene.Box("Car", Vector2.Zero, new Vector2(1f, 2f), RigidbodyType2D.Static);
+        var rb = car.GetComponent<Rigidbody2D>()!;
+        string[] enter = ["Zone:TriggerEnter:Car", "Car:TriggerEnter:Zone"];
+        scene.RunSteps(3);
+        Assert.Equal(enter, scene.Journal);
+
+        scene.Journal.Clear();
+        rb.BodyType = moving;
+        scene.RunSteps(3);
+        Assert.Equal(enter, scene.Journal);
+
+        scene.Journal.Clear();
+        rb.BodyType = RigidbodyType2D.Static;
+        scene.RunSteps(3);
+        Assert.Equal(enter, scene.Journal);
+    }
 }
