@@ -1,5 +1,6 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Storage;
+using Lumora.Game.Catalogue;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Road;
 
@@ -26,17 +27,32 @@ internal sealed class LevelScene
 
     public IReadOnlyList<int> PieceTypes => [.. Pieces.Select(p => p.PieceType)];
 
-    /// <summary>Builds level <paramref name="level"/>; <paramref name="prepare"/> may fill the store first.</summary>
-    public static LevelScene Play(int level, int seed = 7, Action<IPreferenceStore>? prepare = null)
+    /// <summary>
+    /// Builds level <paramref name="level"/>; <paramref name="prepare"/> may fill the store first, and
+    /// <paramref name="design"/> replaces the lists that level plays (after creation, before the first frame).
+    /// </summary>
+    public static LevelScene Play(int level, int seed = 7, Action<IPreferenceStore>? prepare = null, (int[] Types, int[] Codes)? design = null)
     {
         var runtime = new GameRuntime(new GameRuntimeOptions { Seed = seed });
         runtime.Preferences.SetInt("CurrentLevel", level);
         prepare?.Invoke(runtime.Preferences);
         GameScene.Register(runtime.Scenes);
         runtime.Boot(GameScene.Name);
+        if (design is { } lists)
+        {
+            var table = runtime.GetInstance<GameManager>()!.LG!.RoadTypes;
+            var index = LevelLookup.TypeListIndex(LevelLookup.DesignFor(level));
+            table[index] = [.. lists.Types];
+            table[index + 1] = [.. lists.Codes];
+        }
+
         new HeadlessHost(runtime).Step();
         return new LevelScene(runtime);
     }
+
+    /// <summary>Level 1 playing the given lists instead of its own.</summary>
+    public static LevelScene PlayDesign(int[] types, int[] codes, int seed = 7, int level = 1) =>
+        Play(level, seed, design: (types, codes));
 
     public GameObject Named(string name) => Runtime.Find(name) ?? throw new InvalidOperationException($"no object '{name}'");
 }

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Lumora.Game.Gameplay.Crossings;
+using Lumora.Game.Tests.Gameplay.Level;
+
+namespace Lumora.Game.Tests.Gameplay.Crossings;
+
+public class CrossingPlacementTests
+{
+    private static List<CrossingControl> CrossingsOf(LevelScene level) =>
+        [.. level.Named("Crossings").Transform.Children.Select(c => c.GameObject.GetComponent<CrossingControl>()!)];
+
+    /// <summary>The template a placed crossing was made from, by its name "Crossing N".</summary>
+    private static int TemplateOf(CrossingControl crossing) => int.Parse(crossing.Name["Crossing ".Length..]);
+
+    /// <summary>The sign's turn in degrees, from -180 to 180.</summary>
+    private static float SignTurn(CrossingControl crossing)
+    {
+        var z = crossing.Sign!.Transform.LocalEulerAngles.Z % 360f;
+        return z > 180f ? z - 360f : z < -180f ? z + 360f : z;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Code_one_crossings_alternate_their_two_templates_with_the_sign_turned_by_the_piece(int seed)
+    {
+        var level = LevelScene.PlayDesign([0, 0, 0, 1, 1, 0], [1, 1, 1, 1, 1, 0], seed);
+        var crossings = CrossingsOf(level);
+        Assert.Equal(5, crossings.Count);
+        var first = TemplateOf(crossings[0]);
+        for (var k = 0; k < crossings.Count; k++)
+        {
+            var template = TemplateOf(crossings[k]);
+            Assert.Equal(k % 2 == 0 ? first : 1 - first, template);
+            // Template 0 turns its sign -90 on a road running up and +90 running down; template 1 the other way.
+            var pieceType = k < 3 ? 0 : 1;
+            var expected = (template == 0) == (pieceType == 0) ? -90f : 90f;
+            Assert.Equal(expected, SignTurn(crossings[k]), 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Code_five_flips_the_alternation_so_one_five_one_repeats_the_first_template(int seed)
+    {
+        var level = LevelScene.PlayDesign([0, 0, 0, 0], [1, 5, 1, 0], seed);
+        var templates = CrossingsOf(level).Select(TemplateOf).ToArray();
+        Assert.Equal(3, templates.Length);
+        Assert.Equal(4, templates[1]);
+        Assert.Equal(templates[0], templates[2]);
+    }
+
+    [Theory]
+    [InlineData(2, -90f)]
+    [InlineData(3, 90f)]
+    [InlineData(12, 0f)]
+    public void Code_two_turns_its_sign_by_the_sideways_piece_it_stands_on(int pieceType, float turnWithTemplateTwo)
+    {
+        // Several seeds, so that both values of the alternation flag come up.
+        for (var seed = 1; seed <= 4; seed++)
+        {
+            var level = LevelScene.PlayDesign([0, pieceType], [0, 2], seed);
+            var crossing = Assert.Single(CrossingsOf(level));
+            var template = TemplateOf(crossing);
+            Assert.Contains(template, new[] { 2, 3 });
+            Assert.Equal(template == 2 ? turnWithTemplateTwo : -turnWithTemplateTwo, SignTurn(crossing), 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(12, -0.7f)]
+    [InlineData(13, 0.7f)]
+    [InlineData(0, 0f)]
+    public void A_code_five_crossing_stands_off_a_sideways_bend_by_its_shift(int pieceType, float shift)
+    {
+        var level = LevelScene.PlayDesign([0, pieceType], [0, 5]);
+        var crossing = Assert.Single(CrossingsOf(level));
+        var piece = level.Pieces[1];
+        Assert.Equal(piece.Transform.Position + new Vector3(shift, 0f, 0f), crossing.Transform.Position);
+        Assert.Equal(4, TemplateOf(crossing));
+    }
+
+    [Theory]
+    [InlineData(39, new[] { 39, 40 })]
+    [InlineData(40, new[] { 41, 42 })]
+    [InlineData(17, new[] { 17 })]
+    public void Codes_thirty_nine_and_forty_draw_from_their_pairs_and_others_use_their_own_template(int code, int[] allowed)
+    {
+        var seen = new HashSet<int>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            var level = LevelScene.PlayDesign([0, 0], [0, code], seed);
+            seen.Add(TemplateOf(Assert.Single(CrossingsOf(level))));
+        }
+
+        Assert.Equal(allowed.ToHashSet(), seen);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    public void Code_eighty_one_carries_traffic_only_beside_roads_running_up_or_down(int pieceType, int expected)
+    {
+        var level = LevelScene.PlayDesign([0, pieceType], [0, 81]);
+        var withTraffic = level.Named("Decos").GetComponentsInChildren<CrossingControl>();
+        Assert.Equal(expected, withTraffic.Count);
+        Assert.Equal(expected, level.Road.FirstCrossings.Count);
+    }
+
+    [Fact]
+    public void A_crossing_piece_joins_its_segment_as_it_is_and_stays_on_the_road()
+    {
+        var level = LevelScene.PlayDesign([0, 48, 0], [3, 0, 4]);
+        var piece = level.Pieces[1];
+        var own = piece.GameObject.GetComponent<CrossingControl>()!;
+        Assert.Same(own, Assert.Single(level.Road.FirstCrossings));
+        Assert.Same(level.Manager.Car, own.CarSpawners[0].Car);
+        Assert.Empty(CrossingsOf(level));
+    }
+
+    [Fact]
+    public void A_code_beyond_the_crossing_templates_places_nothing_and_the_level_still_builds()
+    {
+        var level = LevelScene.PlayDesign([0, 0, 0], [3, 99, 1]);
+        var template = TemplateOf(Assert.Single(CrossingsOf(level)));
+        Assert.Contains(template, new[] { 0, 1 });
+    }
+}
