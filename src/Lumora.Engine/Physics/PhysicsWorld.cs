@@ -14,10 +14,10 @@ namespace Lumora.Engine.Physics;
 /// <see cref="ContactDispatcher"/> for the order).
 /// <para>Which pairs meet: a trigger meets every collider whose layer it collides with, on static,
 /// kinematic and dynamic objects alike (two static objects too, see <see cref="StaticOverlaps"/>), and
-/// both sides get a trigger enter and, when they part while both are still switched on, a trigger exit. Two solid colliders get a collision
-/// enter on both sides unless both objects are static; only dynamic bodies are pushed by it. A collider
-/// never meets another of its own object. A body moving faster than half its width per step is swept
-/// against triggers, so it cannot pass one unseen between two steps.</para>
+/// both sides get a trigger enter and, when they part while both are still switched on, a trigger exit.
+/// Two solid colliders get a collision enter on both sides unless both objects are static; only dynamic
+/// bodies are pushed by it. A collider never meets another of its own object. A body moving faster than
+/// half its width per step is swept against triggers, so it cannot pass one unseen between two steps.</para>
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsStep
 {
