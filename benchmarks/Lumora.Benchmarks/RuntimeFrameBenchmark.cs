@@ -1,23 +1,26 @@
 using System.Diagnostics;
+using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Engine.Tweening;
 
 namespace Lumora.Benchmarks;
 
 /// <summary>
 /// One frame of the runtime with 2,000 live objects (each moving a little every frame and step),
-/// 200 pending delayed calls that keep rescheduling themselves, and (once the tween engine is wired in
-/// here) 500 running tweens. Reports time and bytes allocated per frame in steady state.
+/// 200 pending delayed calls that keep rescheduling themselves, and 500 running tweens (endless moves,
+/// pulses, spins and fades, and sequences). Reports time and bytes allocated per frame in steady state.
 /// </summary>
 public sealed class RuntimeFrameBenchmark : IBenchmark
 {
     private const int Objects = 2000;
     private const int DelayedCalls = 200;
+    private const int Tweens = 500;
     private const int WarmupFrames = 3000;
     private const int MeasuredFrames = 3000;
 
     public string Name => "runtime";
 
-    public string Description => $"frame with {Objects} objects and {DelayedCalls} pending delayed calls";
+    public string Description => $"frame with {Objects} objects, {DelayedCalls} pending delayed calls and {Tweens} tweens";
 
     public void Run(TextWriter output)
     {
@@ -33,6 +36,7 @@ public sealed class RuntimeFrameBenchmark : IBenchmark
             }
         }
 
+        AddTweens(runtime);
         host.Step(WarmupFrames);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
@@ -43,6 +47,27 @@ public sealed class RuntimeFrameBenchmark : IBenchmark
         output.WriteLine($"time per frame:  {clock.Elapsed.TotalMilliseconds / MeasuredFrames:F4} ms (goal < 0.5 ms)");
         output.WriteLine($"bytes per frame: {allocated / (double)MeasuredFrames:F1} (goal 0)");
         output.WriteLine($"pending delayed calls at the end: {runtime.DelayedCalls.PendingCount}");
+        output.WriteLine($"running tweens at the end: {runtime.Tweens().ActiveCount}");
+    }
+
+    /// <summary>Five kinds of endless tween, a hundred of each, on the first hundred objects.</summary>
+    private static void AddTweens(GameRuntime runtime)
+    {
+        var tweens = runtime.Tweens();
+        for (var i = 0; i < Tweens / 5; i++)
+        {
+            var t = runtime.RootObjects[i].Transform;
+            var volume = 0f;
+            tweens.Move(t, new Vector3(i, 5f, 0f), 0.7f).SetLoops(-1, LoopType.Yoyo);
+            tweens.Scale(t, 1.1f, 0.4f).SetEase(Ease.OutBack).SetLoops(-1).SetId("Pulse");
+            tweens.RotateZ(t, -360f, 8f, RotateMode.FullTurns).SetEase(Ease.Linear).SetLoops(-1);
+            tweens.To(() => volume, v => volume = v, 1f, 1f).SetLoops(-1, LoopType.Yoyo).SetTarget(t);
+            tweens.Sequence()
+                .AppendInterval(0.75f)
+                .Append(tweens.LocalMoveX(t, 0.3f, 0.2f))
+                .Append(tweens.LocalMoveX(t, 0f, 0.2f))
+                .SetLoops(-1);
+        }
     }
 
     private sealed class Drifter : Component
