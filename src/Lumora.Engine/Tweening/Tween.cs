@@ -357,6 +357,8 @@ public abstract class Tween
         var end = EffectiveLoops < 0
             ? Delay + ((CompletedLoops(Math.Max(0d, _elapsed - Delay)) + 1) * Length)
             : Delay + LoopSpan;
+        // Callbacks may ask for the current runtime even when the kill comes from outside a frame.
+        using var current = Engine.Runtime.MakeCurrent();
         _finishingLoop = true;
         GoTo(Math.Max(end, _elapsed), fireCallbacks: true);
         _finishingLoop = false;

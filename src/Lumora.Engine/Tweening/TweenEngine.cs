@@ -30,6 +30,8 @@ public sealed partial class TweenEngine : IFrameTicker
         CountPlaying,
     }
 
+    internal GameRuntime Runtime => _runtime;
+
     /// <summary>Live tweens outside sequences.</summary>
     public int ActiveCount => Run(id: null, target: null, Command.Count);
 

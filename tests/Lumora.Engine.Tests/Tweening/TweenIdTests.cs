@@ -86,10 +86,11 @@ public class TweenIdTests
         rig.Tweens.DelayedCall(1.5f, () => fired.Add("close")).SetId("CallForRideClose");
 
         rig.Tweens.Kill("TopKeyPanelDisableEvent");
+        rig.Tweens.DelayedCall(1f, () => fired.Add(GameRuntime.Current == rig.Runtime ? "current" : "none")).SetId("CallForRideClose");
         rig.Tweens.Kill("CallForRideClose", complete: true);
-        Assert.Equal(["close"], fired);
+        Assert.Equal(["close", "current"], fired);
         rig.RunTo(2f);
-        Assert.Equal(["close"], fired);
+        Assert.Equal(["close", "current"], fired);
     }
 
     [Fact]
