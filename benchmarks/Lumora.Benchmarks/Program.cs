@@ -10,6 +10,7 @@ public static class Program
     [
         new RuntimeFrameBenchmark(),
         new PhysicsStepBenchmark(),
+        new LevelBuildBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -8,10 +8,14 @@ namespace Lumora.CommandLine;
 /// <param name="ScreenshotPath">Render <paramref name="Frames"/> frames, write the last to this PNG file and exit.</param>
 /// <param name="Frames">How many frames to render before the screenshot (or before exiting, without one).</param>
 /// <param name="Sandbox">Show the showcase scene of every widget and effect instead of the game.</param>
+/// <param name="Level">Play this level: store it as the current level, then load the level scene.</param>
+/// <param name="Overview">With a level: frame the whole level in the view.</param>
 public sealed record LaunchOptions(
     string? DataDirectory,
     int? Seed,
     ReachabilityMode Reachability,
     string? ScreenshotPath = null,
     int? Frames = null,
-    bool Sandbox = false);
+    bool Sandbox = false,
+    int? Level = null,
+    bool Overview = false);

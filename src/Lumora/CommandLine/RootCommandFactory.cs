@@ -51,11 +51,18 @@ public static class RootCommandFactory
         };
 
         var sandbox = new Option<bool>("--sandbox") { Description = "Show the showcase scene of every widget and effect instead of the game." };
-        var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, screenshot, frames, sandbox, CreateLevels(handlers) };
+        var level = new Option<int?>("--level")
+        {
+            Description = "Play this level (1 or more): it is stored as the current level, then the level is loaded.",
+            HelpName = "N",
+            CustomParser = ParseLevel,
+        };
+        var overview = new Option<bool>("--overview") { Description = "With --level: frame the whole level in the view, to look at it in one picture." };
+        var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, screenshot, frames, sandbox, level, overview, CreateLevels(handlers) };
         UseApplicationVersion(root, application);
         root.SetAction(parse => handlers.Play(
             new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability), parse.GetValue(screenshot), parse.GetValue(frames),
-            parse.GetValue(sandbox))));
+            parse.GetValue(sandbox), parse.GetValue(level), parse.GetValue(overview))));
         return root;
     }
 
@@ -125,6 +132,18 @@ public static class RootCommandFactory
         }
 
         return text;
+    }
+
+    private static int? ParseLevel(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+        {
+            result.AddError($"--level must be a level number of 1 or more, not \"{text}\".");
+            return null;
+        }
+
+        return level;
     }
 
     private static int? ParseFrames(ArgumentResult result)

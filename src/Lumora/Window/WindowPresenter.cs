@@ -1,7 +1,10 @@
 using Lumora.CommandLine;
 using Lumora.Engine.Core;
 using Lumora.Engine.Storage;
+using Lumora.Game.Catalogue;
 using Lumora.Game.Content.Art;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Sandbox;
 
 namespace Lumora.Window;
@@ -16,6 +19,13 @@ public static class WindowPresenter
             var art = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");
             SandboxScene.Register(runtime.Scenes, new PictureCache(SandboxPictures.CreateRegistry(), art, log: runtime.Log));
             return WindowedGame.Run(runtime, SandboxScene.Name, SandboxTexts.All, options.ScreenshotPath, options.Frames);
+        }
+
+        if (options.Level is { } level)
+        {
+            runtime.Preferences.SetInt(LevelLookup.CurrentLevelKey, level);
+            GameScene.Register(runtime.Scenes, options.Overview);
+            return WindowedGame.Run(runtime, GameScene.Name, LevelTexts.All, options.ScreenshotPath, options.Frames);
         }
 
         WindowDemo.Register(runtime);

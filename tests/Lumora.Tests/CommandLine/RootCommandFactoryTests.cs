@@ -41,6 +41,8 @@ public class RootCommandFactoryTests
         { ["--screenshot", "out/shot.png"], new LaunchOptions(null, null, ReachabilityMode.Auto, "out/shot.png") },
         { ["--screenshot", "a.PNG", "--frames", "30"], new LaunchOptions(null, null, ReachabilityMode.Auto, "a.PNG", 30) },
         { ["--frames", "5"], new LaunchOptions(null, null, ReachabilityMode.Auto, null, 5) },
+        { ["--level", "12"], new LaunchOptions(null, null, ReachabilityMode.Auto, Level: 12) },
+        { ["--level", "60", "--overview"], new LaunchOptions(null, null, ReachabilityMode.Auto, Level: 60, Overview: true) },
     };
 
     [Theory]
@@ -77,6 +79,9 @@ public class RootCommandFactoryTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "many")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "-2")]
+    [InlineData("--level", "one")]
     [InlineData("levels", "--json", "--check")]
     [InlineData("levels", "--report", "--check")]
     [InlineData("--no-such-option")]

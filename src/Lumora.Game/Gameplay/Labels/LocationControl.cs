@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
 
 namespace Lumora.Game.Gameplay.Labels;
 
@@ -33,13 +34,30 @@ public sealed class LocationControl : Component
     {
         IconName = sprite;
         LocationName = name;
-        if (locationText is not null)
+        if (sprite.Length > 0 && LocationIndiator?.GetComponent<SpriteRenderer>() is { Sprite: { } shown } icon)
         {
-            locationText.Transform.LocalPosition = textAllignMent switch
+            icon.Sprite = new Sprite(sprite, shown.Rect, shown.Pivot, shown.PixelsPerUnit);
+        }
+
+        if (locationText is null)
+        {
+            return;
+        }
+
+        locationText.Transform.LocalPosition = textAllignMent switch
+        {
+            TextAllignMent.Middle => MiddleTextPosition,
+            TextAllignMent.Right => RightTextPosition,
+            _ => LeftTextPosition,
+        };
+        if (locationText.GetComponent<WorldText>() is { } text)
+        {
+            text.Text = name;
+            text.Alignment = textAllignMent switch
             {
-                TextAllignMent.Middle => MiddleTextPosition,
-                TextAllignMent.Right => RightTextPosition,
-                _ => LeftTextPosition,
+                TextAllignMent.Middle => TextAlignment.Center,
+                TextAllignMent.Right => TextAlignment.Right,
+                _ => TextAlignment.Left,
             };
         }
     }

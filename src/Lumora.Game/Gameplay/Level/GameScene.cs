@@ -15,9 +15,11 @@ public static class GameScene
     public const string Name = "Game";
     public const string StartTag = "Start";
 
-    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+    /// <summary>Registers the level scene; with <paramref name="overview"/> its camera frames the whole level.</summary>
+    public static void Register(SceneManager scenes, bool overview = false) =>
+        scenes.Register(Name, runtime => Build(runtime, overview));
 
-    public static void Build(GameRuntime runtime)
+    public static void Build(GameRuntime runtime, bool overview = false)
     {
         var root = new GameObject(runtime, "Game Manager");
         var manager = root.AddComponent<GameManager>();
@@ -32,7 +34,7 @@ public static class GameScene
 
         var cameraObject = new GameObject(runtime, "Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraObject.AddComponent<Camera>();
+        var camera = cameraObject.AddComponent<Camera>();
         var cam = cameraObject.AddComponent<Cam>();
         cam.map = map;
         manager.MC = cam;
@@ -44,5 +46,9 @@ public static class GameScene
         startBox.IsTrigger = true;
 
         LevelObjectTemplates.CreateFinish(runtime);
+        if (overview)
+        {
+            new GameObject(runtime, "Overview").AddComponent<LevelOverview>().Camera = camera;
+        }
     }
 }

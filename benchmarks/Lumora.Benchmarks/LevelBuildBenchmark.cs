@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Lumora.Engine.Core;
+using Lumora.Game.Catalogue;
+using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Gameplay.Road;
+
+namespace Lumora.Benchmarks;
+
+/// <summary>
+/// Building a level: one load of the level scene and its first frame, in which the road builder lays every
+/// piece with its crossings, lines, labels, key and end, and the labels are named. Level 60 (72 pieces) when
+/// the catalogue holds its design, else the longest design it holds. Reports the median time and the bytes
+/// allocated per build after warm-up builds.
+/// </summary>
+public sealed class LevelBuildBenchmark : IBenchmark
+{
+    private const int TargetLevel = 60;
+    private const int WarmupBuilds = 30;
+    private const int MeasuredBuilds = 200;
+
+    public string Name => "level-build";
+
+    public string Description => $"build level {TargetLevel} (or the longest design held): scene load plus road assembly";
+
+    public void Run(TextWriter output)
+    {
+        var table = LevelTable.Standard();
+        var level = table.Design(TargetLevel) is not null
+            ? TargetLevel
+            : table.Designs.OrderByDescending(d => d.Length).First().Number;
+        var pieces = table.Design(level)!.Length;
+        if (level != TargetLevel)
+        {
+            output.WriteLine($"design {TargetLevel} is not in the catalogue yet; measuring design {level} ({pieces} pieces) instead");
+        }
+
+        var runtime = new GameRuntime(new GameRuntimeOptions { Seed = 1 });
+        runtime.Preferences.SetInt("CurrentLevel", level);
+        GameScene.Register(runtime.Scenes);
+        var host = new HeadlessHost(runtime);
+        runtime.Boot(GameScene.Name);
+        host.Step();
+
+        for (var i = 0; i < WarmupBuilds; i++)
+        {
+            Build(runtime, host);
+        }
+
+        var times = new double[MeasuredBuilds];
+        long bytes = 0;
+        for (var i = 0; i < MeasuredBuilds; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
+            Build(runtime, host);
+            clock.Stop();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+
+        Array.Sort(times);
+        var roads = runtime.GetInstance<GameManager>()!.RG!;
+        output.WriteLine($"level {level}: {pieces} listed pieces, {roads.Transform.ChildCount} pieces under Roads, {runtime.ObjectCount} objects in the scene");
+        output.WriteLine($"time per build:  median {times[MeasuredBuilds / 2]:F3} ms, best {times[0]:F3} ms (goal <= 10 ms)");
+        output.WriteLine($"bytes per build: {bytes / (double)MeasuredBuilds / 1024.0:F0} KB (goal <= 1 MB)");
+    }
+
+    /// <summary>One load of the level scene (at the end of a frame) and the next frame, whose first step builds the road.</summary>
+    private static void Build(GameRuntime runtime, HeadlessHost host)
+    {
+        runtime.Scenes.Load(GameScene.Name);
+        host.Step(2);
+        if (runtime.GetInstance<GameManager>()?.RG is not GenerateRoad { RoadTypes.Count: > 0 })
+        {
+            throw new InvalidOperationException("the level was not built");
+        }
+    }
+}
