@@ -40,12 +40,21 @@ internal static class SpriteDrawer
             (uv0.Y, uv1.Y) = (uv1.Y, uv0.Y);
         }
 
+        var topLeft = view.ToView(Vector3.Transform(new Vector3(left, top, 0f), m));
+        var bottomLeft = view.ToView(Vector3.Transform(new Vector3(left, bottom, 0f), m));
+        var bottomRight = view.ToView(Vector3.Transform(new Vector3(right, bottom, 0f), m));
+        var topRight = view.ToView(Vector3.Transform(new Vector3(right, top, 0f), m));
+        if (!view.Overlaps(topLeft, bottomLeft, bottomRight, topRight))
+        {
+            return;
+        }
+
         QuadDrawer.Textured(
             texture,
-            view.ToView(Vector3.Transform(new Vector3(left, top, 0f), m)),
-            view.ToView(Vector3.Transform(new Vector3(left, bottom, 0f), m)),
-            view.ToView(Vector3.Transform(new Vector3(right, bottom, 0f), m)),
-            view.ToView(Vector3.Transform(new Vector3(right, top, 0f), m)),
+            topLeft,
+            bottomLeft,
+            bottomRight,
+            topRight,
             uv0,
             uv1,
             renderer.Color.ToRaylib());
