@@ -49,9 +49,9 @@ public sealed class LevelValidatorTests
     public static TheoryData<string> MutationNames => [.. Mutations.Keys];
 
     [Fact]
-    public void TodaysTableFaultsOnlyTheDesignsNotYetMade()
+    public void ATableOfTheOpeningDesignsFaultsOnlyTheDesignsNotYetMade()
     {
-        var violations = LevelValidator.Validate(LevelTable.Standard());
+        var violations = LevelValidator.Validate(LevelTable.FromSources(new HandDrawnDesigns()));
 
         Assert.All(violations, v => Assert.Equal(RuleIds.DesignMissing, v.RuleId));
         Assert.Equal(Enumerable.Range(4, 57), violations.Select(v => v.Design));

@@ -6,11 +6,11 @@ namespace Lumora.Game.Tests.Catalogue;
 public sealed class LevelsCliTests
 {
     [Fact]
-    public void CheckOfTodaysTableFailsAndNamesEachMissingDesign()
+    public void CheckOfATableOfTheOpeningDesignsFailsAndNamesEachMissingDesign()
     {
         var output = new StringWriter();
 
-        var exit = LevelsCli.Run(LevelsCliMode.Check, output);
+        var exit = LevelsCli.Run(LevelsCliMode.Check, output, LevelTable.FromSources(new HandDrawnDesigns()));
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var expected = Enumerable.Range(4, 57).Select(d => $"design-missing: design {d}: not yet designed")
@@ -36,7 +36,7 @@ public sealed class LevelsCliTests
     {
         var output = new StringWriter();
 
-        Assert.Equal(0, LevelsCli.Run(LevelsCliMode.Json, output));
+        Assert.Equal(0, LevelsCli.Run(LevelsCliMode.Json, output, LevelTable.FromSources(new HandDrawnDesigns())));
 
         using var json = JsonDocument.Parse(output.ToString());
         var designs = json.RootElement.GetProperty("designs").EnumerateArray().ToList();
@@ -50,7 +50,7 @@ public sealed class LevelsCliTests
     {
         var output = new StringWriter();
 
-        Assert.Equal(0, LevelsCli.Run(LevelsCliMode.Summary, output));
+        Assert.Equal(0, LevelsCli.Run(LevelsCliMode.Summary, output, LevelTable.FromSources(new HandDrawnDesigns())));
 
         var text = output.ToString();
         Assert.Contains("     4 not yet designed", text, StringComparison.Ordinal);
