@@ -10,6 +10,9 @@ namespace Lumora.Engine.Core;
 /// </summary>
 public sealed class GameRuntime
 {
+    // The step as the float the game sees, widened: frames of exactly 0.02f then match it exactly.
+    private const double FixedStepSeconds = GameTime.FixedStep;
+
     [ThreadStatic]
     private static GameRuntime? t_current;
 
@@ -26,8 +29,10 @@ public sealed class GameRuntime
     private readonly int _maxFixedSteps;
     private long _nextObjectId;
     private long _nextComponentSequence;
-    private float _fixedAccumulator;
-    private float _frameGameTime;
+    // Game time and the time of the last physics step, kept in double so that summing frames and
+    // 0.02 s steps over a long play never drifts (floats would after a few seconds).
+    private double _gameTime;
+    private double _fixedTime;
 
     public GameRuntime(GameRuntimeOptions? options = null)
     {
@@ -293,14 +298,14 @@ public sealed class GameRuntime
         {
             RunStarts();
 
-            _fixedAccumulator += game;
+            _gameTime += game;
             var steps = 0;
-            // A hair of tolerance so that 0.02 s frames do not drift a step behind through rounding.
-            while (_fixedAccumulator >= GameTime.FixedStep - 1e-6f && steps < _maxFixedSteps)
+            // A hair of tolerance so that frames of exactly 0.02 s never fall a step behind.
+            while (_gameTime - _fixedTime >= FixedStepSeconds - 1e-9 && steps < _maxFixedSteps)
             {
-                _fixedAccumulator -= GameTime.FixedStep;
                 steps++;
-                Time.FixedTime += GameTime.FixedStep;
+                _fixedTime += FixedStepSeconds;
+                Time.FixedTime = (float)_fixedTime;
                 Time.Time = Time.FixedTime;
                 Time.DeltaTime = GameTime.FixedStep;
                 Time.InFixedStep = true;
@@ -310,15 +315,13 @@ public sealed class GameRuntime
                 Time.InFixedStep = false;
             }
 
-            if (steps == _maxFixedSteps && _fixedAccumulator > GameTime.FixedStep)
+            if (_gameTime - _fixedTime >= FixedStepSeconds)
             {
-                _fixedAccumulator = 0f;
+                // More steps were due than a frame may run: drop the backlog, keep the phase.
+                _fixedTime += Math.Floor((_gameTime - _fixedTime) / FixedStepSeconds) * FixedStepSeconds;
             }
 
-            _frameGameTime += game;
-            // Frame time never runs behind the physics steps already taken.
-            _frameGameTime = Math.Max(_frameGameTime, Time.FixedTime);
-            Time.Time = _frameGameTime;
+            Time.Time = (float)_gameTime;
             Time.DeltaTime = game;
 
             RunStarts();
@@ -522,7 +525,8 @@ public sealed class GameRuntime
 
     private void ActivateTree(GameObject gameObject)
     {
-        foreach (var c in gameObject.Components)
+        // A snapshot: an Awake or OnEnable may add components (they get their own hooks as they are added).
+        foreach (var c in gameObject.Components.ToArray())
         {
             if (c.DestroyRequested || c.PendingInBuild)
             {

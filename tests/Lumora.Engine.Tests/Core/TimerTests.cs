@@ -160,6 +160,35 @@ public class TimerTests
         Assert.All(steps.Deltas, d => Assert.Equal(0.02f, d));
     }
 
+    [Theory]
+    [InlineData(0.02f, 50_000)]
+    [InlineData(1f / 60f, 60_000)]
+    [InlineData(0.125f, 800)]
+    public void Long_plays_keep_one_physics_step_per_0_02_seconds_without_drift(float frame, int frames)
+    {
+        var rt = new GameRuntime();
+        var steps = new StepCounter();
+        new GameObject(rt, "Counter").AddComponent(steps);
+        var host = new HeadlessHost(rt);
+        var perFrame = new HashSet<int>();
+        for (var i = 0; i < frames; i++)
+        {
+            var before = steps.Count;
+            host.Step(1, frame);
+            perFrame.Add(steps.Count - before);
+        }
+
+        var expectedSteps = (int)Math.Floor(frames * (double)frame / 0.02 + 1e-6);
+        Assert.InRange(steps.Count, expectedSteps - 1, expectedSteps + 1);
+        // Frames of a whole number of steps always get exactly that many: no frame skips one and catches up.
+        if (frame == 0.02f)
+        {
+            Assert.Equal([1], perFrame);
+        }
+
+        Assert.Equal(frames * (double)frame, rt.Time.Time, 1e-3);
+    }
+
     private sealed class StepCounter : Component
     {
         public int Count { get; set; }
@@ -169,7 +198,10 @@ public class TimerTests
         protected internal override void FixedUpdate()
         {
             Count++;
-            Deltas.Add(Runtime.Time.DeltaTime);
+            if (Deltas.Count < 100)
+            {
+                Deltas.Add(Runtime.Time.DeltaTime);
+            }
         }
     }
 }
