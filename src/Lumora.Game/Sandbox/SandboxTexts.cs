@@ -13,6 +13,9 @@ public static class SandboxTexts
     public const string Garage = "GARAGE";
     public const string Play = "PLAY";
     public const string Trip = "Trip 2 of 3";
+    public const string Settings = "SETTINGS";
+    public const string SettingsHint = "Tap outside, or press Esc, to close.";
+    public const string Ok = "OK";
 
-    public static IReadOnlyList<string> All { get; } = [Level, TapToContinue, Arabic, Hebrew, Garage, Play, Trip, "OWNED"];
+    public static IReadOnlyList<string> All { get; } = [Level, TapToContinue, Arabic, Hebrew, Garage, Play, Trip, Settings, SettingsHint, Ok, "OWNED"];
 }

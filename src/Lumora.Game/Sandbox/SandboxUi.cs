@@ -27,7 +27,8 @@ internal static class SandboxUi
         Ring(runtime, canvas, sprites);
         Languages(runtime, canvas, sprites);
         var panel = Panel(runtime, canvas, sprites, coins);
-        ButtonRow(runtime, panel, sprites);
+        var dialog = SettingsDialog(runtime, sprites);
+        ButtonRow(runtime, panel, sprites, dialog);
 
         var tap = Element(runtime, canvas, "TapToContinue", BottomCentre, Centre, new Vector2(0f, 1040f), new Vector2(700f, 100f));
         var tapLabel = Label(tap, SandboxTexts.TapToContinue, 72, Color.White);
@@ -97,7 +98,6 @@ internal static class SandboxUi
         var panel = new GameObject(runtime, "GaragePanel", canvas.Transform).AddComponent<RectTransform>();
         panel.Set(Vector2.Zero, new Vector2(1f, 0f), BottomCentre, new Vector2(0f, 24f), new Vector2(-48f, 770f));
         Picture(panel, sprites[PictureNames.Panel], 80f);
-        panel.GameObject.AddComponent<Closable>();
 
         var title = Element(runtime, panel, "Title", TopLeft, TopLeft, new Vector2(60f, -40f), new Vector2(500f, 80f));
         Label(title, SandboxTexts.Garage, 60, Ink, TextAnchor.MiddleLeft, shadow: false);
@@ -171,7 +171,42 @@ internal static class SandboxUi
         selection.Add(button, glow, car.Locked);
     }
 
-    private static void ButtonRow(GameRuntime runtime, RectTransform panel, SandboxSprites sprites)
+    /// <summary>A dialog on its own, higher canvas: its backdrop takes every press, Esc or OK closes it.</summary>
+    private static GameObject SettingsDialog(GameRuntime runtime, SandboxSprites sprites)
+    {
+        var root = new GameObject(runtime, "SettingsDialog");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = 10;
+        var closable = root.AddComponent<Closable>();
+
+        var backdrop = Stretched(runtime, canvas, "Backdrop");
+        backdrop.GameObject.AddComponent<Image>().Color = new Color(0.04f, 0.06f, 0.14f, 0.6f);
+        // The backdrop closes the dialog when tapped, without a press look of its own.
+        var backdropButton = backdrop.GameObject.AddComponent<Button>();
+        backdropButton.PressedScale = 1f;
+        backdropButton.PressedTint = Color.White;
+        backdropButton.OnClick.AddListener(closable.Close);
+
+        var panel = Element(runtime, canvas, "Panel", Centre, Centre, new Vector2(0f, 80f), new Vector2(840f, 640f));
+        Picture(panel, sprites[PictureNames.Panel], 80f);
+        var title = Element(runtime, panel, "Title", TopCentre, TopCentre, new Vector2(0f, -50f), new Vector2(700f, 90f));
+        Label(title, SandboxTexts.Settings, 72, Ink, shadow: false);
+        var hint = Element(runtime, panel, "Hint", Centre, Centre, new Vector2(0f, 40f), new Vector2(700f, 160f));
+        var hintText = Label(hint, SandboxTexts.SettingsHint, 44, new Color(0.3f, 0.34f, 0.45f), family: "Body", bold: false, shadow: false);
+        hintText.HorizontalOverflow = HorizontalWrapMode.Wrap;
+
+        var ok = Element(runtime, panel, "OkButton", BottomCentre, BottomCentre, new Vector2(0f, 60f), new Vector2(380f, 150f));
+        Picture(ok, sprites[PictureNames.ButtonPrimary], 64f);
+        var okButton = ok.GameObject.AddComponent<Button>();
+        okButton.PressedSprite = sprites[PictureNames.ButtonPrimaryPressed];
+        okButton.OnClick.AddListener(closable.Close);
+        Label(Element(runtime, ok, "Label", Centre, Centre, new Vector2(0f, 6f), new Vector2(340f, 110f)), SandboxTexts.Ok, 68, Color.White);
+
+        root.SetActive(false);
+        return root;
+    }
+
+    private static void ButtonRow(GameRuntime runtime, RectTransform panel, SandboxSprites sprites, GameObject settingsDialog)
     {
         var play = Element(runtime, panel, "PlayButton", BottomCentre, BottomCentre, new Vector2(0f, 56f), new Vector2(440f, 170f));
         Picture(play, sprites[PictureNames.ButtonPrimary], 64f);
@@ -193,7 +228,9 @@ internal static class SandboxUi
 
         var settings = Element(runtime, panel, "SettingsButton", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(200f, 160f));
         Picture(settings, sprites[PictureNames.ButtonSecondary], 64f);
-        settings.GameObject.AddComponent<Button>().PressedSprite = sprites[PictureNames.ButtonSecondaryPressed];
+        var settingsButton = settings.GameObject.AddComponent<Button>();
+        settingsButton.PressedSprite = sprites[PictureNames.ButtonSecondaryPressed];
+        settingsButton.OnClick.AddListener(() => settingsDialog.SetActive(true));
         var gear = Element(runtime, settings, "Icon", Centre, Centre, new Vector2(0f, 6f), new Vector2(104f, 104f));
         Picture(gear, sprites[PictureNames.IconSettings]).RaycastTarget = false;
     }

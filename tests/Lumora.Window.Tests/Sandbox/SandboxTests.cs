@@ -8,12 +8,12 @@ using UiText = Lumora.Engine.UI.Text;
 namespace Lumora.Window.Tests.Sandbox;
 
 [Collection(WindowCollection.Name)]
-public sealed class SandboxTests
+public sealed class SandboxTests(SandboxWindow shared) : IClassFixture<SandboxWindow>
 {
     [Fact]
     public void The_sandbox_draws_its_world_and_its_widgets()
     {
-        using var window = new SandboxWindow();
+        var window = shared.Reload();
 
         var screen = window.Capture(frames: 50);
         PngFileWriter.Save(screen, Path.Combine(Path.GetTempPath(), "lumora-sandbox.png"));
@@ -28,7 +28,7 @@ public sealed class SandboxTests
     [Fact]
     public void Chinese_characters_draw_as_distinct_glyphs_not_empty_boxes()
     {
-        using var window = new SandboxWindow();
+        var window = shared.Reload();
         var characters = (SandboxTexts.Level + SandboxTexts.TapToContinue).Where(c => c > 0x2E80).Select(c => c.ToString()).ToArray();
         var canvas = new GameObject(window.Runtime, "GlyphCanvas").AddComponent<Canvas>();
         canvas.SortingOrder = 100;
@@ -71,7 +71,7 @@ public sealed class SandboxTests
     [Fact]
     public void A_click_on_the_sound_button_turns_the_sound_off_and_shows_it()
     {
-        using var window = new SandboxWindow();
+        var window = shared.Reload();
         var pointer = new ScriptedPointer();
         window.Runtime.FindObjectOfType<EventSystem>()!.Input = pointer;
         var toggle = window.Runtime.FindObjectOfType<SoundToggle>()!;
@@ -90,6 +90,44 @@ public sealed class SandboxTests
         Assert.False(toggle.IsOn);
         // The "off" icon's red cross appears where the speaker's waves were.
         Assert.True(before < 20 && after > 60, $"red pixels in the icon: {before} before, {after} after");
+    }
+
+    [Fact]
+    public void The_settings_dialog_covers_the_screen_until_back_closes_it()
+    {
+        var window = shared.Reload();
+        var pointer = new ScriptedPointer();
+        window.Runtime.FindObjectOfType<EventSystem>()!.Input = pointer;
+        var dialog = window.Runtime.FindObjectOfType<Closable>(includeInactive: true)!;
+        var play = window.Runtime.Find("PlayButton")!.GetComponent<Button>()!;
+        window.Capture(frames: 2);
+        Click(window, pointer, window.ScreenCentreOf("SettingsButton"));
+        Assert.True(dialog.GameObject.ActiveSelf);
+
+        // The play button lies under the dialog's backdrop: holding over it presses the backdrop, not the button.
+        pointer.PointerPosition = window.ScreenCentreOf("PlayButton");
+        pointer.PointerHeld = true;
+        var open = window.Capture(frames: 4);
+        PngFileWriter.Save(open, Path.Combine(Path.GetTempPath(), "lumora-sandbox-dialog.png"));
+        Assert.False(play.IsPressed);
+        pointer.PointerHeld = false;
+        window.Capture(frames: 2);
+        Assert.False(dialog.GameObject.ActiveSelf);
+
+        Click(window, pointer, window.ScreenCentreOf("SettingsButton"));
+        pointer.BackPressed = true;
+        window.Capture();
+        pointer.BackPressed = false;
+        Assert.False(dialog.GameObject.ActiveSelf);
+    }
+
+    private static void Click(SandboxWindow window, ScriptedPointer pointer, Vector2 at)
+    {
+        pointer.PointerPosition = at;
+        pointer.PointerHeld = true;
+        window.Capture(frames: 2);
+        pointer.PointerHeld = false;
+        window.Capture(frames: 2);
     }
 
     private static bool IsGreen((byte R, byte G, byte B) p) => p.G > 150 && p.R < 120 && p.B < 140;

@@ -10,8 +10,12 @@ using Lumora.Window;
 
 namespace Lumora.Window.Tests.Sandbox;
 
-/// <summary>The showcase scene in a real 540 x 960 window, with the game's fonts and pictures.</summary>
-internal sealed class SandboxWindow : IDisposable
+/// <summary>
+/// The showcase scene in a real 540 x 960 window, with the game's fonts and pictures. One window serves
+/// all the sandbox tests (as a class fixture): the drawing library does not reliably survive closing
+/// and opening windows again and again in one process. <see cref="Reload"/> gives each test a fresh scene.
+/// </summary>
+public sealed class SandboxWindow : IDisposable
 {
     /// <summary>Pictures are cached here across runs, so only the first run draws them.</summary>
     private static readonly string ArtFolder = Path.Combine(Path.GetTempPath(), "lumora-window-tests-art");
@@ -24,15 +28,21 @@ internal sealed class SandboxWindow : IDisposable
         Host.AddOverlay(new UiRenderer());
         GameFontFaces.Register(Host.Context.Text, SandboxTexts.All);
         SandboxScene.Register(Runtime.Scenes, new PictureCache(SandboxPictures.CreateRegistry(), ArtFolder));
-        Runtime.Boot(SandboxScene.Name);
     }
 
-    public GameRuntime Runtime { get; }
+    /// <summary>Builds the scene afresh, dropping whatever the last test made or changed.</summary>
+    public SandboxWindow Reload()
+    {
+        Runtime.Boot(SandboxScene.Name);
+        return this;
+    }
 
-    public RaylibHost Host { get; }
+    internal GameRuntime Runtime { get; }
+
+    internal RaylibHost Host { get; }
 
     /// <summary>Runs frames of 1/60 s and returns the picture of the last.</summary>
-    public ImageData Capture(int frames = 1)
+    internal ImageData Capture(int frames = 1)
     {
         for (var i = 1; i < frames; i++)
         {
@@ -44,7 +54,7 @@ internal sealed class SandboxWindow : IDisposable
     }
 
     /// <summary>The screen-pixel centre of the named object's rectangle.</summary>
-    public Vector2 ScreenCentreOf(string name)
+    internal Vector2 ScreenCentreOf(string name)
     {
         var rect = Runtime.Find(name)!.GetComponent<RectTransform>()!;
         return UiSystem.Of(Runtime).CanvasToScreen(rect.WorldRect.Center);
