@@ -31,10 +31,16 @@ public static class CrossingFactory
     public static GameObject Create(GameRuntime runtime, CrossingDefinition d)
     {
         var crossing = new GameObject(runtime, $"Crossing {d.Index}");
-        TemplateKit.Picture(crossing, d.PictureName, new Vector2(2f * Lanes.SpawnDistance, 3f), SortingOrders.Crossing);
+        // The markings run along the traffic: across a road running up for sideways traffic, and the other way.
+        var across = new Vector2(2f * Lanes.SpawnDistance, 3f);
+        TemplateKit.Picture(crossing, d.PictureName, RunsUpOrDown(d) ? new Vector2(across.Y, across.X) : across, SortingOrders.Crossing);
         Fill(runtime, crossing, d);
         return crossing;
     }
+
+    /// <summary>Whether the crossing's traffic runs up or down the screen (so it crosses a sideways road).</summary>
+    public static bool RunsUpOrDown(CrossingDefinition d) =>
+        d.Train is { } train ? train.Rotation is 0 or 180 : d.Lanes.Count > 0 && d.Lanes[0].Rotation is 0f or -180f;
 
     /// <summary>Gives <paramref name="on"/> the crossing's control, sign, spawners and markers.</summary>
     public static CrossingControl Fill(GameRuntime runtime, GameObject on, CrossingDefinition d)

@@ -68,7 +68,7 @@ public sealed class LastDestinationControl : Component
     /// <summary>Places and fills the destination once, at the last drop point plus its gap.</summary>
     public void PlaceLastPosition(Vector3 lastDropPositiion, int FinalorNormal)
     {
-        var display = GameCanvasControl.Instance;
+        var display = Runtime.GetInstance<GameCanvasControl>();
         if (display is null || set)
         {
             return;

@@ -32,7 +32,7 @@ public sealed class LocationGenerator : Component
 
     protected override void Start()
     {
-        var city = GameCanvasControl.Instance?.City ?? CityName.NewYorkCity;
+        var city = Runtime.GetInstance<GameCanvasControl>()?.City ?? CityName.NewYorkCity;
         assignlocationandName([.. NamesOf(city)], [.. Location_Index]);
     }
 

@@ -19,7 +19,7 @@ public sealed class LevelOverview : Component
 
     protected override void Start()
     {
-        var roads = GameManager.Instance?.RG;
+        var roads = Runtime.GetInstance<GameManager>()?.RG;
         if (Camera is null || roads is null || roads.Transform.ChildCount == 0)
         {
             return;
