@@ -111,4 +111,23 @@ public class RoadOrderTests
             Assert.NotNull(s.CC);
         });
     }
+
+    [Fact]
+    public void A_design_ending_in_a_lead_straight_takes_the_end_stretch_right_after_it()
+    {
+        var level = LevelScene.PlayDesign([0, 0, 8], [3, 0, 0]);
+        Assert.Equal([0, 0, 8], level.PieceTypes.Take(3));
+        var stretch = level.PieceTypes.Skip(3).ToArray();
+        Assert.True(stretch is [0, 0, 0] or [4, 2, 2, 2] or [7, 3, 3, 3], $"end stretch {string.Join(",", stretch)}");
+    }
+
+    [Fact]
+    public void A_crossing_piece_with_a_drop_code_joins_the_segment_before_that_drop()
+    {
+        var level = LevelScene.PlayDesign([0, 48, 0], [3, 4, 1]);
+        var own = level.Pieces[1].GameObject.GetComponent<CrossingControl>()!;
+        Assert.Same(own, Assert.Single(level.Road.FirstCrossings));
+        Assert.Single(level.Road.SeccondCrossings);
+        Assert.Equal(1, level.Road.RoadSegment);
+    }
 }
