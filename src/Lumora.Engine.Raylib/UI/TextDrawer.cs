@@ -9,9 +9,11 @@ namespace Lumora.Engine.Raylib.UI;
 /// to the service at the pixel size it covers on screen. Lines go over as written: the service puts
 /// right-to-left pieces in visual order itself.
 /// </summary>
-internal static class TextDrawer
+internal sealed class TextDrawer
 {
-    public static void Draw(UiText text, Lumora.Engine.Graphics.Color tint, in CanvasProjection projection, RenderContext context)
+    private readonly TextLayoutCache _layouts = new();
+
+    public void Draw(UiText text, Lumora.Engine.Graphics.Color tint, in CanvasProjection projection, RenderContext context)
     {
         var color = text.Color * tint;
         if (color.A <= 0f || text.Value.Length == 0)
@@ -26,7 +28,7 @@ internal static class TextDrawer
             return;
         }
 
-        var layout = text.Layout(new UiTextMeasurer(context.Text, scale));
+        var layout = _layouts.Get(text, scale, context.Text);
         var face = UiFaces.Name(context.Text, text.FontFamily, text.Bold);
         var pixels = layout.FontSize * scale;
         foreach (var line in layout.Lines)

@@ -17,6 +17,7 @@ namespace Lumora.Engine.Raylib.UI;
 public sealed class UiRenderer : IOverlayRenderer
 {
     private readonly Stack<(int X, int Y, int Width, int Height)> _clips = new();
+    private readonly TextDrawer _texts = new();
 
     /// <summary>After the world and before debug overlays.</summary>
     public int Order => 0;
@@ -79,7 +80,7 @@ public sealed class UiRenderer : IOverlayRenderer
                         ImageDrawer.Draw(image, tint, projection, context, library, swap);
                         break;
                     case UiText text:
-                        TextDrawer.Draw(text, tint, projection, context);
+                        _texts.Draw(text, tint, projection, context);
                         break;
                 }
             }
