@@ -1,7 +1,7 @@
-using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Game.Catalogue;
 using Lumora.Game.Catalogue.Geometry;
+using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Gameplay.Road;
 
 namespace Lumora.Game.Content.Templates;
@@ -13,9 +13,6 @@ namespace Lumora.Game.Content.Templates;
 /// </summary>
 public static class RoadPieceFactory
 {
-    // The picture reaches past the tarmac by the verge and kerb on every side.
-    private const float Verge = 0.9f;
-
     public static ObjectTemplate Template(RoadPieceGeometry geometry)
     {
         if (geometry.Nodes.Count < 2)
@@ -31,10 +28,8 @@ public static class RoadPieceFactory
     {
         var piece = new GameObject(runtime, $"Road {g.Type}");
         piece.Transform.Position = g.TemplatePosition;
-        var extent = RoadPieceTemplates.Extent(g);
-        var size = new Vector2(extent.Z - extent.X + (2f * Verge), extent.W - extent.Y + (2f * Verge));
-        var pivot = new Vector2((Verge - extent.X) / size.X, (Verge - extent.Y) / size.Y);
-        TemplateKit.Picture(piece, RoadPieceTemplates.PictureName(g.Type), size, SortingOrders.Road, pivot);
+        var frame = RoadFrame.Of(g);
+        TemplateKit.Picture(piece, RoadPieceTemplates.PictureName(g.Type), frame.Size, SortingOrders.Road, frame.Pivot);
 
         var points = piece.AddComponent<PathPoints>();
         points.PieceType = g.Type;

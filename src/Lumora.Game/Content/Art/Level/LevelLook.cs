@@ -1,0 +1,173 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Game.Catalogue.Geometry;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Gameplay.Destination;
+using Lumora.Game.Gameplay.Labels;
+using Lumora.Game.Gameplay.Road;
+
+namespace Lumora.Game.Content.Art.Level;
+
+/// <summary>
+/// Dresses a built level in its city's look, once the road builder and the label namer have run: lays the
+/// city's ground under the whole level (open ground under the roads, blocks, parks and a square under the
+/// destination), tints the roads to the city's street colours, shows each label's icon and name and the
+/// destination's picture, lifts fly-overs above the traffic, and puts every picture the level names into
+/// the runtime's image library. A picture drawn at another size than its sprite asks keeps the sprite's
+/// world size.
+/// </summary>
+public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
+{
+    public const string GroundName = "City Ground";
+
+    /// <summary>How many cells of city the ground reaches past the road on every side.</summary>
+    public const int GroundMargin = 3;
+
+    public void Dress(GameRuntime runtime)
+    {
+        var road = runtime.FindObjectOfType<GenerateRoad>() ?? throw new InvalidOperationException("no level is built: there is no road builder");
+        var city = CityPalettes.Of(road.GCC?.cityInfoIndex ?? road.GetCityInfoIndex());
+        ShowLabels(runtime);
+        ShowDestination(runtime);
+        TintRoads(runtime, city);
+        LayGround(runtime, road, city);
+        if (Camera.Main(runtime) is { } camera)
+        {
+            camera.BackgroundColor = LevelColours.From(city.Ground);
+        }
+
+        LoadPictures(runtime);
+    }
+
+    private static void ShowLabels(GameRuntime runtime)
+    {
+        foreach (var label in runtime.FindObjectsOfType<LocationControl>(includeInactive: true))
+        {
+            if (label.LocationIndiator?.GetComponent<SpriteRenderer>() is { Sprite: { } icon } renderer && label.IconName.Length > 0)
+            {
+                renderer.Sprite = new Sprite(label.IconName, icon.Rect, icon.Pivot, icon.PixelsPerUnit);
+            }
+
+            if (label.locationText?.GetComponent<WorldText>() is { } text)
+            {
+                text.Text = label.LocationName;
+                text.Color = LevelColours.From(Palette.Ink);
+                text.Alignment = label.textAllignMent switch
+                {
+                    TextAllignMent.Right => TextAlignment.Right,
+                    TextAllignMent.Middle => TextAlignment.Center,
+                    _ => TextAlignment.Left,
+                };
+            }
+        }
+    }
+
+    private static void ShowDestination(GameRuntime runtime)
+    {
+        var destination = runtime.FindObjectOfType<LastDestinationControl>(includeInactive: true);
+        if (destination is { MonumentPicture.Length: > 0 } && destination.Monument?.GetComponent<SpriteRenderer>() is { Sprite: { } shown } renderer)
+        {
+            renderer.Sprite = new Sprite(destination.MonumentPicture, shown.Rect, shown.Pivot, shown.PixelsPerUnit);
+        }
+    }
+
+    private static void TintRoads(GameRuntime runtime, CityPalette city)
+    {
+        var tint = LevelColours.Tint(CityPalettes.StreetAsphalt, city.Asphalt);
+        foreach (var piece in runtime.FindObjectsOfType<PathPoints>(includeInactive: true))
+        {
+            if (piece.GetComponent<SpriteRenderer>() is { } renderer)
+            {
+                renderer.Color = tint;
+            }
+        }
+    }
+
+    private static void LayGround(GameRuntime runtime, GenerateRoad road, CityPalette city)
+    {
+        var occupied = new HashSet<GridCell>();
+        foreach (var piece in runtime.FindObjectsOfType<PathPoints>(includeInactive: true))
+        {
+            var p = piece.Transform.Position;
+            var own = new GridCell((int)MathF.Round(p.X / RoadGrid.Pitch), (int)MathF.Round(p.Y / RoadGrid.Pitch));
+            foreach (var cell in RoadPieceGeometries.Of(piece.PieceType).Cells)
+            {
+                occupied.Add(own + cell);
+            }
+        }
+
+        if (occupied.Count == 0)
+        {
+            return;
+        }
+
+        var square = new HashSet<GridCell>();
+        if (road.LDC is { } destination)
+        {
+            var at = destination.Transform.Position;
+            square.Add(new GridCell((int)MathF.Round(at.X / RoadGrid.Pitch), (int)MathF.Round(at.Y / RoadGrid.Pitch)));
+        }
+
+        var minX = occupied.Min(c => c.X) - GroundMargin;
+        var maxX = occupied.Max(c => c.X) + GroundMargin;
+        var minY = occupied.Min(c => c.Y) - GroundMargin;
+        var maxY = occupied.Max(c => c.Y) + GroundMargin;
+        var ground = new GameObject(runtime, GroundName);
+        for (var y = minY; y <= maxY; y++)
+        {
+            for (var x = minX; x <= maxX; x++)
+            {
+                var cell = new GridCell(x, y);
+                var name = occupied.Contains(cell) ? GroundPictures.Ground(city)
+                    : square.Contains(cell) ? GroundPictures.Plaza(city)
+                    : BlockOf(city, cell);
+                var tile = new GameObject(runtime, name, ground.Transform);
+                tile.Transform.Position = new Vector3(x * RoadGrid.Pitch, y * RoadGrid.Pitch, 0f);
+                var renderer = tile.AddComponent<SpriteRenderer>();
+                renderer.Sprite = new Sprite(name, new SpriteRect(0, 0, GroundPainter.TilePixels, GroundPainter.TilePixels));
+                renderer.SortingOrder = SortingOrders.Backdrop;
+            }
+        }
+
+        // The scene's own single backdrop picture is replaced by the tiles.
+        if (runtime.Find("Map")?.GetComponent<SpriteRenderer>() is { } map)
+        {
+            map.Enabled = false;
+        }
+    }
+
+    /// <summary>A block, park or square for an empty cell, the same for the same cell every time.</summary>
+    private static string BlockOf(CityPalette city, GridCell cell)
+    {
+        var hash = unchecked((uint)((cell.X * 73856093) ^ (cell.Y * 19349663)));
+        var pick = (int)(hash % 7);
+        return pick == 6 ? GroundPictures.Park(city) : GroundPictures.Block(city, pick % GroundPictures.BlockVariants);
+    }
+
+    private void LoadPictures(GameRuntime runtime)
+    {
+        var library = ImageLibrary.Of(runtime);
+        foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+        {
+            if (renderer.Sprite is not { } sprite || !registry.Contains(sprite.ImageName))
+            {
+                continue;
+            }
+
+            var image = library.Find(sprite.ImageName);
+            if (image is null)
+            {
+                image = pictures.Get(sprite.ImageName);
+                library.Add(image);
+            }
+
+            if (sprite.Rect.Width != image.Width || sprite.Rect.Height != image.Height)
+            {
+                // Keep the world size the template asked for, showing the whole picture.
+                var pixelsPerUnit = image.Width / sprite.Size.X;
+                renderer.Sprite = new Sprite(sprite.ImageName, new SpriteRect(0, 0, image.Width, image.Height), sprite.Pivot, pixelsPerUnit);
+            }
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Lumora.Engine.Core;
+using Lumora.Game.Content.Art;
+using Lumora.Game.Content.Art.Level;
+using Lumora.Game.Gameplay.Level;
+using Lumora.Tools.LevelPreview;
+
+// level-preview OUT_FOLDER [--levels 1,12,20,33,60] [--pictures]: each level built headless, dressed in its
+// city's look and drawn whole to OUT/level-NN.png; with --pictures every level picture too, drawn cold in
+// parallel (the time is printed).
+if (args.Length < 1 || args[0].StartsWith('-'))
+{
+    Console.Error.WriteLine("usage: level-preview OUT_FOLDER [--levels 1,12,20,33,60] [--pictures]");
+    return 2;
+}
+
+var folder = Path.GetFullPath(args[0]);
+Directory.CreateDirectory(folder);
+var levels = new[] { 1, 12, 20, 33, 60 };
+var levelsAt = Array.IndexOf(args, "--levels");
+if (levelsAt >= 0 && levelsAt + 1 < args.Length)
+{
+    levels = [.. args[levelsAt + 1].Split(',').Select(int.Parse)];
+}
+
+var registry = LevelArt.CreateRegistry();
+if (args.Contains("--pictures"))
+{
+    var pictureFolder = Path.Combine(folder, "pictures");
+    Directory.CreateDirectory(pictureFolder);
+    var clock = Stopwatch.StartNew();
+    var drawn = registry.Definitions.AsParallel().Select(d => PictureRenderer.Render(d, ArtStyle.Standard)).ToList();
+    Console.WriteLine($"{drawn.Count} pictures drawn cold in {clock.Elapsed.TotalSeconds:0.00} s on {Environment.ProcessorCount} cores");
+    foreach (var image in drawn)
+    {
+        File.WriteAllBytes(Path.Combine(pictureFolder, image.Name + ".png"), PngFile.Encode(image));
+    }
+}
+
+var cache = new PictureCache(registry, Path.Combine(folder, "cache"));
+foreach (var level in levels)
+{
+    var runtime = new GameRuntime(new GameRuntimeOptions { Seed = level });
+    runtime.Preferences.SetInt("CurrentLevel", level);
+    GameScene.Register(runtime.Scenes);
+    runtime.Boot(GameScene.Name);
+    new HeadlessHost(runtime).Step();
+    new LevelLook(cache, registry).Dress(runtime);
+    var file = Path.Combine(folder, $"level-{level:00}.png");
+    File.WriteAllBytes(file, WorldSketch.Render(runtime, 1600, 2400, r => r.SortingOrder > -10));
+    Console.WriteLine($"level {level}: {file}");
+}
+
+return 0;

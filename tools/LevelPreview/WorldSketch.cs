@@ -1,0 +1,123 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using SkiaSharp;
+
+namespace Lumora.Tools.LevelPreview;
+
+/// <summary>
+/// Draws a runtime's world with Skia the way the window draws it: every active sprite and world text in
+/// sorting order, then creation order, through its object's world matrix; framed on the bounds of every
+/// sprite, at a scale that fits <paramref name="maxWidth"/> by <paramref name="maxHeight"/>.
+/// </summary>
+internal static class WorldSketch
+{
+    public static byte[] Render(GameRuntime runtime, int maxWidth, int maxHeight, Func<Renderer, bool>? frameOn = null)
+    {
+        var library = ImageLibrary.Of(runtime);
+        var renderers = RenderWorld.Of(runtime).InDrawOrder().ToList();
+        var (min, max) = Bounds(renderers.Where(r => frameOn?.Invoke(r) ?? true));
+        var scale = MathF.Min(maxWidth / (max.X - min.X), maxHeight / (max.Y - min.Y));
+        var width = (int)MathF.Ceiling((max.X - min.X) * scale);
+        var height = (int)MathF.Ceiling((max.Y - min.Y) * scale);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        var background = Camera.Main(runtime)?.BackgroundColor ?? Color.Black;
+        canvas.Clear(ToSk(background));
+        var images = new Dictionary<string, SKImage>();
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        using var typeface = SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Dosis-ExtraBold.otf")) ?? SKTypeface.Default;
+        foreach (var renderer in renderers)
+        {
+            var world = renderer.Transform.LocalToWorld;
+            var m = new SKMatrix(world.M11 * scale, world.M21 * scale, (world.M41 - min.X) * scale,
+                -world.M12 * scale, -world.M22 * scale, (max.Y - world.M42) * scale, 0, 0, 1);
+            canvas.Save();
+            canvas.SetMatrix(m);
+            switch (renderer)
+            {
+                case SpriteRenderer { Sprite: { } sprite } s when s.Color.A > 0 && sprite.Resolve(library) is { } data:
+                    if (!images.TryGetValue(data.Name, out var image))
+                    {
+                        image = SKImage.FromPixelCopy(new SKImageInfo(data.Width, data.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), data.Rgba);
+                        images[data.Name] = image;
+                    }
+
+                    var size = sprite.Size;
+                    var left = -sprite.Pivot.X * size.X;
+                    var bottom = -sprite.Pivot.Y * size.Y;
+                    canvas.Scale(s.FlipX ? -1 : 1, s.FlipY ? 1 : -1);
+                    var dest = new SKRect(left, -(bottom + size.Y), left + size.X, -bottom);
+                    using (var paint = new SKPaint { ColorFilter = Tint(s.Color) })
+                    {
+                        var r = sprite.Rect;
+                        canvas.DrawImage(image, new SKRect(r.X, r.Y, r.X + r.Width, r.Y + r.Height), dest, sampling, paint);
+                    }
+
+                    break;
+                case WorldText { Text.Length: > 0 } text:
+                    using (var font = new SKFont(typeface, text.Size))
+                    using (var paint = new SKPaint { IsAntialias = true, Color = ToSk(text.Color) })
+                    {
+                        canvas.Scale(1, -1);
+                        var align = text.Alignment switch
+                        {
+                            TextAlignment.Left => SKTextAlign.Left,
+                            TextAlignment.Right => SKTextAlign.Right,
+                            _ => SKTextAlign.Center,
+                        };
+                        canvas.DrawText(text.Text, 0, text.Size * 0.35f, align, font, paint);
+                    }
+
+                    break;
+            }
+
+            canvas.Restore();
+        }
+
+        foreach (var image in images.Values)
+        {
+            image.Dispose();
+        }
+
+        using var snapshot = surface.Snapshot();
+        using var png = snapshot.Encode(SKEncodedImageFormat.Png, 90);
+        return png.ToArray();
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(IEnumerable<Renderer> renderers)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var renderer in renderers)
+        {
+            if (renderer is not SpriteRenderer { Sprite: { } sprite })
+            {
+                continue;
+            }
+
+            var size = sprite.Size;
+            var left = -sprite.Pivot.X * size.X;
+            var bottom = -sprite.Pivot.Y * size.Y;
+            var m = renderer.Transform.LocalToWorld;
+            foreach (var corner in new[] { new Vector3(left, bottom, 0), new Vector3(left + size.X, bottom, 0), new Vector3(left, bottom + size.Y, 0), new Vector3(left + size.X, bottom + size.Y, 0) })
+            {
+                var p = Vector3.Transform(corner, m);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+
+        return (min, max);
+    }
+
+    private static SKColorFilter Tint(Color c) => SKColorFilter.CreateColorMatrix(
+    [
+        c.R, 0, 0, 0, 0,
+        0, c.G, 0, 0, 0,
+        0, 0, c.B, 0, 0,
+        0, 0, 0, c.A, 0,
+    ]);
+
+    private static SKColor ToSk(Color c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
+}
