@@ -34,6 +34,12 @@ public sealed class EventSystem : Component
 
     public PointerEventData Pointer => _pointer;
 
+    /// <summary>
+    /// True while the pointer is over a raycast target (as of this frame's pointer pass), or a press that
+    /// began on one is still held: the world should not also take that finger.
+    /// </summary>
+    public bool IsPointerOverUi => _pointer.PointerCurrentRaycast is not null || (_wasDown && _pointer.PointerPressRaycast is not null);
+
     protected internal override void Update()
     {
         var input = Input ?? InputState.Of(Runtime);

@@ -142,6 +142,25 @@ public sealed class EventRoutingTests
     }
 
     [Fact]
+    public void The_pointer_counts_as_over_the_ui_from_a_press_on_a_target_until_its_release()
+    {
+        var ui = new UiFixture();
+        Target(ui, ui.Canvas(), "button", []);
+
+        ui.Frame(ui.Screen(900f, 900f), held: true);
+        var pressOnWorld = ui.Events.IsPointerOverUi;
+        ui.Frame(ui.Screen(900f, 900f), held: false);
+        ui.Frame(ui.Screen(150f, 150f), held: true);
+        ui.Frame(ui.Screen(900f, 900f), held: true);
+        var draggedOff = ui.Events.IsPointerOverUi;
+        ui.Frame(ui.Screen(900f, 900f), held: false);
+
+        Assert.False(pressOnWorld);
+        Assert.True(draggedOff);
+        Assert.False(ui.Events.IsPointerOverUi);
+    }
+
+    [Fact]
     public void Targets_outside_a_masked_viewport_are_not_hit()
     {
         var ui = new UiFixture();
