@@ -23,6 +23,13 @@ public sealed class SandboxTests(SandboxWindow shared) : IClassFixture<SandboxWi
         var taxi = Camera.Main(window.Runtime)!.WorldToScreenPoint(window.Runtime.Find("Taxi")!.Transform.Position);
         Assert.True(Count(screen, taxi, 30, IsYellow) > 800, "the taxi is drawn");
         Assert.True(Count(screen, window.ScreenCentreOf("Title") + new Vector2(0f, -30f), 20, IsPaleWhite) > 200, "the panel is drawn");
+
+        // The garage strip runs on past its viewport, but nothing of it shows outside: the card pictures'
+        // sky blue stops at the viewport's right edge.
+        var view = window.Runtime.Find("Cards")!.GetComponent<RectTransform>()!.WorldRect;
+        var edge = UiSystem.Of(window.Runtime).CanvasToScreen(new Vector2(view.XMax, view.YMax - 120f));
+        Assert.True(Count(screen, edge + new Vector2(-8f, 0f), 4, IsSkyBlue) > 20, "a card reaches the viewport's edge");
+        Assert.Equal(0, Count(screen, edge + new Vector2(8f, 0f), 4, IsSkyBlue));
     }
 
     [Fact]
@@ -81,7 +88,7 @@ public sealed class SandboxTests(SandboxWindow shared) : IClassFixture<SandboxWi
 
         pointer.PointerPosition = window.ScreenCentreOf("SoundButton");
         pointer.PointerHeld = true;
-        window.Capture(frames: 10);
+        PngFileWriter.Save(window.Capture(frames: 10), Path.Combine(Path.GetTempPath(), "lumora-sandbox-pressed.png"));
         var pressed = button.IsPressed;
         pointer.PointerHeld = false;
         var after = Count(window.Capture(frames: 10), icon, 26, IsRed);
@@ -131,6 +138,8 @@ public sealed class SandboxTests(SandboxWindow shared) : IClassFixture<SandboxWi
     }
 
     private static bool IsGreen((byte R, byte G, byte B) p) => p.G > 150 && p.R < 120 && p.B < 140;
+
+    private static bool IsSkyBlue((byte R, byte G, byte B) p) => p.B > 220 && p.G > 170 && p.R < 190;
 
     private static bool IsYellow((byte R, byte G, byte B) p) => p.R > 200 && p.G > 150 && p.B < 90;
 
