@@ -48,9 +48,8 @@ internal sealed class EffectDrawer
 
         var image = effect.Sprite?.Resolve(library) ?? _softDot;
         var rect = effect.Sprite?.Rect ?? new SpriteRect(0, 0, image.Width, image.Height);
-        var texture = context.Textures.Get(image);
-        var uv0 = new Vector2(rect.X / (float)image.Width, rect.Y / (float)image.Height);
-        var uv1 = new Vector2((rect.X + rect.Width) / (float)image.Width, (rect.Y + rect.Height) / (float)image.Height);
+        var region = context.Textures.GetRegion(image);
+        var (uv0, uv1) = region.Part(rect.X, rect.Y, rect.Width, rect.Height, image.Width, image.Height);
         var aspect = rect.Width / (float)rect.Height;
         foreach (var p in effect.Particles)
         {
@@ -58,7 +57,7 @@ internal sealed class EffectDrawer
             var c = view.ToView(p.Position);
             var halfW = half * aspect;
             QuadDrawer.Textured(
-                texture,
+                region.Texture,
                 new Vector2(c.X - halfW, c.Y - half),
                 new Vector2(c.X - halfW, c.Y + half),
                 new Vector2(c.X + halfW, c.Y + half),

@@ -26,10 +26,9 @@ internal static class SpriteDrawer
         var bottom = -sprite.Pivot.Y * size.Y;
         var top = bottom + size.Y;
         var m = renderer.Transform.LocalToWorld;
-        var texture = context.Textures.Get(image);
+        var region = context.Textures.GetRegion(image);
         var rect = sprite.Rect;
-        var uv0 = new Vector2(rect.X / (float)image.Width, rect.Y / (float)image.Height);
-        var uv1 = new Vector2((rect.X + rect.Width) / (float)image.Width, (rect.Y + rect.Height) / (float)image.Height);
+        var (uv0, uv1) = region.Part(rect.X, rect.Y, rect.Width, rect.Height, image.Width, image.Height);
         if (renderer.FlipX)
         {
             (uv0.X, uv1.X) = (uv1.X, uv0.X);
@@ -50,7 +49,7 @@ internal static class SpriteDrawer
         }
 
         QuadDrawer.Textured(
-            texture,
+            region.Texture,
             topLeft,
             bottomLeft,
             bottomRight,

@@ -194,14 +194,16 @@ public sealed class TextRenderer : IDisposable
         var r = sprite.Rect;
         // Inline pictures keep their own colours; only the text's opacity applies.
         var fade = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, tint.A);
+        var region = _textures.GetRegion(image);
+        var (uv0, uv1) = region.Part(r.X, r.Y, r.Width, r.Height, image.Width, image.Height);
         QuadDrawer.Textured(
-            _textures.Get(image),
+            region.Texture,
             new Vector2(left, topLeft.Y),
             new Vector2(left, topLeft.Y + size),
             new Vector2(left + width, topLeft.Y + size),
             new Vector2(left + width, topLeft.Y),
-            new Vector2(r.X / (float)image.Width, r.Y / (float)image.Height),
-            new Vector2((r.X + r.Width) / (float)image.Width, (r.Y + r.Height) / (float)image.Height),
+            uv0,
+            uv1,
             fade);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumora.Engine.Graphics;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
@@ -12,9 +13,14 @@ namespace Lumora.Engine.Raylib;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<ImageData, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Images up to this size on either side share atlas pages; larger ones get a texture each.</summary>
+    public const int AtlasLimit = 512;
 
-    public int Count => _textures.Count;
+    private readonly Dictionary<ImageData, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ImageData, TextureRegion> _regions = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AtlasPage> _pages = [];
+
+    public int Count => _textures.Count + _regions.Count;
 
     public Texture2D Get(ImageData image)
     {
@@ -27,9 +33,42 @@ public sealed class TextureCache : IDisposable
         return texture;
     }
 
-    /// <summary>Drops the texture of an image that changed or will not be drawn again.</summary>
+    /// <summary>
+    /// The image's place on the card: small images share atlas pages (so different pictures batch
+    /// together); large ones are a texture of their own. Prefer this over <see cref="Get"/> for drawing.
+    /// </summary>
+    public TextureRegion GetRegion(ImageData image)
+    {
+        if (_regions.TryGetValue(image, out var region))
+        {
+            return region;
+        }
+
+        if (image.Width > AtlasLimit || image.Height > AtlasLimit)
+        {
+            region = new TextureRegion(Get(image), Vector2.Zero, Vector2.One);
+        }
+        else
+        {
+            var bled = EdgeBleed.Apply(image);
+            var placed = _pages.Count > 0 ? _pages[^1].TryAdd(bled) : null;
+            if (placed is null)
+            {
+                _pages.Add(new AtlasPage());
+                placed = _pages[^1].TryAdd(bled);
+            }
+
+            region = placed!.Value;
+        }
+
+        _regions[image] = region;
+        return region;
+    }
+
+    /// <summary>Drops the texture of an image that changed or will not be drawn again (its atlas place stays taken).</summary>
     public void Forget(ImageData image)
     {
+        _regions.Remove(image);
         if (_textures.Remove(image, out var texture))
         {
             RaylibApi.UnloadTexture(texture);
@@ -44,6 +83,13 @@ public sealed class TextureCache : IDisposable
         }
 
         _textures.Clear();
+        foreach (var page in _pages)
+        {
+            page.Dispose();
+        }
+
+        _pages.Clear();
+        _regions.Clear();
     }
 
     private static Texture2D Upload(ImageData image)

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Lumora.Engine.Raylib;
+
+/// <summary>Where an image lives on the graphics card: a texture and the image's corners in it (uv, y down).</summary>
+public readonly record struct TextureRegion(Texture2D Texture, Vector2 Uv0, Vector2 Uv1)
+{
+    /// <summary>The uv corners of a part of the image given in its own pixels.</summary>
+    public (Vector2 TopLeft, Vector2 BottomRight) Part(float x, float y, float width, float height, int imageWidth, int imageHeight)
+    {
+        var size = Uv1 - Uv0;
+        var topLeft = Uv0 + (size * new Vector2(x / imageWidth, y / imageHeight));
+        var bottomRight = Uv0 + (size * new Vector2((x + width) / imageWidth, (y + height) / imageHeight));
+        return (topLeft, bottomRight);
+    }
+}
