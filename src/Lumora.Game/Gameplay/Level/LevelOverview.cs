@@ -1,45 +1,70 @@
 using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
-using Lumora.Game.Gameplay.Road;
 
 namespace Lumora.Game.Gameplay.Level;
 
 /// <summary>
 /// Frames the whole built level in the main camera, for looking at a level in one picture: placed after the
-/// level root, its first frame runs after the road is built. The camera then stands still (nothing follows
-/// the car in an overview).
+/// level root, its first frame runs after the road is built. It takes in every piece's cell, every label and
+/// the last destination. The camera then stands still (nothing follows the car in an overview).
 /// </summary>
 public sealed class LevelOverview : Component
 {
-    /// <summary>Room around the road's pieces, in world units.</summary>
-    public const float Margin = 6f;
+    /// <summary>Room around what is framed, in world units.</summary>
+    public const float Margin = 2f;
+
+    /// <summary>Half the side of a piece's cell, and how far a destination's picture reaches round it.</summary>
+    private const float HalfCell = 4.16f;
+    private const float DestinationReach = 5f;
 
     public Camera? Camera;
 
+    private Vector2 _min;
+    private Vector2 _max;
+
     protected override void Start()
     {
-        var roads = Runtime.GetInstance<GameManager>()?.RG;
+        var root = Runtime.GetInstance<GameManager>();
+        var roads = root?.RG;
         if (Camera is null || roads is null || roads.Transform.ChildCount == 0)
         {
             return;
         }
 
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var piece in roads.Transform.Children.Append(roads.InitialRoad2?.Transform).OfType<Transform>())
+        _min = new Vector2(float.MaxValue);
+        _max = new Vector2(float.MinValue);
+        foreach (var piece in roads.Transform.Children)
         {
-            var p = new Vector2(piece.Position.X, piece.Position.Y);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
+            Take(piece.Position, HalfCell);
         }
 
-        min -= new Vector2(Margin);
-        max += new Vector2(Margin);
-        var centre = (min + max) / 2f;
+        if (roads.InitialRoad2 is { } below)
+        {
+            Take(below.Transform.Position, HalfCell);
+        }
+
+        foreach (var label in root!.LoGe?.Transform.Children ?? [])
+        {
+            Take(label.Position, 1f);
+        }
+
+        if (root.LDC is { } destination)
+        {
+            Take(destination.Transform.Position, DestinationReach);
+        }
+
+        var centre = (_min + _max) / 2f;
         var screen = ScreenInfo.Of(Runtime);
-        var halfHeight = Math.Max((max.Y - min.Y) / 2f, (max.X - min.X) / 2f * screen.Height / screen.Width);
+        var halfHeight = Math.Max((_max.Y - _min.Y) / 2f, (_max.X - _min.X) / 2f * screen.Height / screen.Width) + Margin;
         Camera.OrthographicSize = halfHeight;
         Camera.Transform.Position = new Vector3(centre, Camera.Transform.Position.Z);
+    }
+
+    private void Take(Vector3 position, float reach)
+    {
+        var p = new Vector2(position.X, position.Y);
+        _min = Vector2.Min(_min, p - new Vector2(reach));
+        _max = Vector2.Max(_max, p + new Vector2(reach));
     }
 }
