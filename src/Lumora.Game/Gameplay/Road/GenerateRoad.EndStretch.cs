@@ -1,0 +1,90 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+
+namespace Lumora.Game.Gameplay.Road;
+
+public sealed partial class GenerateRoad
+{
+    /// <summary>The road's end: an optional turn, three pieces, the last drop line and destination on the first, the finish on the second.</summary>
+    private void FinalStretch()
+    {
+        var final = GetLastLoctionIndex();
+        var placement = LDC!.returnPlacementType(final, GCC!.cityInfoIndex);
+        if (placement == 1)
+        {
+            placement = Runtime.Random.Range(2, 3);
+        }
+
+        int stretchType;
+        int dropTemplate;
+        switch (placement)
+        {
+            case 2:
+                previousRoad = PlaceChained(4);
+                (stretchType, dropTemplate) = (2, 2);
+                break;
+            case 3:
+                previousRoad = PlaceChained(7);
+                (stretchType, dropTemplate) = (3, 4);
+                break;
+            case 0:
+                (stretchType, dropTemplate) = (0, Runtime.Random.Range(0, 1));
+                break;
+            default:
+                (stretchType, dropTemplate) = (0, 0);
+                break;
+        }
+
+        for (var k = 0; k < 3; k++)
+        {
+            var piece = PlaceChained(stretchType);
+            previousRoad = piece;
+            if (k == 0)
+            {
+                PlaceLastDropLine(piece, dropTemplate, final);
+            }
+            else if (k == 1)
+            {
+                PlaceFinish(piece, stretchType);
+                FinishLabel(piece, stretchType);
+            }
+        }
+    }
+
+    private void PlaceLastDropLine(GameObject piece, int template, int final)
+    {
+        var control = PlaceDropLine(piece, template);
+        if (control is null)
+        {
+            return;
+        }
+
+        control.SpawnLastPosition();
+        LDC!.lastDropPosition = control.DropPoint?.Transform.Position ?? control.Transform.Position;
+        LDC.FinalorNormal = final;
+        LDC.PlaceLastPosition(LDC.lastDropPosition, LDC.FinalorNormal);
+        LDC.GameObject.SetActive(true);
+    }
+
+    private void PlaceFinish(GameObject piece, int stretchType)
+    {
+        var finish = Runtime.FindWithTag("Finish")
+            ?? throw new InvalidOperationException($"level {CurrentLevel}: the scene has no object tagged \"Finish\" for the road's end");
+        var angles = piece.Transform.EulerAngles;
+        finish.Transform.Position = piece.Transform.Position;
+        switch (stretchType)
+        {
+            case 3:
+                finish.Transform.EulerAngles = angles;
+                finish.Transform.Position += new Vector3(FinishShift, 0f, 0f);
+                break;
+            case 2:
+                finish.Transform.EulerAngles = -angles;
+                finish.Transform.Position -= new Vector3(FinishShift, 0f, 0f);
+                break;
+            default:
+                finish.Transform.EulerAngles = angles;
+                break;
+        }
+    }
+}
