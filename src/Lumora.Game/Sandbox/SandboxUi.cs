@@ -30,11 +30,12 @@ internal static class SandboxUi
         var dialog = SettingsDialog(runtime, sprites);
         ButtonRow(runtime, panel, sprites, dialog);
 
-        var tap = Element(runtime, canvas, "TapToContinue", BottomCentre, Centre, new Vector2(0f, 1040f), new Vector2(700f, 100f));
-        var tapLabel = Label(tap, SandboxTexts.TapToContinue, 72, Color.White);
-        tapLabel.ShadowColor = new Color(0.05f, 0.07f, 0.16f, 0.7f);
-        tapLabel.ShadowOffset = new Vector2(0f, -5f);
-        tap.GameObject.AddComponent<Pulse>().MinAlpha = 0.72f;
+        // A calm pill holds the call to action; only the words breathe.
+        var tap = Element(runtime, canvas, "TapToContinue", BottomCentre, Centre, new Vector2(0f, 1010f), new Vector2(420f, 112f));
+        Picture(tap, sprites[SandboxPictures.Pill], 56f).RaycastTarget = false;
+        var words = Stretched(runtime, tap, "Label");
+        Label(words, SandboxTexts.TapToContinue, 64, Color.White);
+        words.GameObject.AddComponent<Pulse>().MinAlpha = 0.6f;
     }
 
     private static void TopBar(GameRuntime runtime, Canvas canvas, SandboxSprites sprites, SpriteAtlas coins)
@@ -85,7 +86,7 @@ internal static class SandboxUi
 
     private static void Languages(GameRuntime runtime, Canvas canvas, SandboxSprites sprites)
     {
-        var strip = Element(runtime, canvas, "Languages", BottomCentre, BottomCentre, new Vector2(0f, 812f), new Vector2(760f, 150f));
+        var strip = Element(runtime, canvas, "Languages", BottomCentre, BottomCentre, new Vector2(0f, 772f), new Vector2(760f, 150f));
         Picture(strip, sprites[SandboxPictures.Pill], 56f).RaycastTarget = false;
         var arabic = Element(runtime, strip, "Arabic", TopCentre, TopCentre, new Vector2(0f, -14f), new Vector2(700f, 64f));
         Label(arabic, SandboxTexts.Arabic, 44, Color.White, family: "Body", bold: false);
@@ -96,7 +97,7 @@ internal static class SandboxUi
     private static RectTransform Panel(GameRuntime runtime, Canvas canvas, SandboxSprites sprites, SpriteAtlas coins)
     {
         var panel = new GameObject(runtime, "GaragePanel", canvas.Transform).AddComponent<RectTransform>();
-        panel.Set(Vector2.Zero, new Vector2(1f, 0f), BottomCentre, new Vector2(0f, 24f), new Vector2(-48f, 770f));
+        panel.Set(Vector2.Zero, new Vector2(1f, 0f), BottomCentre, new Vector2(0f, 24f), new Vector2(-48f, 730f));
         Picture(panel, sprites[PictureNames.Panel], 80f);
 
         var title = Element(runtime, panel, "Title", TopLeft, TopLeft, new Vector2(60f, -40f), new Vector2(500f, 80f));
