@@ -66,20 +66,27 @@ public sealed partial class GenerateRoad
         LDC.GameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// The finish on the second stretch piece: turned like the piece (by its negated angles on a stretch
+    /// running right) and moved 5.5 along x on a turned stretch. The sideways pieces are drawn in place, not
+    /// turned templates, so on a turned stretch the finish is also turned a quarter, to lie across its road
+    /// as it does on a straight one.
+    /// </summary>
     private void PlaceFinish(GameObject piece, int stretchType)
     {
         var finish = Runtime.FindWithTag("Finish")
             ?? throw new InvalidOperationException($"level {CurrentLevel}: the scene has no object tagged \"Finish\" for the road's end");
         var angles = piece.Transform.EulerAngles;
         finish.Transform.Position = piece.Transform.Position;
+        var across = new Vector3(0f, 0f, 90f);
         switch (stretchType)
         {
             case 3:
-                finish.Transform.EulerAngles = angles;
+                finish.Transform.EulerAngles = angles + across;
                 finish.Transform.Position += new Vector3(FinishShift, 0f, 0f);
                 break;
             case 2:
-                finish.Transform.EulerAngles = -angles;
+                finish.Transform.EulerAngles = -angles + across;
                 finish.Transform.Position -= new Vector3(FinishShift, 0f, 0f);
                 break;
             default:

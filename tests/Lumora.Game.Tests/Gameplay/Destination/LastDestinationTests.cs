@@ -114,5 +114,10 @@ public class LastDestinationTests
         var finish = level.Named("Finish");
         var piece = level.Pieces[^2];
         Assert.Equal(piece.Transform.Position + new System.Numerics.Vector3(shift, 0f, 0f), finish.Transform.Position);
+
+        // The band (its local x) lies across the road: along x on a straight stretch, along y on a turned one.
+        var band = finish.Transform.Right;
+        Assert.Equal(placement == 0 ? 1f : 0f, MathF.Abs(band.X), 4);
+        Assert.Equal(placement == 0 ? 0f : 1f, MathF.Abs(band.Y), 4);
     }
 }
