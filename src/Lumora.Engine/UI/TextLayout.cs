@@ -56,7 +56,7 @@ public sealed class TextLayout
             }
         }
 
-        return best.FontSize == low ? best : At(text, rect, measurer, low);
+        return best;
     }
 
     private static TextLayout At(UI.Text text, UiRect rect, ITextMeasurer measurer, float size)

@@ -51,11 +51,13 @@ public sealed class UiSystem
     public IReadOnlyList<Canvas> CanvasesInOrder()
     {
         var live = _canvases.Where(c => c.IsActiveAndEnabled).ToList();
-        if (live.Count == 0)
+        if (live.Select(c => c.SortingOrder).Distinct().Count() == live.Count)
         {
+            live.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
             return live;
         }
 
+        // Only equal orders need the hierarchy, which costs a walk over every object.
         var hierarchy = UiHierarchy.DepthFirstIndex(live[0].Runtime);
         live.Sort((a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)
