@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Game.Catalogue;
+using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Crossings;
@@ -22,8 +23,6 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
 {
     /// <summary>The piece template every straight final stretch, and the two initial pieces, use.</summary>
     public const int StraightUp = 0;
-
-    public const float InitialRoad2Y = -8.32f;
 
     /// <summary>How far the finish line stands off a turned final stretch's piece, in world units.</summary>
     public const float FinishShift = 5.5f;
@@ -89,9 +88,9 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
         CheckDesign();
         DrawLabelSide();
 
-        InitialRoad1 = PlaceInitialRoad("Initial Road 1", Vector3.Zero);
+        InitialRoad1 = PlaceInitialRoad("Initial Road 1", RoadGrid.InitialRoad1Position);
         InitialLabel(InitialRoad1);
-        InitialRoad2 = PlaceInitialRoad("Initial Road 2", new Vector3(0f, InitialRoad2Y, 0f));
+        InitialRoad2 = PlaceInitialRoad("Initial Road 2", RoadGrid.InitialRoad2Position);
         DrawCrossingAlternation();
         CurrentSegmentIndex = Runtime.Preferences.GetInt(CurrentSegmentIndexKey, 0);
 
@@ -107,7 +106,10 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
         SpawnCarForSegment(0);
     }
 
-    /// <summary>The city index of the current level: five cities' worth of short spans, then tens, cycling every 130 levels from 121 on.</summary>
+    /// <summary>
+    /// The city index of the current level: levels 1-5, 6-12 and 13-20 are the first three cities, then ten
+    /// levels a city up to 120; from 121 on the thirteen cities come round again every 130 levels.
+    /// </summary>
     public int GetCityInfoIndex() => CityOf(CurrentLevel);
 
     /// <summary>1 when the current level is the last of its city's span, else 0.</summary>
