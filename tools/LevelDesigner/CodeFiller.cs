@@ -30,12 +30,16 @@ internal sealed class CodeFiller
         _d = plan.Number;
     }
 
+    /// <summary>The step at which the last attempt gave up, for reports.</summary>
+    public string LastFailure { get; private set; } = "";
+
     /// <summary>The codes with the fewest violations found in <paramref name="attempts"/> tries, and those violations.</summary>
     public (int[]? Codes, IReadOnlyList<Violation> Violations) Fill(int attempts)
     {
         var fixedCodes = FixedCodes();
         if (fixedCodes is null)
         {
+            LastFailure = "codes the specials fix clash";
             return (null, []);
         }
 
@@ -44,7 +48,13 @@ internal sealed class CodeFiller
         for (var a = 0; a < attempts; a++)
         {
             var c = (int[])fixedCodes.Clone();
-            if (!PlaceLines(c) || !PlaceOrdinaryAndDecorations(c))
+            if (!PlaceLines(c))
+            {
+                LastFailure = "lines";
+                continue;
+            }
+
+            if (!PlaceOrdinaryAndDecorations(c))
             {
                 continue;
             }
@@ -118,7 +128,7 @@ internal sealed class CodeFiller
         // The pick-up a code 30, 37 or 38 follows stands right before it unless a pin says otherwise.
         foreach (var i in _specialPieces)
         {
-            if (c[i] is 30 or 37 or 38 && c[i - 1] == DesignPlan.Free && !(i >= 2 && c[i - 2] == PieceCodes.PickUp))
+            if (c[i] is 30 or 37 or 38 && c[i - 1] == DesignPlan.Free && !(i >= 2 && c[i - 2] == PieceCodes.PickUp) && (_d, i) != (41, 29))
             {
                 c[i - 1] = PieceCodes.PickUp;
             }
@@ -131,7 +141,7 @@ internal sealed class CodeFiller
     private bool MayCarry(int[] c, int i, int code)
     {
         var t = _t[i];
-        if (!AllowedCodes.Allows(t, code, _d, i) || Vocabulary.FirstLevelOfCode(code) > _d)
+        if (!AllowedCodes.Allows(t, code, _d, i) || Vocabulary.FirstLevelOfCode(code) > _d || _plan.Forbidden[i]?.Contains(code) == true)
         {
             return false;
         }
@@ -283,6 +293,7 @@ internal sealed class CodeFiller
             var left = Left(code, want);
             if (left < 0)
             {
+                LastFailure = $"too many fixed code {code}";
                 return false;
             }
 
@@ -291,6 +302,7 @@ internal sealed class CodeFiller
                 var slot = BestSlot(c, code);
                 if (slot < 0)
                 {
+                    LastFailure = $"no place for code {code}";
                     return false;
                 }
 

@@ -20,6 +20,7 @@ internal sealed class DesignPlan
         N = Row.Pieces;
         Types = [.. Enumerable.Repeat(Free, N)];
         Classes = new string?[N];
+        Forbidden = new int[]?[N];
         Codes = [.. Enumerable.Repeat(Free, N)];
         foreach (var pin in PinnedFragment.All.Where(p => p.Design == number))
         {
@@ -90,6 +91,9 @@ internal sealed class DesignPlan
 
     /// <summary>Pinned code per piece, or <see cref="Free"/>.</summary>
     public int[] Codes { get; }
+
+    /// <summary>Codes a piece must not carry (for designs that lend their codes to a later one), or null.</summary>
+    public int[]?[] Forbidden { get; }
 
     /// <summary>Whether the opening levels' narrower windows apply.</summary>
     public bool Opening => Number <= 10;

@@ -18,6 +18,12 @@ internal sealed record DesignStyle(int City, int GapMin, int GapMax, int ShapeLe
     public static DesignStyle For(int design)
     {
         var city = CityOf(design);
+        if (design is 39 or 59 or 60)
+        {
+            // The levels of ten shapes and more: short shapes, close together.
+            return new DesignStyle(city, 1, 2, 2, 2, 0.9);
+        }
+
         return city switch
         {
             0 => new DesignStyle(city, 3, 5, 2, 3, 0.2),

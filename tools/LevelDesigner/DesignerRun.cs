@@ -65,15 +65,20 @@ internal sealed class DesignerRun(int seed, int attempts, int budget, TextWriter
 
     /// <summary>
     /// Types a donor design must have so that the later design taking its run can meet its own pins: design
-    /// 21's pieces 0-2 (a pick-up, code 38, its 75) are design 15's 1-3; design 52's bend after code 28 is
-    /// design 36's 12-15; design 49's code 35 with its 75s falls on design 27's 24-27.
+    /// 21's pieces 0-2 (a pick-up, code 38, its 75) are design 15's 1-3; design 52 enters its run from two
+    /// right straights, runs its code 37 up the straights and bends after code 28 on design 36's pieces 3-15; design 49's code 35 with its 75s
+    /// falls on design 27's 24-27; design 57 ends its run heading up; design 59's run leads into an 8.
     /// </summary>
-    private static readonly Dictionary<int, (int First, int[] Types)> DonorTypes = new()
-    {
-        [15] = (1, [0, 0, 0]),
-        [36] = (12, [0, 7, 6, 4]),
-        [27] = (24, [4, 2, 2, 5]),
-    };
+    private static readonly (int Design, int First, int[] Types)[] DonorTypes =
+    [
+        (15, 1, [0, 0, 0]), (36, 3, [4, 2, 5, 0, 0, 0, 0, 0, 0, 0, 7, 6, 4]), (27, 24, [4, 2, 2, 5]), (19, 46, [0, 0]), (33, 13, [0]),
+    ];
+
+    /// <summary>
+    /// Codes a donor must keep out of the run it lends with its codes: design 30 has no code 2 or 81 and one
+    /// code 80 of its own.
+    /// </summary>
+    private static readonly (int Design, int First, int Last, int[] Codes)[] DonorForbidden = [(29, 29, 38, [2, 80, 81])];
 
     private LevelDesign? Search(int d)
     {
@@ -84,9 +89,17 @@ internal sealed class DesignerRun(int seed, int attempts, int budget, TextWriter
             plan.Codes[0] = PieceCodes.PickUp;
         }
 
-        if (DonorTypes.TryGetValue(d, out var donor))
+        foreach (var donor in DonorTypes.Where(x => x.Design == d))
         {
             donor.Types.CopyTo(plan.Types, donor.First);
+        }
+
+        foreach (var (_, from, to, codes) in DonorForbidden.Where(x => x.Design == d))
+        {
+            for (var i = from; i <= to; i++)
+            {
+                plan.Forbidden[i] = codes;
+            }
         }
 
         var style = DesignStyle.For(d);
@@ -132,10 +145,11 @@ internal sealed class DesignerRun(int seed, int attempts, int budget, TextWriter
             return (null, [], $"types (deepest {search.Deepest}, {search.LastMiss})");
         }
 
-        var (codes, violations) = new CodeFiller(plan, types, search.SpecialPieces, rng).Fill(40);
+        var filler = new CodeFiller(plan, types, search.SpecialPieces, rng);
+        var (codes, violations) = filler.Fill(40);
         if (codes is null)
         {
-            return (null, [], "codes");
+            return (null, [], $"codes ({filler.LastFailure})");
         }
 
         var design = new LevelDesign(d, types, codes);

@@ -26,6 +26,11 @@ internal sealed class SkeletonSearch
     private readonly int[] _earliest;
     private readonly int[] _deadline;
     private readonly int _zeroNeed;
+
+    // Per attempt: whether specials may stand anywhere between their pinned neighbours, and how hard the
+    // search pulls them onto an eligible carrier.
+    private readonly bool _wideWindows;
+    private readonly double _specialPull;
     private readonly int[] _claims;
 
     /// <summary>Pinned 75s that no named extra explains: a special code must put each of them there.</summary>
@@ -43,48 +48,59 @@ internal sealed class SkeletonSearch
         _specialAt = [.. Enumerable.Repeat(0, _n)];
         _specials = plan.Row.Specials;
         _pinnedSpecialPiece = [.. Enumerable.Repeat(-1, _specials.Count)];
-        var k = 0;
-        for (var i = 0; i < _n; i++)
+        // Pinned special codes take the latest matching places in the row's order (the last piece's 39 is the last special).
+        var k = _specials.Count - 1;
+        for (var i = _n - 1; i >= 0; i--)
         {
             if (PieceCodes.IsSpecial(plan.Codes[i]))
             {
-                while (k < _specials.Count && _specials[k] != plan.Codes[i])
+                while (k >= 0 && _specials[k] != plan.Codes[i])
                 {
-                    k++;
+                    k--;
                 }
 
-                if (k < _specials.Count)
+                if (k >= 0)
                 {
-                    _pinnedSpecialPiece[k++] = i;
+                    _pinnedSpecialPiece[k--] = i;
                 }
             }
         }
 
-        _claims = (int[])plan.Codes.Clone();
-        var bare = new LevelDesign(plan.Number, new int[_n], new int[_n]);
-        var extras = NoLabelSources.Expected75(new DesignContext(bare, [])).Select(e => e.Piece).ToHashSet();
-        _orphan75 = [.. Enumerable.Range(0, _n).Where(i => plan.Codes[i] == PieceCodes.NoLabel && !extras.Contains(i))];
-        (_earliest, _deadline) = SpecialWindows();
-        for (var j = 0; j < _specials.Count; j++)
-        {
-            // A special that must put a pinned 75 in place stands where its offsets reach that 75.
-            var middle = _n / 2;
-            var offsets = Vocabulary.NoLabelPlaces(plan.Number, _n, middle, _specials[j]).Select(q => q - middle).ToArray();
-            var spots = _orphan75.SelectMany(q => offsets.Select(o => q - o)).Where(p => p >= 2 && p < _n - 1).ToArray();
-            if (_pinnedSpecialPiece[j] < 0 && spots.Length > 0 && offsets.Length > 0)
-            {
-                _earliest[j] = Math.Min(_earliest[j], spots.Min());
-                _deadline[j] = Math.Max(_deadline[j], spots.Max());
-            }
-        }
-        _zeroNeed = plan.Row.Code1 + (2 * plan.Row.Passengers) - 1 + plan.Row.Code81
-            + plan.Row.Specials.Count(c => Vocabulary.CarrierOf(c) == 0);
         _mustUse = [.. FirstUses.TypeLevel.Where(kv => kv.Value == plan.Number).Select(kv => kv.Key)];
         foreach (var (type, designs) in Vocabulary.CrossingPieceDesigns)
         {
             if (designs.Contains(plan.Number))
             {
                 _mustUse.Add(type);
+            }
+        }
+
+        _zeroNeed = plan.Row.Code1 + (2 * plan.Row.Passengers) - 1 + plan.Row.Code81
+            + plan.Row.Specials.Count(c => Vocabulary.CarrierOf(c) == 0);
+        _wideWindows = rng.Next(2) == 0;
+        _specialPull = 5 + (rng.NextDouble() * 60);
+        _claims = (int[])plan.Codes.Clone();
+        var bare = new LevelDesign(plan.Number, new int[_n], new int[_n]);
+        var extras = NoLabelSources.Expected75(new DesignContext(bare, [])).Select(e => e.Piece).ToHashSet();
+        var explained = Enumerable.Range(0, _n).Where(i => PieceCodes.IsSpecial(plan.Codes[i]))
+            .SelectMany(i => Vocabulary.NoLabelPlaces(plan.Number, _n, i, plan.Codes[i])).ToHashSet();
+        _orphan75 = [.. Enumerable.Range(0, _n).Where(i => plan.Codes[i] == PieceCodes.NoLabel && !extras.Contains(i) && !explained.Contains(i))];
+        (_earliest, _deadline) = SpecialWindows();
+        for (var j = 0; j < _specials.Count; j++)
+        {
+            // A special that must put a pinned 75 in place stands where its offsets reach that 75, and the
+            // specials before it come in time to leave it room.
+            var code = _specials[j];
+            var spots = Enumerable.Range(2, Math.Max(0, _n - 3))
+                .Where(p => Vocabulary.NoLabelPlaces(plan.Number, _n, p, code).Any(_orphan75.Contains)).ToArray();
+            if (_pinnedSpecialPiece[j] < 0 && spots.Length > 0)
+            {
+                _earliest[j] = spots.Min();
+                _deadline[j] = spots.Max();
+                for (var k2 = 0; k2 < j; k2++)
+                {
+                    _deadline[k2] = Math.Min(_deadline[k2], spots.Max() - 2);
+                }
             }
         }
     }
@@ -121,9 +137,9 @@ internal sealed class SkeletonSearch
             for (var j = 0; j < group; j++)
             {
                 var target = from + (int)(step * (j + 0.5));
-                var slack = Math.Max(3, (int)(step / 2));
-                earliest[k + j] = Math.Max(from, target - slack);
-                deadline[k + j] = Math.Min(to, target + slack);
+                var slack = Math.Max(3, (int)step);
+                earliest[k + j] = _wideWindows ? from + (2 * j) : Math.Max(from, target - slack);
+                deadline[k + j] = _wideWindows ? to - (2 * (group - j - 1)) : Math.Min(to, target + slack);
             }
 
             k = end;
@@ -173,6 +189,12 @@ internal sealed class SkeletonSearch
         }
 
         if (s.NextSpecial < _specials.Count && i > _deadline[s.NextSpecial])
+        {
+            return false;
+        }
+
+        // A pinned 75 that no special placed so far explains, and none to come can reach any more.
+        if (_orphan75.Length > 0 && _orphan75.Any(q => q < i - 3) && !OrphansBehindCovered(i))
         {
             return false;
         }
@@ -238,6 +260,13 @@ internal sealed class SkeletonSearch
         }
 
         return false;
+    }
+
+    private bool OrphansBehindCovered(int i)
+    {
+        var covered = Enumerable.Range(0, i).Where(j => _specialAt[j] != 0)
+            .SelectMany(j => Vocabulary.NoLabelPlaces(_plan.Number, _n, j, _specialAt[j])).ToHashSet();
+        return _orphan75.Where(q => q < i - 3).All(covered.Contains);
     }
 
     private void Unclaim(List<(int Piece, int Before)> undo)
@@ -466,7 +495,7 @@ internal sealed class SkeletonSearch
             {
                 var covers = _orphan75.Length > 0 && Vocabulary.NoLabelPlaces(_plan.Number, _n, i, nextSpecial).Any(_orphan75.Contains);
                 var offsets = _orphan75.Length > 0 && Vocabulary.NoLabelPlaces(_plan.Number, _n, Math.Min(i, _n - 1), nextSpecial).Count > 0;
-                weighted.Add((weight * (covers ? 2000 : offsets ? 0.5 : 40), type, nextSpecial));
+                weighted.Add((weight * (covers ? 2000 : offsets ? 0.5 : _specialPull), type, nextSpecial));
             }
             else if (nextSpecial != 0 && i >= _earliest[s.NextSpecial] - 4 && Leads(type, Vocabulary.CarrierOf(nextSpecial)))
             {
@@ -633,7 +662,8 @@ internal sealed class SkeletonSearch
                     return false;
                 }
 
-                if (remaining < 2 + MinReturn(headings.Exit))
+                // Room to come back up and for the closing up-straight.
+                if (remaining < 1 + MinReturn(headings.Exit))
                 {
                     return false;
                 }
@@ -818,7 +848,7 @@ internal sealed class SkeletonSearch
         var two = Enumerable.Range(0, _n).Count(i => _specialAt[i] == 0 && (_t[i] == 2 || (_t[i] == 3 && _plan.Number >= 19) || (_t[i] == 10 && _plan.Number is 29 or 38)));
         var zero = Enumerable.Range(0, _n).Count(i => _specialAt[i] == 0 && _t[i] is 0 or 1);
         var need = row.Code1 + (2 * row.Passengers) - 1 + row.Code81;
-        LastMiss = five < row.Code5 ? "carriers of code 5" : two < row.Code2 ? "carriers of code 2" : zero < need ? "too few straights" : "";
-        return five >= row.Code5 && two >= row.Code2 && zero >= need;
+        LastMiss = five < row.Code5 ? "carriers of code 5" : two < row.Code2 + (row.Code2 >= 2 ? 2 : 0) ? "carriers of code 2" : zero < need ? "too few straights" : "";
+        return five >= row.Code5 && two >= row.Code2 + (row.Code2 >= 2 ? 2 : 0) && zero >= need;
     }
 }
