@@ -33,6 +33,41 @@ public sealed class EventRoutingTests
     }
 
     [Fact]
+    public void Raising_a_canvas_at_run_time_puts_it_on_top()
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        var first = ui.Canvas("first", 1);
+        Target(ui, first, "first", log);
+        Target(ui, ui.Canvas("second", 2), "second", log);
+
+        ui.Tap(ui.Screen(150f, 150f));
+        first.SortingOrder = 3;
+        ui.Tap(ui.Screen(150f, 150f));
+
+        Assert.Equal(["second:down", "second:up", "second:click", "first:down", "first:up", "first:click"], log);
+    }
+
+    [Fact]
+    public void A_disabled_image_takes_no_pointer_but_its_children_still_do()
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        var canvas = ui.Canvas();
+        Target(ui, canvas, "under", log);
+        var panel = Target(ui, canvas, "panel", log);
+        panel.GetComponent<Image>()!.Enabled = false;
+        var badge = ui.Element(panel, "badge", 0f, 0f, 50f, 50f);
+        badge.GameObject.AddComponent<Image>();
+        badge.GameObject.AddComponent<RecordingHandler>().Log = log;
+
+        ui.Tap(ui.Screen(180f, 180f));
+        ui.Tap(ui.Screen(120f, 120f));
+
+        Assert.Equal(["under:down", "under:up", "under:click", "badge:down", "badge:up", "badge:click"], log);
+    }
+
+    [Fact]
     public void Within_a_canvas_the_later_sibling_covers_the_earlier_one()
     {
         var ui = new UiFixture();
