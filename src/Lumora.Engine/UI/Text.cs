@@ -37,6 +37,11 @@ public sealed class Text : Graphic
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// Join and reorder right-to-left text while laying it out (on by default). Off is for text that
+    /// arrives already in visual order. The window's text service still reorders what it draws, so off
+    /// only changes the layout until that service can be told the text is already visual.
+    /// </summary>
     public bool ShapeRightToLeft { get; set; } = true;
 
     /// <summary>The sprites that <c>&lt;sprite=N&gt;</c> tags draw, by index.</summary>
