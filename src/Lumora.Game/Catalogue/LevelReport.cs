@@ -69,6 +69,8 @@ public static class LevelReport
             var objectsPerPiece = block.Sum(c => c.IsObject.Count(o => o)) / (double)block.Sum(c => c.N);
             output.WriteLine(Invariant($"  levels {(block.Key * 10) + 1}-{(block.Key * 10) + 10}: ordinary crossings per segment {segments.Average():0.00}, crossing objects per piece {objectsPerPiece:0.00}"));
         }
+
+        CityBandsReport.Write(table, output);
     }
 
     /// <summary>The straights the road builder lays before base turns that follow no base turn.</summary>
