@@ -32,8 +32,8 @@ internal static class ImageDrawer
             return;
         }
 
-        var texture = context.Textures.Get(picture);
-        var source = new Source(texture, sprite.Rect, picture.Width, picture.Height);
+        // The image's place on the card: small pictures share atlas pages, so the UI batches with the world.
+        var source = new Source(context.Textures.GetRegion(picture), sprite.Rect, picture.Width, picture.Height);
         if (image.PreserveAspect)
         {
             local = Fit(local, sprite.Rect.Width / (float)sprite.Rect.Height);
@@ -61,13 +61,19 @@ internal static class ImageDrawer
         }
     }
 
-    /// <summary>The texture and the part of it a sprite covers.</summary>
-    private readonly record struct Source(Texture2D Texture, SpriteRect Rect, int ImageWidth, int ImageHeight)
+    /// <summary>The texture region of the sprite's image and the part of the image the sprite covers.</summary>
+    private readonly record struct Source(TextureRegion Region, SpriteRect Rect, int ImageWidth, int ImageHeight)
     {
+        public Texture2D Texture => Region.Texture;
+
         /// <summary>Texture coordinates of a point given as fractions of the sprite (0,0 lower-left).</summary>
-        public Vector2 Uv(Vector2 fraction) => new(
-            (Rect.X + (fraction.X * Rect.Width)) / ImageWidth,
-            (Rect.Y + ((1f - fraction.Y) * Rect.Height)) / ImageHeight);
+        public Vector2 Uv(Vector2 fraction)
+        {
+            var inImage = new Vector2(
+                (Rect.X + (fraction.X * Rect.Width)) / ImageWidth,
+                (Rect.Y + ((1f - fraction.Y) * Rect.Height)) / ImageHeight);
+            return Region.Uv0 + ((Region.Uv1 - Region.Uv0) * inImage);
+        }
     }
 
     private static void DrawPlain(RectTransform rect, UiRect local, RColor color, in CanvasProjection p, Image image)
