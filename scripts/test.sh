@@ -24,6 +24,13 @@ if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
     done
 fi
 
+# No sound card (servers, CI): give the sound library ALSA's null device, so the window tests still
+# drive the real audio backend instead of its silent stand-in.
+if ! grep -q '[0-9] \[' /proc/asound/cards 2>/dev/null && [ -z "${ALSA_CONFIG_PATH:-}" ]; then
+    printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$results/asound-null.conf"
+    export ALSA_CONFIG_PATH="$results/asound-null.conf"
+fi
+
 dotnet build Lumora.slnx -c Release -warnaserror -nologo -v quiet || exit 1
 dotnet test Lumora.slnx -c Release --no-build --nologo \
     --logger "trx" --results-directory "$results" "$@"
