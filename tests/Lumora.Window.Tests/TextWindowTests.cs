@@ -55,6 +55,53 @@ public sealed class TextWindowTests
         Assert.InRange(right - left, 0.75f * width, width);
     }
 
+    [Theory]
+    [InlineData(TextAlignment.Left, 271, 340)] // the picture sits inside its advance, a small gap from each end
+    [InlineData(TextAlignment.Right, 200, 269)]
+    public void An_inline_sprite_tag_draws_its_picture_one_size_tall_against_the_anchor(TextAlignment alignment, int fromX, int toX)
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 });
+        host.Open();
+        new GameObject(runtime, "Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
+        var label = new GameObject(runtime, "label").AddComponent<WorldText>();
+        label.Text = "<sprite=1>";
+        label.Size = 1f; // 60 px tall
+        label.Alignment = alignment;
+        label.SpriteAtlas = new SpriteAtlas([
+            new Sprite(SolidImages.Of("blue", 8, 8, 0, 0, 255)),
+            new Sprite(SolidImages.Of("red", 40, 40, 255, 0, 0)),
+        ]);
+
+        host.RunFrame(1f / 60f, capture: true);
+        var (left, top, right, bottom) = RedBox(host.LastCapture!);
+
+        // A square one size (60 px) tall, centred on the anchor's height, with a small gap on each side.
+        Assert.InRange(bottom - top + 1, 58, 62);
+        Assert.InRange(right - left + 1, 58, 62);
+        Assert.InRange((top + bottom) / 2f, 477f, 483f);
+        Assert.InRange(left, fromX, toX);
+        Assert.InRange(right, fromX, toX);
+    }
+
+    private static (int Left, int Top, int Right, int Bottom) RedBox(ImageData image)
+    {
+        var (left, top, right, bottom) = (int.MaxValue, int.MaxValue, -1, -1);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = SolidImages.Pixel(image, x, y);
+                if (r > 128 && g < 60 && b < 60)
+                {
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+                }
+            }
+        }
+
+        return (left, top, right, bottom);
+    }
+
     private static (int Left, int Right, int Count) YellowColumns(ImageData image)
     {
         var (left, right, n) = (int.MaxValue, -1, 0);
