@@ -25,14 +25,15 @@ internal sealed class WindowEvents(GameRuntime runtime)
             return;
         }
 
-        if (RaylibApi.IsKeyPressed(KeyboardKey.F11))
+        var frame = ReadInput();
+        if (_pressed.Contains(InputKey.F11))
         {
             RaylibApi.ToggleBorderlessWindowed();
         }
 
         runtime.SetFocus(RaylibApi.IsWindowFocused());
         runtime.SetPaused(RaylibApi.IsWindowMinimized());
-        InputState.Of(runtime).Feed(ReadInput());
+        InputState.Of(runtime).Feed(frame);
     }
 
     private InputFrame ReadInput()
@@ -47,18 +48,26 @@ internal sealed class WindowEvents(GameRuntime runtime)
             position = RaylibApi.GetTouchPosition(0);
         }
 
+        // The queue of presses, not the key's state: a tap whose press and release both fall between
+        // two frames still counts.
         _pressed.Clear();
-        AddIfPressed(KeyboardKey.Escape, InputKey.Escape);
-        AddIfPressed(KeyboardKey.F11, InputKey.F11);
-        AddIfPressed(KeyboardKey.Space, InputKey.Space);
-        return new InputFrame(held, position - origin, RaylibApi.IsKeyDown(KeyboardKey.Space), _pressed.ToArray());
-    }
-
-    private void AddIfPressed(KeyboardKey key, InputKey mapped)
-    {
-        if (RaylibApi.IsKeyPressed(key))
+        for (var key = RaylibApi.GetKeyPressed(); key != 0; key = RaylibApi.GetKeyPressed())
         {
-            _pressed.Add(mapped);
+            InputKey? mapped = (KeyboardKey)key switch
+            {
+                KeyboardKey.Escape => InputKey.Escape,
+                KeyboardKey.F11 => InputKey.F11,
+                KeyboardKey.Space => InputKey.Space,
+                _ => null,
+            };
+            if (mapped is { } k && !_pressed.Contains(k))
+            {
+                _pressed.Add(k);
+            }
         }
+
+        // A tap of Space shorter than a frame still holds the finger for that frame.
+        var space = RaylibApi.IsKeyDown(KeyboardKey.Space) || _pressed.Contains(InputKey.Space);
+        return new InputFrame(held, position - origin, space, _pressed.ToArray());
     }
 }

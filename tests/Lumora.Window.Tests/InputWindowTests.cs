@@ -1,0 +1,60 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.Input;
+using Lumora.Engine.Raylib;
+
+namespace Lumora.Window.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class InputWindowTests
+{
+    private const string Title = "Lumora input test";
+
+    [Fact]
+    public void The_mouse_is_a_finger_in_view_pixels_beside_the_bars_and_Esc_and_Space_reach_the_game()
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 60, Title = Title });
+        host.Open();
+        host.SetWindowSize(1200, 800);
+        var input = InputState.Of(runtime);
+        Until(host, () => ScreenInfo.Of(runtime).Width == 450);
+        var window = DesktopPointer.WindowNamed(Title);
+        DesktopPointer.Run("windowfocus", "--sync", window);
+
+        // 475 px into a window whose view starts at 375 px: 100 px into the view.
+        DesktopPointer.Run("mousemove", "--window", window, "475", "300", "mousedown", "1");
+        Assert.True(Until(host, () => input.PointerHeld), "the button never reached the game");
+        Assert.Equal(new Vector2(100f, 300f), input.PointerPosition);
+        Assert.True(input.FingerHeld);
+
+        DesktopPointer.Run("mouseup", "1");
+        Assert.True(Until(host, () => input.PointerUp), "the release never reached the game");
+
+        DesktopPointer.Run("key", "Escape");
+        Assert.True(Until(host, () => input.BackPressed), "Esc never reached the game");
+        Assert.False(runtime.QuitRequested);
+
+        DesktopPointer.Run("keydown", "space");
+        Assert.True(Until(host, () => input.FingerDown), "Space never held a finger");
+        Assert.False(input.PointerHeld);
+        DesktopPointer.Run("keyup", "space");
+        Assert.True(Until(host, () => input.FingerUp), "letting go of Space never lifted the finger");
+    }
+
+    /// <summary>Runs frames until the condition holds (checked after each frame); false after 300 frames.</summary>
+    private static bool Until(RaylibHost host, Func<bool> condition)
+    {
+        for (var i = 0; i < 300; i++)
+        {
+            host.RunFrame(1f / 60f);
+            if (condition())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
