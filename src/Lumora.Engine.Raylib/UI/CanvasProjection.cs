@@ -23,7 +23,9 @@ internal readonly struct CanvasProjection(float scale, float viewHeight, Matrix3
         return new Vector2(p.X * Scale, viewHeight - (p.Y * Scale));
     }
 
-    public Vector2 LocalToView(RectTransform rect, Vector2 local) => CanvasToView(Vector2.Transform(local, rect.LocalToCanvas));
+    /// <summary>The element's own space to view pixels, in one matrix.</summary>
+    public ElementView For(RectTransform rect) =>
+        new(rect.LocalToCanvas * Feedback * Matrix3x2.CreateScale(Scale, -Scale) * Matrix3x2.CreateTranslation(0f, viewHeight));
 
     /// <summary>The view-pixel bounds of an element (for clipping), feedback included.</summary>
     public (int X, int Y, int Width, int Height) ViewBounds(RectTransform rect)
@@ -39,11 +41,4 @@ internal readonly struct CanvasProjection(float scale, float viewHeight, Matrix3
         return (x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>How much an element's own unit grows on screen vertically (for text sizes).</summary>
-    public float VerticalScale(RectTransform rect)
-    {
-        var a = LocalToView(rect, Vector2.Zero);
-        var b = LocalToView(rect, Vector2.UnitY);
-        return Vector2.Distance(a, b);
-    }
 }

@@ -24,11 +24,12 @@ internal static class ImageDrawer
 
         var rect = image.RectTransform;
         var local = rect.Rect;
+        var view = projection.For(rect);
         var sprite = spriteOverride ?? image.Sprite;
         var picture = sprite?.Resolve(library);
         if (sprite is null || picture is null)
         {
-            DrawPlain(rect, local, color, projection, image);
+            DrawPlain(local, color, view, image);
             return;
         }
 
@@ -42,21 +43,21 @@ internal static class ImageDrawer
         switch (image.Type)
         {
             case ImageType.Sliced when image.SliceBorder > 0f:
-                DrawSliced(rect, local, image.SliceBorder, source, color, projection);
+                DrawSliced(local, image.SliceBorder, source, color, view);
                 break;
             case ImageType.Filled when image.FillMethod == FillMethod.Radial360:
-                DrawRadial(rect, local, image, source, color, projection);
+                DrawRadial(local, image, source, color, view);
                 break;
             case ImageType.Filled:
                 var part = ImageFill.Linear(image.FillMethod, image.FillOrigin, image.FillAmount);
                 if (part.Width > 0f && part.Height > 0f)
                 {
-                    DrawPart(rect, Sub(local, part), part, source, color, projection);
+                    DrawPart(Sub(local, part), part, source, color, view);
                 }
 
                 break;
             default:
-                DrawPart(rect, local, new UiRect(0f, 0f, 1f, 1f), source, color, projection);
+                DrawPart(local, new UiRect(0f, 0f, 1f, 1f), source, color, view);
                 break;
         }
     }
@@ -76,7 +77,7 @@ internal static class ImageDrawer
         }
     }
 
-    private static void DrawPlain(RectTransform rect, UiRect local, RColor color, in CanvasProjection p, Image image)
+    private static void DrawPlain(UiRect local, RColor color, in ElementView v, Image image)
     {
         if (image.Type == ImageType.Filled && image.FillMethod != FillMethod.Radial360)
         {
@@ -84,27 +85,27 @@ internal static class ImageDrawer
         }
 
         QuadDrawer.Shaded(
-            p.LocalToView(rect, new Vector2(local.X, local.YMax)), color,
-            p.LocalToView(rect, new Vector2(local.X, local.Y)), color,
-            p.LocalToView(rect, new Vector2(local.XMax, local.Y)), color,
-            p.LocalToView(rect, new Vector2(local.XMax, local.YMax)), color);
+            v.ToView(new Vector2(local.X, local.YMax)), color,
+            v.ToView(new Vector2(local.X, local.Y)), color,
+            v.ToView(new Vector2(local.XMax, local.Y)), color,
+            v.ToView(new Vector2(local.XMax, local.YMax)), color);
     }
 
     /// <summary>Draws the sprite fractions <paramref name="uvPart"/> into the local rectangle <paramref name="at"/>.</summary>
-    private static void DrawPart(RectTransform rect, UiRect at, UiRect uvPart, in Source source, RColor color, in CanvasProjection p)
+    private static void DrawPart(UiRect at, UiRect uvPart, in Source source, RColor color, in ElementView v)
     {
         QuadDrawer.Textured(
             source.Texture,
-            p.LocalToView(rect, new Vector2(at.X, at.YMax)),
-            p.LocalToView(rect, new Vector2(at.X, at.Y)),
-            p.LocalToView(rect, new Vector2(at.XMax, at.Y)),
-            p.LocalToView(rect, new Vector2(at.XMax, at.YMax)),
+            v.ToView(new Vector2(at.X, at.YMax)),
+            v.ToView(new Vector2(at.X, at.Y)),
+            v.ToView(new Vector2(at.XMax, at.Y)),
+            v.ToView(new Vector2(at.XMax, at.YMax)),
             source.Uv(new Vector2(uvPart.X, uvPart.YMax)),
             source.Uv(new Vector2(uvPart.XMax, uvPart.Y)),
             color);
     }
 
-    private static void DrawSliced(RectTransform rect, UiRect local, float border, in Source source, RColor color, in CanvasProjection p)
+    private static void DrawSliced(UiRect local, float border, in Source source, RColor color, in ElementView v)
     {
         // The border, in canvas units, may not take more than half the rectangle either way.
         var bx = MathF.Min(border, local.Width / 2f);
@@ -124,15 +125,15 @@ internal static class ImageDrawer
                     continue;
                 }
 
-                DrawPart(rect,
+                DrawPart(
                     new UiRect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]),
                     new UiRect(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]),
-                    source, color, p);
+                    source, color, v);
             }
         }
     }
 
-    private static void DrawRadial(RectTransform rect, UiRect local, Image image, Source source, RColor color, CanvasProjection p)
+    private static void DrawRadial(UiRect local, Image image, Source source, RColor color, ElementView v)
     {
         var fan = ImageFill.Radial(image.FillOrigin, image.FillClockwise, image.FillAmount);
         if (fan.Count < 3)
@@ -160,7 +161,7 @@ internal static class ImageDrawer
         void Vertex(Vector2 fraction)
         {
             var uv = source.Uv(fraction);
-            var at = p.LocalToView(rect, new Vector2(local.X + (fraction.X * local.Width), local.Y + (fraction.Y * local.Height)));
+            var at = v.ToView(new Vector2(local.X + (fraction.X * local.Width), local.Y + (fraction.Y * local.Height)));
             Rlgl.TexCoord2f(uv.X, uv.Y);
             Rlgl.Vertex2f(at.X, at.Y);
         }

@@ -22,7 +22,8 @@ internal sealed class TextDrawer
         }
 
         var rect = text.RectTransform;
-        var scale = projection.VerticalScale(rect);
+        var view = projection.For(rect);
+        var scale = view.VerticalScale;
         if (scale <= 0f)
         {
             return;
@@ -33,7 +34,7 @@ internal sealed class TextDrawer
         var pixels = layout.FontSize * scale;
         foreach (var line in layout.Lines)
         {
-            var at = projection.LocalToView(rect, line.TopLeft);
+            var at = view.ToView(line.TopLeft);
             if (text.ShadowColor is { } shadow)
             {
                 var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scale;
