@@ -41,6 +41,39 @@ public sealed class WorldDrawingTests
         Assert.Equal((0, 0), (g, b));
     }
 
+    [Theory]
+    [InlineData(false, 1f, false)]
+    [InlineData(true, 1f, true)]
+    [InlineData(false, -1f, true)] // a mirroring scale turns the quad round; it must still be drawn
+    [InlineData(true, -1f, false)]
+    public void Flips_and_mirroring_scales_swap_the_sides_of_a_picture(bool flipX, float scaleX, bool blueOnLeft)
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, Options);
+        host.Open();
+        new GameObject(runtime, "Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
+        var rgba = SolidImages.Of("halves", 120, 60, 255, 0, 0).Rgba;
+        for (var y = 0; y < 60; y++)
+        {
+            for (var x = 60; x < 120; x++)
+            {
+                (rgba[((y * 120) + x) * 4], rgba[(((y * 120) + x) * 4) + 2]) = (0, 255);
+            }
+        }
+
+        var picture = AddSprite(runtime, new Sprite(new ImageData("halves", 120, 60, rgba)), Vector3.Zero, order: 0);
+        picture.FlipX = flipX;
+        picture.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
+
+        host.RunFrame(1f / 60f, capture: true);
+        var screen = host.LastCapture!;
+
+        // 60 x 30 px centred on (270, 480): left half 240..270, right half 270..300.
+        var (left, right) = (SolidImages.Pixel(screen, 250, 480), SolidImages.Pixel(screen, 290, 480));
+        Assert.Equal(blueOnLeft ? ((byte)0, (byte)0, (byte)255) : ((byte)255, (byte)0, (byte)0), left);
+        Assert.Equal(blueOnLeft ? ((byte)255, (byte)0, (byte)0) : ((byte)0, (byte)0, (byte)255), right);
+    }
+
     [Fact]
     public void Filtered_edges_of_a_picture_keep_its_colour_instead_of_a_dark_fringe()
     {
