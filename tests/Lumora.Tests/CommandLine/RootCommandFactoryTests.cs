@@ -41,6 +41,7 @@ public class RootCommandFactoryTests
         { ["--screenshot", "out/shot.png"], new LaunchOptions(null, null, ReachabilityMode.Auto, "out/shot.png") },
         { ["--screenshot", "a.PNG", "--frames", "30"], new LaunchOptions(null, null, ReachabilityMode.Auto, "a.PNG", 30) },
         { ["--frames", "5"], new LaunchOptions(null, null, ReachabilityMode.Auto, null, 5) },
+        { ["--sandbox", "--screenshot", "s.png", "--frames", "50"], new LaunchOptions(null, null, ReachabilityMode.Auto, "s.png", 50, Sandbox: true) },
         { ["--level", "12"], new LaunchOptions(null, null, ReachabilityMode.Auto, Level: 12) },
         { ["--level", "60", "--overview"], new LaunchOptions(null, null, ReachabilityMode.Auto, Level: 60, Overview: true) },
     };
