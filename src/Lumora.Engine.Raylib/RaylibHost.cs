@@ -58,12 +58,15 @@ public sealed class RaylibHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
 
-        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The library's own chatter stays out of the game's output; what matters is logged by us.
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Error);
         RaylibApi.SetConfigFlags(flags);
-        RaylibApi.InitWindow(_options.Width, _options.Height, _options.Title);
+        OpenWindowOrThrow();
         // Esc is the game's "back", never a way out of the window.
         RaylibApi.SetExitKey(KeyboardKey.Null);
         RaylibApi.SetTargetFPS(_options.TargetFps);
+        // Never smaller than a small phone's view, so the game always has room to lay out.
+        RaylibApi.SetWindowMinSize(180, 320);
         _open = true;
         if (_options.Audio)
         {
@@ -76,9 +79,34 @@ public sealed class RaylibHost : IDisposable
 
         var textures = new TextureCache();
         var text = new TextRenderer();
-        text.Attach(textures, ImageLibrary.Of(Runtime));
+        text.Attach(textures, ImageLibrary.Of(Runtime), Runtime.Log);
         Context = new RenderContext(textures, text);
         UpdateScreen();
+    }
+
+    /// <summary>
+    /// Opens the window. A display that is busy (a virtual screen under heavy load) can refuse a connection
+    /// for a moment, so a refused open is tried again a few times; going on without a window would crash
+    /// the process at the first drawing call, so after that it fails with a clear error.
+    /// </summary>
+    private void OpenWindowOrThrow()
+    {
+        const int attempts = 5;
+        for (var attempt = 1; attempt <= attempts; attempt++)
+        {
+            RaylibApi.InitWindow(_options.Width, _options.Height, _options.Title);
+            if (RaylibApi.IsWindowReady())
+            {
+                return;
+            }
+
+            Runtime.Log.Warn($"the window could not be opened (attempt {attempt} of {attempts})");
+            Thread.Sleep(200 * attempt);
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        throw new InvalidOperationException(
+            $"no window could be opened{(string.IsNullOrEmpty(display) ? " (DISPLAY is not set)" : $" on display {display}")}");
     }
 
     /// <summary>Adds something drawn after the world; see <see cref="IOverlayRenderer"/> for its coordinates.</summary>

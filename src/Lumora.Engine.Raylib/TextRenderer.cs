@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Graphics;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
@@ -35,8 +36,10 @@ public sealed class TextRenderer : IDisposable
     private readonly Dictionary<(string Face, int Size), Font> _atlases = [];
     private readonly Dictionary<string, TextLine[]> _layouts = new(StringComparer.Ordinal);
     private readonly List<string> _fallbacks = [];
+    private readonly HashSet<string> _unloadable = new(StringComparer.Ordinal);
     private TextureCache? _textures;
     private ImageLibrary? _images;
+    private ILog? _log;
 
     public IReadOnlyCollection<string> FaceNames => _faces.Keys;
 
@@ -99,17 +102,22 @@ public sealed class TextRenderer : IDisposable
     }
 
     /// <summary>Where inline sprites find their textures and named images; set by the host.</summary>
-    internal void Attach(TextureCache textures, ImageLibrary images)
+    internal void Attach(TextureCache textures, ImageLibrary images, ILog log)
     {
         _textures = textures;
         _images = images;
+        _log = log;
     }
 
     public void Dispose()
     {
+        var builtIn = RaylibApi.GetFontDefault().Texture.Id;
         foreach (var font in _atlases.Values)
         {
-            RaylibApi.UnloadFont(font);
+            if (font.Texture.Id != builtIn)
+            {
+                RaylibApi.UnloadFont(font);
+            }
         }
 
         _atlases.Clear();
@@ -245,9 +253,14 @@ public sealed class TextRenderer : IDisposable
         if (!_atlases.TryGetValue((file.Name, atlasSize), out var font))
         {
             var points = file.CodePoints.ToArray();
-            font = RaylibApi.LoadFontEx(file.FilePath, atlasSize, points, points.Length);
-            if (font.GlyphCount == 0)
+            font = File.Exists(file.FilePath) ? RaylibApi.LoadFontEx(file.FilePath, atlasSize, points, points.Length) : default;
+            if (font.GlyphCount == 0 || font.Texture.Id == RaylibApi.GetFontDefault().Texture.Id)
             {
+                if (_unloadable.Add(file.Name))
+                {
+                    _log?.Warn($"font face '{file.Name}' could not be loaded from {file.FilePath}; its text uses the built-in font");
+                }
+
                 font = RaylibApi.GetFontDefault();
             }
             else

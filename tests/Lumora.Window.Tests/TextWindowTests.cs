@@ -55,6 +55,31 @@ public sealed class TextWindowTests
         Assert.InRange(right - left, 0.75f * width, width);
     }
 
+    [Fact]
+    public void A_face_whose_file_is_missing_draws_with_the_built_in_font_and_says_so_once()
+    {
+        var log = new ListLog();
+        var runtime = new GameRuntime(new GameRuntimeOptions { Log = log });
+        using (var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 }))
+        {
+            host.Open();
+            host.Context.Text.AddFace(new FontFace("Display", Path.Combine(Path.GetTempPath(), "no-such-font.ttf"), CodePoints("Lumora")));
+            new GameObject(runtime, "Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
+            var big = new GameObject(runtime, "big").AddComponent<WorldText>();
+            big.Text = "Lumora";
+            big.Color = new Color(1f, 1f, 0f);
+            var small = new GameObject(runtime, "small").AddComponent<WorldText>();
+            small.Text = "Lumora";
+            small.Size = 0.2f;
+
+            host.RunFrame(1f / 60f, capture: true);
+
+            Assert.True(YellowColumns(host.LastCapture!).Count > 100);
+        }
+
+        Assert.Contains("no-such-font.ttf", Assert.Single(log.Warnings));
+    }
+
     [Theory]
     [InlineData(TextAlignment.Left, 271, 340)] // the picture sits inside its advance, a small gap from each end
     [InlineData(TextAlignment.Right, 200, 269)]
