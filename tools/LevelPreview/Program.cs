@@ -35,6 +35,22 @@ if (args.Contains("--pictures"))
     {
         File.WriteAllBytes(Path.Combine(pictureFolder, image.Name + ".png"), PngFile.Encode(image));
     }
+
+    (string Sheet, Func<string, bool> Holds)[] families =
+    [
+        ("landmarks", n => n.StartsWith("Landmark", StringComparison.Ordinal)),
+        ("buildings", n => n.StartsWith("Building", StringComparison.Ordinal)),
+        ("crossings", n => n.StartsWith("Crossing", StringComparison.Ordinal)),
+        ("roads", n => n.StartsWith("Road", StringComparison.Ordinal)),
+        ("markers", n => n.StartsWith("Deco", StringComparison.Ordinal) || n.StartsWith("Label", StringComparison.Ordinal) || n.StartsWith("Drop", StringComparison.Ordinal)
+            || n.StartsWith("Sign", StringComparison.Ordinal) || n.EndsWith("Line", StringComparison.Ordinal) || n == "KeyGlow"),
+        ("ground", n => n.Contains('.', StringComparison.Ordinal)),
+    ];
+    foreach (var (sheet, holds) in families)
+    {
+        var members = drawn.Where(i => holds(i.Name)).ToList();
+        File.WriteAllBytes(Path.Combine(folder, $"sheet-{sheet}.png"), Sheet.Compose(members, 7, 300));
+    }
 }
 
 var cache = new PictureCache(registry, Path.Combine(folder, "cache"));
@@ -49,6 +65,16 @@ foreach (var level in levels)
     var file = Path.Combine(folder, $"level-{level:00}.png");
     File.WriteAllBytes(file, WorldSketch.Render(runtime, 1600, 2400, r => r.SortingOrder > -10));
     Console.WriteLine($"level {level}: {file}");
+    if (args.Contains("--close-ups"))
+    {
+        // The start and the end of the level at a scale where the details read.
+        var end = runtime.Find("Last Destination")?.Transform.Position ?? System.Numerics.Vector3.Zero;
+        foreach (var (name, at) in new[] { ("start", new System.Numerics.Vector3(0f, 6f, 0f)), ("end", end) })
+        {
+            bool Near(Lumora.Engine.Graphics.Renderer r) => r.SortingOrder == -10 && MathF.Abs(r.Transform.Position.X - at.X) < 9f && MathF.Abs(r.Transform.Position.Y - at.Y) < 13f;
+            File.WriteAllBytes(Path.Combine(folder, $"level-{level:00}-{name}.png"), WorldSketch.Render(runtime, 1200, 1700, Near));
+        }
+    }
 }
 
 return 0;

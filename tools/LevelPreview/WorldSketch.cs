@@ -25,7 +25,7 @@ internal static class WorldSketch
         var background = Camera.Main(runtime)?.BackgroundColor ?? Color.Black;
         canvas.Clear(ToSk(background));
         var images = new Dictionary<string, SKImage>();
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
         using var typeface = SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Dosis-ExtraBold.otf")) ?? SKTypeface.Default;
         foreach (var renderer in renderers)
         {
@@ -56,17 +56,18 @@ internal static class WorldSketch
 
                     break;
                 case WorldText { Text.Length: > 0 } text:
-                    using (var font = new SKFont(typeface, text.Size))
+                    // Drawn large and scaled down: Skia lays tiny sizes out on whole pixels.
+                    using (var font = new SKFont(typeface, 100f))
                     using (var paint = new SKPaint { IsAntialias = true, Color = ToSk(text.Color) })
                     {
-                        canvas.Scale(1, -1);
+                        canvas.Scale(text.Size / 100f, -text.Size / 100f);
                         var align = text.Alignment switch
                         {
                             TextAlignment.Left => SKTextAlign.Left,
                             TextAlignment.Right => SKTextAlign.Right,
                             _ => SKTextAlign.Center,
                         };
-                        canvas.DrawText(text.Text, 0, text.Size * 0.35f, align, font, paint);
+                        canvas.DrawText(text.Text, 0, 35f, align, font, paint);
                     }
 
                     break;

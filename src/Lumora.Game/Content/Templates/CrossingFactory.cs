@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Gameplay.Crossings;
 
 namespace Lumora.Game.Content.Templates;
@@ -31,9 +32,9 @@ public static class CrossingFactory
     public static GameObject Create(GameRuntime runtime, CrossingDefinition d)
     {
         var crossing = new GameObject(runtime, $"Crossing {d.Index}");
-        // The markings run along the traffic: across a road running up for sideways traffic, and the other way.
-        var across = new Vector2(2f * Lanes.SpawnDistance, 3f);
-        TemplateKit.Picture(crossing, d.PictureName, RunsUpOrDown(d) ? new Vector2(across.Y, across.X) : across, SortingOrders.Crossing);
+        // The markings run along the traffic, framed round its lanes or its track.
+        var frame = CrossingFrame.Of(d);
+        TemplateKit.Picture(crossing, d.PictureName, frame.Size, SortingOrders.Crossing, frame.Pivot);
         Fill(runtime, crossing, d);
         return crossing;
     }

@@ -7,6 +7,12 @@ public static class LevelArt
     {
         RoadPictures.Register(registry);
         GroundPictures.Register(registry);
+        CrossingPictures.Register(registry);
+        LinePictures.Register(registry);
+        MarkerPictures.Register(registry);
+        DecorationPictures.Register(registry);
+        LandmarkPictures.Register(registry);
+        BuildingPictures.Register(registry);
     }
 
     /// <summary>The game's pictures and the level's, in one registry.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
+using Lumora.Game.Catalogue;
 using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Destination;
@@ -21,6 +22,9 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
 {
     public const string GroundName = "City Ground";
 
+    /// <summary>The child of a crossing piece that shows its own crossing.</summary>
+    public const string CrossingLookName = "Crossing Look";
+
     /// <summary>How many cells of city the ground reaches past the road on every side.</summary>
     public const int GroundMargin = 3;
 
@@ -30,6 +34,7 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
         var city = CityPalettes.Of(road.GCC?.cityInfoIndex ?? road.GetCityInfoIndex());
         ShowLabels(runtime);
         ShowDestination(runtime);
+        ShowCrossings(runtime);
         TintRoads(runtime, city);
         LayGround(runtime, road, city);
         if (Camera.Main(runtime) is { } camera)
@@ -72,12 +77,45 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
         }
     }
 
+    /// <summary>
+    /// Gives the crossing pieces the look of their own crossing, and lifts every fly-over above the traffic
+    /// with its shadow just under it.
+    /// </summary>
+    private static void ShowCrossings(GameRuntime runtime)
+    {
+        foreach (var piece in runtime.FindObjectsOfType<PathPoints>(includeInactive: true))
+        {
+            if (RoadPieceTypes.CrossingPieces.Contains(piece.PieceType) && piece.Transform.Find(CrossingLookName) is null)
+            {
+                var own = CrossingTemplates.OwnCrossingOf(piece.PieceType);
+                var frame = CrossingFrame.Of(own);
+                var look = new GameObject(runtime, CrossingLookName, piece.Transform);
+                TemplateKit.Picture(look, own.PictureName, frame.Size, SortingOrders.Crossing, frame.Pivot);
+            }
+        }
+
+        var flyOvers = CrossingPictures.Looks.Where(d => d.Kind == CrossingKind.FlyOver).ToDictionary(d => d.PictureName);
+        foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+        {
+            if (renderer.Sprite is { } deck && flyOvers.TryGetValue(deck.ImageName, out var bridge) && renderer.SortingOrder != LevelSortingOrders.FlyOver)
+            {
+                renderer.SortingOrder = LevelSortingOrders.FlyOver;
+                var shadow = new GameObject(runtime, "Bridge Shadow", renderer.Transform);
+                var shade = shadow.AddComponent<SpriteRenderer>();
+                shade.Sprite = new Sprite(CrossingPictures.ShadowOf(bridge), deck.Rect, deck.Pivot, deck.PixelsPerUnit);
+                shade.SortingOrder = LevelSortingOrders.FlyOverShadow;
+            }
+        }
+    }
+
+    /// <summary>Tints the roads and the crossings on them from the shared street colours to the city's.</summary>
     private static void TintRoads(GameRuntime runtime, CityPalette city)
     {
         var tint = LevelColours.Tint(CityPalettes.StreetAsphalt, city.Asphalt);
-        foreach (var piece in runtime.FindObjectsOfType<PathPoints>(includeInactive: true))
+        var crossings = CrossingPictures.Looks.Select(d => d.PictureName).ToHashSet(StringComparer.Ordinal);
+        foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
         {
-            if (piece.GetComponent<SpriteRenderer>() is { } renderer)
+            if (renderer.GetComponent<PathPoints>() is not null || (renderer.Sprite is { } sprite && crossings.Contains(sprite.ImageName)))
             {
                 renderer.Color = tint;
             }
@@ -102,6 +140,7 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
             return;
         }
 
+        var open = OpenCells(runtime);
         var square = new HashSet<GridCell>();
         if (road.LDC is { } destination)
         {
@@ -121,6 +160,7 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
                 var cell = new GridCell(x, y);
                 var name = occupied.Contains(cell) ? GroundPictures.Ground(city)
                     : square.Contains(cell) ? GroundPictures.Plaza(city)
+                    : open.Contains(cell) ? GroundPictures.Ground(city)
                     : BlockOf(city, cell);
                 var tile = new GameObject(runtime, name, ground.Transform);
                 tile.Transform.Position = new Vector3(x * RoadGrid.Pitch, y * RoadGrid.Pitch, 0f);
@@ -135,6 +175,37 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
         {
             map.Enabled = false;
         }
+    }
+
+    /// <summary>The cells a cross street, a track or a bridge runs through: open ground rather than a block.</summary>
+    private static HashSet<GridCell> OpenCells(GameRuntime runtime)
+    {
+        var looks = CrossingPictures.Looks.Select(d => d.PictureName).ToHashSet(StringComparer.Ordinal);
+        var open = new HashSet<GridCell>();
+        const float overlap = 1.5f;
+        foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+        {
+            if (renderer.Sprite is not { } sprite || !looks.Contains(sprite.ImageName))
+            {
+                continue;
+            }
+
+            var at = renderer.Transform.Position;
+            var size = sprite.Size;
+            var left = at.X - (sprite.Pivot.X * size.X) + overlap;
+            var right = at.X + ((1f - sprite.Pivot.X) * size.X) - overlap;
+            var bottom = at.Y - (sprite.Pivot.Y * size.Y) + overlap;
+            var top = at.Y + ((1f - sprite.Pivot.Y) * size.Y) - overlap;
+            for (var x = (int)MathF.Round(left / RoadGrid.Pitch); x <= (int)MathF.Round(right / RoadGrid.Pitch); x++)
+            {
+                for (var y = (int)MathF.Round(bottom / RoadGrid.Pitch); y <= (int)MathF.Round(top / RoadGrid.Pitch); y++)
+                {
+                    open.Add(new GridCell(x, y));
+                }
+            }
+        }
+
+        return open;
     }
 
     /// <summary>A block, park or square for an empty cell, the same for the same cell every time.</summary>

@@ -22,15 +22,16 @@ public static class RoadPainter
 
     // How far past a joint the strokes and the cut reach, so that neighbouring pictures overlap by a hair
     // (in identical colours) instead of leaving a gap on screen.
-    private const float JointOverlap = 0.02f;
+    private const float JointOverlap = 0.1f;
 
     public static void Paint(ArtCanvas art, RoadPieceGeometry geometry, RoadFrame frame)
     {
         var canvas = art.Canvas;
         canvas.Save();
         canvas.SetMatrix(frame.WorldToPixels);
-        using var cells = CellsOf(geometry);
-        canvas.ClipPath(cells, antialias: true);
+        // Every layer is drawn uncut into one layer, which is then cut at the cells once: cutting each layer
+        // would let the lower ones show through the soft edge of the cut.
+        canvas.SaveLayer();
 
         using var centre = CentreLine(geometry.Nodes);
         using var extended = Extended(geometry.Nodes);
@@ -46,6 +47,11 @@ public static class RoadPainter
         Stroke(canvas, extended, edge + LineWidth, CityPalettes.StreetMarking.WithAlpha(235));
         Stroke(canvas, extended, edge - LineWidth, asphalt);
         CentreDashes(canvas, centre);
+        using var outside = CellsOf(geometry);
+        outside.FillType = SKPathFillType.InverseWinding;
+        using var cut = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+        canvas.DrawPath(outside, cut);
+        canvas.Restore();
         canvas.Restore();
     }
 
@@ -86,7 +92,7 @@ public static class RoadPainter
         var last = nodes[^1];
         var startDirection = Unit(first.OutHandle - first.Position);
         var endDirection = Unit(last.Position - last.InHandle);
-        var reach = 4f * JointOverlap;
+        var reach = 2f * JointOverlap;
         var path = new SKPath();
         path.MoveTo(first.Position.X - (startDirection.X * reach), first.Position.Y - (startDirection.Y * reach));
         path.LineTo(first.Position.X, first.Position.Y);

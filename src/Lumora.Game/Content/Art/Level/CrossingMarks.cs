@@ -1,0 +1,248 @@
+using System.Numerics;
+using Lumora.Game.Content.Templates;
+using SkiaSharp;
+
+namespace Lumora.Game.Content.Art.Level;
+
+/// <summary>The ground marks of crossings, in world units about the crossing's position: stripes, lines, tracks and decks.</summary>
+public static class CrossingMarks
+{
+    private static readonly SKColor Yellow = new(0xFF, 0xC8, 0x1E);
+    private static readonly SKColor Ballast = new(0x9C, 0x92, 0x86);
+    private static readonly SKColor Sleeper = new(0x8A, 0x5A, 0x36);
+    private static readonly SKColor Rail = new(0xC9, 0xD2, 0xDE);
+    private static readonly SKColor Deck = new(0xC8, 0xCC, 0xD2);
+
+    /// <summary>The crossed road's box across the axis, where the cross street has no kerbs.</summary>
+    public static SKRect JunctionBox(Vector2 axis) => MathF.Abs(axis.X) > 0.5f
+        ? new SKRect(-CrossingShape.JunctionHalf, -50f, CrossingShape.JunctionHalf, 50f)
+        : new SKRect(-50f, -CrossingShape.JunctionHalf, 50f, CrossingShape.JunctionHalf);
+
+    /// <summary>How far the street's asphalt reaches to either side of the axis (low is negative).</summary>
+    public static (float Low, float High) StreetExtent(CrossingDefinition definition, Vector2 axis)
+    {
+        var across = new Vector2(-axis.Y, axis.X);
+        if (definition.Lanes.Count == 0)
+        {
+            return (-CrossingFrame.LaneHalfWidth, CrossingFrame.LaneHalfWidth);
+        }
+
+        var offsets = definition.Lanes.Select(l => Vector2.Dot(CrossingShape.Flat(l.SpawnPosition), across)).ToList();
+        return (offsets.Min() - CrossingFrame.LaneHalfWidth, offsets.Max() + CrossingFrame.LaneHalfWidth);
+    }
+
+    /// <summary>A lane's run as a path: a straight line, or a side road's Bezier route.</summary>
+    public static SKPath LanePath(LaneDefinition lane)
+    {
+        var path = new SKPath();
+        if (lane.Route is { } route)
+        {
+            path.MoveTo(route[0].Position.X, route[0].Position.Y);
+            for (var k = 1; k < route.Count; k++)
+            {
+                path.CubicTo(route[k - 1].OutHandle.X, route[k - 1].OutHandle.Y, route[k].InHandle.X, route[k].InHandle.Y, route[k].Position.X, route[k].Position.Y);
+            }
+        }
+        else
+        {
+            path.MoveTo(lane.SpawnPosition.X, lane.SpawnPosition.Y);
+            path.LineTo(lane.ExitPosition.X, lane.ExitPosition.Y);
+        }
+
+        return path;
+    }
+
+    /// <summary>The marks of a cross street: dividers between its lanes and the kind's own marks in and around the junction.</summary>
+    public static void Street(SKCanvas canvas, CrossingDefinition definition, Vector2 axis)
+    {
+        var across = new Vector2(-axis.Y, axis.X);
+        var (low, high) = StreetExtent(definition, axis);
+        var offsets = definition.Lanes.Where(l => l.Route is null).Select(l => Vector2.Dot(CrossingShape.Flat(l.SpawnPosition), across)).Distinct().Order().ToList();
+        canvas.Save();
+        canvas.ClipRect(JunctionBox(axis), SKClipOperation.Difference);
+        for (var k = 1; k < offsets.Count; k++)
+        {
+            var middle = (offsets[k - 1] + offsets[k]) / 2f;
+            Dashes(canvas, axis, across, middle, CityPalettes.StreetMarking);
+        }
+
+        canvas.Restore();
+        var j = CrossingShape.JunctionHalf;
+        switch (definition.Kind)
+        {
+            case CrossingKind.Zebra:
+                for (var along = -j + 0.35f; along <= j - 0.2f; along += 0.62f)
+                {
+                    FillBand(canvas, axis, across, low + 0.15f, high - 0.15f, along, along + 0.34f, CityPalettes.StreetMarking);
+                }
+
+                break;
+            case CrossingKind.Signal:
+                FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, -j - 0.42f, -j - 0.2f, CityPalettes.StreetMarking);
+                FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, j + 0.2f, j + 0.42f, CityPalettes.StreetMarking);
+                break;
+            case CrossingKind.Junction:
+                BoxJunction(canvas, axis, across, low, high);
+                FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, -j - 0.42f, -j - 0.2f, CityPalettes.StreetMarking);
+                FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, j + 0.2f, j + 0.42f, CityPalettes.StreetMarking);
+                break;
+            case CrossingKind.SideRoad:
+                GiveWay(canvas, axis, across, low, high);
+                break;
+        }
+    }
+
+    public static void Railway(SKCanvas canvas, Vector2 axis)
+    {
+        var across = new Vector2(-axis.Y, axis.X);
+        var j = CrossingShape.JunctionHalf;
+        canvas.Save();
+        canvas.ClipRect(JunctionBox(axis), SKClipOperation.Difference);
+        FillBand(canvas, axis, across, -1.35f, 1.35f, -Lanes.SpawnDistance, Lanes.SpawnDistance, Palette.Shade(Ballast, -0.2f));
+        FillBand(canvas, axis, across, -1.25f, 1.25f, -Lanes.SpawnDistance, Lanes.SpawnDistance, Ballast);
+        var random = new Random(5);
+        using (var grit = new SKPaint { IsAntialias = true })
+        {
+            for (var k = 0; k < 500; k++)
+            {
+                var along = (random.NextSingle() * 2f - 1f) * Lanes.SpawnDistance;
+                var side = (random.NextSingle() * 2f - 1f) * 1.2f;
+                var p = (along * axis) + (side * across);
+                grit.Color = Palette.Shade(Ballast, (random.NextSingle() * 0.5f) - 0.25f);
+                canvas.DrawCircle(p.X, p.Y, 0.035f + (random.NextSingle() * 0.04f), grit);
+            }
+        }
+
+        for (var along = -Lanes.SpawnDistance + 0.3f; along < Lanes.SpawnDistance; along += 0.6f)
+        {
+            FillBand(canvas, axis, across, -1.05f, 1.05f, along - 0.13f, along + 0.13f, Palette.Shade(Sleeper, -0.3f));
+            FillBand(canvas, axis, across, -1.0f, 1.0f, along - 0.1f, along + 0.1f, Sleeper);
+        }
+
+        canvas.Restore();
+        // Over the road the track lies in rubber panels flush with the asphalt.
+        FillBand(canvas, axis, across, -1.1f, 1.1f, -j, j, Palette.Shade(CityPalettes.StreetAsphalt, -0.35f));
+        for (var along = -j + 0.9f; along < j; along += 0.9f)
+        {
+            FillBand(canvas, axis, across, -1.1f, 1.1f, along - 0.02f, along + 0.02f, Palette.Shade(CityPalettes.StreetAsphalt, -0.55f));
+        }
+
+        foreach (var side in new[] { -0.72f, 0.72f })
+        {
+            FillBand(canvas, axis, across, side - 0.09f, side + 0.09f, -Lanes.SpawnDistance, Lanes.SpawnDistance, Palette.Shade(Rail, -0.5f));
+            FillBand(canvas, axis, across, side - 0.05f, side + 0.05f, -Lanes.SpawnDistance, Lanes.SpawnDistance, Rail);
+        }
+
+        // Yellow keep-clear lines on the road either side of the track.
+        foreach (var side in new[] { -1.55f, 1.55f })
+        {
+            FillBand(canvas, axis, across, side - 0.06f, side + 0.06f, -j + 0.15f, j - 0.15f, Yellow);
+        }
+    }
+
+    public static void Bridge(SKCanvas canvas, CrossingDefinition definition, Vector2 axis)
+    {
+        var across = new Vector2(-axis.Y, axis.X);
+        var (low, high) = StreetExtent(definition, axis);
+        var length = Lanes.SpawnDistance;
+        FillBand(canvas, axis, across, low - 0.35f, high + 0.35f, -length, length, Palette.Shade(Deck, -0.45f));
+        FillBand(canvas, axis, across, low - 0.3f, high + 0.3f, -length, length, Deck);
+        FillBand(canvas, axis, across, low + 0.05f, high - 0.05f, -length, length, Palette.Shade(CityPalettes.StreetAsphalt, -0.3f));
+        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, -length, length, CityPalettes.StreetAsphalt);
+        foreach (var edge in new[] { low - 0.12f, high + 0.12f })
+        {
+            FillBand(canvas, axis, across, edge - 0.1f, edge + 0.1f, -length, length, Palette.Shade(Deck, 0.5f));
+            FillBand(canvas, axis, across, edge - 0.1f, edge - 0.06f, -length, length, Palette.Shade(Deck, -0.3f));
+        }
+
+        var offsets = definition.Lanes.Select(l => Vector2.Dot(CrossingShape.Flat(l.SpawnPosition), across)).Distinct().Order().ToList();
+        for (var k = 1; k < offsets.Count; k++)
+        {
+            Dashes(canvas, axis, across, (offsets[k - 1] + offsets[k]) / 2f, CityPalettes.StreetMarking);
+        }
+
+        // Expansion joints where the deck meets its piers, beside the road below.
+        foreach (var along in new[] { -3.4f, 3.4f })
+        {
+            FillBand(canvas, axis, across, low - 0.3f, high + 0.3f, along - 0.05f, along + 0.05f, Palette.Shade(Deck, -0.35f));
+        }
+    }
+
+    /// <summary>A crossing no code uses: a hatched keep-clear box on the road.</summary>
+    public static void KeepClear(SKCanvas canvas, Vector2 axis)
+    {
+        var across = new Vector2(-axis.Y, axis.X);
+        BoxJunction(canvas, axis, across, -1.3f, 1.3f);
+    }
+
+    /// <summary>A rectangle from <paramref name="low"/> to <paramref name="high"/> across the axis and <paramref name="from"/> to <paramref name="to"/> along it.</summary>
+    public static SKPath Band(Vector2 axis, Vector2 across, float low, float high, float length, Vector2 offset) =>
+        Quad(axis, across, low, high, -length, length, offset);
+
+    public static void Stroke(SKCanvas canvas, SKPath path, float width, SKColor colour)
+    {
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Butt, StrokeJoin = SKStrokeJoin.Round, Color = colour };
+        canvas.DrawPath(path, paint);
+    }
+
+    private static void FillBand(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high, float from, float to, SKColor colour)
+    {
+        using var quad = Quad(axis, across, low, high, from, to, Vector2.Zero);
+        using var paint = new SKPaint { IsAntialias = true, Color = colour };
+        canvas.DrawPath(quad, paint);
+    }
+
+    private static SKPath Quad(Vector2 axis, Vector2 across, float low, float high, float from, float to, Vector2 offset)
+    {
+        Vector2[] corners = [(from * axis) + (low * across), (to * axis) + (low * across), (to * axis) + (high * across), (from * axis) + (high * across)];
+        var path = new SKPath();
+        path.AddPoly([.. corners.Select(c => new SKPoint(c.X + offset.X, c.Y + offset.Y))], close: true);
+        return path;
+    }
+
+    private static void Dashes(SKCanvas canvas, Vector2 axis, Vector2 across, float offset, SKColor colour)
+    {
+        for (var along = -Lanes.SpawnDistance + 0.25f; along < Lanes.SpawnDistance; along += 1.2f)
+        {
+            FillBand(canvas, axis, across, offset - 0.06f, offset + 0.06f, along, along + 0.6f, colour);
+        }
+    }
+
+    private static void BoxJunction(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high)
+    {
+        var j = CrossingShape.JunctionHalf - 0.2f;
+        using var box = Quad(axis, across, low + 0.1f, high - 0.1f, -j, j, Vector2.Zero);
+        using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.1f, Color = Yellow };
+        canvas.DrawPath(box, outline);
+        canvas.Save();
+        canvas.ClipPath(box, antialias: true);
+        using var hatch = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.08f, Color = Yellow };
+        for (var s = -8f; s <= 8f; s += 0.7f)
+        {
+            canvas.DrawLine(s - 6f, -6f, s + 6f, 6f, hatch);
+            canvas.DrawLine(s - 6f, 6f, s + 6f, -6f, hatch);
+        }
+
+        canvas.Restore();
+    }
+
+    private static void GiveWay(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high)
+    {
+        // Cars come from the negative end of the axis: their give-way line lies before the crossed road.
+        var line = -CrossingShape.JunctionHalf - 0.3f;
+        for (var s = low + 0.2f; s < high - 0.2f; s += 0.5f)
+        {
+            FillBand(canvas, axis, across, s, s + 0.28f, line - 0.18f, line, CityPalettes.StreetMarking);
+            FillBand(canvas, axis, across, s, s + 0.28f, line - 0.42f, line - 0.26f, CityPalettes.StreetMarking);
+        }
+
+        var middle = (low + high) / 2f;
+        var tip = (line - 0.9f) * axis + (middle * across);
+        var baseLeft = (line - 2.3f) * axis + ((middle - 0.45f) * across);
+        var baseRight = (line - 2.3f) * axis + ((middle + 0.45f) * across);
+        using var triangle = new SKPath();
+        triangle.AddPoly([new SKPoint(tip.X, tip.Y), new SKPoint(baseLeft.X, baseLeft.Y), new SKPoint(baseRight.X, baseRight.Y)], close: true);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.1f, Color = CityPalettes.StreetMarking };
+        canvas.DrawPath(triangle, paint);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Lumora.Game.Content.Templates;
+using SkiaSharp;
+
+namespace Lumora.Game.Content.Art.Level;
+
+/// <summary>
+/// Paints a crossing around the crossed road: a cross street along each lane (pavement and kerbs stop at
+/// the crossed road; the asphalt runs over it, opening its kerbs), with the kind's own marks: zebra
+/// stripes, stop lines and traffic lights, give-way marks, a box junction; or a railway with ballast,
+/// sleepers, rails and half barriers; or a bridge deck with parapets. Streets and tracks fade out towards
+/// the picture's ends, where the traffic comes from.
+/// </summary>
+public static class CrossingPainter
+{
+    private const float FadeLength = 1.6f;
+
+    public static void Paint(ArtCanvas art, CrossingDefinition definition, CrossingFrame frame)
+    {
+        var canvas = art.Canvas;
+        var axis = CrossingShape.AxisOf(definition);
+        canvas.SaveLayer();
+        canvas.Save();
+        canvas.SetMatrix(frame.WorldToPixels);
+        switch (definition.Kind)
+        {
+            case CrossingKind.Railway:
+                CrossingMarks.Railway(canvas, axis);
+                break;
+            case CrossingKind.FlyOver:
+                CrossingMarks.Bridge(canvas, definition, axis);
+                break;
+            case CrossingKind.Unused:
+                CrossingMarks.KeepClear(canvas, axis);
+                break;
+            default:
+                Street(canvas, definition, axis);
+                CrossingMarks.Street(canvas, definition, axis);
+                break;
+        }
+
+        FadeEnds(canvas, frame);
+        canvas.Restore();
+        canvas.Restore();
+
+        var toPixels = frame.WorldToPixels;
+        SKPoint At(Vector2 world) => toPixels.MapPoint(world.X, world.Y);
+        var across = new Vector2(-axis.Y, axis.X);
+        var (low, high) = CrossingMarks.StreetExtent(definition, axis);
+        switch (definition.Kind)
+        {
+            case CrossingKind.Signal:
+            case CrossingKind.Junction:
+                foreach (var along in new[] { -1f, 1f })
+                {
+                    foreach (var side in new[] { low - 0.45f, high + 0.45f })
+                    {
+                        CrossingProps.TrafficLight(art, At((along * (CrossingShape.JunctionHalf + 0.5f) * axis) + (side * across)), green: along < 0);
+                    }
+                }
+
+                break;
+            case CrossingKind.Railway:
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var post = (side * CrossingShape.JunctionHalf * axis) + (side * 2.05f * across);
+                    var tip = post - (side * 2.3f * axis);
+                    CrossingProps.Barrier(art, At(post), At(tip));
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>The bridge's shadow on the road below: a soft dark band under the deck, offset down and right.</summary>
+    public static void PaintShadow(ArtCanvas art, CrossingDefinition definition, CrossingFrame frame)
+    {
+        var canvas = art.Canvas;
+        var axis = CrossingShape.AxisOf(definition);
+        canvas.SaveLayer();
+        canvas.Save();
+        canvas.SetMatrix(frame.WorldToPixels);
+        var (low, high) = CrossingMarks.StreetExtent(definition, axis);
+        var across = new Vector2(-axis.Y, axis.X);
+        var offset = new Vector2(0.25f, -0.45f);
+        using var band = CrossingMarks.Band(axis, across, low - 0.35f, high + 0.35f, Lanes.SpawnDistance, offset);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.12f);
+        using var paint = new SKPaint { IsAntialias = true, Color = Palette.Ink.WithAlpha(90), MaskFilter = blur };
+        canvas.DrawPath(band, paint);
+        FadeEnds(canvas, frame);
+        canvas.Restore();
+        canvas.Restore();
+    }
+
+    private static void Street(SKCanvas canvas, CrossingDefinition definition, Vector2 axis)
+    {
+        var paths = definition.Lanes.Select(CrossingMarks.LanePath).ToList();
+        var half = CrossingFrame.LaneHalfWidth;
+        canvas.Save();
+        canvas.ClipRect(CrossingMarks.JunctionBox(axis), SKClipOperation.Difference);
+        foreach (var path in paths)
+        {
+            CrossingMarks.Stroke(canvas, path, 2f * (half + CrossingFrame.Pavement), Palette.Shade(CityPalettes.StreetVerge, -0.12f));
+        }
+
+        foreach (var path in paths)
+        {
+            CrossingMarks.Stroke(canvas, path, (2f * (half + CrossingFrame.Pavement)) - 0.12f, CityPalettes.StreetVerge);
+        }
+
+        foreach (var path in paths)
+        {
+            CrossingMarks.Stroke(canvas, path, (2f * half) + 0.44f, CityPalettes.StreetKerb);
+        }
+
+        canvas.Restore();
+        foreach (var path in paths)
+        {
+            CrossingMarks.Stroke(canvas, path, (2f * half) + 0.04f, Palette.Shade(CityPalettes.StreetAsphalt, -0.3f));
+        }
+
+        foreach (var path in paths)
+        {
+            CrossingMarks.Stroke(canvas, path, 2f * half, CityPalettes.StreetAsphalt);
+            path.Dispose();
+        }
+    }
+
+    /// <summary>Fades the picture out over its last stretch towards every edge, where the streets run on out of sight.</summary>
+    private static void FadeEnds(SKCanvas canvas, CrossingFrame frame)
+    {
+        var left = -frame.Size.X * frame.Pivot.X;
+        var bottom = -frame.Size.Y * frame.Pivot.Y;
+        // Only a side that a street or track runs out of fades: a long one.
+        if (frame.Size.X >= 2f * Lanes.SpawnDistance * 0.6f)
+        {
+            Fade(canvas, new SKPoint(left, 0f), new SKPoint(left + frame.Size.X, 0f), frame.Size.X);
+        }
+
+        if (frame.Size.Y >= 2f * Lanes.SpawnDistance * 0.6f)
+        {
+            Fade(canvas, new SKPoint(0f, bottom), new SKPoint(0f, bottom + frame.Size.Y), frame.Size.Y);
+        }
+    }
+
+    private static void Fade(SKCanvas canvas, SKPoint from, SKPoint to, float length)
+    {
+        var fade = Math.Min(0.45f, FadeLength / length);
+        using var shader = SKShader.CreateLinearGradient(from, to,
+            [SKColors.Transparent, SKColors.Black, SKColors.Black, SKColors.Transparent],
+            [0f, fade, 1f - fade, 1f], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.DstIn };
+        canvas.DrawRect(new SKRect(-100, -100, 100, 100), paint);
+    }
+}

@@ -1,0 +1,35 @@
+using Lumora.Game.Content.Templates;
+
+namespace Lumora.Game.Content.Art.Level;
+
+/// <summary>
+/// The picture of every crossing template, of the crossing pieces' own crossings (46 to 48) and of the
+/// fly-overs' shadows, each in the frame its crossing shows it in.
+/// </summary>
+public static class CrossingPictures
+{
+    public const int Version = 1;
+
+    /// <summary>Every crossing that has a look: the templates by index and the crossing pieces' own.</summary>
+    public static IEnumerable<CrossingDefinition> Looks =>
+        CrossingTemplates.All.Concat(RoadPieceTypesWithCrossings.Select(CrossingTemplates.OwnCrossingOf));
+
+    public static string ShadowOf(CrossingDefinition definition) => definition.PictureName + "Shadow";
+
+    public static void Register(PictureRegistry registry)
+    {
+        foreach (var definition in Looks)
+        {
+            var frame = CrossingFrame.Of(definition);
+            registry.Add(new PictureDefinition(definition.PictureName, frame.Width, frame.Height, Version,
+                art => CrossingPainter.Paint(art, definition, frame)));
+            if (definition.Kind == CrossingKind.FlyOver)
+            {
+                registry.Add(new PictureDefinition(ShadowOf(definition), frame.Width, frame.Height, Version,
+                    art => CrossingPainter.PaintShadow(art, definition, frame)));
+            }
+        }
+    }
+
+    private static IEnumerable<int> RoadPieceTypesWithCrossings => Catalogue.RoadPieceTypes.CrossingPieces.Order();
+}

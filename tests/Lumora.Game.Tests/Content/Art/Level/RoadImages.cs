@@ -1,0 +1,35 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Lumora.Engine.Graphics;
+using Lumora.Game.Content.Art;
+using Lumora.Game.Content.Art.Level;
+using Lumora.Game.Content.Templates;
+
+namespace Lumora.Game.Tests.Content.Art.Level;
+
+/// <summary>Road pictures drawn once per test run (they are pure), and sampling them at world points.</summary>
+internal static class RoadImages
+{
+    private static readonly ConcurrentDictionary<int, ImageData> Drawn = new();
+    private static readonly PictureRegistry Registry = LevelArt.CreateRegistry();
+
+    public static ImageData Of(int type) =>
+        Drawn.GetOrAdd(type, t => PictureRenderer.Render(Registry.Get(RoadPieceTemplates.PictureName(t)), ArtStyle.Standard));
+
+    /// <summary>The pixel under a point given in world units from the piece's position.</summary>
+    public static (byte R, byte G, byte B, byte A) Sample(ImageData image, RoadFrame frame, Vector2 world)
+    {
+        var px = (int)MathF.Floor((world.X * ArtScale.PixelsPerUnit) + (frame.Pivot.X * frame.Width));
+        var py = (int)MathF.Floor(frame.Height - (frame.Pivot.Y * frame.Height) - (world.Y * ArtScale.PixelsPerUnit));
+        if (px < 0 || py < 0 || px >= image.Width || py >= image.Height)
+        {
+            return (0, 0, 0, 0);
+        }
+
+        var i = ((py * image.Width) + px) * 4;
+        return (image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 2], image.Rgba[i + 3]);
+    }
+
+    public static int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+}
