@@ -44,6 +44,7 @@ public sealed class RaylibHost : IDisposable
 
     private Stopwatch? _sinceOpen;
 
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display.</summary>
     public void Open()
     {
         if (_open)
@@ -94,7 +95,18 @@ public sealed class RaylibHost : IDisposable
         const int attempts = 5;
         for (var attempt = 1; attempt <= attempts; attempt++)
         {
-            RaylibApi.InitWindow(_options.Width, _options.Height, _options.Title);
+            if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            throw new WindowUnavailableException(reason);
+        }
+
+        RaylibApi.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RaylibApi.IsWindowReady())
+        {
+            // Every later call of the library would touch a window that is not there.
+            throw new WindowUnavailableException("the window could not be opened");
+        }
+
             if (RaylibApi.IsWindowReady())
             {
                 return;

@@ -16,7 +16,16 @@ public static class WindowedGame
     public static int Run(GameRuntime runtime, string firstScene, IEnumerable<string> texts, string? screenshotPath, int? frames)
     {
         using var host = new RaylibHost(runtime, new RaylibHostOptions());
-        host.Open();
+        try
+        {
+            host.Open();
+        }
+        catch (WindowUnavailableException e)
+        {
+            runtime.Log.Error($"Lumora cannot start: {e.Message}.");
+            return 1;
+        }
+
         GameFontFaces.Register(host.Context.Text, texts, AppContext.BaseDirectory);
         host.AddOverlay(new UiRenderer());
         runtime.Boot(firstScene);

@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+
+namespace Lumora.Engine.Raylib;
+
+/// <summary>
+/// Whether a window can be opened at all. The drawing library crashes the process when it starts
+/// without a display, so on X11 systems the host first asks the X server itself.
+/// </summary>
+internal static partial class DisplayProbe
+{
+    public static bool CanOpenWindow(out string reason)
+    {
+        reason = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            reason = "no display: DISPLAY is not set";
+            return false;
+        }
+
+        try
+        {
+            var connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+            {
+                reason = $"the X display {display} does not answer";
+                return false;
+            }
+
+            _ = XCloseDisplay(connection);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            reason = "the X11 client library (libX11) is not installed";
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}
