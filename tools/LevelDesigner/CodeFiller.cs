@@ -261,6 +261,11 @@ internal sealed class CodeFiller
                 }
             }
 
+            if (code == PieceCodes.Drop && !RoomForObjects(c, from, x))
+            {
+                continue;
+            }
+
             var was = c[x];
             c[x] = code;
             lines[k] = x;
@@ -273,6 +278,23 @@ internal sealed class CodeFiller
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Whether the ride from the pick-up on <paramref name="pickUp"/> to a drop on <paramref name="drop"/> can
+    /// hold a crossing object, and the segment it closes two: pieces that are one already or still free to
+    /// take an ordinary crossing or a traffic decoration.
+    /// </summary>
+    private bool RoomForObjects(int[] c, int pickUp, int drop)
+    {
+        var row = _plan.Row;
+        bool Potential(int j) =>
+            PieceCodes.IsCrossingObject(_t[j], c[j] == DesignPlan.Free ? 0 : c[j])
+            || (c[j] == DesignPlan.Free && (_t[j] is 0 or 1 || (row.Code2 > 0 && _t[j] is 2 or 3) || (row.Code5 > 0 && _t[j] is 12 or 13)));
+        var lastDrop = Enumerable.Range(0, pickUp).LastOrDefault(j => c[j] == PieceCodes.Drop, -1);
+        var ride = Enumerable.Range(pickUp + 1, Math.Max(0, drop - pickUp - 1)).Count(Potential);
+        var segment = Enumerable.Range(lastDrop + 1, drop - lastDrop).Count(Potential);
+        return ride >= 1 && segment >= 2;
     }
 
     private int[] NextCandidates(int k, int from, int count)

@@ -75,6 +75,19 @@ internal sealed class DesignerRun(int seed, int attempts, int budget, TextWriter
     ];
 
     /// <summary>
+    /// Hand-drawn starts for designs the search does not find alone. Design 42 goes out and down, turns back
+    /// under its code 6 and comes up to its first drop before its long right run; design 44 closes a right shape
+    /// right before its code 33; design 49 runs its codes 37 and 38 up the straights between the runs it
+    /// shares with designs 41 and 27.
+    /// </summary>
+    private static readonly (int Design, int First, int[] Types, (int Piece, int Code)[] Codes)[] Hints =
+    [
+        (42, 0, [0, 0, 0, 0, 25, 1, 1, 21, 2, 2, 2, 23, 3, 3, 32, 0, 0, 4, 10, 2, 2, 2, 2, 2, 2, 10, 5, 0, 0, 48, 0], [(4, 17), (11, 6), (16, 4)]),
+        (44, 31, [5, 0, 0, 4], [(32, 33)]),
+        (49, 22, [0, 0, 0, 0, 0, 0, 0, 0, 0, 4, 5, 0, 0, 0, 0, 0, 0, 0], [(24, 3), (25, 37), (33, 3), (34, 38)]),
+    ];
+
+    /// <summary>
     /// Codes a donor must keep out of the run it lends with its codes: design 30 has no code 2 or 81 and one
     /// code 80 of its own.
     /// </summary>
@@ -92,6 +105,15 @@ internal sealed class DesignerRun(int seed, int attempts, int budget, TextWriter
         foreach (var donor in DonorTypes.Where(x => x.Design == d))
         {
             donor.Types.CopyTo(plan.Types, donor.First);
+        }
+
+        foreach (var hint in Hints.Where(x => x.Design == d))
+        {
+            hint.Types.CopyTo(plan.Types, hint.First);
+            foreach (var (piece, code) in hint.Codes)
+            {
+                plan.Codes[piece] = code;
+            }
         }
 
         foreach (var (_, from, to, codes) in DonorForbidden.Where(x => x.Design == d))

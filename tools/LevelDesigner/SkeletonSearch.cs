@@ -784,6 +784,14 @@ internal sealed class SkeletonSearch
             w *= 1 + (4 * pressure);
         }
 
+        // A level with a set number of shapes spreads them over what is left of it.
+        if (ShapeRules.NamedFigures.TryGetValue(_plan.Number, out var figures) && figures.Shapes is { } target && role == ShapeRole.Opener)
+        {
+            var shapesLeft = Math.Max(1, target - s.Shapes);
+            var gap = (remaining - (shapesLeft * 2.5)) / (shapesLeft + 1);
+            w *= s.UpRun >= gap ? 5 : 0.2;
+        }
+
         if (_mustUse.Contains(type) && !_t.Take(i).Contains(type))
         {
             w *= 6;

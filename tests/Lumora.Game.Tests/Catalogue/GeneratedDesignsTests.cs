@@ -64,6 +64,17 @@ public sealed class GeneratedDesignsTests
         Assert.Empty(LevelValidator.ValidateDesign(design).Select(v => v.ToString()));
     }
 
+    [Fact]
+    public void The_check_of_the_game_table_finds_no_violation_in_any_of_the_60_designs()
+    {
+        var output = new StringWriter();
+
+        var exit = LevelsCli.Run(LevelsCliMode.Check, output);
+
+        Assert.Equal("levels: all 60 designs pass", output.ToString().Trim());
+        Assert.Equal(0, exit);
+    }
+
     [Theory]
     [InlineData(14, 53)]
     [InlineData(17, 54)]
