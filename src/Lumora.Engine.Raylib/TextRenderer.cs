@@ -217,6 +217,13 @@ public sealed class TextRenderer : IDisposable
 
     private static unsafe float Advance(Font font, int codePoint, float size)
     {
+        // Combining marks (Thai vowels and tones, Devanagari signs) sit over the letter before them;
+        // the font places them with a negative offset and gives them no width.
+        if (Rune.GetUnicodeCategory(new Rune(codePoint)) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark)
+        {
+            return 0f;
+        }
+
         var index = RaylibApi.GetGlyphIndex(font, codePoint);
         var scale = size / font.BaseSize;
         var advance = font.Glyphs[index].AdvanceX;
@@ -253,8 +260,8 @@ public sealed class TextRenderer : IDisposable
         if (!_atlases.TryGetValue((file.Name, atlasSize), out var font))
         {
             var points = file.CodePoints.ToArray();
-            font = File.Exists(file.FilePath) ? RaylibApi.LoadFontEx(file.FilePath, atlasSize, points, points.Length) : default;
-            if (font.GlyphCount == 0 || font.Texture.Id == RaylibApi.GetFontDefault().Texture.Id)
+            var loaded = File.Exists(file.FilePath) && points.Length > 0 ? FontAtlasBuilder.Load(file.FilePath, atlasSize, points) : null;
+            if (loaded is not { } usable)
             {
                 if (_unloadable.Add(file.Name))
                 {
@@ -265,7 +272,7 @@ public sealed class TextRenderer : IDisposable
             }
             else
             {
-                RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                font = usable;
             }
 
             _atlases[(file.Name, atlasSize)] = font;

@@ -68,6 +68,7 @@ internal sealed class WindowEvents(GameRuntime runtime)
 
         // A tap of Space shorter than a frame still holds the finger for that frame.
         var space = RaylibApi.IsKeyDown(KeyboardKey.Space) || _pressed.Contains(InputKey.Space);
-        return new InputFrame(held, position - origin, space, _pressed.ToArray());
+        // The state copies the keys at once, so the list can be lent for the call.
+        return new InputFrame(held, position - origin, space, _pressed);
     }
 }

@@ -55,6 +55,43 @@ public sealed class TextWindowTests
         Assert.InRange(right - left, 0.75f * width, width);
     }
 
+    [Theory]
+    [InlineData(0.5f)] // 30 px: the 32 px atlas
+    [InlineData(1.1f)] // 66 px: the 72 px atlas
+    [InlineData(0.3f)] // 18 px: the 20 px atlas
+    public void Every_glyph_of_a_small_face_gets_into_its_atlas(float size)
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 });
+        host.Open();
+        host.Context.Text.AddFace(new FontFace("Cjk", FontFile("DroidSansFallback.ttf"), CodePoints(" 关卡")));
+        new GameObject(runtime, "Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
+        var label = new GameObject(runtime, "label").AddComponent<WorldText>();
+        label.FontFamily = "Cjk";
+        label.Text = "卡";
+        label.Size = size;
+        label.Color = new Color(1f, 1f, 0f);
+
+        host.RunFrame(1f / 60f, capture: true);
+
+        // The ideograph's strokes cover about a fifth of its em box; a lost glyph draws a few stray pixels.
+        var em = size * 60f;
+        Assert.True(YellowColumns(host.LastCapture!).Count > em * em / 12f, $"ink of 卡 at {em} px");
+    }
+
+    [Fact]
+    public void Combining_marks_add_no_width()
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 });
+        host.Open();
+        var text = host.Context.Text;
+        text.AddFace(new FontFace("Thai", FontFile("NotoSansThai-Regular.ttf"), CodePoints(" ดีสวัส")));
+
+        Assert.Equal(text.MeasureWidth("ด", "Thai", 40f), text.MeasureWidth("ดี", "Thai", 40f));
+        Assert.Equal(text.MeasureWidth("สวส", "Thai", 40f), text.MeasureWidth("สวัส", "Thai", 40f));
+    }
+
     [Fact]
     public void A_face_whose_file_is_missing_draws_with_the_built_in_font_and_says_so_once()
     {
