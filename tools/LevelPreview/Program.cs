@@ -60,8 +60,10 @@ foreach (var level in levels)
     runtime.Preferences.SetInt("CurrentLevel", level);
     GameScene.Register(runtime.Scenes);
     runtime.Boot(GameScene.Name);
+    runtime.SetInstance(new LevelLook(cache, registry));
+    var dressing = Stopwatch.StartNew();
     new HeadlessHost(runtime).Step();
-    new LevelLook(cache, registry).Dress(runtime);
+    Console.WriteLine($"level {level}: built and dressed in {dressing.Elapsed.TotalSeconds:0.00} s ({cache.DrawnCount} pictures drawn so far)");
     var file = Path.Combine(folder, $"level-{level:00}.png");
     File.WriteAllBytes(file, WorldSketch.Render(runtime, 1600, 2400, r => r.SortingOrder > -10));
     Console.WriteLine($"level {level}: {file}");

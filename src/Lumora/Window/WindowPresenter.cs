@@ -3,6 +3,7 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Storage;
 using Lumora.Game.Catalogue;
 using Lumora.Game.Content.Art;
+using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Sandbox;
@@ -24,6 +25,7 @@ public static class WindowPresenter
         if (options.Level is { } level)
         {
             runtime.Preferences.SetInt(LevelLookup.CurrentLevelKey, level);
+            runtime.SetInstance(LevelLook.WithCache(Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache"), runtime.Log));
             GameScene.Register(runtime.Scenes, options.Overview);
             return WindowedGame.Run(runtime, GameScene.Name, LevelTexts.All, options.ScreenshotPath, options.Frames);
         }

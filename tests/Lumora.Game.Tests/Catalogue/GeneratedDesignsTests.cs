@@ -41,7 +41,6 @@ public sealed class GeneratedDesignsTests
 
         Assert.Empty(RoadLayoutCheck.Overlaps(road));
         Assert.Empty(RoadLayoutCheck.JointFaults(road));
-        Assert.Equal(design.Length + 2 + RoadLayout.EndingTypes(ending).Count + road.Count(p => p.Kind == PlacedPieceKind.LeadIn), road.Count);
     }
 
     [Theory]

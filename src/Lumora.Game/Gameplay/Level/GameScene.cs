@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Physics;
+using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
 
 namespace Lumora.Game.Gameplay.Level;
@@ -46,6 +47,7 @@ public static class GameScene
         startBox.IsTrigger = true;
 
         LevelObjectTemplates.CreateFinish(runtime);
+        new GameObject(runtime, LevelDresser.ObjectName).AddComponent<LevelDresser>();
         if (overview)
         {
             new GameObject(runtime, "Overview").AddComponent<LevelOverview>().Camera = camera;

@@ -153,7 +153,7 @@ public static class GroundPainter
     {
         var gap = 36f;
         var midX = r.Left + (r.Width * (variant % 2 == 0 ? 0.56f : 0.44f));
-        var midY = r.Top + (r.Height * (variant < 2 ? 0.5f : 0.62f));
+        var midY = r.Top + (r.Height * (variant switch { < 2 => 0.5f, < 4 => 0.62f, _ => 0.4f }));
         switch (variant % 4)
         {
             case 0:

@@ -4,7 +4,7 @@ namespace Lumora.Game.Content.Art.Level;
 public static class GroundPictures
 {
     public const int Version = 1;
-    public const int BlockVariants = 4;
+    public const int BlockVariants = 6;
 
     public static string Ground(CityPalette city) => $"Ground.{city.Key}";
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Catalogue;
 using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Destination;
 using Lumora.Game.Gameplay.Labels;
+using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Road;
 
 namespace Lumora.Game.Content.Art.Level;
@@ -27,6 +29,16 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
 
     /// <summary>How many cells of city the ground reaches past the road on every side.</summary>
     public const int GroundMargin = 3;
+
+    /// <summary>Width over height of the portrait view.</summary>
+    private const float PortraitAspect = 9f / 16f;
+
+    /// <summary>A look whose pictures come from the level's registry through a cache in <paramref name="folder"/>.</summary>
+    public static LevelLook WithCache(string folder, ILog? log = null)
+    {
+        var registry = LevelArt.CreateRegistry();
+        return new LevelLook(new PictureCache(registry, folder, log: log), registry);
+    }
 
     public void Dress(GameRuntime runtime)
     {
@@ -152,6 +164,14 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
         var maxX = occupied.Max(c => c.X) + GroundMargin;
         var minY = occupied.Min(c => c.Y) - GroundMargin;
         var maxY = occupied.Max(c => c.Y) + GroundMargin;
+        if (runtime.FindObjectOfType<LevelOverview>() is not null)
+        {
+            // An overview frames a long road in a portrait view: fill the view's sides with city too.
+            var wanted = (int)MathF.Ceiling((maxY - minY + 1) * PortraitAspect) - (maxX - minX + 1);
+            minX -= Math.Max(0, wanted) / 2;
+            maxX += Math.Max(0, wanted) - (Math.Max(0, wanted) / 2);
+        }
+
         var ground = new GameObject(runtime, GroundName);
         for (var y = minY; y <= maxY; y++)
         {
@@ -167,6 +187,8 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
                 var renderer = tile.AddComponent<SpriteRenderer>();
                 renderer.Sprite = new Sprite(name, new SpriteRect(0, 0, GroundPainter.TilePixels, GroundPainter.TilePixels));
                 renderer.SortingOrder = SortingOrders.Backdrop;
+                // Mirrored blocks repeat less; their fronts still face down the screen.
+                renderer.FlipX = (Hash(cell) & 8) != 0;
             }
         }
 
@@ -211,10 +233,11 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
     /// <summary>A block, park or square for an empty cell, the same for the same cell every time.</summary>
     private static string BlockOf(CityPalette city, GridCell cell)
     {
-        var hash = unchecked((uint)((cell.X * 73856093) ^ (cell.Y * 19349663)));
-        var pick = (int)(hash % 7);
-        return pick == 6 ? GroundPictures.Park(city) : GroundPictures.Block(city, pick % GroundPictures.BlockVariants);
+        var pick = (int)(Hash(cell) % (GroundPictures.BlockVariants + 2));
+        return pick >= GroundPictures.BlockVariants ? GroundPictures.Park(city) : GroundPictures.Block(city, pick);
     }
+
+    private static uint Hash(GridCell cell) => unchecked((uint)((cell.X * 73856093) ^ (cell.Y * 19349663)) * 2654435761u) >> 7;
 
     private void LoadPictures(GameRuntime runtime)
     {

@@ -1,0 +1,153 @@
+using Lumora.Engine.Graphics;
+using Lumora.Game.Catalogue.Geometry;
+using Lumora.Game.Content.Art.Level;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Gameplay.Destination;
+using Lumora.Game.Gameplay.Labels;
+using Lumora.Game.Gameplay.Road;
+
+namespace Lumora.Game.Tests.Content.Art.Level;
+
+public sealed class LevelLookTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lumora-level-look-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(20)]
+    public void Every_picture_a_built_level_shows_is_loaded_whole(int level)
+    {
+        var runtime = DressedLevel.Play(_folder, level).Runtime;
+        var library = ImageLibrary.Of(runtime);
+
+        var faults = new List<string>();
+        foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+        {
+            // The scene's single backdrop picture is switched off: the tiles replace it.
+            if (renderer.Sprite is not { } sprite || !renderer.Enabled)
+            {
+                continue;
+            }
+
+            var image = library.Find(sprite.ImageName);
+            if (image is null)
+            {
+                faults.Add($"'{renderer.Name}' shows '{sprite.ImageName}', which is not loaded");
+            }
+            else if (sprite.Rect != new SpriteRect(0, 0, image.Width, image.Height))
+            {
+                faults.Add($"'{renderer.Name}' shows {sprite.Rect} of '{sprite.ImageName}' ({image.Width} x {image.Height})");
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void A_picture_drawn_at_another_size_keeps_the_world_size_its_template_asked_for()
+    {
+        var runtime = DressedLevel.Play(_folder, 1).Runtime;
+
+        // The taxi's template asks for 1.1 x 2.1 units; the kit draws it with room for wheels and shadow.
+        var taxi = runtime.Find("Car")!.GetComponent<SpriteRenderer>()!;
+
+        Assert.Equal(1.1f, taxi.Sprite!.Size.X, 3);
+    }
+
+    [Fact]
+    public void The_city_ground_lies_under_every_road_cell_and_a_square_under_the_destination()
+    {
+        var runtime = DressedLevel.Play(_folder, 12).Runtime;
+        var tiles = runtime.Find(LevelLook.GroundName)!.Transform.Children
+            .ToDictionary(t => new GridCell((int)MathF.Round(t.Position.X / RoadGrid.Pitch), (int)MathF.Round(t.Position.Y / RoadGrid.Pitch)), t => t.GameObject.Name);
+        var city = CityPalettes.Of(runtime.FindObjectOfType<GenerateRoad>()!.GetCityInfoIndex());
+
+        foreach (var piece in runtime.FindObjectsOfType<PathPoints>())
+        {
+            var p = piece.Transform.Position;
+            var cell = new GridCell((int)MathF.Round(p.X / RoadGrid.Pitch), (int)MathF.Round(p.Y / RoadGrid.Pitch));
+            Assert.Equal(GroundPictures.Ground(city), tiles[cell]);
+        }
+
+        var at = runtime.FindObjectOfType<LastDestinationControl>()!.Transform.Position;
+        var square = new GridCell((int)MathF.Round(at.X / RoadGrid.Pitch), (int)MathF.Round(at.Y / RoadGrid.Pitch));
+        Assert.Equal(GroundPictures.Plaza(city), tiles[square]);
+    }
+
+    [Fact]
+    public void Labels_show_the_icon_and_name_the_namer_gave_them_and_the_destination_its_picture()
+    {
+        var runtime = DressedLevel.Play(_folder, 12).Runtime;
+
+        var labels = runtime.FindObjectsOfType<LocationControl>(includeInactive: true).Where(l => l.IconName.Length > 0).ToList();
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+        {
+            Assert.Equal(label.IconName, label.LocationIndiator!.GetComponent<SpriteRenderer>()!.Sprite!.ImageName);
+            Assert.Equal(label.LocationName, label.locationText!.GetComponent<WorldText>()!.Text);
+        }
+
+        var destination = runtime.FindObjectOfType<LastDestinationControl>()!;
+        Assert.Equal("LandmarkBigBen", destination.Monument!.GetComponent<SpriteRenderer>()!.Sprite!.ImageName);
+    }
+
+    [Fact]
+    public void A_fly_over_lies_above_the_traffic_with_its_shadow_just_under_it()
+    {
+        // Level 1's road with a bridge (code 8) on its second piece.
+        var runtime = DressedLevel.Play(_folder, 1, ([0, 0, 0, 4, 5, 0], [3, 8, 1, 0, 0, 1])).Runtime;
+
+        var bridge = runtime.FindObjectsOfType<SpriteRenderer>().Single(r => r.Sprite?.ImageName == CrossingTemplates.All[8].PictureName);
+        var shadow = bridge.Transform.Find("Bridge Shadow")!.GameObject.GetComponent<SpriteRenderer>()!;
+
+        Assert.Equal(LevelSortingOrders.FlyOver, bridge.SortingOrder);
+        Assert.Equal(LevelSortingOrders.FlyOverShadow, shadow.SortingOrder);
+        Assert.True(shadow.SortingOrder > runtime.Find("Car")!.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(CrossingPictures.ShadowOf(CrossingTemplates.All[8]), shadow.Sprite!.ImageName);
+    }
+
+    [Fact]
+    public void A_crossing_piece_shows_its_own_crossing()
+    {
+        var runtime = DressedLevel.Play(_folder, 1, ([0, 0, 48, 0], [3, 0, 0, 0])).Runtime;
+
+        var piece = runtime.FindObjectsOfType<PathPoints>().Single(p => p.PieceType == 48);
+        var look = piece.Transform.Find(LevelLook.CrossingLookName)!.GameObject.GetComponent<SpriteRenderer>()!;
+
+        Assert.Equal(CrossingTemplates.OwnCrossingOf(48).PictureName, look.Sprite!.ImageName);
+        Assert.NotNull(ImageLibrary.Of(runtime).Find(look.Sprite.ImageName));
+    }
+
+    [Fact]
+    public void A_second_start_reads_every_level_picture_from_the_cache()
+    {
+        DressedLevel.Play(_folder, 1);
+
+        var again = DressedLevel.Play(_folder, 1);
+
+        Assert.Equal(0, again.Cache.DrawnCount);
+        Assert.True(ImageLibrary.Of(again.Runtime).Count > 20);
+    }
+
+    [Fact]
+    public void A_level_without_a_look_keeps_its_bare_objects()
+    {
+        var runtime = new Lumora.Engine.Core.GameRuntime();
+        Lumora.Game.Gameplay.Level.GameScene.Register(runtime.Scenes);
+        runtime.Boot(Lumora.Game.Gameplay.Level.GameScene.Name);
+
+        new Lumora.Engine.Core.HeadlessHost(runtime).Step();
+
+        Assert.Null(runtime.Find(LevelLook.GroundName));
+        Assert.True(runtime.FindObjectOfType<LevelDresser>()!.Dressed);
+    }
+}

@@ -1,0 +1,51 @@
+using Lumora.Game.Content.Art;
+using Lumora.Game.Content.Art.Level;
+
+namespace Lumora.Game.Tests.Content.Art.Level;
+
+public sealed class LevelPictureTests
+{
+    public static TheoryData<string> LevelPictureNames()
+    {
+        var kit = GameArt.CreateRegistry();
+        var data = new TheoryData<string>();
+        foreach (var definition in LevelArt.CreateRegistry().Definitions.Where(d => !kit.Contains(d.Name)))
+        {
+            data.Add(definition.Name);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelPictureNames))]
+    public void Every_level_picture_draws_something_at_its_declared_size(string name)
+    {
+        var definition = LevelArt.CreateRegistry().Get(name);
+
+        var image = PictureRenderer.Render(definition, ArtStyle.Standard);
+
+        Assert.Equal((definition.Width, definition.Height), (image.Width, image.Height));
+        var stats = PixelStats.Of(image);
+        // A shadow or a key's glow is soft and sparse; everything else is a solid shape in several shades.
+        Assert.True(stats.CoveredShare > 0.04, $"{name}: only {stats.CoveredShare:P1} of the picture has something drawn");
+        Assert.True(stats.DistinctOpaqueColours > 3 || name.EndsWith("Shadow", StringComparison.Ordinal) || name == Lumora.Game.Content.Art.Level.LevelPictureNames.KeyGlow,
+            $"{name}: {stats.DistinctOpaqueColours} opaque colours");
+    }
+
+    [Fact]
+    public void Every_road_piece_type_and_crossing_template_has_a_picture()
+    {
+        var registry = LevelArt.CreateRegistry();
+
+        var missing = Lumora.Game.Catalogue.Geometry.RoadPieceGeometries.All.Select(g => Lumora.Game.Content.Templates.RoadPieceTemplates.PictureName(g.Type))
+            .Concat(CrossingPictures.Looks.Select(d => d.PictureName))
+            .Concat(Lumora.Game.Content.Templates.DecorationTemplates.All.Select(d => d.PictureName))
+            .Concat(Lumora.Game.Content.Templates.DestinationTemplates.Ordinary.Select(d => d.PictureName))
+            .Concat(Lumora.Game.Content.Templates.CityPlaces.Icons)
+            .Where(n => !registry.Contains(n))
+            .ToList();
+
+        Assert.Empty(missing);
+    }
+}
