@@ -3,9 +3,10 @@ using Lumora.Tools.LevelDesigner;
 
 // Usage: LevelDesigner [--seed N] [--first D] [--last D] [--attempts N] [--budget N] [--out FILE | --dry-run]
 var options = new Dictionary<string, string>();
-for (var i = 0; i + 1 < args.Length; i += 2)
+for (var i = 0; i < args.Length; i++)
 {
-    options[args[i]] = args[i + 1];
+    // "--dry-run" stands alone; every other option takes a value.
+    options[args[i]] = args[i] == "--dry-run" || i + 1 >= args.Length ? "" : args[++i];
 }
 
 int Option(string name, int fallback) =>
