@@ -43,6 +43,30 @@ public sealed class InputWindowTests
         Assert.True(Until(host, () => input.FingerUp), "letting go of Space never lifted the finger");
     }
 
+    [Fact]
+    public void F11_fills_the_screen_with_a_centred_portrait_view_and_brings_the_window_back()
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 60, Title = Title });
+        host.Open();
+        var screen = ScreenInfo.Of(runtime);
+        Until(host, () => screen.Width == 540);
+        var window = DesktopPointer.WindowNamed(Title);
+        DesktopPointer.Run("windowfocus", "--sync", window);
+
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var full = PortraitView.Fit(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+
+        DesktopPointer.Run("key", "F11");
+        // The whole screen, with the view its full height (at 9:16 on a landscape screen).
+        Assert.True(Until(host, () => screen.Height == full.Height), $"full screen never came: {screen.Width} x {screen.Height}");
+        Assert.Equal(full.Width, screen.Width);
+
+        DesktopPointer.Run("key", "F11");
+        Assert.True(Until(host, () => screen.Height == 960), $"the window never came back: {screen.Width} x {screen.Height}");
+        Assert.Equal(540, screen.Width);
+    }
+
     /// <summary>Runs frames until the condition holds (checked after each frame); false after 300 frames.</summary>
     private static bool Until(RaylibHost host, Func<bool> condition)
     {
