@@ -1,12 +1,11 @@
 using Lumora.Engine.Core;
-using Lumora.Game.Catalogue;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Art.Level;
-using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Tests.Gameplay.Level;
 
 namespace Lumora.Game.Tests.Content.Art.Level;
 
-/// <summary>A level scene built headless with a look whose pictures are cached in a folder of the test's own.</summary>
+/// <summary>A level scene built headless, then dressed by a look whose pictures are cached in a folder of the test's own.</summary>
 internal sealed class DressedLevel
 {
     private DressedLevel(GameRuntime runtime, PictureCache cache)
@@ -19,25 +18,13 @@ internal sealed class DressedLevel
 
     public PictureCache Cache { get; }
 
-    /// <summary>Builds level <paramref name="level"/> (or its slot playing <paramref name="design"/>) and runs its first frame.</summary>
-    public static DressedLevel Play(string cacheFolder, int level, (int[] Types, int[] Codes)? design = null, bool overview = false)
+    /// <summary>Builds level <paramref name="level"/> (or its slot playing <paramref name="design"/>), runs its first frame and dresses it.</summary>
+    public static DressedLevel Play(string cacheFolder, int level, (int[] Types, int[] Codes)? design = null)
     {
-        var runtime = new GameRuntime(new GameRuntimeOptions { Seed = 11 });
-        runtime.Preferences.SetInt(LevelLookup.CurrentLevelKey, level);
+        var runtime = LevelScene.Play(level, seed: 11, design: design).Runtime;
         var registry = LevelArt.CreateRegistry();
         var cache = new PictureCache(registry, cacheFolder);
-        runtime.SetInstance(new LevelLook(cache, registry));
-        GameScene.Register(runtime.Scenes, overview);
-        runtime.Boot(GameScene.Name);
-        if (design is { } lists)
-        {
-            var table = runtime.GetInstance<GameManager>()!.LG!.RoadTypes;
-            var index = LevelLookup.TypeListIndex(LevelLookup.DesignFor(level));
-            table[index] = [.. lists.Types];
-            table[index + 1] = [.. lists.Codes];
-        }
-
-        new HeadlessHost(runtime).Step();
+        new LevelLook(cache, registry).Dress(runtime);
         return new DressedLevel(runtime, cache);
     }
 }

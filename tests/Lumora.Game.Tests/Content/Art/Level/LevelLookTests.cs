@@ -8,17 +8,9 @@ using Lumora.Game.Gameplay.Road;
 
 namespace Lumora.Game.Tests.Content.Art.Level;
 
-public sealed class LevelLookTests : IDisposable
+public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCacheFolder>
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lumora-level-look-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    private readonly string _folder = shared.Path;
 
     [Theory]
     [InlineData(1)]
@@ -130,9 +122,10 @@ public sealed class LevelLookTests : IDisposable
     [Fact]
     public void A_second_start_reads_every_level_picture_from_the_cache()
     {
-        DressedLevel.Play(_folder, 1);
+        using var own = new ArtCacheFolder();
+        DressedLevel.Play(own.Path, 1);
 
-        var again = DressedLevel.Play(_folder, 1);
+        var again = DressedLevel.Play(own.Path, 1);
 
         Assert.Equal(0, again.Cache.DrawnCount);
         Assert.True(ImageLibrary.Of(again.Runtime).Count > 20);
