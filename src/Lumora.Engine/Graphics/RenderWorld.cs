@@ -15,7 +15,6 @@ public sealed class RenderWorld
     private readonly List<Renderer> _renderers = [];
     private readonly List<Renderer> _ordered = [];
     private readonly List<Camera> _cameras = [];
-    private long _sequence;
 
     public static RenderWorld Of(GameRuntime runtime)
     {
@@ -45,8 +44,6 @@ public sealed class RenderWorld
         _ordered.Sort(DrawOrder);
         return _ordered;
     }
-
-    internal long NextSequence() => _sequence++;
 
     internal void Add(Renderer renderer)
     {

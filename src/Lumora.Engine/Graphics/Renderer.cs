@@ -12,10 +12,12 @@ public abstract class Renderer : Component
 {
     public int SortingOrder { get; set; }
 
-    /// <summary>Creation order among the runtime's renderers, fixed at Awake.</summary>
-    public long DrawSequence { get; private set; }
+    /// <summary>Creation order among the runtime's components (an object made inactive keeps its place).</summary>
+    public long DrawSequence => Sequence;
 
-    protected internal override void Awake() => DrawSequence = RenderWorld.Of(Runtime).NextSequence();
+    protected internal override void Awake()
+    {
+    }
 
     protected internal override void OnEnable() => RenderWorld.Of(Runtime).Add(this);
 

@@ -55,6 +55,20 @@ public sealed class RenderWorldTests
     }
 
     [Fact]
+    public void An_object_activated_later_keeps_its_creation_place()
+    {
+        var runtime = new GameRuntime();
+        var early = new GameObject(runtime, "early");
+        early.SetActive(false);
+        early.AddComponent<SpriteRenderer>();
+        Add(runtime, "late", 0);
+
+        early.SetActive(true);
+
+        Assert.Equal(["early", "late"], Names(runtime));
+    }
+
+    [Fact]
     public void Objects_built_together_draw_in_the_order_they_were_made()
     {
         var runtime = new GameRuntime();
