@@ -23,6 +23,7 @@ public static class DecorationTemplates
         var deco = new Lumora.Engine.Core.GameObject(rt, $"Deco {d.Index} ({d.Name})");
         var picture = TemplateKit.Child(rt, deco, d.Name, d.Offset);
         TemplateKit.Picture(picture, d.PictureName, d.Size, SortingOrders.Decoration);
+        PropTemplates.AddTo(rt, picture, d.Index);
         if (d.Crossing is { } crossing)
         {
             CrossingFactory.Fill(rt, deco, crossing);

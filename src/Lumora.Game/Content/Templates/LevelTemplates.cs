@@ -1,8 +1,10 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
 using Lumora.Engine.Physics;
 using Lumora.Game.Catalogue;
 using Lumora.Game.Gameplay.Car;
+using Lumora.Game.Gameplay.Effects;
 using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Gameplay.Passengers;
 using Lumora.Game.Gameplay.Road;
@@ -21,6 +23,9 @@ public static class LevelTemplates
     /// <summary>Where the taxi waits at the start of a level, below the start line.</summary>
     public static readonly Vector3 CarStartPosition = new(0f, -3f, 0f);
 
+    /// <summary>The taxi's shadow: its own picture in a see-through black.</summary>
+    public static readonly Color CarShadowColour = new(0f, 0f, 0f, 0.35f);
+
     public static IReadOnlyList<ObjectTemplate> Roads => RoadPieceTemplates.All;
 
     public static IReadOnlyList<ObjectTemplate> Crossings { get; } = [.. CrossingTemplates.All.Select(CrossingFactory.Template)];
@@ -37,6 +42,12 @@ public static class LevelTemplates
         var car = new GameObject(rt, "Car") { Tag = CarTag };
         car.Transform.Position = CarStartPosition;
         TemplateKit.Picture(car, "Taxi", new Vector2(1.1f, 2.1f), SortingOrders.Key + 2);
+        // The shadow takes the taxi's picture at its first frame and follows it after every movement.
+        var shadow = TemplateKit.Child(rt, car, "Car Shadow", Vector3.Zero);
+        var shade = shadow.AddComponent<SpriteRenderer>();
+        shade.Color = CarShadowColour;
+        shade.SortingOrder = SortingOrders.Key + 1;
+        car.AddComponent<ShadowControl>().CarShadow = shadow;
         car.AddComponent<BoxCollider2D>().Size = new Vector2(0.95f, 1.9f);
         car.AddComponent<TargetWalker>();
         return car;

@@ -8,13 +8,17 @@ namespace Lumora.Game.Gameplay.Level;
 
 /// <summary>
 /// The camera follower. At creation (after the level root wired <see cref="Car"/>) it takes the transforms
-/// and lays the city backdrop under the level at a random height; following the car from the start line is
-/// the driving work's.
+/// and lays the city backdrop under the level at a random height. It stands still until the car crosses the
+/// start line (<see cref="StartFollowCamera"/>); from then on, while <see cref="followCamera"/> is set, the
+/// camera keeps the distance to the car it had at that moment, ten units in front of the car's plane.
 /// </summary>
 public sealed class Cam : Component
 {
     /// <summary>How far the backdrop may be moved up or down, in world units.</summary>
     public const float MapJitter = 10f;
+
+    /// <summary>How far the camera stands in front of the car's plane, along -z.</summary>
+    public const float Depth = 10f;
 
     public TargetWalker? Car;
     public bool followCamera;
@@ -41,5 +45,32 @@ public sealed class Cam : Component
 
         map.Transform.Position += new Vector3(0f, Runtime.Random.Range(-MapJitter, MapJitter), 0f);
         map.SetActive(true);
+    }
+
+    /// <summary>The car crossed the start line: keep the present distance to it and follow from now on.</summary>
+    public void StartFollowCamera()
+    {
+        thisCam ??= Transform;
+        thisCar ??= Car?.Transform;
+        if (thisCar is null)
+        {
+            return;
+        }
+
+        xoff = thisCar.Position.X - thisCam.Position.X;
+        yoff = thisCar.Position.Y - thisCam.Position.Y;
+        offset = new Vector3(-xoff, -yoff, -Depth);
+        followCamera = true;
+    }
+
+    // After every movement of the frame, so the camera shows where the car ended up.
+    protected override void LateUpdate()
+    {
+        if (!followCamera || thisCam is null || thisCar is not { GameObject.Exists: true })
+        {
+            return;
+        }
+
+        thisCam.Position = thisCar.Position + offset;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
-using Lumora.Engine.Physics;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
 
@@ -14,7 +13,7 @@ namespace Lumora.Game.Gameplay.Level;
 public static class GameScene
 {
     public const string Name = "Game";
-    public const string StartTag = "Start";
+    public const string StartTag = StartLineTemplate.Tag;
 
     /// <summary>Registers the level scene; with <paramref name="overview"/> its camera frames the whole level.</summary>
     public static void Register(SceneManager scenes, bool overview = false) =>
@@ -40,11 +39,7 @@ public static class GameScene
         cam.map = map;
         manager.MC = cam;
 
-        var start = new GameObject(runtime, "Start") { Tag = StartTag };
-        start.AddComponent<SpriteRenderer>().Sprite = new Sprite("StartLine", new SpriteRect(0, 0, 576, 96));
-        var startBox = start.AddComponent<BoxCollider2D>();
-        startBox.Size = new Vector2(4.8f, 0.5f);
-        startBox.IsTrigger = true;
+        StartLineTemplate.Create(runtime);
 
         LevelObjectTemplates.CreateFinish(runtime);
         new GameObject(runtime, LevelDresser.ObjectName).AddComponent<LevelDresser>();
