@@ -12,7 +12,7 @@ namespace Lumora.Game.Content.Art;
 /// size, slicing and the style), so a changed picture or style never picks up a stale file and a warm
 /// start draws nothing. A file that cannot be decoded, or has the wrong size, is drawn again and
 /// replaced. Files are written under a temporary name and then renamed, so that two games sharing the
-/// folder never read a half-written copy.
+/// folder never read a half-written copy. Pictures may be asked for from several threads at once.
 /// </summary>
 public sealed class PictureCache
 {
@@ -30,8 +30,10 @@ public sealed class PictureCache
         _log = log;
     }
 
+    private int _drawnCount;
+
     /// <summary>How many pictures this cache has drawn rather than read from the folder.</summary>
-    public int DrawnCount { get; private set; }
+    public int DrawnCount => _drawnCount;
 
     /// <summary>The picture of that name, from the folder when a valid copy is there, else drawn and stored.</summary>
     public ImageData Get(string name)
@@ -50,7 +52,7 @@ public sealed class PictureCache
         }
 
         var image = PictureRenderer.Render(definition, _style);
-        DrawnCount++;
+        Interlocked.Increment(ref _drawnCount);
         TryStore(definition, path, image);
         return image;
     }

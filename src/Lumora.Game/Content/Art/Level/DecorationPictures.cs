@@ -29,8 +29,8 @@ public static class DecorationPictures
         }
 
         registry.Add(new PictureDefinition(Tree, 200, 200, Version, art => GroundPainter.Tree(art, 100, 96, 80, Palette.GrassDark)));
-        registry.Add(new PictureDefinition(Windmill, 240, 240, Version, PropPainter.WindmillTower));
-        registry.Add(new PictureDefinition(WindmillRotor, 360, 360, Version, PropPainter.WindmillRotor));
+        registry.Add(new PictureDefinition(Windmill, 144, 144, Version, PropPainter.WindmillTower));
+        registry.Add(new PictureDefinition(WindmillRotor, 216, 216, Version, PropPainter.WindmillRotor));
         registry.Add(new PictureDefinition(FerrisWheel, 480, 480, Version, PropPainter.FerrisWheelStand));
         registry.Add(new PictureDefinition(FerrisWheelRim, 480, 480, Version, PropPainter.FerrisWheelRim));
         registry.Add(new PictureDefinition(PoliceCar, 164, 284, Version, PropPainter.PoliceCar));

@@ -17,8 +17,8 @@ namespace Lumora.Game.Content.Art.Level;
 /// city's ground under the whole level (open ground under the roads, blocks, parks and a square under the
 /// destination), tints the roads to the city's street colours, shows each label's icon and name and the
 /// destination's picture, lifts fly-overs above the traffic, and puts every picture the level names into
-/// the runtime's image library. A picture drawn at another size than its sprite asks keeps the sprite's
-/// world size.
+/// the runtime's image library. A picture drawn at another size than its sprite asks is shown whole, as
+/// large as fits in the sprite's box.
 /// </summary>
 public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
 {
@@ -242,24 +242,26 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
     private void LoadPictures(GameRuntime runtime)
     {
         var library = ImageLibrary.Of(runtime);
-        foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+        var renderers = runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true);
+        var wanted = renderers.Select(r => r.Sprite?.ImageName).OfType<string>()
+            .Where(name => registry.Contains(name) && library.Find(name) is null).Distinct().ToList();
+        // A first start draws what the cache lacks; the pictures are independent, so they are drawn side by side.
+        foreach (var image in wanted.AsParallel().Select(pictures.Get).ToList())
         {
-            if (renderer.Sprite is not { } sprite || !registry.Contains(sprite.ImageName))
+            library.Add(image);
+        }
+
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Sprite is not { } sprite || !registry.Contains(sprite.ImageName) || library.Find(sprite.ImageName) is not { } image)
             {
                 continue;
             }
 
-            var image = library.Find(sprite.ImageName);
-            if (image is null)
-            {
-                image = pictures.Get(sprite.ImageName);
-                library.Add(image);
-            }
-
             if (sprite.Rect.Width != image.Width || sprite.Rect.Height != image.Height)
             {
-                // Keep the world size the template asked for, showing the whole picture.
-                var pixelsPerUnit = image.Width / sprite.Size.X;
+                // Show the whole picture as large as fits in the box the template asked for.
+                var pixelsPerUnit = MathF.Max(image.Width / sprite.Size.X, image.Height / sprite.Size.Y);
                 renderer.Sprite = new Sprite(sprite.ImageName, new SpriteRect(0, 0, image.Width, image.Height), sprite.Pivot, pixelsPerUnit);
             }
         }

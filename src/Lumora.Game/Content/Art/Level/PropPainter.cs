@@ -37,7 +37,9 @@ public static class PropPainter
     /// <summary>Four sails round a hub, centred so that the picture turns about its middle.</summary>
     public static void WindmillRotor(ArtCanvas art)
     {
-        var c = art.Width / 2f;
+        // Laid out on a 360-pixel square and scaled to the picture.
+        art.Canvas.Scale(art.Width / 360f);
+        var c = 180f;
         for (var k = 0; k < 4; k++)
         {
             art.Canvas.Save();
