@@ -32,9 +32,25 @@ if ! grep -q '[0-9] \[' /proc/asound/cards 2>/dev/null && [ -z "${ALSA_CONFIG_PA
 fi
 
 dotnet build Lumora.slnx -c Release -warnaserror -nologo -v quiet || exit 1
-dotnet test Lumora.slnx -c Release --no-build --nologo \
-    --logger "trx" --results-directory "$results" "$@"
-status=$?
+
+# The headless test projects run side by side; the window tests run after them, alone, so a loaded
+# machine does not starve the virtual screen while windows open and close.
+status=0
+pids=()
+for project in tests/*/*.Tests.csproj; do
+    case "$project" in *Window.Tests*) continue ;; esac
+    dotnet test "$project" -c Release --no-build --nologo \
+        --logger "trx" --results-directory "$results" "$@" &
+    pids+=($!)
+done
+for pid in "${pids[@]}"; do
+    wait "$pid" || status=1
+done
+for project in tests/*/*Window.Tests.csproj; do
+    [ -e "$project" ] || continue
+    dotnet test "$project" -c Release --no-build --nologo \
+        --logger "trx" --results-directory "$results" "$@" || status=1
+done
 
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do

@@ -4,13 +4,23 @@ namespace Lumora.Engine.Raylib;
 
 /// <summary>
 /// Whether a window can be opened at all. The drawing library crashes the process when it starts
-/// without a display, so on X11 systems the host first asks the X server itself.
+/// without a display, so on X11 systems the host first asks the X server itself. The probe's
+/// connection is kept open for the life of the process: closing it just before the library opens its
+/// own lets the graphics driver pick up state of the closed connection, which crashed window opening
+/// about once in twenty starts on software OpenGL.
 /// </summary>
 internal static partial class DisplayProbe
 {
+    private static IntPtr s_connection;
+
     public static bool CanOpenWindow(out string reason)
     {
         reason = "";
+        if (s_connection != IntPtr.Zero)
+        {
+            return true;
+        }
+
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return true;
@@ -32,7 +42,7 @@ internal static partial class DisplayProbe
                 return false;
             }
 
-            _ = XCloseDisplay(connection);
+            s_connection = connection;
             return true;
         }
         catch (DllNotFoundException)
@@ -44,7 +54,4 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -86,39 +86,39 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Opens the window. A display that is busy (a virtual screen under heavy load) can refuse a connection
-    /// for a moment, so a refused open is tried again a few times; going on without a window would crash
-    /// the process at the first drawing call, so after that it fails with a clear error.
+    /// Opens the window. With no display at all it fails at once. A display that is busy (a virtual
+    /// screen under heavy load) can refuse a connection for a moment, so a refused open is tried again a
+    /// few times; going on without a window would crash the process at the first drawing call, so after
+    /// that it fails too.
     /// </summary>
     private void OpenWindowOrThrow()
     {
         const int attempts = 5;
+        var reason = "";
         for (var attempt = 1; attempt <= attempts; attempt++)
         {
-            if (!DisplayProbe.CanOpenWindow(out var reason))
-        {
-            throw new WindowUnavailableException(reason);
-        }
-
-        RaylibApi.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!RaylibApi.IsWindowReady())
-        {
-            // Every later call of the library would touch a window that is not there.
-            throw new WindowUnavailableException("the window could not be opened");
-        }
-
-            if (RaylibApi.IsWindowReady())
+            if (DisplayProbe.CanOpenWindow(out reason))
             {
-                return;
+                RaylibApi.InitWindow(_options.Width, _options.Height, _options.Title);
+                if (RaylibApi.IsWindowReady())
+                {
+                    return;
+                }
+
+                reason = "the window could not be opened";
             }
 
-            Runtime.Log.Warn($"the window could not be opened (attempt {attempt} of {attempts})");
+            if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
+            {
+                break;
+            }
+
+            Runtime.Log.Warn($"{reason} (attempt {attempt} of {attempts})");
             Thread.Sleep(200 * attempt);
         }
 
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        throw new InvalidOperationException(
-            $"no window could be opened{(string.IsNullOrEmpty(display) ? " (DISPLAY is not set)" : $" on display {display}")}");
+        // Every later call of the library would touch a window that is not there.
+        throw new WindowUnavailableException(reason);
     }
 
     /// <summary>Adds something drawn after the world; see <see cref="IOverlayRenderer"/> for its coordinates.</summary>
