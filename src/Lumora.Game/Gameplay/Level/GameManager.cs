@@ -75,7 +75,17 @@ public sealed class GameManager : Component
         LDC.Car = Car;
     }
 
-    protected override void Start() => LG!.generateRoadMap();
+    protected override void Start()
+    {
+        // The device layout first: the road assembly and the display's level set-up read it.
+        if (Runtime.GetInstance<IDeviceSetUp>() is { } device)
+        {
+            device.GCC = GCC;
+            device.setUpDeviceSupport();
+        }
+
+        LG!.generateRoadMap();
+    }
 
     protected override void OnDestroy()
     {

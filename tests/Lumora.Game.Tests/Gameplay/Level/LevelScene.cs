@@ -31,11 +31,17 @@ internal sealed class LevelScene
     /// Builds level <paramref name="level"/>; <paramref name="prepare"/> may fill the store first, and
     /// <paramref name="design"/> replaces the lists that level plays (after creation, before the first frame).
     /// </summary>
-    public static LevelScene Play(int level, int seed = 7, Action<IPreferenceStore>? prepare = null, (int[] Types, int[] Codes)? design = null)
+    public static LevelScene Play(
+        int level,
+        int seed = 7,
+        Action<IPreferenceStore>? prepare = null,
+        (int[] Types, int[] Codes)? design = null,
+        Action<GameRuntime>? beforeBoot = null)
     {
         var runtime = new GameRuntime(new GameRuntimeOptions { Seed = seed });
         runtime.Preferences.SetInt("CurrentLevel", level);
         prepare?.Invoke(runtime.Preferences);
+        beforeBoot?.Invoke(runtime);
         GameScene.Register(runtime.Scenes);
         runtime.Boot(GameScene.Name);
         if (design is { } lists)
