@@ -64,6 +64,14 @@ foreach (var level in levels)
     var dressing = Stopwatch.StartNew();
     new HeadlessHost(runtime).Step();
     Console.WriteLine($"level {level}: built and dressed in {dressing.Elapsed.TotalSeconds:0.00} s ({cache.DrawnCount} pictures drawn so far)");
+    if (args.Contains("--list"))
+    {
+        foreach (var crossing in runtime.Find("Crossings")?.Transform.Children ?? [])
+        {
+            Console.WriteLine($"  {crossing.GameObject.Name} at {crossing.Position.X:0.#}, {crossing.Position.Y:0.#}");
+        }
+    }
+
     var file = Path.Combine(folder, $"level-{level:00}.png");
     File.WriteAllBytes(file, WorldSketch.Render(runtime, 1600, 2400, r => r.SortingOrder > -10));
     Console.WriteLine($"level {level}: {file}");
@@ -71,7 +79,15 @@ foreach (var level in levels)
     {
         // The start and the end of the level at a scale where the details read.
         var end = runtime.Find("Last Destination")?.Transform.Position ?? System.Numerics.Vector3.Zero;
-        foreach (var (name, at) in new[] { ("start", new System.Numerics.Vector3(0f, 6f, 0f)), ("end", end) })
+        var spots = new List<(string, System.Numerics.Vector3)> { ("start", new System.Numerics.Vector3(0f, 6f, 0f)), ("end", end) };
+        var atIndex = Array.IndexOf(args, "--at");
+        if (atIndex >= 0 && atIndex + 1 < args.Length)
+        {
+            var xy = args[atIndex + 1].Split(',').Select(float.Parse).ToArray();
+            spots.Add(("at", new System.Numerics.Vector3(xy[0], xy[1], 0f)));
+        }
+
+        foreach (var (name, at) in spots)
         {
             bool Near(Lumora.Engine.Graphics.Renderer r) => r.SortingOrder == -10 && MathF.Abs(r.Transform.Position.X - at.X) < 9f && MathF.Abs(r.Transform.Position.Y - at.Y) < 13f;
             File.WriteAllBytes(Path.Combine(folder, $"level-{level:00}-{name}.png"), WorldSketch.Render(runtime, 1200, 1700, Near));

@@ -13,7 +13,9 @@ namespace Lumora.Game.Content.Art.Level;
 /// </summary>
 public static class CrossingPainter
 {
-    private const float FadeLength = 1.6f;
+    /// <summary>Where a cross street or track starts to fade, and where it is gone, from the crossing's position.</summary>
+    public const float FadeFrom = 3.9f;
+    public const float FadeTo = 5.0f;
 
     public static void Paint(ArtCanvas art, CrossingDefinition definition, CrossingFrame frame)
     {
@@ -126,29 +128,30 @@ public static class CrossingPainter
         }
     }
 
-    /// <summary>Fades the picture out over its last stretch towards every edge, where the streets run on out of sight.</summary>
+    /// <summary>
+    /// Fades the streets and tracks out between <see cref="FadeFrom"/> and <see cref="FadeTo"/> from the
+    /// crossing, along each long side of the picture: they end in the open ground beside the road before they
+    /// could reach a road in the next cell (whose pavement begins a little further out).
+    /// </summary>
     private static void FadeEnds(SKCanvas canvas, CrossingFrame frame)
     {
-        var left = -frame.Size.X * frame.Pivot.X;
-        var bottom = -frame.Size.Y * frame.Pivot.Y;
-        // Only a side that a street or track runs out of fades: a long one.
-        if (frame.Size.X >= 2f * Lanes.SpawnDistance * 0.6f)
+        if (frame.Size.X >= 2f * FadeTo)
         {
-            Fade(canvas, new SKPoint(left, 0f), new SKPoint(left + frame.Size.X, 0f), frame.Size.X);
+            Fade(canvas, new SKPoint(-FadeTo, 0f), new SKPoint(FadeTo, 0f));
         }
 
-        if (frame.Size.Y >= 2f * Lanes.SpawnDistance * 0.6f)
+        if (frame.Size.Y >= 2f * FadeTo)
         {
-            Fade(canvas, new SKPoint(0f, bottom), new SKPoint(0f, bottom + frame.Size.Y), frame.Size.Y);
+            Fade(canvas, new SKPoint(0f, -FadeTo), new SKPoint(0f, FadeTo));
         }
     }
 
-    private static void Fade(SKCanvas canvas, SKPoint from, SKPoint to, float length)
+    private static void Fade(SKCanvas canvas, SKPoint from, SKPoint to)
     {
-        var fade = Math.Min(0.45f, FadeLength / length);
+        var inner = (FadeTo - FadeFrom) / (2f * FadeTo);
         using var shader = SKShader.CreateLinearGradient(from, to,
             [SKColors.Transparent, SKColors.Black, SKColors.Black, SKColors.Transparent],
-            [0f, fade, 1f - fade, 1f], SKShaderTileMode.Clamp);
+            [0f, inner, 1f - inner, 1f], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.DstIn };
         canvas.DrawRect(new SKRect(-100, -100, 100, 100), paint);
     }
