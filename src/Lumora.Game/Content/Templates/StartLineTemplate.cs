@@ -21,7 +21,7 @@ public static class StartLineTemplate
     public static GameObject Create(GameRuntime runtime)
     {
         var start = new GameObject(runtime, "Start") { Tag = Tag };
-        start.AddComponent<SpriteRenderer>().Sprite = new Sprite("StartLine", new SpriteRect(0, 0, 576, 96));
+        TemplateKit.Picture(start, "StartLine", new Vector2(4.8f, 0.8f), SortingOrders.Line);
         var box = start.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(4.8f, 0.5f);
         box.IsTrigger = true;
