@@ -1,4 +1,5 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
 
 namespace Lumora.Game.Gameplay.Car;
 
@@ -17,4 +18,15 @@ public sealed class TargetWalker : Component
     public bool GameOver;
     public bool LevelComplete;
     public bool DeadCrossingSet;
+
+    /// <summary>The taxi's shadow and its brake-light glow.</summary>
+    public GameObject? CarShadow;
+    public GameObject? CarLightShadow;
+
+    /// <summary>The body picture with the brake lights on and off, set by the car look.</summary>
+    public Sprite? LightOnSprite;
+    public Sprite? LightOffSprite;
+
+    /// <summary>The colour of the skid trails, set by the car look.</summary>
+    public ColorGradient? SkidMarkColor;
 }
