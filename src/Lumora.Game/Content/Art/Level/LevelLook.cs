@@ -40,6 +40,10 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
         return new LevelLook(new PictureCache(registry, folder, log: log), registry);
     }
 
+    /// <summary>
+    /// Dresses the level. Calling it again (after more objects appeared) dresses and loads only what is new:
+    /// the ground is laid once.
+    /// </summary>
     public void Dress(GameRuntime runtime)
     {
         var road = runtime.FindObjectOfType<GenerateRoad>() ?? throw new InvalidOperationException("no level is built: there is no road builder");
@@ -48,7 +52,11 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
         ShowDestination(runtime);
         ShowCrossings(runtime);
         TintRoads(runtime, city);
-        LayGround(runtime, road, city);
+        if (runtime.Find(GroundName) is null)
+        {
+            LayGround(runtime, road, city);
+        }
+
         if (Camera.Main(runtime) is { } camera)
         {
             camera.BackgroundColor = LevelColours.From(city.Ground);
@@ -239,7 +247,8 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
 
     private static uint Hash(GridCell cell) => unchecked((uint)((cell.X * 73856093) ^ (cell.Y * 19349663)) * 2654435761u) >> 7;
 
-    private void LoadPictures(GameRuntime runtime)
+    /// <summary>Puts every level picture that a sprite names, and the library lacks, into the runtime's image library.</summary>
+    public void LoadPictures(GameRuntime runtime)
     {
         var library = ImageLibrary.Of(runtime);
         var renderers = runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true);

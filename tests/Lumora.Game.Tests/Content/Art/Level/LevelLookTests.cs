@@ -132,6 +132,20 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
     }
 
     [Fact]
+    public void Dressing_again_lays_the_ground_once_and_shadows_each_bridge_once()
+    {
+        using var own = new ArtCacheFolder();
+        var level = DressedLevel.Play(own.Path, 1, ([0, 0, 0, 4, 5, 0], [3, 8, 1, 0, 0, 1]));
+        var tiles = level.Runtime.Find(LevelLook.GroundName)!.Transform.ChildCount;
+
+        new LevelLook(level.Cache, LevelArt.CreateRegistry()).Dress(level.Runtime);
+
+        Assert.Single(level.Runtime.RootObjects, o => o.Name == LevelLook.GroundName);
+        Assert.Equal(tiles, level.Runtime.Find(LevelLook.GroundName)!.Transform.ChildCount);
+        Assert.Single(level.Runtime.FindObjectsOfType<SpriteRenderer>(), r => r.SortingOrder == LevelSortingOrders.FlyOverShadow);
+    }
+
+    [Fact]
     public void A_level_without_a_look_keeps_its_bare_objects()
     {
         var runtime = new Lumora.Engine.Core.GameRuntime();
