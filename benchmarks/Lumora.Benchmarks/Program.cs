@@ -11,6 +11,7 @@ public static class Program
         new RuntimeFrameBenchmark(),
         new PhysicsStepBenchmark(),
         new LevelBuildBenchmark(),
+        new LevelArtBenchmark(),
     ];
 
     public static int Main(string[] args)
