@@ -78,13 +78,11 @@ public static class CrossingMarks
 
                 break;
             case CrossingKind.Signal:
-                FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, -j - 0.42f, -j - 0.2f, CityPalettes.StreetMarking);
-                FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, j + 0.2f, j + 0.42f, CityPalettes.StreetMarking);
+                StopLines(canvas, axis, across, low, high);
                 break;
             case CrossingKind.Junction:
                 BoxJunction(canvas, axis, across, low, high);
-                FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, -j - 0.42f, -j - 0.2f, CityPalettes.StreetMarking);
-                FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, j + 0.2f, j + 0.42f, CityPalettes.StreetMarking);
+                StopLines(canvas, axis, across, low, high);
                 break;
             case CrossingKind.SideRoad:
                 GiveWay(canvas, axis, across, low, high);
@@ -92,12 +90,10 @@ public static class CrossingMarks
         }
     }
 
-    public static void Railway(SKCanvas canvas, Vector2 axis)
+    /// <summary>The track bed beside the road: ballast and sleepers, under the road pieces.</summary>
+    public static void RailBed(SKCanvas canvas, Vector2 axis)
     {
         var across = new Vector2(-axis.Y, axis.X);
-        var j = CrossingShape.JunctionHalf;
-        canvas.Save();
-        canvas.ClipRect(JunctionBox(axis), SKClipOperation.Difference);
         FillBand(canvas, axis, across, -1.35f, 1.35f, -Lanes.SpawnDistance, Lanes.SpawnDistance, Palette.Shade(Ballast, -0.2f));
         FillBand(canvas, axis, across, -1.25f, 1.25f, -Lanes.SpawnDistance, Lanes.SpawnDistance, Ballast);
         var random = new Random(5);
@@ -118,8 +114,13 @@ public static class CrossingMarks
             FillBand(canvas, axis, across, -1.05f, 1.05f, along - 0.13f, along + 0.13f, Palette.Shade(Sleeper, -0.3f));
             FillBand(canvas, axis, across, -1.0f, 1.0f, along - 0.1f, along + 0.1f, Sleeper);
         }
+    }
 
-        canvas.Restore();
+    /// <summary>What lies over the road: rubber panels between the rails, the rails themselves and yellow keep-clear lines.</summary>
+    public static void Railway(SKCanvas canvas, Vector2 axis)
+    {
+        var across = new Vector2(-axis.Y, axis.X);
+        var j = CrossingShape.JunctionHalf;
         // Over the road the track lies in rubber panels flush with the asphalt.
         FillBand(canvas, axis, across, -1.1f, 1.1f, -j, j, Palette.Shade(CityPalettes.StreetAsphalt, -0.35f));
         for (var along = -j + 0.9f; along < j; along += 0.9f)
@@ -226,10 +227,18 @@ public static class CrossingMarks
         canvas.Restore();
     }
 
+    /// <summary>Stop lines across the street just beyond the crossed road's pavement, on both sides.</summary>
+    private static void StopLines(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high)
+    {
+        var r = CrossingShape.RoadReach;
+        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, -r - 0.42f, -r - 0.2f, CityPalettes.StreetMarking);
+        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, r + 0.2f, r + 0.42f, CityPalettes.StreetMarking);
+    }
+
     private static void GiveWay(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high)
     {
-        // Cars come from the negative end of the axis: their give-way line lies before the crossed road.
-        var line = -CrossingShape.JunctionHalf - 0.3f;
+        // Cars come from the negative end of the axis: their give-way line lies before the crossed road's pavement.
+        var line = -CrossingShape.RoadReach - 0.2f;
         for (var s = low + 0.2f; s < high - 0.2f; s += 0.5f)
         {
             FillBand(canvas, axis, across, s, s + 0.28f, line - 0.18f, line, CityPalettes.StreetMarking);

@@ -5,11 +5,10 @@ using SkiaSharp;
 namespace Lumora.Game.Content.Art.Level;
 
 /// <summary>
-/// Paints a crossing around the crossed road: a cross street along each lane (pavement and kerbs stop at
-/// the crossed road; the asphalt runs over it, opening its kerbs), with the kind's own marks: zebra
-/// stripes, stop lines and traffic lights, give-way marks, a box junction; or a railway with ballast,
-/// sleepers, rails and half barriers; or a bridge deck with parapets. Streets and tracks fade out towards
-/// the picture's ends, where the traffic comes from.
+/// Paints a crossing in two layers. Under the road pieces: the cross street along each lane, or the track
+/// bed. Over them: the kind's own marks (zebra stripes, stop lines and traffic lights, give-way marks, a box
+/// junction; rails with their panels and half barriers; a bridge deck with parapets). Streets and tracks
+/// fade out before they could reach a road in the next cell.
 /// </summary>
 public static class CrossingPainter
 {
@@ -36,7 +35,6 @@ public static class CrossingPainter
                 CrossingMarks.KeepClear(canvas, axis);
                 break;
             default:
-                Street(canvas, definition, axis);
                 CrossingMarks.Street(canvas, definition, axis);
                 break;
         }
@@ -74,6 +72,34 @@ public static class CrossingPainter
         }
     }
 
+    /// <summary>Whether a crossing has a street or track bed of its own, drawn under the road pieces.</summary>
+    public static bool HasStreet(CrossingDefinition definition) => definition.Kind is not (CrossingKind.FlyOver or CrossingKind.Unused);
+
+    /// <summary>
+    /// The cross street (pavement, kerbs and asphalt along every lane) or the track bed (ballast and sleepers),
+    /// drawn under the road pieces: whatever the crossed road's shape, it covers the street where they meet.
+    /// </summary>
+    public static void PaintStreet(ArtCanvas art, CrossingDefinition definition, CrossingFrame frame)
+    {
+        var canvas = art.Canvas;
+        var axis = CrossingShape.AxisOf(definition);
+        canvas.SaveLayer();
+        canvas.Save();
+        canvas.SetMatrix(frame.WorldToPixels);
+        if (definition.Kind == CrossingKind.Railway)
+        {
+            CrossingMarks.RailBed(canvas, axis);
+        }
+        else
+        {
+            Street(canvas, definition);
+        }
+
+        FadeEnds(canvas, frame);
+        canvas.Restore();
+        canvas.Restore();
+    }
+
     /// <summary>The bridge's shadow on the road below: a soft dark band under the deck, offset down and right.</summary>
     public static void PaintShadow(ArtCanvas art, CrossingDefinition definition, CrossingFrame frame)
     {
@@ -94,36 +120,28 @@ public static class CrossingPainter
         canvas.Restore();
     }
 
-    private static void Street(SKCanvas canvas, CrossingDefinition definition, Vector2 axis)
+    private static void Street(SKCanvas canvas, CrossingDefinition definition)
     {
         var paths = definition.Lanes.Select(CrossingMarks.LanePath).ToList();
         var half = CrossingFrame.LaneHalfWidth;
-        canvas.Save();
-        canvas.ClipRect(CrossingMarks.JunctionBox(axis), SKClipOperation.Difference);
-        foreach (var path in paths)
+        (float Width, SKColor Colour)[] layers =
+        [
+            (2f * (half + CrossingFrame.Pavement), Palette.Shade(CityPalettes.StreetVerge, -0.12f)),
+            ((2f * (half + CrossingFrame.Pavement)) - 0.12f, CityPalettes.StreetVerge),
+            ((2f * half) + 0.44f, CityPalettes.StreetKerb),
+            ((2f * half) + 0.04f, Palette.Shade(CityPalettes.StreetAsphalt, -0.3f)),
+            (2f * half, CityPalettes.StreetAsphalt),
+        ];
+        foreach (var (width, colour) in layers)
         {
-            CrossingMarks.Stroke(canvas, path, 2f * (half + CrossingFrame.Pavement), Palette.Shade(CityPalettes.StreetVerge, -0.12f));
+            foreach (var path in paths)
+            {
+                CrossingMarks.Stroke(canvas, path, width, colour);
+            }
         }
 
         foreach (var path in paths)
         {
-            CrossingMarks.Stroke(canvas, path, (2f * (half + CrossingFrame.Pavement)) - 0.12f, CityPalettes.StreetVerge);
-        }
-
-        foreach (var path in paths)
-        {
-            CrossingMarks.Stroke(canvas, path, (2f * half) + 0.44f, CityPalettes.StreetKerb);
-        }
-
-        canvas.Restore();
-        foreach (var path in paths)
-        {
-            CrossingMarks.Stroke(canvas, path, (2f * half) + 0.04f, Palette.Shade(CityPalettes.StreetAsphalt, -0.3f));
-        }
-
-        foreach (var path in paths)
-        {
-            CrossingMarks.Stroke(canvas, path, 2f * half, CityPalettes.StreetAsphalt);
             path.Dispose();
         }
     }

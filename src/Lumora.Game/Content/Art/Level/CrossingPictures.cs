@@ -3,8 +3,8 @@ using Lumora.Game.Content.Templates;
 namespace Lumora.Game.Content.Art.Level;
 
 /// <summary>
-/// The picture of every crossing template, of the crossing pieces' own crossings (46 to 48) and of the
-/// fly-overs' shadows, each in the frame its crossing shows it in.
+/// The picture of every crossing template and of the crossing pieces' own crossings (46 to 48), with the
+/// street or track bed under each and the fly-overs' shadows, each in the frame its crossing shows it in.
 /// </summary>
 public static class CrossingPictures
 {
@@ -16,6 +16,8 @@ public static class CrossingPictures
 
     public static string ShadowOf(CrossingDefinition definition) => definition.PictureName + "Shadow";
 
+    public static string StreetOf(CrossingDefinition definition) => definition.PictureName + "Street";
+
     public static void Register(PictureRegistry registry)
     {
         foreach (var definition in Looks)
@@ -23,6 +25,12 @@ public static class CrossingPictures
             var frame = CrossingFrame.Of(definition);
             registry.Add(new PictureDefinition(definition.PictureName, frame.Width, frame.Height, Version,
                 art => CrossingPainter.Paint(art, definition, frame)));
+            if (CrossingPainter.HasStreet(definition))
+            {
+                registry.Add(new PictureDefinition(StreetOf(definition), frame.Width, frame.Height, Version,
+                    art => CrossingPainter.PaintStreet(art, definition, frame)));
+            }
+
             if (definition.Kind == CrossingKind.FlyOver)
             {
                 registry.Add(new PictureDefinition(ShadowOf(definition), frame.Width, frame.Height, Version,

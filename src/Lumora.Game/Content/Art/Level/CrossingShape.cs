@@ -9,6 +9,9 @@ public static class CrossingShape
     /// <summary>The half length, along the crossing's axis, of the crossed road with its kerbs: the junction's box.</summary>
     public const float JunctionHalf = 2.62f;
 
+    /// <summary>How far the crossed road reaches along the axis with its pavement: where a cross street comes out from under it.</summary>
+    public const float RoadReach = (Catalogue.Geometry.RoadGrid.RoadWidth / 2f) + RoadFrame.Verge;
+
     /// <summary>The unit direction the crossing's traffic runs along: its first lane's, or its trains'; sideways when it has neither.</summary>
     public static Vector2 AxisOf(CrossingDefinition definition)
     {

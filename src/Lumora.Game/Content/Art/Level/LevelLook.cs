@@ -27,6 +27,11 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
     /// <summary>The child of a crossing piece that shows its own crossing.</summary>
     public const string CrossingLookName = "Crossing Look";
 
+    /// <summary>The child of a crossing that shows its street or track bed under the road.</summary>
+    public const string CrossStreetName = "Cross Street";
+
+    public const string BridgeShadowName = "Bridge Shadow";
+
     /// <summary>How many cells of city the ground reaches past the road on every side.</summary>
     public const int GroundMargin = 3;
 
@@ -98,8 +103,8 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
     }
 
     /// <summary>
-    /// Gives the crossing pieces the look of their own crossing, and lifts every fly-over above the traffic
-    /// with its shadow just under it.
+    /// Gives the crossing pieces the look of their own crossing, lays every crossing's street or track bed
+    /// under the road, and lifts every fly-over above the traffic with its shadow just under it.
     /// </summary>
     private static void ShowCrossings(GameRuntime runtime)
     {
@@ -114,25 +119,42 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
             }
         }
 
-        var flyOvers = CrossingPictures.Looks.Where(d => d.Kind == CrossingKind.FlyOver).ToDictionary(d => d.PictureName);
+        var looks = CrossingPictures.Looks.ToDictionary(d => d.PictureName);
         foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
         {
-            if (renderer.Sprite is { } deck && flyOvers.TryGetValue(deck.ImageName, out var bridge) && renderer.SortingOrder != LevelSortingOrders.FlyOver)
+            if (renderer.Sprite is not { } marks || !looks.TryGetValue(marks.ImageName, out var crossing))
+            {
+                continue;
+            }
+
+            if (crossing.Kind == CrossingKind.FlyOver && renderer.SortingOrder != LevelSortingOrders.FlyOver)
             {
                 renderer.SortingOrder = LevelSortingOrders.FlyOver;
-                var shadow = new GameObject(runtime, "Bridge Shadow", renderer.Transform);
-                var shade = shadow.AddComponent<SpriteRenderer>();
-                shade.Sprite = new Sprite(CrossingPictures.ShadowOf(bridge), deck.Rect, deck.Pivot, deck.PixelsPerUnit);
-                shade.SortingOrder = LevelSortingOrders.FlyOverShadow;
+                Under(runtime, renderer, BridgeShadowName, CrossingPictures.ShadowOf(crossing), LevelSortingOrders.FlyOverShadow);
+            }
+
+            if (CrossingPainter.HasStreet(crossing) && renderer.Transform.Find(CrossStreetName) is null)
+            {
+                Under(runtime, renderer, CrossStreetName, CrossingPictures.StreetOf(crossing), SortingOrders.Road - 1);
             }
         }
+    }
+
+    /// <summary>A child picture in the same frame as <paramref name="renderer"/>'s, at another sorting order.</summary>
+    private static void Under(GameRuntime runtime, SpriteRenderer renderer, string name, string picture, int sortingOrder)
+    {
+        var frame = renderer.Sprite!;
+        var child = new GameObject(runtime, name, renderer.Transform);
+        var shown = child.AddComponent<SpriteRenderer>();
+        shown.Sprite = new Sprite(picture, frame.Rect, frame.Pivot, frame.PixelsPerUnit);
+        shown.SortingOrder = sortingOrder;
     }
 
     /// <summary>Tints the roads and the crossings on them from the shared street colours to the city's.</summary>
     private static void TintRoads(GameRuntime runtime, CityPalette city)
     {
         var tint = LevelColours.Tint(CityPalettes.StreetAsphalt, city.Asphalt);
-        var crossings = CrossingPictures.Looks.Select(d => d.PictureName).ToHashSet(StringComparer.Ordinal);
+        var crossings = CrossingPictures.Looks.SelectMany(d => new[] { d.PictureName, CrossingPictures.StreetOf(d) }).ToHashSet(StringComparer.Ordinal);
         foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
         {
             if (renderer.GetComponent<PathPoints>() is not null || (renderer.Sprite is { } sprite && crossings.Contains(sprite.ImageName)))

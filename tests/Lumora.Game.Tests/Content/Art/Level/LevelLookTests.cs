@@ -108,6 +108,23 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
     }
 
     [Fact]
+    public void A_cross_street_lies_under_the_road_and_its_marks_over_it()
+    {
+        var runtime = DressedLevel.Play(_folder, 1).Runtime;
+        var road = runtime.FindObjectsOfType<PathPoints>().First().GetComponent<SpriteRenderer>()!.SortingOrder;
+
+        var crossings = runtime.Find("Crossings")!.Transform.Children.Select(c => c.GameObject.GetComponent<SpriteRenderer>()!).ToList();
+
+        Assert.NotEmpty(crossings);
+        foreach (var marks in crossings)
+        {
+            var street = marks.Transform.Find(LevelLook.CrossStreetName)!.GameObject.GetComponent<SpriteRenderer>()!;
+            Assert.True(street.SortingOrder < road && road < marks.SortingOrder, $"{marks.Name}: street {street.SortingOrder}, road {road}, marks {marks.SortingOrder}");
+            Assert.Equal(marks.Sprite!.ImageName + "Street", street.Sprite!.ImageName);
+        }
+    }
+
+    [Fact]
     public void A_crossing_piece_shows_its_own_crossing()
     {
         var runtime = DressedLevel.Play(_folder, 1, ([0, 0, 48, 0], [3, 0, 0, 0])).Runtime;

@@ -27,8 +27,15 @@ public sealed class LevelPictureTests
 
         Assert.Equal((definition.Width, definition.Height), (image.Width, image.Height));
         var stats = PixelStats.Of(image);
-        // A shadow or a key's glow is soft and sparse; everything else is a solid shape in several shades.
+        if (CrossingPictures.Looks.Any(d => d.PictureName == name))
+        {
+            // A crossing's marks over the road (white stripes, stop lines, give-way dashes) are a sparse overlay.
+            Assert.True(stats.CoveredShare > 0.002, $"{name}: only {stats.CoveredShare:P2} of the picture has something drawn");
+            return;
+        }
+
         Assert.True(stats.CoveredShare > 0.04, $"{name}: only {stats.CoveredShare:P1} of the picture has something drawn");
+        // A shadow or a key's glow is soft; everything else has solid shapes in several shades.
         Assert.True(stats.DistinctOpaqueColours > 3 || name.EndsWith("Shadow", StringComparison.Ordinal) || name == Lumora.Game.Content.Art.Level.LevelPictureNames.KeyGlow,
             $"{name}: {stats.DistinctOpaqueColours} opaque colours");
     }
