@@ -12,9 +12,16 @@ namespace Lumora.Game.Content.Art.Level;
 /// </summary>
 public static class CrossingPainter
 {
-    /// <summary>Where a cross street or track starts to fade, and where it is gone, from the crossing's position.</summary>
-    public const float FadeFrom = 3.9f;
-    public const float FadeTo = 5.0f;
+    /// <summary>
+    /// Where the marks over the road (the rails) start to fade and are gone, from the crossing's position:
+    /// before they could reach a road in the next cell, whose pavement begins a little further out.
+    /// </summary>
+    public const float MarksFadeFrom = 3.9f;
+    public const float MarksFadeTo = 5.0f;
+
+    /// <summary>Where a street or track bed under the roads fades out: a road it passes under covers it anyway.</summary>
+    public const float StreetFadeFrom = 5.6f;
+    public const float StreetFadeTo = 7.0f;
 
     public static void Paint(ArtCanvas art, CrossingDefinition definition, CrossingFrame frame)
     {
@@ -39,7 +46,7 @@ public static class CrossingPainter
                 break;
         }
 
-        FadeEnds(canvas, frame);
+        FadeEnds(canvas, frame, MarksFadeFrom, MarksFadeTo);
         canvas.Restore();
         canvas.Restore();
 
@@ -95,7 +102,7 @@ public static class CrossingPainter
             Street(canvas, definition);
         }
 
-        FadeEnds(canvas, frame);
+        FadeEnds(canvas, frame, StreetFadeFrom, StreetFadeTo);
         canvas.Restore();
         canvas.Restore();
     }
@@ -115,7 +122,7 @@ public static class CrossingPainter
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.12f);
         using var paint = new SKPaint { IsAntialias = true, Color = Palette.Ink.WithAlpha(90), MaskFilter = blur };
         canvas.DrawPath(band, paint);
-        FadeEnds(canvas, frame);
+        FadeEnds(canvas, frame, MarksFadeFrom, MarksFadeTo);
         canvas.Restore();
         canvas.Restore();
     }
@@ -146,28 +153,24 @@ public static class CrossingPainter
         }
     }
 
-    /// <summary>
-    /// Fades the streets and tracks out between <see cref="FadeFrom"/> and <see cref="FadeTo"/> from the
-    /// crossing, along each long side of the picture: they end in the open ground beside the road before they
-    /// could reach a road in the next cell (whose pavement begins a little further out).
-    /// </summary>
-    private static void FadeEnds(SKCanvas canvas, CrossingFrame frame)
+    /// <summary>Fades the picture out between <paramref name="from"/> and <paramref name="to"/> from the crossing, along each long side of the picture.</summary>
+    private static void FadeEnds(SKCanvas canvas, CrossingFrame frame, float from, float to)
     {
-        if (frame.Size.X >= 2f * FadeTo)
+        if (frame.Size.X >= 2f * MarksFadeTo)
         {
-            Fade(canvas, new SKPoint(-FadeTo, 0f), new SKPoint(FadeTo, 0f));
+            Fade(canvas, new SKPoint(-to, 0f), new SKPoint(to, 0f), from, to);
         }
 
-        if (frame.Size.Y >= 2f * FadeTo)
+        if (frame.Size.Y >= 2f * MarksFadeTo)
         {
-            Fade(canvas, new SKPoint(0f, -FadeTo), new SKPoint(0f, FadeTo));
+            Fade(canvas, new SKPoint(0f, -to), new SKPoint(0f, to), from, to);
         }
     }
 
-    private static void Fade(SKCanvas canvas, SKPoint from, SKPoint to)
+    private static void Fade(SKCanvas canvas, SKPoint start, SKPoint end, float from, float to)
     {
-        var inner = (FadeTo - FadeFrom) / (2f * FadeTo);
-        using var shader = SKShader.CreateLinearGradient(from, to,
+        var inner = (to - from) / (2f * to);
+        using var shader = SKShader.CreateLinearGradient(start, end,
             [SKColors.Transparent, SKColors.Black, SKColors.Black, SKColors.Transparent],
             [0f, inner, 1f - inner, 1f], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.DstIn };
