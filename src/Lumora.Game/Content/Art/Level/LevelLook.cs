@@ -1,13 +1,10 @@
-using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Catalogue;
-using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Destination;
 using Lumora.Game.Gameplay.Labels;
-using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Road;
 
 namespace Lumora.Game.Content.Art.Level;
@@ -22,7 +19,7 @@ namespace Lumora.Game.Content.Art.Level;
 /// </summary>
 public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
 {
-    public const string GroundName = "City Ground";
+    public const string GroundName = CityGround.ObjectName;
 
     /// <summary>The child of a crossing piece that shows its own crossing.</summary>
     public const string CrossingLookName = "Crossing Look";
@@ -31,12 +28,6 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
     public const string CrossStreetName = "Cross Street";
 
     public const string BridgeShadowName = "Bridge Shadow";
-
-    /// <summary>How many cells of city the ground reaches past the road on every side.</summary>
-    public const int GroundMargin = 3;
-
-    /// <summary>Width over height of the portrait view.</summary>
-    private const float PortraitAspect = 9f / 16f;
 
     /// <summary>A look whose pictures come from the level's registry through a cache in <paramref name="folder"/>.</summary>
     public static LevelLook WithCache(string folder, ILog? log = null)
@@ -59,7 +50,7 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
         TintRoads(runtime, city);
         if (runtime.Find(GroundName) is null)
         {
-            LayGround(runtime, road, city);
+            CityGround.Lay(runtime, road, city);
         }
 
         if (Camera.Main(runtime) is { } camera)
@@ -163,111 +154,6 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
             }
         }
     }
-
-    private static void LayGround(GameRuntime runtime, GenerateRoad road, CityPalette city)
-    {
-        var occupied = new HashSet<GridCell>();
-        foreach (var piece in runtime.FindObjectsOfType<PathPoints>(includeInactive: true))
-        {
-            var p = piece.Transform.Position;
-            var own = new GridCell((int)MathF.Round(p.X / RoadGrid.Pitch), (int)MathF.Round(p.Y / RoadGrid.Pitch));
-            foreach (var cell in RoadPieceGeometries.Of(piece.PieceType).Cells)
-            {
-                occupied.Add(own + cell);
-            }
-        }
-
-        if (occupied.Count == 0)
-        {
-            return;
-        }
-
-        var open = OpenCells(runtime);
-        var square = new HashSet<GridCell>();
-        if (road.LDC is { } destination)
-        {
-            var at = destination.Transform.Position;
-            square.Add(new GridCell((int)MathF.Round(at.X / RoadGrid.Pitch), (int)MathF.Round(at.Y / RoadGrid.Pitch)));
-        }
-
-        var minX = occupied.Min(c => c.X) - GroundMargin;
-        var maxX = occupied.Max(c => c.X) + GroundMargin;
-        var minY = occupied.Min(c => c.Y) - GroundMargin;
-        var maxY = occupied.Max(c => c.Y) + GroundMargin;
-        if (runtime.FindObjectOfType<LevelOverview>() is not null)
-        {
-            // An overview frames a long road in a portrait view: fill the view's sides with city too.
-            var wanted = (int)MathF.Ceiling((maxY - minY + 1) * PortraitAspect) - (maxX - minX + 1);
-            minX -= Math.Max(0, wanted) / 2;
-            maxX += Math.Max(0, wanted) - (Math.Max(0, wanted) / 2);
-        }
-
-        var ground = new GameObject(runtime, GroundName);
-        for (var y = minY; y <= maxY; y++)
-        {
-            for (var x = minX; x <= maxX; x++)
-            {
-                var cell = new GridCell(x, y);
-                var name = occupied.Contains(cell) ? GroundPictures.Ground(city)
-                    : square.Contains(cell) ? GroundPictures.Plaza(city)
-                    : open.Contains(cell) ? GroundPictures.Ground(city)
-                    : BlockOf(city, cell);
-                var tile = new GameObject(runtime, name, ground.Transform);
-                tile.Transform.Position = new Vector3(x * RoadGrid.Pitch, y * RoadGrid.Pitch, 0f);
-                var renderer = tile.AddComponent<SpriteRenderer>();
-                renderer.Sprite = new Sprite(name, new SpriteRect(0, 0, GroundPainter.TilePixels, GroundPainter.TilePixels));
-                renderer.SortingOrder = SortingOrders.Backdrop;
-                // Mirrored blocks repeat less; their fronts still face down the screen.
-                renderer.FlipX = (Hash(cell) & 8) != 0;
-            }
-        }
-
-        // The scene's own single backdrop picture is replaced by the tiles.
-        if (runtime.Find("Map")?.GetComponent<SpriteRenderer>() is { } map)
-        {
-            map.Enabled = false;
-        }
-    }
-
-    /// <summary>The cells a cross street, a track or a bridge runs through: open ground rather than a block.</summary>
-    private static HashSet<GridCell> OpenCells(GameRuntime runtime)
-    {
-        var looks = CrossingPictures.Looks.Select(d => d.PictureName).ToHashSet(StringComparer.Ordinal);
-        var open = new HashSet<GridCell>();
-        const float overlap = 1.5f;
-        foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
-        {
-            if (renderer.Sprite is not { } sprite || !looks.Contains(sprite.ImageName))
-            {
-                continue;
-            }
-
-            var at = renderer.Transform.Position;
-            var size = sprite.Size;
-            var left = at.X - (sprite.Pivot.X * size.X) + overlap;
-            var right = at.X + ((1f - sprite.Pivot.X) * size.X) - overlap;
-            var bottom = at.Y - (sprite.Pivot.Y * size.Y) + overlap;
-            var top = at.Y + ((1f - sprite.Pivot.Y) * size.Y) - overlap;
-            for (var x = (int)MathF.Round(left / RoadGrid.Pitch); x <= (int)MathF.Round(right / RoadGrid.Pitch); x++)
-            {
-                for (var y = (int)MathF.Round(bottom / RoadGrid.Pitch); y <= (int)MathF.Round(top / RoadGrid.Pitch); y++)
-                {
-                    open.Add(new GridCell(x, y));
-                }
-            }
-        }
-
-        return open;
-    }
-
-    /// <summary>A block, park or square for an empty cell, the same for the same cell every time.</summary>
-    private static string BlockOf(CityPalette city, GridCell cell)
-    {
-        var pick = (int)(Hash(cell) % (GroundPictures.BlockVariants + 2));
-        return pick >= GroundPictures.BlockVariants ? GroundPictures.Park(city) : GroundPictures.Block(city, pick);
-    }
-
-    private static uint Hash(GridCell cell) => unchecked((uint)((cell.X * 73856093) ^ (cell.Y * 19349663)) * 2654435761u) >> 7;
 
     /// <summary>Puts every level picture that a sprite names, and the library lacks, into the runtime's image library.</summary>
     public void LoadPictures(GameRuntime runtime)
