@@ -7,14 +7,14 @@ using Lumora.Game.Content.Templates;
 
 namespace Lumora.Game.Tests.Content.Art.Level;
 
-/// <summary>Road pictures drawn once per test run (they are pure), and sampling them at world points.</summary>
-internal static class RoadImages
+/// <summary>Road pictures drawn once for the tests of a class (they are pure), and sampling them at world points.</summary>
+public sealed class RoadImages
 {
-    private static readonly ConcurrentDictionary<int, ImageData> Drawn = new();
-    private static readonly PictureRegistry Registry = LevelArt.CreateRegistry();
+    private readonly ConcurrentDictionary<int, ImageData> _drawn = new();
+    private readonly PictureRegistry _registry = LevelArt.CreateRegistry();
 
-    public static ImageData Of(int type) =>
-        Drawn.GetOrAdd(type, t => PictureRenderer.Render(Registry.Get(RoadPieceTemplates.PictureName(t)), ArtStyle.Standard));
+    public ImageData Of(int type) =>
+        _drawn.GetOrAdd(type, t => PictureRenderer.Render(_registry.Get(RoadPieceTemplates.PictureName(t)), ArtStyle.Standard));
 
     /// <summary>The pixel under a point given in world units from the piece's position.</summary>
     public static (byte R, byte G, byte B, byte A) Sample(ImageData image, RoadFrame frame, Vector2 world)

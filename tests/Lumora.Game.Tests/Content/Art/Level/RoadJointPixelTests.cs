@@ -12,7 +12,7 @@ namespace Lumora.Game.Tests.Content.Art.Level;
 /// road, both pictures are opaque and show the same layer (asphalt, kerb, pavement, marking) at the same
 /// place, so the asphalt's edges line up.
 /// </summary>
-public sealed class RoadJointPixelTests
+public sealed class RoadJointPixelTests(RoadImages images) : IClassFixture<RoadImages>
 {
     public static TheoryData<int, int> Joints()
     {
@@ -39,8 +39,8 @@ public sealed class RoadJointPixelTests
     {
         var a = RoadPieceGeometries.Of(first);
         var b = RoadPieceGeometries.Of(second);
-        var imageA = RoadImages.Of(first);
-        var imageB = RoadImages.Of(second);
+        var imageA = images.Of(first);
+        var imageB = images.Of(second);
         var exit = a.Nodes[^1];
         var along = Vector2.Normalize(new Vector2(exit.Position.X - exit.InHandle.X, exit.Position.Y - exit.InHandle.Y));
         var across = new Vector2(-along.Y, along.X);
