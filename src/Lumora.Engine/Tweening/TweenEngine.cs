@@ -150,7 +150,14 @@ public sealed partial class TweenEngine : IFrameTicker
         }
         catch (Exception e)
         {
-            _runtime.ReportCallbackException(tween.Id is { } id ? $"callback of tween '{id}'" : "tween callback", e);
+            var source = tween.Id is { } id ? $"callback of tween '{id}'" : "tween callback";
+            // The object the tween belongs to is what a maintainer looks for first.
+            if (TweenTargets.Describe(tween.Target) is { } target)
+            {
+                source += $" (target {target})";
+            }
+
+            _runtime.ReportCallbackException(source, e);
         }
     }
 

@@ -15,6 +15,15 @@ internal static class TweenTargets
         _ => true,
     };
 
+    /// <summary>The target and the object it belongs to, for the log; null for targets of other kinds.</summary>
+    public static string? Describe(object? target) => target switch
+    {
+        Component c => c.ToString(),
+        Transform t => $"Transform on '{t.GameObject.Name}'",
+        GameObject o => $"'{o.Name}'",
+        _ => null,
+    };
+
     /// <summary>
     /// True when <paramref name="target"/> is the tween's target, or is the object that the tween's
     /// transform or component belongs to.

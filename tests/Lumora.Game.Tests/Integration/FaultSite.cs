@@ -1,0 +1,14 @@
+namespace Lumora.Game.Tests.Integration;
+
+/// <summary>Where a faulty component throws.</summary>
+public enum FaultSite
+{
+    Start,
+    FixedUpdate,
+    Update,
+    LateUpdate,
+    DelayedCall,
+    Routine,
+    TweenCallback,
+    TriggerEnter,
+}
