@@ -8,6 +8,20 @@ using Lumora.Tools.LevelPreview;
 // level-preview OUT_FOLDER [--levels 1,12,20,33,60] [--pictures]: each level built headless, dressed in its
 // city's look and drawn whole to OUT/level-NN.png; with --pictures every level picture too, drawn cold in
 // parallel (the time is printed).
+if (args.Length >= 4 && args[0] == "--probe")
+{
+    // --probe FILE X: the colours down column X of a PNG, from row Y0 to Y1, to look for seams.
+    using var bitmap = SkiaSharp.SKBitmap.Decode(args[1]);
+    var column = int.Parse(args[2]);
+    var rows = args[3].Split('-').Select(int.Parse).ToArray();
+    for (var y = rows[0]; y <= rows[1]; y++)
+    {
+        Console.WriteLine($"{y}: {bitmap.GetPixel(column, y)}");
+    }
+
+    return 0;
+}
+
 if (args.Length < 1 || args[0].StartsWith('-'))
 {
     Console.Error.WriteLine("usage: level-preview OUT_FOLDER [--levels 1,12,20,33,60] [--pictures]");

@@ -11,12 +11,15 @@ namespace Lumora.Game.Content.Art.Level;
 /// <summary>
 /// The city's ground under a built level, one tile a grid cell: open ground under the road and where cross
 /// streets, tracks and bridges run, a square under the last destination, and blocks and parks in every other
-/// cell within a margin round the road (an overview's portrait view is filled to its sides). A cell always
-/// gets the same tile, and about half the blocks are mirrored so that they repeat less.
+/// cell within a margin round the road (an overview's portrait view is filled to its sides), a ferris wheel
+/// in every third park. A cell always gets the same tile, and about half the blocks are mirrored so that
+/// they repeat less.
 /// </summary>
 public static class CityGround
 {
     public const string ObjectName = "City Ground";
+
+    public const string FerrisWheelRimName = "Ferris Wheel Rim";
 
     /// <summary>How many cells of city the ground reaches past the road on every side.</summary>
     public const int Margin = 3;
@@ -80,6 +83,10 @@ public static class CityGround
                 renderer.SortingOrder = SortingOrders.Backdrop;
                 // Mirrored blocks repeat less; their fronts still face down the screen.
                 renderer.FlipX = (Hash(cell) & 8) != 0;
+                if (name == GroundPictures.Park(city) && Hash(cell) % 3 == 0)
+                {
+                    FerrisWheel(runtime, tile, renderer.FlipX ? -1f : 1f);
+                }
             }
         }
 
@@ -88,6 +95,23 @@ public static class CityGround
         {
             map.Enabled = false;
         }
+    }
+
+    /// <summary>
+    /// A ferris wheel standing in a park, on the side away from its pond; the wheel is a child of its own
+    /// ("Ferris Wheel Rim", turning about its hub) so that it can be set turning.
+    /// </summary>
+    private static void FerrisWheel(GameRuntime runtime, GameObject park, float side)
+    {
+        var stand = new GameObject(runtime, "Ferris Wheel", park.Transform);
+        stand.Transform.LocalPosition = new Vector3(side * 1.9f, -1.4f, 0f);
+        var frame = stand.AddComponent<SpriteRenderer>();
+        frame.Sprite = new Sprite(DecorationPictures.FerrisWheel, new SpriteRect(0, 0, 480, 480));
+        frame.SortingOrder = SortingOrders.Decoration;
+        var rim = new GameObject(runtime, FerrisWheelRimName, stand.Transform);
+        var wheel = rim.AddComponent<SpriteRenderer>();
+        wheel.Sprite = new Sprite(DecorationPictures.FerrisWheelRim, new SpriteRect(0, 0, 480, 480));
+        wheel.SortingOrder = SortingOrders.Decoration;
     }
 
     /// <summary>The cells a cross street, a track or a bridge runs through: open ground rather than a block.</summary>
