@@ -13,6 +13,7 @@ public class ContactsAcrossLoadTests
         Neither,
         Trigger,
         Solid,
+        Both,
     }
 
     [Theory]
@@ -23,6 +24,8 @@ public class ContactsAcrossLoadTests
     [InlineData(Kept.Trigger, RigidbodyType2D.Dynamic)]
     [InlineData(Kept.Solid, RigidbodyType2D.Static)]
     [InlineData(Kept.Solid, RigidbodyType2D.Kinematic)]
+    [InlineData(Kept.Both, RigidbodyType2D.Static)]
+    [InlineData(Kept.Both, RigidbodyType2D.Dynamic)]
     public void A_pair_overlapping_at_a_load_tells_nothing_to_the_dead_and_a_fresh_enter_to_the_new(Kept kept, RigidbodyType2D solidBody)
     {
         var made = new List<(GameObject Object, HookProbe Probe)>();
@@ -36,14 +39,15 @@ public class ContactsAcrossLoadTests
 
         var sensors = made.Where(m => m.Object.Name == "Sensor").ToList();
         var solids = made.Where(m => m.Object.Name == "Solid").ToList();
-        Assert.Equal(kept == Kept.Trigger ? 1 : Loads + 1, sensors.Count);
-        Assert.Equal(kept == Kept.Solid ? 1 : Loads + 1, solids.Count);
+        Assert.Equal(kept is Kept.Trigger or Kept.Both ? 1 : Loads + 1, sensors.Count);
+        Assert.Equal(kept is Kept.Solid or Kept.Both ? 1 : Loads + 1, solids.Count);
         foreach (var (o, probe) in made)
         {
             Assert.Empty(probe.AfterDestroy);
             var other = o.Name == "Sensor" ? "Solid" : "Sensor";
-            // A kept side meets every build's copy of the other once; a scene's side meets once and dies unheard.
-            var meetings = o.IsPersistent ? Loads + 1 : 1;
+            // A kept side meets every build's copy of the other once; a scene's side meets once and dies
+            // unheard; two kept sides met once and stay met.
+            var meetings = o.IsPersistent && kept != Kept.Both ? Loads + 1 : 1;
             Assert.Equal(Enumerable.Repeat("enter " + other, meetings), probe.Triggers);
         }
     }
@@ -54,13 +58,13 @@ public class ContactsAcrossLoadTests
         var place = new Vector3(60f, -60f, 0f);
         if (runtime.Find("Sensor") is null)
         {
-            var sensor = Box(runtime, "Sensor", place, made, keep: kept == Kept.Trigger);
+            var sensor = Box(runtime, "Sensor", place, made, keep: kept is Kept.Trigger or Kept.Both);
             sensor.GetComponent<BoxCollider2D>()!.IsTrigger = true;
         }
 
         if (runtime.Find("Solid") is null)
         {
-            var solid = Box(runtime, "Solid", place + new Vector3(0.3f, 0f, 0f), made, keep: kept == Kept.Solid);
+            var solid = Box(runtime, "Solid", place + new Vector3(0.3f, 0f, 0f), made, keep: kept is Kept.Solid or Kept.Both);
             if (solidBody != RigidbodyType2D.Static)
             {
                 solid.AddComponent<Rigidbody2D>().BodyType = solidBody;

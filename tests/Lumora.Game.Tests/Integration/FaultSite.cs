@@ -3,6 +3,8 @@ namespace Lumora.Game.Tests.Integration;
 /// <summary>Where a faulty component throws.</summary>
 public enum FaultSite
 {
+    Awake,
+    OnEnable,
     Start,
     FixedUpdate,
     Update,
@@ -11,4 +13,6 @@ public enum FaultSite
     Routine,
     TweenCallback,
     TriggerEnter,
+    OnDisable,
+    OnDestroy,
 }

@@ -14,6 +14,14 @@ internal sealed class FaultyGauge : Component
 
     public void Tick() => Fail();
 
+    protected override void Awake() => FailIn(FaultSite.Awake);
+
+    protected override void OnEnable() => FailIn(FaultSite.OnEnable);
+
+    protected override void OnDisable() => FailIn(FaultSite.OnDisable);
+
+    protected override void OnDestroy() => FailIn(FaultSite.OnDestroy);
+
     protected override void Start()
     {
         switch (ThrowsIn)

@@ -8,6 +8,8 @@ namespace Lumora.Game.Tests.Integration;
 public class HookFaultTests
 {
     [Theory]
+    [InlineData(FaultSite.Awake)]
+    [InlineData(FaultSite.OnEnable)]
     [InlineData(FaultSite.Start)]
     [InlineData(FaultSite.FixedUpdate)]
     [InlineData(FaultSite.Update)]
@@ -16,6 +18,8 @@ public class HookFaultTests
     [InlineData(FaultSite.Routine)]
     [InlineData(FaultSite.TweenCallback)]
     [InlineData(FaultSite.TriggerEnter)]
+    [InlineData(FaultSite.OnDisable)]
+    [InlineData(FaultSite.OnDestroy)]
     public void A_fault_in_the_level_is_logged_with_its_object_and_the_level_plays_on(FaultSite where)
     {
         var log = new RecordingLog();

@@ -1,4 +1,5 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
 using Lumora.Engine.Physics;
 using Lumora.Engine.Tweening;
 using Lumora.Game.Gameplay.Level;
@@ -62,6 +63,7 @@ internal sealed class LevelRun
     /// <summary>What the runtime holds; a load that leaks leaves one of these larger than a fresh build's.</summary>
     public RuntimeFigures Figures() => new(
         Runtime.ObjectCount,
+        RenderWorld.Of(Runtime).RendererCount,
         Runtime.Physics is PhysicsWorld world ? world.BodyCount : 0,
         Runtime.Tweens().ActiveCount,
         Runtime.DelayedCalls.PendingCount,
