@@ -25,6 +25,7 @@ public sealed class EventSystem : Component
 {
     private readonly PointerEventData _pointer = new();
     private bool _wasDown;
+    private bool _readInput;
 
     /// <summary>Where pointer and back key are read; the runtime's input state when not set.</summary>
     public IUiInput? Input { get; set; }
@@ -43,6 +44,14 @@ public sealed class EventSystem : Component
     protected internal override void Update()
     {
         var input = Input ?? InputState.Of(Runtime);
+        if (!_readInput)
+        {
+            _readInput = true;
+            // A finger that went down before this event system's first frame (held across a scene load)
+            // pressed nothing of this scene: it counts as held over nothing until it is lifted.
+            _wasDown = input is InputState { PointerHeld: true, PointerDown: false };
+        }
+
         ProcessPointer(input.PointerPosition, input.PointerHeld);
         if (input.BackPressed)
         {

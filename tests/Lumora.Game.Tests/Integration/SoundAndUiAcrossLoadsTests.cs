@@ -45,6 +45,29 @@ public class SoundAndUiAcrossLoadsTests
         Assert.Equal(Loads, clicks["Scene Button"]);
     }
 
+    [Fact]
+    public void A_finger_held_across_a_load_presses_nothing_of_the_new_scene()
+    {
+        var clicks = new Dictionary<string, int>();
+        var run = LevelRun.Boot(1, rt => Scene(rt, clicks));
+        var ui = UiSystem.Of(run.Runtime);
+        var input = InputState.Of(run.Runtime);
+        // Held to drive, over the place where the next build's button will be.
+        var screen = ui.CanvasToScreen(new Vector2(200f, 200f));
+        input.Feed(new InputFrame(true, screen));
+        run.Host.Step();
+        input.Feed(new InputFrame(true, screen));
+        run.Reload();
+        Assert.False(run.Runtime.FindObjectsOfType<Button>().Single(b => b.Name == "Scene Button").IsPressed);
+        input.Feed(new InputFrame(false, screen));
+        run.Host.Step();
+        Assert.False(clicks.ContainsKey("Scene Button"));
+
+        // The next touch is a touch again.
+        Tap(run, ui, new Vector2(200f, 200f));
+        Assert.Equal(1, clicks["Scene Button"]);
+    }
+
     private static void Tap(LevelRun run, UiSystem ui, Vector2 canvasPoint)
     {
         var screen = ui.CanvasToScreen(canvasPoint);
