@@ -1,4 +1,6 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Tweening;
+using Lumora.Game.Gameplay.Level;
 
 namespace Lumora.Game.Tests.Integration;
 
@@ -17,6 +19,10 @@ public class LevelReloadTests
         for (var i = 0; i < 20; i++)
         {
             var old = Probe(run);
+            // The taxi on the start line: the line is fading and its word shrinking as the scene goes.
+            run.Manager.Car!.Transform.Position = run.Runtime.FindWithTag(GameScene.StartTag)!.Transform.Position;
+            run.Host.Step(3);
+            Assert.NotEqual(0, run.Runtime.Tweens().ActiveCount);
             run.Reload();
             run.Host.Step(30);
             Assert.Equal(first, run.Figures());
