@@ -3,6 +3,7 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Templates;
+using Lumora.Game.Gameplay.Effects;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Road;
 
@@ -99,7 +100,7 @@ public static class CityGround
 
     /// <summary>
     /// A ferris wheel standing in a park, on the side away from its pond; the wheel is a child of its own
-    /// ("Ferris Wheel Rim", turning about its hub) so that it can be set turning.
+    /// ("Ferris Wheel Rim") that turns about its hub.
     /// </summary>
     private static void FerrisWheel(GameRuntime runtime, GameObject park, float side)
     {
@@ -112,6 +113,8 @@ public static class CityGround
         var wheel = rim.AddComponent<SpriteRenderer>();
         wheel.Sprite = new Sprite(DecorationPictures.FerrisWheelRim, new SpriteRect(0, 0, 480, 480));
         wheel.SortingOrder = SortingOrders.Decoration;
+        // A big wheel turns slowly: a full turn in half a minute.
+        rim.AddComponent(new RotateObject { speed = 12f });
     }
 
     /// <summary>The cells a cross street, a track or a bridge runs through: open ground rather than a block.</summary>
