@@ -10,7 +10,10 @@ using Lumora.Game.Sandbox;
 
 namespace Lumora.Window;
 
-/// <summary>Shows a wired runtime in the window, as the command line asked (a screenshot, a number of frames, or play).</summary>
+/// <summary>
+/// Shows a wired runtime in the window, as the command line asked (a screenshot, a number of frames, or
+/// play): the sandbox, or the level scene with the stored level or the one given.
+/// </summary>
 public static class WindowPresenter
 {
     public static int Present(GameRuntime runtime, LaunchOptions options)
@@ -22,15 +25,15 @@ public static class WindowPresenter
             return WindowedGame.Run(runtime, SandboxScene.Name, SandboxTexts.All, options.ScreenshotPath, options.Frames);
         }
 
+        // A level given on the command line is stored first; otherwise the stored level plays (the first
+        // level on a first run), as the game does after every play.
         if (options.Level is { } level)
         {
             runtime.Preferences.SetInt(LevelLookup.CurrentLevelKey, level);
-            runtime.SetInstance(LevelLook.WithCache(Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache"), runtime.Log));
-            GameScene.Register(runtime.Scenes, options.Overview);
-            return WindowedGame.Run(runtime, GameScene.Name, LevelTexts.All, options.ScreenshotPath, options.Frames);
         }
 
-        WindowDemo.Register(runtime);
-        return WindowedGame.Run(runtime, WindowDemo.SceneName, [WindowDemo.Title], options.ScreenshotPath, options.Frames);
+        runtime.SetInstance(LevelLook.WithCache(Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache"), runtime.Log));
+        GameScene.Register(runtime.Scenes, options.Overview);
+        return WindowedGame.Run(runtime, GameScene.Name, LevelTexts.All, options.ScreenshotPath, options.Frames);
     }
 }
