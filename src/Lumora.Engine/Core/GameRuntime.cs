@@ -771,7 +771,8 @@ public sealed class GameRuntime
             TearDownComponent(c, wasActive);
         }
 
-        foreach (var child in o.Transform.Children)
+        // A snapshot: a child's closing hook may leave its parent (it is torn down all the same).
+        foreach (var child in o.Transform.Children.ToArray())
         {
             TearDown(child.GameObject, wasActive && child.GameObject.ActiveSelf);
         }
