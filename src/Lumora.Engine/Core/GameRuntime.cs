@@ -554,8 +554,12 @@ public sealed class GameRuntime
 
     private void DeactivateTree(GameObject gameObject)
     {
-        foreach (var c in gameObject.Components)
+        // A disable hook may add components; those join an inactive object and have nothing to disable.
+        var components = gameObject.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
+            var c = components[i];
             if (c.Awoken && !c.DestroyRequested)
             {
                 Disable(c);

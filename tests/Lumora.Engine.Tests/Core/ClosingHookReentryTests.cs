@@ -27,4 +27,19 @@ public class ClosingHookReentryTests
             _journal);
         Assert.Equal(0, rt.ObjectCount);
     }
+
+    [Fact]
+    public void A_component_added_in_a_disable_hook_does_not_break_deactivation_of_the_rest()
+    {
+        var rt = new GameRuntime(new GameRuntimeOptions { ThrowOnHookException = false, Log = new ListLog() });
+        var first = Make(rt, "Panel");
+        first.WhenDisabled = self => self.GameObject.AddComponent<DestroyTimer>();
+        var second = first.GameObject.AddComponent(new ClosingHooks { Journal = _journal });
+        Make(rt, "Child", first.Transform);
+
+        first.GameObject.SetActive(false);
+
+        Assert.Equal(["Panel.OnDisable", "Panel.OnDisable", "Child.OnDisable"], _journal);
+        Assert.False(second.IsActiveAndEnabled);
+    }
 }
