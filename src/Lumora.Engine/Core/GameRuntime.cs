@@ -512,15 +512,29 @@ public sealed class GameRuntime
 
     internal void TearDownForSceneLoad()
     {
+        // Closing hooks may make objects (a wreck, an effect); they belong to the old scene too.
+        bool destroyedAny;
+        do
+        {
+            destroyedAny = DestroyRootsNotKept();
+            TearDownQueued();
+        }
+        while (destroyedAny);
+    }
+
+    private bool DestroyRootsNotKept()
+    {
+        var any = false;
         foreach (var root in _roots.ToArray())
         {
-            if (!root.IsPersistent)
+            if (!root.IsPersistent && !root.DestroyRequested)
             {
                 Destroy(root);
+                any = true;
             }
         }
 
-        TearDownQueued();
+        return any;
     }
 
     private void ActivateTree(GameObject gameObject)
