@@ -33,6 +33,8 @@ public sealed class GameRuntime
     // 0.02 s steps over a long play never drifts (floats would after a few seconds).
     private double _gameTime;
     private double _fixedTime;
+    // Real seconds since the start, in double for the same reason.
+    private double _realTime;
 
     public GameRuntime(GameRuntimeOptions? options = null)
     {
@@ -294,7 +296,8 @@ public sealed class GameRuntime
         var real = Math.Clamp(realDeltaSeconds, 0f, GameTime.MaxFrameDelta);
         var game = real * Time.TimeScale;
         Time.UnscaledDeltaTime = real;
-        Time.RealtimeSinceStartup += real;
+        _realTime += real;
+        Time.RealtimeSinceStartup = (float)_realTime;
         {
             RunStarts();
 
