@@ -34,7 +34,7 @@ public sealed class DelayedCallScheduler
         call.Target = target;
         call.MethodName = methodName;
         call.Method = Resolve(target.GetType(), methodName);
-        call.Due = _runtime.Time.Time + Math.Max(0f, delay);
+        call.Due = _runtime.PreciseTime + Math.Max(0f, delay);
         call.Repeat = repeatSeconds;
         call.Sequence = _sequence++;
         call.Cancelled = false;
@@ -72,11 +72,12 @@ public sealed class DelayedCallScheduler
 
     internal void Tick()
     {
+        // Due as the game's clock reads it: a call due at 1 s fires in the frame that shows 1 s.
         var now = _runtime.Time.Time;
         _due.Clear();
         foreach (var call in _calls)
         {
-            if (call.Due <= now)
+            if ((float)call.Due <= now)
             {
                 _due.Add(call);
             }
@@ -201,7 +202,8 @@ public sealed class DelayedCallScheduler
 
         public Action<Component> Method { get; set; } = null!;
 
-        public float Due { get; set; }
+        // Game seconds, in double: a repeating call adds its period for hours without drifting.
+        public double Due { get; set; }
 
         public float Repeat { get; set; }
 

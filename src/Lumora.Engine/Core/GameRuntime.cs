@@ -88,6 +88,9 @@ public sealed class GameRuntime
 
     public int ObjectCount => _objects.Count;
 
+    /// <summary>Game time as <see cref="GameTime.Time"/> reads it, unrounded: timers add to it without drift.</summary>
+    internal double PreciseTime => Time.InFixedStep ? _fixedTime : _gameTime;
+
     /// <summary>Adds a service ticked every frame after the delayed calls (the tween engine is one).</summary>
     public void AddTicker(IFrameTicker ticker) => _tickers.Add(ticker);
 

@@ -16,4 +16,20 @@ public class LongPlayClockTests
 
         Assert.Equal(frames * (double)frame, rt.Time.RealtimeSinceStartup, 1e-2);
     }
+
+    [Theory]
+    [InlineData(1f / 60f, 0.1f)]
+    [InlineData(0.02f, 0.3f)]
+    public void A_repeating_call_keeps_its_period_over_an_hour(float frame, float period)
+    {
+        var rt = new GameRuntime();
+        var timed = new GameObject(rt, "Spawner").AddComponent<Timed>();
+        timed.InvokeRepeating(nameof(Timed.SpawnCar), period, period);
+        new HeadlessHost(rt).Step((int)(3600f / frame), frame);
+
+        var (_, lastAt) = timed.Fired[^1];
+        var expectedLast = timed.Fired.Count * (double)period;
+        // Each call fires on the first frame at or after its due time.
+        Assert.InRange(lastAt, expectedLast - 1e-2, expectedLast + frame + 1e-2);
+    }
 }
