@@ -225,7 +225,19 @@ public sealed class EventSystem : Component
         var handlers = Handlers<T>(handler).ToList();
         foreach (var h in handlers)
         {
-            send(h);
+            // A failing handler is reported like any hook; the pointer's press and release still complete.
+            try
+            {
+                send(h);
+            }
+            catch (HookException)
+            {
+                throw;
+            }
+            catch (Exception e)
+            {
+                handler.Runtime.ReportHookException((Component)(object)h, typeof(T).Name, e);
+            }
         }
 
         return handlers.Count > 0 ? handler : null;

@@ -12,9 +12,9 @@ namespace Lumora.Engine.Tests.UI;
 /// </summary>
 internal sealed class UiFixture
 {
-    public UiFixture(int screenWidth = 540, int screenHeight = 960)
+    public UiFixture(int screenWidth = 540, int screenHeight = 960, GameRuntimeOptions? options = null)
     {
-        Runtime = new GameRuntime();
+        Runtime = new GameRuntime(options);
         ScreenInfo.Of(Runtime).Resize(screenWidth, screenHeight);
         Events = new GameObject(Runtime, "EventSystem").AddComponent<EventSystem>();
         Host = new HeadlessHost(Runtime);
