@@ -88,11 +88,26 @@ public sealed class RoutineScheduler
             case WaitForSecondsRealtime:
                 return _runtime.Time.RealtimeSinceStartup < routine.WaitUntilTime;
             case WaitUntil until:
-                return !until.Condition();
+                return !HoldsOrEnds(routine, until);
             case Routine other:
                 return !other.IsDone;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>The wait's condition. One that throws ends its routine like a failing step, and reads as false.</summary>
+    private bool HoldsOrEnds(Routine routine, WaitUntil until)
+    {
+        try
+        {
+            return until.Condition();
+        }
+        catch (Exception e)
+        {
+            routine.IsDone = true;
+            _runtime.ReportHookException(routine.Owner, "routine wait", e);
+            return false;
         }
     }
 
