@@ -124,7 +124,7 @@ public sealed partial class TweenEngine : IFrameTicker
 
             if (!tween.IsPaused)
             {
-                tween.Advance(step);
+                AdvanceOrKill(tween, step);
             }
         }
 
@@ -150,16 +150,31 @@ public sealed partial class TweenEngine : IFrameTicker
         }
         catch (Exception e)
         {
-            var source = tween.Id is { } id ? $"callback of tween '{id}'" : "tween callback";
-            // The object the tween belongs to is what a maintainer looks for first.
-            if (TweenTargets.Describe(tween.Target) is { } target)
-            {
-                source += $" (target {target})";
-            }
-
-            _runtime.ReportCallbackException(source, e);
+            _runtime.ReportCallbackException(Describe(tween, tween.Id is { } id ? $"callback of tween '{id}'" : "tween callback"), e);
         }
     }
+
+    /// <summary>A tween whose getter or setter throws is reported and killed, so the frame goes on without it.</summary>
+    private void AdvanceOrKill(Tween tween, double step)
+    {
+        try
+        {
+            tween.Advance(step);
+        }
+        catch (HookException)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            tween.MarkKilled();
+            _runtime.ReportCallbackException(Describe(tween, tween.Id is { } id ? $"tween '{id}'" : "tween"), e);
+        }
+    }
+
+    private static string Describe(Tween tween, string source) =>
+        // The object the tween belongs to is what a maintainer looks for first.
+        TweenTargets.Describe(tween.Target) is { } target ? $"{source} (target {target})" : source;
 
     private Tweener Make(TweenAccessor accessor, Vector4 end, float duration) => new(this, accessor, end, duration);
 
