@@ -166,9 +166,14 @@ public sealed class GameRuntime
         _componentDestroyQueue.Add(component);
     }
 
-    /// <summary>Destroys the object after <paramref name="seconds"/> of game time.</summary>
+    /// <summary>Destroys the object after <paramref name="seconds"/> of game time; nothing when it is already destroyed.</summary>
     public void Destroy(GameObject gameObject, float seconds)
     {
+        if (gameObject.DestroyRequested)
+        {
+            return;
+        }
+
         var timer = gameObject.GetComponent<DestroyTimer>() ?? gameObject.AddComponent<DestroyTimer>();
         timer.Invoke(nameof(DestroyTimer.DestroyNow), seconds);
     }
