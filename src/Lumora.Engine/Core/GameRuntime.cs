@@ -398,12 +398,9 @@ public sealed class GameRuntime
     {
         using var current = MakeCurrent();
         Broadcast(c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
-        foreach (var root in _roots.ToArray())
-        {
-            Destroy(root);
-        }
+        // Everything goes, kept objects too and what closing hooks make; a scene they ask for is never built.
+        TearDownRoots(keepPersistent: false);
 
-        CommitStructuralChanges();
         Preferences.Flush();
     }
 
@@ -523,22 +520,28 @@ public sealed class GameRuntime
 
     internal void TearDownForSceneLoad()
     {
-        // Closing hooks may make objects (a wreck, an effect); they belong to the old scene too.
+        TearDownRoots(keepPersistent: true);
+    }
+
+    /// <summary>Tears down every root (but kept ones, if asked) and then what their closing hooks made.</summary>
+    private void TearDownRoots(bool keepPersistent)
+    {
+        // Closing hooks may make objects (a wreck, an effect); they go with what made them.
         bool destroyedAny;
         do
         {
-            destroyedAny = DestroyRootsNotKept();
+            destroyedAny = DestroyRoots(keepPersistent);
             TearDownQueued();
         }
         while (destroyedAny);
     }
 
-    private bool DestroyRootsNotKept()
+    private bool DestroyRoots(bool keepPersistent)
     {
         var any = false;
         foreach (var root in _roots.ToArray())
         {
-            if (!root.IsPersistent && !root.DestroyRequested)
+            if (!(keepPersistent && root.IsPersistent) && !root.DestroyRequested)
             {
                 Destroy(root);
                 any = true;
