@@ -556,6 +556,12 @@ public sealed class GameRuntime
         // A snapshot: an Awake or OnEnable may add components (they get their own hooks as they are added).
         foreach (var c in gameObject.Components.ToArray())
         {
+            if (!gameObject.ActiveInHierarchy)
+            {
+                // A hook hid the object again (a popup with nothing to show): the rest stays asleep or off.
+                return;
+            }
+
             if (c.DestroyRequested || c.PendingInBuild)
             {
                 continue;
@@ -573,7 +579,7 @@ public sealed class GameRuntime
 
         foreach (var child in gameObject.Transform.Children.ToArray())
         {
-            if (child.GameObject.ActiveSelf && !child.GameObject.DestroyRequested)
+            if (child.GameObject.ActiveSelf && !child.GameObject.DestroyRequested && gameObject.ActiveInHierarchy)
             {
                 ActivateTree(child.GameObject);
             }
