@@ -124,7 +124,10 @@ public static class RoadPieceGeometries
         PathNode[] nodes, FootprintQuad[] footprint, GridCell[] cells, GridCell next, Vector3[] turnPoints)
     {
         var e = RoadGrid.Direction(headings.Entry);
-        var left = new Vector3(-e.Y, e.X, 0f);
+        // The left side of a piece that runs up or down is the screen's left whichever way it is driven, so
+        // that a left label (its name aligned right) always has the road on its name's side; sideways pieces
+        // take the left of the way they are driven.
+        var left = e.X == 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(-e.Y, e.X, 0f);
         var sideOffset = (RoadGrid.RoadWidth / 2f) + LabelClearance;
         var entry = nodes[0].Position;
         var exit = nodes[^1].Position;

@@ -15,7 +15,7 @@ public static class LevelObjectTemplates
     public const float KeyRadius = 0.45f;
 
     /// <summary>An icon with the place name beside it; the name's side follows the label's alignment.</summary>
-    public static ObjectTemplate LocationLabel { get; } = new("Location", CreateLabel);
+    public static ObjectTemplate LocationLabel { get; } = new("Location", CreateRoadLabel);
 
     public static ObjectTemplate Key { get; } = new("Key", CreateKey);
 
@@ -31,6 +31,17 @@ public static class LevelObjectTemplates
         var control = label.AddComponent<LocationControl>();
         control.LocationIndiator = icon;
         control.locationText = name;
+        return label;
+    }
+
+    /// <summary>A label beside the road: its name small, under the icon and broken into lines to stay in view.</summary>
+    public static GameObject CreateRoadLabel(GameRuntime runtime)
+    {
+        var label = CreateLabel(runtime);
+        var control = label.GetComponent<LocationControl>()!;
+        control.besideRoad = true;
+        control.locationText!.Transform.LocalPosition = RoadLabelLayout.LeftTextPosition;
+        control.locationText.GetComponent<WorldText>()!.Size = RoadLabelLayout.NameSize;
         return label;
     }
 

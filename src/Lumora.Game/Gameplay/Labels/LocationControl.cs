@@ -23,11 +23,17 @@ public sealed class LocationControl : Component
 
     public TextAllignMent textAllignMent;
 
+    /// <summary>A label beside the road: its name is set as <see cref="RoadLabelLayout"/> says.</summary>
+    public bool besideRoad;
+
     /// <summary>The icon's picture name.</summary>
     public string IconName { get; private set; } = "";
 
-    /// <summary>The place name shown.</summary>
+    /// <summary>The place name.</summary>
     public string LocationName { get; private set; } = "";
+
+    /// <summary>The place name as it is shown: broken into lines beside the road, whole elsewhere.</summary>
+    public string ShownName => besideRoad ? RoadLabelLayout.Wrap(LocationName) : LocationName;
 
     /// <summary>Sets the icon and the name, and lays the name out by the alignment.</summary>
     public void setSpriteAndName(string sprite, string name)
@@ -44,15 +50,18 @@ public sealed class LocationControl : Component
             return;
         }
 
-        locationText.Transform.LocalPosition = textAllignMent switch
+        locationText.Transform.LocalPosition = (textAllignMent, besideRoad) switch
         {
-            TextAllignMent.Middle => MiddleTextPosition,
-            TextAllignMent.Right => RightTextPosition,
-            _ => LeftTextPosition,
+            (TextAllignMent.Middle, false) => MiddleTextPosition,
+            (TextAllignMent.Right, false) => RightTextPosition,
+            (_, false) => LeftTextPosition,
+            (TextAllignMent.Middle, true) => RoadLabelLayout.MiddleTextPosition,
+            (TextAllignMent.Right, true) => RoadLabelLayout.RightTextPosition,
+            _ => RoadLabelLayout.LeftTextPosition,
         };
         if (locationText.GetComponent<WorldText>() is { } text)
         {
-            text.Text = name;
+            text.Text = ShownName;
             text.Alignment = textAllignMent switch
             {
                 TextAllignMent.Middle => TextAlignment.Center,

@@ -72,7 +72,7 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
 
             if (label.locationText?.GetComponent<WorldText>() is { } text)
             {
-                text.Text = label.LocationName;
+                text.Text = label.ShownName;
                 text.Color = LevelColours.From(Palette.Ink);
                 text.Alignment = label.textAllignMent switch
                 {
