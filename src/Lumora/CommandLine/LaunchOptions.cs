@@ -10,6 +10,7 @@ namespace Lumora.CommandLine;
 /// <param name="Sandbox">Show the showcase scene of every widget and effect instead of the game.</param>
 /// <param name="Level">Play this level: store it as the current level, then load the level scene.</param>
 /// <param name="Overview">With a level: frame the whole level in the view.</param>
+/// <param name="FocusPiece">Hold the camera over this road piece (0 the first after the initial two) at play zoom.</param>
 public sealed record LaunchOptions(
     string? DataDirectory,
     int? Seed,
@@ -18,4 +19,5 @@ public sealed record LaunchOptions(
     int? Frames = null,
     bool Sandbox = false,
     int? Level = null,
-    bool Overview = false);
+    bool Overview = false,
+    int? FocusPiece = null);

@@ -58,11 +58,17 @@ public static class RootCommandFactory
             CustomParser = ParseLevel,
         };
         var overview = new Option<bool>("--overview") { Description = "With --level: frame the whole level in the view, to look at it in one picture." };
-        var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, screenshot, frames, sandbox, level, overview, CreateLevels(handlers) };
+        var focusPiece = new Option<int?>("--focus-piece")
+        {
+            Description = "Hold the camera over this road piece (0 is the first after the two initial ones) at play zoom, to look at it.",
+            HelpName = "K",
+            CustomParser = ParseFocusPiece,
+        };
+        var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, screenshot, frames, sandbox, level, overview, focusPiece, CreateLevels(handlers) };
         UseApplicationVersion(root, application);
         root.SetAction(parse => handlers.Play(
             new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability), parse.GetValue(screenshot), parse.GetValue(frames),
-            parse.GetValue(sandbox), parse.GetValue(level), parse.GetValue(overview))));
+            parse.GetValue(sandbox), parse.GetValue(level), parse.GetValue(overview), parse.GetValue(focusPiece))));
         return root;
     }
 
@@ -144,6 +150,18 @@ public static class RootCommandFactory
         }
 
         return level;
+    }
+
+    private static int? ParseFocusPiece(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var piece))
+        {
+            result.AddError($"--focus-piece must be a piece number of 0 or more, not \"{text}\".");
+            return null;
+        }
+
+        return piece;
     }
 
     private static int? ParseFrames(ArgumentResult result)

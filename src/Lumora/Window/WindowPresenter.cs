@@ -33,7 +33,7 @@ public static class WindowPresenter
         }
 
         runtime.SetInstance(LevelLook.WithCache(Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache"), runtime.Log));
-        GameScene.Register(runtime.Scenes, options.Overview);
+        GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece);
         return WindowedGame.Run(runtime, GameScene.Name, LevelTexts.All, options.ScreenshotPath, options.Frames);
     }
 }

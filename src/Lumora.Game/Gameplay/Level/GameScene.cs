@@ -15,11 +15,14 @@ public static class GameScene
     public const string Name = "Game";
     public const string StartTag = StartLineTemplate.Tag;
 
-    /// <summary>Registers the level scene; with <paramref name="overview"/> its camera frames the whole level.</summary>
-    public static void Register(SceneManager scenes, bool overview = false) =>
-        scenes.Register(Name, runtime => Build(runtime, overview));
+    /// <summary>
+    /// Registers the level scene; with <paramref name="overview"/> its camera frames the whole level, with
+    /// <paramref name="focusPiece"/> it stays over that piece at play zoom.
+    /// </summary>
+    public static void Register(SceneManager scenes, bool overview = false, int? focusPiece = null) =>
+        scenes.Register(Name, runtime => Build(runtime, overview, focusPiece));
 
-    public static void Build(GameRuntime runtime, bool overview = false)
+    public static void Build(GameRuntime runtime, bool overview = false, int? focusPiece = null)
     {
         var root = new GameObject(runtime, "Game Manager");
         var manager = root.AddComponent<GameManager>();
@@ -46,6 +49,12 @@ public static class GameScene
         if (overview)
         {
             new GameObject(runtime, "Overview").AddComponent<LevelOverview>().Camera = camera;
+        }
+        else if (focusPiece is { } piece)
+        {
+            var focus = new GameObject(runtime, "Focus").AddComponent<LevelFocus>();
+            focus.Camera = camera;
+            focus.Piece = piece;
         }
     }
 }
