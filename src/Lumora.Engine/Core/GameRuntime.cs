@@ -481,7 +481,8 @@ public sealed class GameRuntime
 
     internal void OnComponentEnabledChanged(Component component)
     {
-        if (!component.Awoken || !component.GameObject.ActiveInHierarchy)
+        // A destroyed object's components hear only their closing hooks.
+        if (!component.Awoken || component.GameObject.DestroyRequested || !component.GameObject.ActiveInHierarchy)
         {
             return;
         }
