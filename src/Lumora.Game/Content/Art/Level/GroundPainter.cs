@@ -20,9 +20,10 @@ public static class GroundPainter
         var random = new Random(seed);
         for (var k = 0; k < 26; k++)
         {
-            var x = random.NextSingle() * art.Width;
-            var y = random.NextSingle() * art.Height;
+            // Every tuft stays whole inside the tile: one cut by the tile's edge shows as a seam between tiles.
             var r = 18f + (random.NextSingle() * 34f);
+            var x = r + (random.NextSingle() * (art.Width - (2f * r)));
+            var y = r + (random.NextSingle() * (art.Height - (2f * r)));
             using var tuft = ArtCanvas.Circle(x, y, r);
             art.FillRadial(tuft, new SKPoint(x, y), r, city.GroundDark.WithAlpha(90), city.GroundDark.WithAlpha(0));
         }
