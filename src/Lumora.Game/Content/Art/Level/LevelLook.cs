@@ -51,6 +51,7 @@ public sealed class LevelLook(PictureCache pictures, PictureRegistry registry)
         if (runtime.Find(GroundName) is null)
         {
             CityGround.Lay(runtime, road, city);
+            RoadsideBushes.Plant(runtime);
         }
 
         if (Camera.Main(runtime) is { } camera)
