@@ -7,8 +7,11 @@ internal sealed class TextLine(IReadOnlyList<TextRun> runs)
 {
     public IReadOnlyList<TextRun> Runs { get; } = runs;
 
-    /// <summary>Splits marked-up text at line breaks and puts right-to-left pieces in visual order.</summary>
-    public static TextLine[] Split(string text)
+    /// <summary>
+    /// Splits marked-up text at line breaks and, with <paramref name="reorder"/>, puts right-to-left
+    /// pieces in visual order; without it the pieces stay exactly as given.
+    /// </summary>
+    public static TextLine[] Split(string text, bool reorder = true)
     {
         var lines = new List<TextLine>();
         var current = new List<TextRun>();
@@ -32,7 +35,7 @@ internal sealed class TextLine(IReadOnlyList<TextRun> runs)
                 if (pieces[i].Length > 0)
                 {
                     var piece = pieces[i];
-                    current.Add(new TextRun(RightToLeftText.Contains(piece) ? RightToLeftText.ToVisual(piece) : piece));
+                    current.Add(new TextRun(reorder && RightToLeftText.Contains(piece) ? RightToLeftText.ToVisual(piece) : piece));
                 }
             }
         }

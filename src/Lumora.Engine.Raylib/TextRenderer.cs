@@ -11,11 +11,14 @@ namespace Lumora.Engine.Raylib;
 /// <summary>
 /// Text as the world and the UI draw it: measuring and drawing strings in view pixels with the game's
 /// fonts, line breaks, alignment, right-to-left lines put in visual order, and inline
-/// <c>&lt;sprite=N&gt;</c> pictures one size tall. Texts are given in logical order (as written); this
-/// service does the reordering, so callers must not.
+/// <c>&lt;sprite=N&gt;</c> pictures one size tall. Texts are given in logical order (as written) and this
+/// service does the reordering, unless the caller says the text is already in visual order.
 /// <para>Crisp at every size: each face is rasterised into atlases at a ladder of pixel sizes
 /// (<see cref="AtlasSizes"/>), made when first needed, and a string is drawn from the smallest atlas at
 /// least as large as the drawn size, so glyphs are only ever scaled down a little, bilinearly.</para>
+/// <para>Faces marked <see cref="FontFace.Shaped"/> (Thai, Devanagari) or carrying a legacy encoding are
+/// shaped with HarfBuzz and drawn by glyph index from atlases rasterised by Skia, so marks stack and
+/// conjuncts join as the font designed them; the others are drawn character by character.</para>
 /// <para>A character missing from the asked face comes from the first fallback face that holds it.
 /// With no faces at all the drawing library's built-in font is used (tests, tools).</para>
 /// <para><c>size</c> is the face's full height in pixels (its highest ascender to its lowest
@@ -35,6 +38,11 @@ public sealed class TextRenderer : IDisposable
     private readonly Dictionary<string, HashSet<int>> _coverage = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Face, int Size), Font> _atlases = [];
     private readonly Dictionary<string, TextLine[]> _layouts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextLine[]> _visualLayouts = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Face, string Text), TextSegment[]> _segments = [];
+    private readonly Dictionary<string, ShapingFont> _shapers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LegacyShaper> _legacyShapers = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string File, int Size), GlyphAtlas> _glyphAtlases = [];
     private readonly List<string> _fallbacks = [];
     private readonly HashSet<string> _unloadable = new(StringComparer.Ordinal);
     private TextureCache? _textures;
@@ -58,10 +66,13 @@ public sealed class TextRenderer : IDisposable
 
     public float LineHeight(float size) => size * LineSpacing;
 
-    /// <summary>Width of the widest line and height of all lines, in pixels.</summary>
-    public Vector2 Measure(string text, string face, float size, SpriteAtlas? sprites = null)
+    /// <summary>
+    /// Width of the widest line and height of all lines, in pixels. With <paramref name="reorder"/> off
+    /// the text is taken as already in visual order.
+    /// </summary>
+    public Vector2 Measure(string text, string face, float size, SpriteAtlas? sprites = null, bool reorder = true)
     {
-        var lines = Layout(text);
+        var lines = Layout(text, reorder);
         var widest = 0f;
         foreach (var line in lines)
         {
@@ -71,13 +82,15 @@ public sealed class TextRenderer : IDisposable
         return new Vector2(widest, lines.Length * LineHeight(size));
     }
 
-    public float MeasureWidth(string text, string face, float size, SpriteAtlas? sprites = null) => Measure(text, face, size, sprites).X;
+    public float MeasureWidth(string text, string face, float size, SpriteAtlas? sprites = null, bool reorder = true) =>
+        Measure(text, face, size, sprites, reorder).X;
 
     /// <summary>
     /// Draws <paramref name="text"/> with the top of its first line at <paramref name="anchor"/>.y; each
     /// line starts at, is centred on, or ends at <paramref name="anchor"/>.x as <paramref name="alignment"/> says.
+    /// With <paramref name="reorder"/> off the text is drawn exactly as given: for text already in visual order.
     /// </summary>
-    public void Draw(string text, string face, float size, Vector2 anchor, TextAlignment alignment, Graphics.Color color, SpriteAtlas? sprites = null)
+    public void Draw(string text, string face, float size, Vector2 anchor, TextAlignment alignment, Graphics.Color color, SpriteAtlas? sprites = null, bool reorder = true)
     {
         if (size <= 0f || color.A <= 0f)
         {
@@ -87,7 +100,7 @@ public sealed class TextRenderer : IDisposable
         var tint = color.ToRaylib();
         var lineHeight = LineHeight(size);
         var y = anchor.Y;
-        foreach (var line in Layout(text))
+        foreach (var line in Layout(text, reorder))
         {
             var width = LineWidth(line, face, size, sprites);
             var x = alignment switch
@@ -121,20 +134,34 @@ public sealed class TextRenderer : IDisposable
         }
 
         _atlases.Clear();
+        foreach (var atlas in _glyphAtlases.Values)
+        {
+            atlas.Dispose();
+        }
+
+        _glyphAtlases.Clear();
+        foreach (var shaper in _shapers.Values)
+        {
+            shaper.Dispose();
+        }
+
+        _shapers.Clear();
+        _legacyShapers.Clear();
     }
 
-    private TextLine[] Layout(string text)
+    private TextLine[] Layout(string text, bool reorder)
     {
-        if (!_layouts.TryGetValue(text, out var lines))
+        var layouts = reorder ? _layouts : _visualLayouts;
+        if (!layouts.TryGetValue(text, out var lines))
         {
             // Texts change (scores, timers); keep the cache from growing without bound.
-            if (_layouts.Count > 1024)
+            if (layouts.Count > 1024)
             {
-                _layouts.Clear();
+                layouts.Clear();
             }
 
-            lines = TextLine.Split(text);
-            _layouts[text] = lines;
+            lines = TextLine.Split(text, reorder);
+            layouts[text] = lines;
         }
 
         return lines;
@@ -151,9 +178,9 @@ public sealed class TextRenderer : IDisposable
                 continue;
             }
 
-            foreach (var rune in run.Text.EnumerateRunes())
+            foreach (var segment in Segments(run.Text, face))
             {
-                width += Advance(FontFor(face, rune.Value, size), rune.Value, size);
+                width += SegmentWidth(segment, size);
             }
         }
 
@@ -174,17 +201,163 @@ public sealed class TextRenderer : IDisposable
                 continue;
             }
 
-            foreach (var rune in run.Text.EnumerateRunes())
+            foreach (var segment in Segments(run.Text, face))
             {
-                var font = FontFor(face, rune.Value, size);
-                if (!Rune.IsWhiteSpace(rune) && Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format)
-                {
-                    RaylibApi.DrawTextCodepoint(font, rune.Value, new Vector2(x, glyphTop), size, tint);
-                }
-
-                x += Advance(font, rune.Value, size);
+                x = segment.Face is { } shapedFace && IsShaped(shapedFace)
+                    ? DrawShaped(segment, shapedFace, size, x, glyphTop, tint)
+                    : DrawByCharacter(segment, size, x, glyphTop, tint);
             }
         }
+    }
+
+    private float DrawByCharacter(TextSegment segment, float size, float x, float glyphTop, Raylib_cs.Color tint)
+    {
+        var font = AtlasFor(segment.Face, size);
+        foreach (var rune in segment.Text.EnumerateRunes())
+        {
+            if (!Rune.IsWhiteSpace(rune) && Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format)
+            {
+                RaylibApi.DrawTextCodepoint(font, rune.Value, new Vector2(x, glyphTop), size, tint);
+            }
+
+            x += Advance(font, rune.Value, size);
+        }
+
+        return x;
+    }
+
+    private float DrawShaped(TextSegment segment, FontFace face, float size, float x, float glyphTop, Raylib_cs.Color tint)
+    {
+        var (shaper, glyphs) = ShapedGlyphs(segment.Text, face);
+        var units = shaper.ScaleFor(size);
+        var atlas = GlyphAtlasFor(shaper, AtlasSizeFor(size));
+        var pixels = size / atlas.PixelSize;
+        var baseline = glyphTop + (shaper.Ascender * units);
+        foreach (var glyph in glyphs)
+        {
+            atlas.Draw(glyph.Glyph, new Vector2(x + (glyph.OffsetX * units), baseline - (glyph.OffsetY * units)), pixels, tint);
+            x += glyph.Advance * units;
+        }
+
+        return x;
+    }
+
+    private float SegmentWidth(TextSegment segment, float size)
+    {
+        if (segment.Face is { } face && IsShaped(face))
+        {
+            var (shaper, glyphs) = ShapedGlyphs(segment.Text, face);
+            var advance = 0;
+            foreach (var glyph in glyphs)
+            {
+                advance += glyph.Advance;
+            }
+
+            return advance * shaper.ScaleFor(size);
+        }
+
+        var font = AtlasFor(segment.Face, size);
+        var width = 0f;
+        foreach (var rune in segment.Text.EnumerateRunes())
+        {
+            width += Advance(font, rune.Value, size);
+        }
+
+        return width;
+    }
+
+    private static bool IsShaped(FontFace face) => face.Shaped || face.Legacy is not null;
+
+    private (ShapingFont Shaper, ShapedGlyph[] Glyphs) ShapedGlyphs(string text, FontFace face)
+    {
+        var shaper = ShaperFor(face.FilePath);
+        if (face.Legacy is { } map)
+        {
+            if (!_legacyShapers.TryGetValue(face.Name, out var legacy))
+            {
+                legacy = new LegacyShaper(shaper, map);
+                _legacyShapers[face.Name] = legacy;
+            }
+
+            return (shaper, legacy.Shape(text));
+        }
+
+        return (shaper, shaper.Shape(text));
+    }
+
+    private ShapingFont ShaperFor(string path)
+    {
+        if (!_shapers.TryGetValue(path, out var shaper))
+        {
+            shaper = new ShapingFont(path);
+            _shapers[path] = shaper;
+        }
+
+        return shaper;
+    }
+
+    private GlyphAtlas GlyphAtlasFor(ShapingFont shaper, int pixelSize)
+    {
+        if (!_glyphAtlases.TryGetValue((shaper.FilePath, pixelSize), out var atlas))
+        {
+            atlas = new GlyphAtlas(shaper, pixelSize);
+            _glyphAtlases[(shaper.FilePath, pixelSize)] = atlas;
+        }
+
+        return atlas;
+    }
+
+    /// <summary>
+    /// A run cut where its face changes: each piece is set in one face (null: the built-in font). Marks and
+    /// invisible format characters (zero-width spaces, joiners) stay with the piece they are in, so a
+    /// shaped run is never cut between a letter and its marks.
+    /// </summary>
+    private TextSegment[] Segments(string text, string face)
+    {
+        if (_segments.TryGetValue((face, text), out var cached))
+        {
+            return cached;
+        }
+
+        if (_segments.Count > 2048)
+        {
+            _segments.Clear();
+        }
+
+        var segments = new List<TextSegment>();
+        var start = 0;
+        FontFace? current = null;
+        var index = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var category = Rune.GetUnicodeCategory(rune);
+            var staysInPiece = index > 0 && category is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.Format;
+            if (!staysInPiece)
+            {
+                var chosen = ResolveFace(face, rune.Value);
+                if (index == 0)
+                {
+                    current = chosen;
+                }
+                else if (!ReferenceEquals(chosen, current))
+                {
+                    segments.Add(new TextSegment(current, text[start..index]));
+                    start = index;
+                    current = chosen;
+                }
+            }
+
+            index += rune.Utf16SequenceLength;
+        }
+
+        if (index > start)
+        {
+            segments.Add(new TextSegment(current, text[start..index]));
+        }
+
+        cached = segments.ToArray();
+        _segments[(face, text)] = cached;
+        return cached;
     }
 
     private static float SpriteWidth(Sprite? sprite, float size) =>
@@ -219,7 +392,7 @@ public sealed class TextRenderer : IDisposable
     {
         // Combining marks (Thai vowels and tones, Devanagari signs) sit over the letter before them;
         // the font places them with a negative offset and gives them no width.
-        if (Rune.GetUnicodeCategory(new Rune(codePoint)) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark)
+        if (Rune.GetUnicodeCategory(new Rune(codePoint)) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.Format)
         {
             return 0f;
         }
@@ -230,7 +403,8 @@ public sealed class TextRenderer : IDisposable
         return (advance != 0 ? advance : font.Recs[index].Width) * scale;
     }
 
-    private Font FontFor(string face, int codePoint, float size)
+    /// <summary>The face a character is drawn in: the asked one when it holds it, else the first fallback that does; null for the built-in font.</summary>
+    private FontFace? ResolveFace(string face, int codePoint)
     {
         var chosen = face;
         if (!_coverage.TryGetValue(face, out var own) || !own.Contains(codePoint))
@@ -245,15 +419,25 @@ public sealed class TextRenderer : IDisposable
             }
         }
 
-        if (!_faces.TryGetValue(chosen, out var file))
+        if (_faces.TryGetValue(chosen, out var file))
         {
-            if (_faces.Count == 0)
-            {
-                return RaylibApi.GetFontDefault();
-            }
+            return file;
+        }
 
-            // An unknown face name: draw with the first fallback (or any face) rather than nothing.
-            file = _fallbacks.Count > 0 && _faces.TryGetValue(_fallbacks[0], out var first) ? first : _faces.Values.First();
+        if (_faces.Count == 0)
+        {
+            return null;
+        }
+
+        // An unknown face name: draw with the first fallback (or any face) rather than nothing.
+        return _fallbacks.Count > 0 && _faces.TryGetValue(_fallbacks[0], out var first) ? first : _faces.Values.First();
+    }
+
+    private Font AtlasFor(FontFace? file, float size)
+    {
+        if (file is null)
+        {
+            return RaylibApi.GetFontDefault();
         }
 
         var atlasSize = AtlasSizeFor(size);

@@ -7,7 +7,7 @@ namespace Lumora.Engine.Raylib.UI;
 /// <summary>
 /// Draws a UI text: lays it out in canvas units with the text service's metrics, then hands each line
 /// to the service at the pixel size it covers on screen. Lines go over as written: the service puts
-/// right-to-left pieces in visual order itself.
+/// right-to-left pieces in visual order itself, unless the text says it is already in visual order.
 /// </summary>
 internal sealed class TextDrawer
 {
@@ -38,10 +38,10 @@ internal sealed class TextDrawer
             if (text.ShadowColor is { } shadow)
             {
                 var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scale;
-                context.Text.Draw(line.Logical, face, pixels, at + offset, TextAlignment.Left, shadow * new Lumora.Engine.Graphics.Color(1f, 1f, 1f, color.A), text.SpriteAtlas);
+                context.Text.Draw(line.Logical, face, pixels, at + offset, TextAlignment.Left, shadow * new Lumora.Engine.Graphics.Color(1f, 1f, 1f, color.A), text.SpriteAtlas, text.ShapeRightToLeft);
             }
 
-            context.Text.Draw(line.Logical, face, pixels, at, TextAlignment.Left, color, text.SpriteAtlas);
+            context.Text.Draw(line.Logical, face, pixels, at, TextAlignment.Left, color, text.SpriteAtlas, text.ShapeRightToLeft);
         }
     }
 }

@@ -10,7 +10,8 @@ namespace Lumora.Engine.Raylib.UI;
 internal sealed class UiTextMeasurer(TextRenderer text, float pixelsPerUnit) : ITextMeasurer
 {
     public float MeasureWidth(string line, string fontFamily, bool bold, float size, SpriteAtlas? sprites) =>
-        text.MeasureWidth(line, UiFaces.Name(text, fontFamily, bold), size * pixelsPerUnit, sprites) / pixelsPerUnit;
+        // The layout measures its lines as they will be drawn, already in visual order.
+        text.MeasureWidth(line, UiFaces.Name(text, fontFamily, bold), size * pixelsPerUnit, sprites, reorder: false) / pixelsPerUnit;
 
     public float LineHeight(string fontFamily, float size) => text.LineHeight(size);
 }

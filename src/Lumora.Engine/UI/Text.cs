@@ -38,9 +38,8 @@ public sealed class Text : Graphic
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>
-    /// Join and reorder right-to-left text while laying it out (on by default). Off is for text that
-    /// arrives already in visual order. The window's text service still reorders what it draws, so off
-    /// only changes the layout until that service can be told the text is already visual.
+    /// Join and reorder right-to-left text while laying it out and drawing it (on by default). Off is
+    /// for text that arrives already in visual order: it is laid out and drawn exactly as given.
     /// </summary>
     public bool ShapeRightToLeft { get; set; } = true;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Lumora.Engine.Text;
@@ -169,7 +170,9 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>The text cut where a line may break: after spaces, and around each CJK character.</summary>
+    private const string ZeroWidthSpace = "\u200B";
+
+    /// <summary>The text cut where a line may break: after spaces and zero-width spaces, and around each CJK character.</summary>
     private static List<string> BreakPieces(string paragraph)
     {
         var pieces = new List<string>();
@@ -185,7 +188,8 @@ public sealed class TextLayout
             }
 
             current.Append(unit);
-            if (unit == " ")
+            // Thai writes no spaces between words; a zero-width space marks where a line may break.
+            if (unit is " " or ZeroWidthSpace)
             {
                 Flush();
             }
@@ -204,7 +208,10 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>Characters, with a whole <c>&lt;sprite=N&gt;</c> tag or surrogate pair kept as one unit.</summary>
+    /// <summary>
+    /// Characters as a reader sees them (a letter with its marks, a surrogate pair), with a whole
+    /// <c>&lt;sprite=N&gt;</c> tag as one unit, so a long word is never cut between a letter and its marks.
+    /// </summary>
     private static IEnumerable<string> Units(string s)
     {
         var i = 0;
@@ -215,15 +222,11 @@ public sealed class TextLayout
                 yield return s[i..(end + 1)];
                 i = end + 1;
             }
-            else if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length)
-            {
-                yield return s.Substring(i, 2);
-                i += 2;
-            }
             else
             {
-                yield return s[i].ToString();
-                i++;
+                var length = Math.Max(1, StringInfo.GetNextTextElementLength(s, i));
+                yield return s.Substring(i, length);
+                i += length;
             }
         }
     }

@@ -22,8 +22,10 @@ public static class GameFontFaces
         foreach (var family in plan.Families)
         {
             var points = plan.CodePointsFor(family);
-            text.AddFace(new FontFace(family.Name, GameFonts.PathOf(family, bold: false, baseDirectory), points));
-            text.AddFace(new FontFace(family.Name + " Bold", GameFonts.PathOf(family, bold: true, baseDirectory), points));
+            // Thai marks stack and Devanagari letters join into conjuncts: those faces are shaped.
+            var shaped = family.NeedsShaping;
+            text.AddFace(new FontFace(family.Name, GameFonts.PathOf(family, bold: false, baseDirectory), points) { Shaped = shaped });
+            text.AddFace(new FontFace(family.Name + " Bold", GameFonts.PathOf(family, bold: true, baseDirectory), points) { Shaped = shaped });
         }
 
         text.SetFallbacks(GameFonts.Fallbacks.Select(f => f.Name));

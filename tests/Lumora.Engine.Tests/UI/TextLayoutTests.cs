@@ -109,4 +109,22 @@ public sealed class TextLayoutTests
 
         Assert.Equal(["םולש"], Lines(TextLayout.Build(text, Box, Metrics)));
     }
+
+    [Fact]
+    public void Thai_breaks_only_at_its_zero_width_spaces()
+    {
+        // Ten characters to a line: the first word and its break fit, the second word goes below.
+        var text = new Lumora.Engine.UI.Text { Value = "ภาษาไทย\u200Bอ่านง่าย", FontSize = 40, VerticalOverflow = VerticalWrapMode.Overflow };
+
+        Assert.Equal(["ภาษาไทย\u200B", "อ่านง่าย"], Lines(TextLayout.Build(text, Box, Metrics)));
+    }
+
+    [Fact]
+    public void A_word_too_long_for_the_line_is_cut_between_letters_never_between_a_letter_and_its_marks()
+    {
+        // Each "กิ่" is a letter with a vowel and a tone mark: three characters, one cluster.
+        var text = new Lumora.Engine.UI.Text { Value = "กิ่กิ่กิ่กิ่กิ่", FontSize = 40, VerticalOverflow = VerticalWrapMode.Overflow };
+
+        Assert.Equal(["กิ่กิ่กิ่", "กิ่กิ่"], Lines(TextLayout.Build(text, Box, Metrics)));
+    }
 }

@@ -31,6 +31,9 @@ public sealed record FontFamily
 
     public IReadOnlyList<CodePointRange> Ranges { get; }
 
+    /// <summary>The script's letters change shape with their neighbours (stacked marks, conjuncts): drawn by a shaper.</summary>
+    public bool NeedsShaping { get; init; }
+
     public bool Covers(int codePoint)
     {
         foreach (var range in Ranges)

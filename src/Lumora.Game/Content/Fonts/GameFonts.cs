@@ -46,13 +46,13 @@ public static class GameFonts
         new(0x0900, 0x097F),
         new(0x1CD0, 0x1CFF),
         new(0xA8E0, 0xA8FF),
-    ]);
+    ]) { NeedsShaping = true };
 
     /// <summary>Noto Sans Thai.</summary>
     public static FontFamily Thai { get; } = new("Thai", "NotoSansThai-Regular.ttf", "NotoSansThai-Bold.ttf",
     [
         new(0x0E00, 0x0E7F),
-    ]);
+    ]) { NeedsShaping = true };
 
     /// <summary>Droid Sans Fallback, for the game's Chinese texts (one weight: bold is synthesised).</summary>
     public static FontFamily Cjk { get; } = new("Cjk", "DroidSansFallback.ttf", "DroidSansFallback.ttf",
