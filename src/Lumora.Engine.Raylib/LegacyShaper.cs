@@ -1,26 +1,24 @@
+using System.Text;
 using Lumora.Engine.Text;
 
 namespace Lumora.Engine.Raylib;
 
 /// <summary>
-/// Draws text in a legacy Devanagari encoding with a Unicode font's glyphs: the text is read back into
-/// pieces (<see cref="LegacyGlyphMap"/>) and each piece takes the glyphs that shaping its Unicode
-/// letters gives, the way the legacy font drew it: half forms for consonants with a virama, the vowel
-/// sign i in the width its cluster asks for, the reph and the other signs as marks on the glyph before.
+/// Draws text in a legacy Devanagari encoding with a Unicode font's glyphs. The text is read back into
+/// pieces (<see cref="LegacyGlyphMap"/>) and the pieces of each syllable (the vowel sign i written
+/// before it, half letters, the letter, its signs, the reph written after it) are shaped together as
+/// the Unicode letters they stand for, so every code draws as the glyph the font has for it in that
+/// place: the half form, the conjunct, the vowel sign i as wide as its cluster, the reph over the end.
 /// </summary>
 internal sealed class LegacyShaper(ShapingFont font, LegacyGlyphMap map)
 {
-    /// <summary>The letter that lone signs are shaped on, so the font places them as on any letter.</summary>
+    /// <summary>The letter that a sign with no letter before it is shaped on (and then left out).</summary>
     private const string Carrier = "\u0915";
 
-    private const string ZeroWidthJoiner = "\u200D";
     private const string VowelSignI = "\u093F";
+    private const string Reph = "\u0930\u094D";
 
     private readonly Dictionary<string, ShapedGlyph[]> _runs = new(StringComparer.Ordinal);
-
-    public ShapingFont Font => font;
-
-    public LegacyGlyphMap Map => map;
 
     public ShapedGlyph[] Shape(string legacy)
     {
@@ -36,9 +34,10 @@ internal sealed class LegacyShaper(ShapingFont font, LegacyGlyphMap map)
 
         var units = map.Read(legacy);
         var glyphs = new List<ShapedGlyph>();
-        for (var i = 0; i < units.Count; i++)
+        var i = 0;
+        while (i < units.Count)
         {
-            glyphs.AddRange(GlyphsOf(units, i));
+            i = AddSyllable(units, i, glyphs);
         }
 
         var run = glyphs.ToArray();
@@ -46,51 +45,57 @@ internal sealed class LegacyShaper(ShapingFont font, LegacyGlyphMap map)
         return run;
     }
 
-    /// <summary>The glyphs of unit <paramref name="i"/>, dotted circles (a mark with nothing under it) left out.</summary>
-    private IEnumerable<ShapedGlyph> GlyphsOf(IReadOnlyList<LegacyUnit> units, int i)
+    /// <summary>Shapes the syllable that starts at unit <paramref name="i"/> and returns the index after it.</summary>
+    private int AddSyllable(IReadOnlyList<LegacyUnit> units, int i, List<ShapedGlyph> glyphs)
     {
-        var unit = units[i];
-        var (text, from, to) = unit.Kind switch
+        var preBase = units[i].Kind == LegacyUnitKind.PreBase;
+        if (preBase)
         {
-            LegacyUnitKind.PreBase => PreBase(units, i),
-            LegacyUnitKind.Reph => (unit.Source + Carrier, 0, unit.Source.Length),
-            LegacyUnitKind.Mark => (Carrier + unit.Source, Carrier.Length, int.MaxValue),
-            LegacyUnitKind.Half => (unit.Source + ZeroWidthJoiner, 0, unit.Source.Length),
-            _ => (unit.Source, 0, int.MaxValue),
-        };
-
-        foreach (var (glyph, cluster) in font.ShapeWithClusters(text))
-        {
-            if (cluster >= from && cluster < to && glyph.Glyph != font.DottedCircle)
-            {
-                yield return glyph;
-            }
-        }
-    }
-
-    /// <summary>The vowel sign i shaped on the cluster after it (its half forms and the letter that ends it).</summary>
-    private static (string Text, int From, int To) PreBase(IReadOnlyList<LegacyUnit> units, int i)
-    {
-        var cluster = "";
-        for (var k = i + 1; k < units.Count; k++)
-        {
-            if (units[k].Kind is not (LegacyUnitKind.Half or LegacyUnitKind.Plain))
-            {
-                break;
-            }
-
-            cluster += units[k].Source;
-            if (units[k].Kind == LegacyUnitKind.Plain)
-            {
-                break;
-            }
+            i++;
         }
 
-        if (cluster.Length == 0)
+        var cluster = new StringBuilder();
+        while (i < units.Count && units[i].Kind == LegacyUnitKind.Half)
         {
-            cluster = Carrier;
+            cluster.Append(units[i++].Source);
         }
 
-        return (cluster + VowelSignI, cluster.Length, cluster.Length + 1);
+        if (i < units.Count && units[i].Kind == LegacyUnitKind.Plain)
+        {
+            cluster.Append(units[i++].Source);
+        }
+
+        // A sign with no letter to sit on is shaped on a carrier letter that is then left out.
+        var carried = cluster.Length == 0;
+        if (carried)
+        {
+            cluster.Append(Carrier);
+        }
+
+        var signs = new StringBuilder(preBase ? VowelSignI : "");
+        while (i < units.Count && units[i].Kind == LegacyUnitKind.Mark)
+        {
+            signs.Append(units[i++].Source);
+        }
+
+        var reph = i < units.Count && units[i].Kind == LegacyUnitKind.Reph;
+        if (reph)
+        {
+            i++;
+        }
+
+        var prefix = reph ? Reph : "";
+        var text = prefix + cluster + signs;
+        var carrierFrom = prefix.Length;
+        foreach (var (glyph, from) in font.ShapeClustered(text))
+        {
+            var isCarrier = carried && from >= carrierFrom && from < carrierFrom + Carrier.Length;
+            if (!isCarrier && glyph.Glyph != font.DottedCircle)
+            {
+                glyphs.Add(glyph);
+            }
+        }
+
+        return i;
     }
 }

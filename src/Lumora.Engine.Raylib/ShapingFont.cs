@@ -17,6 +17,7 @@ internal sealed class ShapingFont : IDisposable
     private readonly Face _face;
     private readonly HbFont _font;
     private readonly Dictionary<string, ShapedGlyph[]> _runs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (ShapedGlyph Glyph, int Cluster)[]> _clustered = new(StringComparer.Ordinal);
 
     public ShapingFont(string path)
     {
@@ -45,10 +46,7 @@ internal sealed class ShapingFont : IDisposable
     /// <summary>The glyph the shaper puts under a mark that has no letter to sit on (0 when the font lacks it).</summary>
     public uint DottedCircle { get; }
 
-    /// <summary>How many shaped strings are kept (for checks that unchanged text is not shaped again).</summary>
-    public int CachedRuns => _runs.Count;
-
-    /// <summary>How many times the shaper itself ran.</summary>
+    /// <summary>How many times the shaper itself ran (text already shaped is not shaped again).</summary>
     public int ShapeCalls { get; private set; }
 
     /// <summary>Design units per pixel of the text service's size (the face's full height).</summary>
@@ -71,8 +69,25 @@ internal sealed class ShapingFont : IDisposable
         return run;
     }
 
-    /// <summary>The glyphs of <paramref name="text"/> with, for each, the index of the first character it came from.</summary>
-    public (ShapedGlyph Glyph, int Cluster)[] ShapeWithClusters(string text)
+    /// <summary>The glyphs of <paramref name="text"/> with, for each, the index of the first character it came from; kept per string.</summary>
+    public (ShapedGlyph Glyph, int Cluster)[] ShapeClustered(string text)
+    {
+        if (_clustered.TryGetValue(text, out var run))
+        {
+            return run;
+        }
+
+        if (_clustered.Count >= CacheLimit)
+        {
+            _clustered.Clear();
+        }
+
+        run = ShapeWithClusters(text);
+        _clustered[text] = run;
+        return run;
+    }
+
+    private (ShapedGlyph Glyph, int Cluster)[] ShapeWithClusters(string text)
     {
         ShapeCalls++;
         using var buffer = new HbBuffer();

@@ -4,14 +4,13 @@ namespace Lumora.Engine.Text;
 /// Reads text in a legacy Devanagari font encoding (letters and signs on Latin code points, the vowel
 /// sign i and the reph moved to where they are drawn) back into drawn pieces, each with the Unicode
 /// letters it stands for, so that a Unicode font's glyphs can draw it. Codes are matched longest first;
-/// a ra-kar or a nukta joins the piece before it, since the Unicode font draws the pair as one glyph.
+/// a ra-kar, a ya-phala or a nukta joins the piece before it, since the Unicode font draws the pair as one glyph.
 /// A character no code covers is its own plain piece.
 /// </summary>
 public sealed class LegacyGlyphMap
 {
     private const char Virama = '\u094D';
     private const char Nukta = '\u093C';
-    private const char Ra = '\u0930';
 
     private readonly Dictionary<string, string> _sources = new(StringComparer.Ordinal);
     private readonly int _longest;
@@ -102,9 +101,11 @@ public sealed class LegacyGlyphMap
         return source.Length > 1 && source[^1] == Virama ? LegacyUnitKind.Half : LegacyUnitKind.Plain;
     }
 
-    /// <summary>A ra-kar (virama, ra) or a nukta is drawn as one glyph with the letter before it.</summary>
+    /// <summary>A nukta, or a letter after a virama (a ra-kar, a ya-phala), is drawn as one glyph with the letter before it.</summary>
     private static bool JoinsPrevious(string source) =>
-        source.Length > 0 && (source[0] == Nukta || (source.Length >= 2 && source[0] == Virama && source[1] == Ra));
+        source.Length > 0 && (source[0] == Nukta || (source.Length >= 2 && source[0] == Virama && IsConsonant(source[1])));
+
+    private static bool IsConsonant(char c) => c is >= '\u0915' and <= '\u0939' or >= '\u0958' and <= '\u095F';
 
     /// <summary>Vowel signs, the virama and the other marks that belong to a letter before them.</summary>
     public static bool IsDependentSign(char c) =>

@@ -28,6 +28,10 @@ public static class GameFontFaces
             text.AddFace(new FontFace(family.Name + " Bold", GameFonts.PathOf(family, bold: true, baseDirectory), points) { Shaped = shaped });
         }
 
+        // The consent window's Hindi texts are in the legacy font encoding, drawn with the Devanagari glyphs.
+        var hindi = HindiLegacyFace.Family;
+        text.AddFace(new FontFace(HindiLegacyFace.FaceName, GameFonts.PathOf(hindi, bold: false, baseDirectory), HindiLegacyFace.CodePoints) { Legacy = HindiLegacyFace.Map });
+        text.AddFace(new FontFace(HindiLegacyFace.FaceName + " Bold", GameFonts.PathOf(hindi, bold: true, baseDirectory), HindiLegacyFace.CodePoints) { Legacy = HindiLegacyFace.Map });
         text.SetFallbacks(GameFonts.Fallbacks.Select(f => f.Name));
     }
 }
