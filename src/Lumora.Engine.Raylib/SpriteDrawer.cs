@@ -6,16 +6,9 @@ namespace Lumora.Engine.Raylib;
 /// <summary>Draws a sprite renderer as a quad through its object's full world matrix.</summary>
 internal static class SpriteDrawer
 {
-    public static void Draw(SpriteRenderer renderer, in WorldView view, RenderContext context, ImageLibrary library)
+    public static void Draw(SpriteRenderer renderer, in WorldView view, RenderContext context)
     {
-        var sprite = renderer.Sprite;
-        if (sprite is null || renderer.Color.A <= 0f)
-        {
-            return;
-        }
-
-        var image = sprite.Resolve(library);
-        if (image is null)
+        if (renderer.Sprite is null || renderer.Color.A <= 0f || renderer.ResolveSprite() is not { Image: { } image } sprite)
         {
             return;
         }

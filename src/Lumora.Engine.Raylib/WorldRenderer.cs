@@ -31,7 +31,7 @@ public sealed class WorldRenderer
             switch (renderer)
             {
                 case SpriteRenderer sprite:
-                    SpriteDrawer.Draw(sprite, view, context, library);
+                    SpriteDrawer.Draw(sprite, view, context);
                     break;
                 case TrailRenderer trail:
                     _effects.Draw(trail, view);

@@ -113,6 +113,40 @@ public sealed class WorldDrawingTests
         Assert.True(darkest > 245, $"darkest pixel {darkest}");
     }
 
+    private sealed class PaintOnAsk : IPictureSource
+    {
+        public int Asked { get; private set; }
+
+        public ImageData? Load(string name)
+        {
+            Asked++;
+            return name == "late-green" ? SolidImages.Of(name, 60, 60, 0, 255, 0) : null;
+        }
+    }
+
+    [Fact]
+    public void A_sprite_that_names_its_picture_draws_on_the_first_frame_it_exists_in_the_box_it_asks_for()
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, Options);
+        host.Open();
+        new GameObject(runtime, "Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
+        var source = new PaintOnAsk();
+        ImageLibrary.Of(runtime).Source = source;
+        host.RunFrame(1f / 60f);
+        host.RunFrame(1f / 60f);
+
+        // Painted at 60 px, asked for in a 1 x 1 unit box (120 px at 120 a unit): 60 view pixels square.
+        AddSprite(runtime, new Sprite("late-green", new SpriteRect(0, 0, 120, 120)), Vector3.Zero, order: 0);
+        host.RunFrame(1f / 60f, capture: true);
+        var screen = host.LastCapture!;
+
+        Assert.Equal(1, source.Asked);
+        Assert.Equal((0, 255, 0), SolidImages.Pixel(screen, 270, 480));
+        Assert.Equal((0, 255, 0), SolidImages.Pixel(screen, 270 + 27, 480 - 27));
+        Assert.Equal((0, 0, 0), SolidImages.Pixel(screen, 270 + 33, 480));
+    }
+
     private static SpriteRenderer AddSprite(GameRuntime runtime, Sprite sprite, Vector3 position, int order)
     {
         var o = new GameObject(runtime, sprite.ImageName);

@@ -31,6 +31,9 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
+    /// <summary>The names from the root down to this object, joined by '/', for messages a maintainer reads.</summary>
+    public string PathName => Transform.Parent is { } parent ? $"{parent.GameObject.PathName}/{Name}" : Name;
+
     public string Tag { get; set; } = Untagged;
 
     /// <summary>The physics layer, 0 to 31; see the runtime's layer names.</summary>

@@ -1,28 +1,102 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Diagnostics;
 
 namespace Lumora.Engine.Graphics;
 
-/// <summary>The images of one runtime by name, for sprites that name their picture instead of holding it.</summary>
-public sealed class ImageLibrary
+/// <summary>
+/// The pictures of one runtime by name, for sprites that name their picture instead of holding it. A name
+/// the library has not seen is asked of its <see cref="Source"/> once and the picture kept; a name the
+/// source does not know is remembered as missing and reported once.
+/// </summary>
+public sealed class ImageLibrary(ILog? log = null)
 {
     private readonly Dictionary<string, ImageData> _images = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     public static ImageLibrary Of(GameRuntime runtime)
     {
         var library = runtime.GetInstance<ImageLibrary>();
         if (library is null)
         {
-            library = new ImageLibrary();
+            library = new ImageLibrary(runtime.Log);
             runtime.SetInstance(library);
         }
 
         return library;
     }
 
+    /// <summary>Where pictures not yet in the library come from; without one only added pictures are found.</summary>
+    public IPictureSource? Source { get; set; }
+
     public int Count => _images.Count;
 
     /// <summary>Adds or replaces the image under its name.</summary>
-    public void Add(ImageData image) => _images[image.Name] = image;
+    public void Add(ImageData image)
+    {
+        _images[image.Name] = image;
+        _missing.Remove(image.Name);
+    }
 
-    public ImageData? Find(string name) => _images.GetValueOrDefault(name);
+    /// <summary>The named picture: kept, or loaded from the source now; null when neither has it.</summary>
+    public ImageData? Find(string name)
+    {
+        if (_images.TryGetValue(name, out var image))
+        {
+            return image;
+        }
+
+        if (Source is not { } source || _missing.Contains(name))
+        {
+            return null;
+        }
+
+        image = source.Load(name);
+        if (image is null)
+        {
+            _missing.Add(name);
+            return null;
+        }
+
+        _images[name] = image;
+        return image;
+    }
+
+    /// <summary>
+    /// Tells the log, once per name, that <paramref name="who"/> asks for a picture no painter knows. Without a
+    /// source nothing is told: such a run draws no named pictures at all.
+    /// </summary>
+    public void ReportMissing(string name, string who)
+    {
+        if (Source is not null && _reported.Add(name))
+        {
+            log?.Warn($"no picture named '{name}' (asked for by '{who}'): it draws nothing");
+        }
+    }
+
+    /// <summary>
+    /// Loads the named pictures the library lacks before they are first drawn, side by side (the source may be
+    /// asked from several threads), so that a first draw does not pay for them.
+    /// </summary>
+    public void Warm(IEnumerable<string> names)
+    {
+        if (Source is not { } source)
+        {
+            return;
+        }
+
+        var wanted = names.Distinct(StringComparer.Ordinal).Where(n => !_images.ContainsKey(n) && !_missing.Contains(n)).ToList();
+        var loaded = wanted.AsParallel().Select(n => (Name: n, Image: source.Load(n))).ToList();
+        foreach (var (name, image) in loaded)
+        {
+            if (image is null)
+            {
+                _missing.Add(name);
+            }
+            else
+            {
+                _images[name] = image;
+            }
+        }
+    }
 }

@@ -17,7 +17,11 @@ public sealed class Sprite
     {
     }
 
-    /// <summary>A sprite of the named image; <paramref name="rect"/> is needed to know its size before it is found.</summary>
+    /// <summary>
+    /// A sprite of the named image, found when first drawn. <paramref name="rect"/> is the box it is drawn in
+    /// (with <paramref name="pixelsPerUnit"/>, its size in world units); a picture of another size is shown
+    /// whole inside that box (<see cref="Showing"/>).
+    /// </summary>
     public Sprite(string imageName, SpriteRect rect, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit)
         : this(imageName, null, pivot, pixelsPerUnit, rect)
     {
@@ -57,4 +61,26 @@ public sealed class Sprite
 
     /// <summary>The image, given or looked up by name; null when the library does not have it.</summary>
     public ImageData? Resolve(ImageLibrary library) => Image ?? library.Find(ImageName);
+
+    /// <summary>
+    /// This named sprite as drawn with its picture: the picture's whole area at the sprite's size when the
+    /// sizes agree, otherwise the whole picture as large as fits in the sprite's box, on the same pivot. A
+    /// sprite that holds its image is shown as it is.
+    /// </summary>
+    public Sprite Showing(ImageData image)
+    {
+        if (Image is not null)
+        {
+            return this;
+        }
+
+        var whole = new SpriteRect(0, 0, image.Width, image.Height);
+        if (Rect == whole)
+        {
+            return new Sprite(image, Pivot, PixelsPerUnit, whole);
+        }
+
+        var size = Size;
+        return new Sprite(image, Pivot, MathF.Max(image.Width / size.X, image.Height / size.Y), whole);
+    }
 }

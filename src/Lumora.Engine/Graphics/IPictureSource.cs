@@ -1,0 +1,11 @@
+namespace Lumora.Engine.Graphics;
+
+/// <summary>
+/// Where a runtime's named pictures come from the first time a sprite asks for one (the game's painters
+/// behind their disk cache). It may be asked from several threads at once when pictures are warmed.
+/// </summary>
+public interface IPictureSource
+{
+    /// <summary>The picture of that name, or null when no painter knows it.</summary>
+    ImageData? Load(string name);
+}

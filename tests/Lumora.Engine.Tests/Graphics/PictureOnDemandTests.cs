@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.Tests.Support;
+
+namespace Lumora.Engine.Tests.Graphics;
+
+public sealed class PictureOnDemandTests
+{
+    /// <summary>Paints plain pictures of the sizes it knows, counting how often each is asked for.</summary>
+    private sealed class CountingSource(params (string Name, int Width, int Height)[] known) : IPictureSource
+    {
+        public ConcurrentDictionary<string, int> Asked { get; } = new();
+
+        public ImageData? Load(string name)
+        {
+            Asked.AddOrUpdate(name, 1, (_, n) => n + 1);
+            return known.FirstOrDefault(k => k.Name == name) is { Name: not null } k
+                ? new ImageData(name, k.Width, k.Height, new byte[k.Width * k.Height * 4])
+                : null;
+        }
+    }
+
+    private static (GameRuntime Runtime, RecordingLog Log, CountingSource Source) Game(params (string, int, int)[] known)
+    {
+        var log = new RecordingLog();
+        var runtime = new GameRuntime(new GameRuntimeOptions { Log = log });
+        var source = new CountingSource(known);
+        ImageLibrary.Of(runtime).Source = source;
+        return (runtime, log, source);
+    }
+
+    private static SpriteRenderer Show(GameRuntime runtime, string name, SpriteRect box, Transform? parent = null)
+    {
+        var renderer = new GameObject(runtime, $"Shows {name}", parent).AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(name, box, new Vector2(0.5f, 0f));
+        return renderer;
+    }
+
+    [Fact]
+    public void A_named_picture_is_painted_once_on_first_use_and_shared_by_every_sprite_that_names_it()
+    {
+        var (runtime, _, source) = Game(("Car", 120, 240));
+        var first = Show(runtime, "Car", new SpriteRect(0, 0, 120, 240));
+        var second = Show(runtime, "Car", new SpriteRect(0, 0, 120, 240));
+
+        Assert.False(source.Asked.ContainsKey("Car"));
+        var shown = first.ResolveSprite();
+        first.ResolveSprite();
+        var again = second.ResolveSprite();
+
+        Assert.Equal(1, source.Asked["Car"]);
+        Assert.NotNull(shown?.Image);
+        Assert.Same(shown!.Image, again!.Image);
+        Assert.Equal(new Vector2(0.5f, 0f), shown.Pivot);
+    }
+
+    [Fact]
+    public void A_name_no_painter_knows_draws_nothing_and_is_logged_once_with_the_path_of_the_object_asking()
+    {
+        var (runtime, log, source) = Game();
+        var parent = new GameObject(runtime, "Crossings");
+        var renderers = new[] { Show(runtime, "Nowhere", new SpriteRect(0, 0, 10, 10), parent.Transform), Show(runtime, "Nowhere", new SpriteRect(0, 0, 10, 10)) };
+
+        foreach (var renderer in renderers)
+        {
+            Assert.Null(renderer.ResolveSprite());
+            Assert.Null(renderer.ResolveSprite());
+        }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("'Nowhere'", line);
+        Assert.Contains("'Crossings/Shows Nowhere'", line);
+        Assert.Equal(1, source.Asked["Nowhere"]);
+    }
+
+    [Fact]
+    public void Without_a_source_named_pictures_draw_nothing_and_nothing_is_logged()
+    {
+        var log = new RecordingLog();
+        var runtime = new GameRuntime(new GameRuntimeOptions { Log = log });
+
+        Assert.Null(Show(runtime, "Car", new SpriteRect(0, 0, 10, 10)).ResolveSprite());
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    // The box the sprite asks for, in pixels at 120 a unit; the picture painted; the world size shown.
+    [InlineData(120, 240, 120, 240, 1f, 2f)]
+    [InlineData(120, 240, 240, 480, 1f, 2f)] // painted finer: same size in the world
+    [InlineData(120, 240, 164, 284, 1f, 284f / 164f)] // painted with a margin: as large as fits, by its width
+    [InlineData(480, 120, 200, 100, 2f, 1f)] // a wide box and a less wide picture: fits by its height
+    public void A_picture_of_another_size_is_shown_whole_as_large_as_fits_in_the_sprites_box(int boxW, int boxH, int paintedW, int paintedH, float shownW, float shownH)
+    {
+        var (runtime, _, _) = Game(("Pic", paintedW, paintedH));
+
+        var shown = Show(runtime, "Pic", new SpriteRect(0, 0, boxW, boxH)).ResolveSprite()!;
+
+        Assert.Equal(new SpriteRect(0, 0, paintedW, paintedH), shown.Rect);
+        Assert.Equal(shownW, shown.Size.X, 4);
+        Assert.Equal(shownH, shown.Size.Y, 4);
+    }
+
+    [Fact]
+    public void A_new_sprite_on_a_renderer_is_resolved_afresh()
+    {
+        var (runtime, _, _) = Game(("Shade0", 120, 120), ("Shade1", 240, 120));
+        var renderer = Show(runtime, "Shade0", new SpriteRect(0, 0, 120, 120));
+        Assert.Equal("Shade0", renderer.ResolveSprite()!.Image!.Name);
+
+        renderer.Sprite = new Sprite("Shade1", new SpriteRect(0, 0, 240, 120));
+
+        Assert.Equal("Shade1", renderer.ResolveSprite()!.Image!.Name);
+    }
+
+    [Fact]
+    public void Warming_loads_the_pictures_not_yet_kept_so_a_first_draw_asks_nothing_more()
+    {
+        var (runtime, log, source) = Game(("A", 8, 8), ("B", 8, 8), ("C", 8, 8));
+        var library = ImageLibrary.Of(runtime);
+        library.Find("A");
+
+        library.Warm(["A", "B", "C", "B", "Unknown"]);
+        var b = Show(runtime, "B", new SpriteRect(0, 0, 8, 8)).ResolveSprite();
+
+        Assert.NotNull(b);
+        Assert.Equal(new Dictionary<string, int> { ["A"] = 1, ["B"] = 1, ["C"] = 1, ["Unknown"] = 1 }, source.Asked.ToDictionary());
+        Assert.Empty(log.Lines);
+    }
+}
