@@ -42,7 +42,8 @@ public sealed class LevelArtBenchmark : IBenchmark
                 var runtime = new GameRuntime(new GameRuntimeOptions { Seed = 1 });
                 runtime.Preferences.SetInt("CurrentLevel", Level);
                 var cache = new PictureCache(registry, folder);
-                runtime.SetInstance(new LevelLook(cache, registry));
+                Lumora.Engine.Graphics.ImageLibrary.Of(runtime).Source = cache;
+                runtime.SetInstance(new LevelLook());
                 GameScene.Register(runtime.Scenes);
                 runtime.Boot(GameScene.Name);
                 var clock = Stopwatch.StartNew();

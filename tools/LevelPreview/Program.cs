@@ -74,7 +74,8 @@ foreach (var level in levels)
     runtime.Preferences.SetInt("CurrentLevel", level);
     GameScene.Register(runtime.Scenes);
     runtime.Boot(GameScene.Name);
-    runtime.SetInstance(new LevelLook(cache, registry));
+    Lumora.Engine.Graphics.ImageLibrary.Of(runtime).Source = cache;
+    runtime.SetInstance(new LevelLook { FillsPortraitView = true });
     var dressing = Stopwatch.StartNew();
     new HeadlessHost(runtime).Step();
     Console.WriteLine($"level {level}: built and dressed in {dressing.Elapsed.TotalSeconds:0.00} s ({cache.DrawnCount} pictures drawn so far)");

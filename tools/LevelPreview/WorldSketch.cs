@@ -14,7 +14,6 @@ internal static class WorldSketch
 {
     public static byte[] Render(GameRuntime runtime, int maxWidth, int maxHeight, Func<Renderer, bool>? frameOn = null)
     {
-        var library = ImageLibrary.Of(runtime);
         var renderers = RenderWorld.Of(runtime).InDrawOrder().ToList();
         var (min, max) = Bounds(renderers.Where(r => frameOn?.Invoke(r) ?? true));
         var scale = MathF.Min(maxWidth / (max.X - min.X), maxHeight / (max.Y - min.Y));
@@ -36,7 +35,7 @@ internal static class WorldSketch
             canvas.SetMatrix(m);
             switch (renderer)
             {
-                case SpriteRenderer { Sprite: { } sprite } s when s.Color.A > 0 && sprite.Resolve(library) is { } data:
+                case SpriteRenderer { Sprite: not null } s when s.Color.A > 0 && s.ResolveSprite() is { Image: { } data } sprite:
                     if (!images.TryGetValue(data.Name, out var image))
                     {
                         image = SKImage.FromPixelCopy(new SKImageInfo(data.Width, data.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), data.Rgba);

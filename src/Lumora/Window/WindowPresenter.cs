@@ -1,5 +1,6 @@
 using Lumora.CommandLine;
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
 using Lumora.Engine.Storage;
 using Lumora.Game.Catalogue;
 using Lumora.Game.Content.Art;
@@ -32,7 +33,10 @@ public static class WindowPresenter
             runtime.Preferences.SetInt(LevelLookup.CurrentLevelKey, level);
         }
 
-        runtime.SetInstance(LevelLook.WithCache(Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache"), runtime.Log));
+        // Every picture a sprite names is drawn (or read from the art cache) the first time it is shown.
+        var cache = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");
+        ImageLibrary.Of(runtime).Source = new PictureCache(LevelArt.CreateRegistry(), cache, log: runtime.Log);
+        runtime.SetInstance(new LevelLook { FillsPortraitView = options.Overview });
         GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece);
         return WindowedGame.Run(runtime, GameScene.Name, LevelTexts.All, options.ScreenshotPath, options.Frames);
     }

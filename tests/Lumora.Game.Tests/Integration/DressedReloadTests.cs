@@ -1,5 +1,6 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
+using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Art.Level;
 
 namespace Lumora.Game.Tests.Integration;
@@ -13,8 +14,12 @@ public sealed class DressedReloadTests : IDisposable
     [Fact]
     public void Every_build_of_a_level_is_dressed_afresh_with_one_ground_and_holds_what_the_first_held()
     {
-        var look = LevelLook.WithCache(_cache);
-        var run = LevelRun.Boot(1, rt => rt.SetInstance(look));
+        var source = new PictureCache(LevelArt.CreateRegistry(), _cache);
+        var run = LevelRun.Boot(1, rt =>
+        {
+            ImageLibrary.Of(rt).Source = source;
+            rt.SetInstance(new LevelLook());
+        });
         run.Host.Step(30);
         var first = run.Figures();
         var background = Camera.Main(run.Runtime)!.BackgroundColor;

@@ -14,7 +14,7 @@ namespace Lumora.Game.Content.Art;
 /// replaced. Files are written under a temporary name and then renamed, so that two games sharing the
 /// folder never read a half-written copy. Pictures may be asked for from several threads at once.
 /// </summary>
-public sealed class PictureCache
+public sealed class PictureCache : IPictureSource
 {
     private readonly PictureRegistry _registry;
     private readonly string _folder;
@@ -56,6 +56,9 @@ public sealed class PictureCache
         TryStore(definition, path, image);
         return image;
     }
+
+    /// <summary>The registry's picture of that name (from the folder or drawn), or null when it has none.</summary>
+    public ImageData? Load(string name) => _registry.Contains(name) ? Get(name) : null;
 
     /// <summary>Every registered picture, in registry order.</summary>
     public IReadOnlyList<ImageData> GetAll() => [.. _registry.Definitions.Select(definition => Get(definition.Name))];

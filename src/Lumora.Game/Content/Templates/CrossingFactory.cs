@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Gameplay.Crossings;
 
@@ -15,6 +16,15 @@ public static class CrossingFactory
     public const string DestroyerTag = "EnemyCarDestroyer";
     public const string TrainEnablerTag = "TrainCollisionEnabler";
     public const string TrainDisablerTag = "TrainCollisionDisabler";
+
+    /// <summary>The child of a crossing piece that shows its own crossing.</summary>
+    public const string CrossingLookName = "Crossing Look";
+
+    /// <summary>The child of a crossing's markings that shows its street or track bed under the road.</summary>
+    public const string CrossStreetName = "Cross Street";
+
+    /// <summary>The child of a fly-over's deck that shows its shadow on the road under it.</summary>
+    public const string BridgeShadowName = "Bridge Shadow";
 
     /// <summary>Names of the traffic templates every spawner draws from; the last is the truck.</summary>
     public static readonly IReadOnlyList<string> TrafficCars =
@@ -32,11 +42,34 @@ public static class CrossingFactory
     public static GameObject Create(GameRuntime runtime, CrossingDefinition d)
     {
         var crossing = new GameObject(runtime, $"Crossing {d.Index}");
-        // The markings run along the traffic, framed round its lanes or its track.
-        var frame = CrossingFrame.Of(d);
-        TemplateKit.Picture(crossing, d.PictureName, frame.Size, SortingOrders.Crossing, frame.Pivot);
+        Show(runtime, crossing, d);
         Fill(runtime, crossing, d);
         return crossing;
+    }
+
+    /// <summary>
+    /// Shows the crossing on <paramref name="on"/>: its markings (a fly-over's deck, above the traffic that
+    /// passes under it, with its shadow just below), framed round its lanes or its track, and its cross street
+    /// or track bed under the road.
+    /// </summary>
+    public static SpriteRenderer Show(GameRuntime runtime, GameObject on, CrossingDefinition d)
+    {
+        var frame = CrossingFrame.Of(d);
+        var flyOver = d.Kind == CrossingKind.FlyOver;
+        var marks = TemplateKit.Framed(on, d.PictureName, flyOver ? DrawTable.FlyOver : DrawTable.Crossing, frame.Size, frame.Pivot);
+        if (flyOver)
+        {
+            var shadow = TemplateKit.Child(runtime, on, BridgeShadowName, Vector3.Zero);
+            TemplateKit.Framed(shadow, CrossingPictures.ShadowOf(d), DrawTable.FlyOverShadow, frame.Size, frame.Pivot);
+        }
+
+        if (CrossingPainter.HasStreet(d))
+        {
+            var street = TemplateKit.Child(runtime, on, CrossStreetName, Vector3.Zero);
+            TemplateKit.Framed(street, CrossingPictures.StreetOf(d), DrawTable.CrossStreet, frame.Size, frame.Pivot);
+        }
+
+        return marks;
     }
 
     /// <summary>Whether the crossing's traffic runs up or down the screen (so it crosses a sideways road).</summary>
@@ -52,7 +85,7 @@ public static class CrossingFactory
         if (d.Kind != CrossingKind.Unused)
         {
             var sign = TemplateKit.Child(runtime, on, "Sign", d.SignPosition);
-            TemplateKit.Picture(sign, d.Kind == CrossingKind.Railway ? "SignRailway" : "SignCrossing", new Vector2(0.8f, 0.8f), SortingOrders.Crossing + 1);
+            TemplateKit.Picture(sign, d.Kind == CrossingKind.Railway ? "SignRailway" : "SignCrossing", DrawTable.Sign);
             control.Sign = sign;
         }
 

@@ -22,7 +22,7 @@ public static class DecorationTemplates
     {
         var deco = new Lumora.Engine.Core.GameObject(rt, $"Deco {d.Index} ({d.Name})");
         var picture = TemplateKit.Child(rt, deco, d.Name, d.Offset);
-        TemplateKit.Picture(picture, d.PictureName, d.Size, SortingOrders.Decoration);
+        TemplateKit.Framed(picture, d.PictureName, DrawTable.Decoration, d.Size);
         PropTemplates.AddTo(rt, picture, d.Index);
         if (d.Crossing is { } crossing)
         {

@@ -20,7 +20,7 @@ public static class DestinationFactory
     {
         var root = new GameObject(runtime, "Last Destination") { Tag = Tag };
         var monument = TemplateKit.Child(runtime, root, "Monument", Vector3.Zero);
-        TemplateKit.Picture(monument, "LandmarkLiberty", new Vector2(4f, 5f), SortingOrders.Destination, new Vector2(0.5f, 0f));
+        TemplateKit.Picture(monument, "LandmarkLiberty", DrawTable.Destination, new Vector2(0.5f, 0f));
         var label = LevelObjectTemplates.CreateLabel(runtime);
         label.Name = "Location Name";
         label.Transform.SetParent(root.Transform, keepWorldPlacement: false);

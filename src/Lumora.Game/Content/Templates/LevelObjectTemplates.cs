@@ -2,6 +2,8 @@ using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Physics;
+using Lumora.Game.Content.Art;
+using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Gameplay.Keys;
 using Lumora.Game.Gameplay.Labels;
 
@@ -23,10 +25,11 @@ public static class LevelObjectTemplates
     {
         var label = new GameObject(runtime, "Location");
         var icon = TemplateKit.Child(runtime, label, "Icon", Vector3.Zero);
-        TemplateKit.Picture(icon, "LabelIcon0", new Vector2(0.9f, 0.9f), SortingOrders.Label);
+        TemplateKit.Picture(icon, "LabelIcon0", DrawTable.LabelIcon);
         var name = TemplateKit.Child(runtime, label, "Name", LocationControl.LeftTextPosition);
         var text = name.AddComponent<WorldText>();
-        text.SortingOrder = SortingOrders.Label;
+        text.SortingOrder = DrawTable.LabelName.Order;
+        text.Color = LevelColours.From(Palette.Ink);
         text.Size = 0.42f;
         var control = label.AddComponent<LocationControl>();
         control.LocationIndiator = icon;
@@ -49,9 +52,9 @@ public static class LevelObjectTemplates
     {
         var key = new GameObject(runtime, "Key") { Tag = KeyTag };
         var glow = TemplateKit.Child(runtime, key, "Key Glow", Vector3.Zero);
-        TemplateKit.Picture(glow, "KeyGlow", new Vector2(1.4f, 1.4f), SortingOrders.Key);
+        TemplateKit.Picture(glow, "KeyGlow", DrawTable.KeyGlow);
         var picture = TemplateKit.Child(runtime, key, "Key Picture", Vector3.Zero);
-        TemplateKit.Picture(picture, "IconKey", new Vector2(0.9f, 0.9f), SortingOrders.Key + 1);
+        TemplateKit.Picture(picture, "IconKey", DrawTable.Key);
         var circle = key.AddComponent<CircleCollider2D>();
         circle.Radius = KeyRadius;
         circle.IsTrigger = true;
@@ -65,7 +68,7 @@ public static class LevelObjectTemplates
     public static GameObject CreateFinish(GameRuntime runtime)
     {
         var finish = new GameObject(runtime, "Finish") { Tag = FinishTag };
-        TemplateKit.Picture(finish, "FinishLine", new Vector2(4.8f, 0.8f), SortingOrders.Line);
+        TemplateKit.Picture(finish, "FinishLine", DrawTable.FinishLine);
         var box = finish.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(4.8f, 0.5f);
         box.IsTrigger = true;

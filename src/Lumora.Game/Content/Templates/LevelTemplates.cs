@@ -41,12 +41,12 @@ public static class LevelTemplates
     {
         var car = new GameObject(rt, "Car") { Tag = CarTag };
         car.Transform.Position = CarStartPosition;
-        TemplateKit.Picture(car, "Taxi", new Vector2(1.1f, 2.1f), SortingOrders.Key + 2);
+        TemplateKit.Picture(car, "Taxi", DrawTable.Taxi);
         // The shadow takes the taxi's picture at its first frame and follows it after every movement.
         var shadow = TemplateKit.Child(rt, car, "Car Shadow", Vector3.Zero);
         var shade = shadow.AddComponent<SpriteRenderer>();
         shade.Color = CarShadowColour;
-        shade.SortingOrder = SortingOrders.Key + 1;
+        shade.SortingOrder = DrawTable.CarShadow.Order;
         car.AddComponent<ShadowControl>().CarShadow = shadow;
         car.AddComponent<BoxCollider2D>().Size = new Vector2(0.95f, 1.9f);
         car.AddComponent<TargetWalker>();

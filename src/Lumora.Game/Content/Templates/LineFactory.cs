@@ -48,11 +48,11 @@ public static class LineFactory
         var line = Line(runtime, $"Drop Line {d.Index}", d, "DropLine");
         var side = d.PassengerOnRight ? 1f : -1f;
         var shade = TemplateKit.Child(runtime, line, "Shade", new Vector3(side * (PlatformSide + 0.9f), 0f, 0f));
-        TemplateKit.Picture(shade, "DropShade0", new Vector2(1.6f, 2.2f), SortingOrders.Line + 1);
+        TemplateKit.Picture(shade, "DropShade0", DrawTable.DropShade);
         var platform = TemplateKit.Child(runtime, line, "Platform", new Vector3(side * PlatformSide, 0f, 0f));
-        TemplateKit.Picture(platform, "DropPlatform", new Vector2(1.2f, 1.2f), SortingOrders.Line);
+        TemplateKit.Picture(platform, "DropPlatform", DrawTable.DropPlatform);
         var joining = TemplateKit.Child(runtime, line, "Joining Path", new Vector3(side * (SpotSide - 0.8f), 0f, 0f));
-        TemplateKit.Picture(joining, "DropJoiningPath", new Vector2(1.6f, 0.6f), SortingOrders.Line);
+        TemplateKit.Picture(joining, "DropJoiningPath", DrawTable.DropJoiningPath);
         // The last destination is laid out from the line's centre, whichever side the passenger walks to.
         var dropPoint = TemplateKit.Child(runtime, line, "Drop Point", Vector3.Zero);
         var spot = TemplateKit.Child(runtime, line, "Drop Spot", new Vector3(side * SpotSide, 0f, 0f));
@@ -77,7 +77,7 @@ public static class LineFactory
     {
         var line = new GameObject(runtime, name);
         line.Transform.LocalEulerAngles = new Vector3(0f, 0f, d.Turn);
-        TemplateKit.Picture(line, picture, new Vector2(4.8f, 0.5f), SortingOrders.Line);
+        TemplateKit.Picture(line, picture, DrawTable.Line);
         return line;
     }
 }

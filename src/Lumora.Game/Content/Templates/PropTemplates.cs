@@ -36,9 +36,9 @@ public static class PropTemplates
     public static GameObject Windmill(GameRuntime runtime, GameObject on)
     {
         var tower = TemplateKit.Child(runtime, on, "Windmill", WindmillPosition);
-        TemplateKit.Picture(tower, "DecoWindmill", new Vector2(1.2f, 1.2f), SortingOrders.Decoration);
+        TemplateKit.Picture(tower, "DecoWindmill", DrawTable.Windmill);
         var rotor = TemplateKit.Child(runtime, tower, "Windmill Sails", Vector3.Zero);
-        TemplateKit.Picture(rotor, "DecoWindmillRotor", new Vector2(1.8f, 1.8f), SortingOrders.Decoration);
+        TemplateKit.Picture(rotor, "DecoWindmillRotor", DrawTable.WindmillSails);
         rotor.AddComponent<RotateObject>();
         return tower;
     }
@@ -47,11 +47,11 @@ public static class PropTemplates
     {
         var car = TemplateKit.Child(runtime, on, "Police Car", PoliceCarPosition, -90f);
         car.Transform.LocalScale = new Vector3(PoliceCarScale, PoliceCarScale, 1f);
-        TemplateKit.Picture(car, "DecoPoliceCar", new Vector2(1.37f, 2.37f), SortingOrders.Decoration);
+        TemplateKit.Picture(car, "DecoPoliceCar", DrawTable.ParkedPoliceCar);
         var bar = TemplateKit.Child(runtime, car, "Light Bar", new Vector3(0f, -0.1f, 0f));
         bar.AddComponent<PoliceCarLightControl>();
         var lights = TemplateKit.Child(runtime, bar, "Lights", Vector3.Zero);
-        TemplateKit.Picture(lights, "DecoPoliceLights", new Vector2(1f, 0.5f), SortingOrders.Decoration);
+        TemplateKit.Picture(lights, "DecoPoliceLights", DrawTable.PoliceLights);
         return car;
     }
 }

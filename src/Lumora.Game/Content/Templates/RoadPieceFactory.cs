@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Game.Catalogue;
 using Lumora.Game.Catalogue.Geometry;
@@ -29,7 +30,7 @@ public static class RoadPieceFactory
         var piece = new GameObject(runtime, $"Road {g.Type}");
         piece.Transform.Position = g.TemplatePosition;
         var frame = RoadFrame.Of(g);
-        TemplateKit.Picture(piece, RoadPieceTemplates.PictureName(g.Type), frame.Size, SortingOrders.Road, frame.Pivot);
+        TemplateKit.Framed(piece, RoadPieceTemplates.PictureName(g.Type), DrawTable.Road, frame.Size, frame.Pivot);
 
         var points = piece.AddComponent<PathPoints>();
         points.PieceType = g.Type;
@@ -46,6 +47,8 @@ public static class RoadPieceFactory
 
         if (ownCrossing is not null)
         {
+            // The piece shows its own crossing on a child, over its road picture.
+            CrossingFactory.Show(runtime, TemplateKit.Child(runtime, piece, CrossingFactory.CrossingLookName, Vector3.Zero), ownCrossing);
             CrossingFactory.Fill(runtime, piece, ownCrossing);
         }
 

@@ -21,7 +21,7 @@ public static class StartLineTemplate
     public static GameObject Create(GameRuntime runtime)
     {
         var start = new GameObject(runtime, "Start") { Tag = Tag };
-        TemplateKit.Picture(start, "StartLine", new Vector2(4.8f, 0.8f), SortingOrders.Line);
+        TemplateKit.Picture(start, "StartLine", DrawTable.StartLine);
         var box = start.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(4.8f, 0.5f);
         box.IsTrigger = true;
@@ -30,10 +30,10 @@ public static class StartLineTemplate
         var text = word.AddComponent<WorldText>();
         text.Text = Word;
         text.Size = 0.6f;
-        text.SortingOrder = SortingOrders.Label;
+        text.SortingOrder = DrawTable.StartWord.Order;
 
         var glow = TemplateKit.Child(runtime, start, "Start Glow", WordPosition);
-        TemplateKit.Picture(glow, "KeyGlow", new Vector2(2.6f, 1.1f), SortingOrders.Line);
+        TemplateKit.Picture(glow, "KeyGlow", DrawTable.StartGlow);
 
         start.AddComponent<StartLineControl>().FadeObject = glow;
         return start;

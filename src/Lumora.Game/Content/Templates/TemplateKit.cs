@@ -23,20 +23,28 @@ internal static class TemplateKit
         return child;
     }
 
+    /// <summary>Shows the named picture in the box and at the order its kind has in the draw table.</summary>
+    public static SpriteRenderer Picture(GameObject on, string name, DrawSlot slot, Vector2? pivot = null) =>
+        Framed(on, name, slot, slot.Box, pivot);
+
     /// <summary>
-    /// Shows the named picture, <paramref name="size"/> world units wide and tall at scale 1, its pivot the
-    /// point of the picture that stands on the object's position (0..1 from the bottom-left).
+    /// Shows the named picture at its kind's order, <paramref name="size"/> world units wide and tall at scale 1
+    /// (a kind whose box follows its geometry), its pivot the point of the picture that stands on the object's
+    /// position (0..1 from the bottom-left).
     /// </summary>
-    public static SpriteRenderer Picture(GameObject on, string name, Vector2 size, int sortingOrder, Vector2? pivot = null)
+    public static SpriteRenderer Framed(GameObject on, string name, DrawSlot slot, Vector2 size, Vector2? pivot = null)
     {
-        var pixels = new SpriteRect(0, 0,
-            Math.Max(1, (int)MathF.Round(size.X * Sprite.DefaultPixelsPerUnit)),
-            Math.Max(1, (int)MathF.Round(size.Y * Sprite.DefaultPixelsPerUnit)));
         var renderer = on.AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite(name, pixels, pivot);
-        renderer.SortingOrder = sortingOrder;
+        renderer.Sprite = Named(name, size, pivot);
+        renderer.SortingOrder = slot.Order;
         return renderer;
     }
+
+    /// <summary>A sprite of the named picture, drawn in a box <paramref name="size"/> world units wide and tall.</summary>
+    public static Sprite Named(string name, Vector2 size, Vector2? pivot = null) =>
+        new(name, new SpriteRect(0, 0,
+            Math.Max(1, (int)MathF.Round(size.X * Sprite.DefaultPixelsPerUnit)),
+            Math.Max(1, (int)MathF.Round(size.Y * Sprite.DefaultPixelsPerUnit))), pivot);
 
     /// <summary>A trigger box on its own tagged child, so that one object can carry several differently tagged triggers.</summary>
     public static GameObject Trigger(GameRuntime runtime, GameObject parent, string tag, Vector3 localPosition, Vector2 size)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Gameplay.Level;
@@ -96,6 +97,10 @@ public sealed class LastDestinationControl : Component
         {
             Monument.Transform.LocalScale = new Vector3(scale, scale, scale);
             Monument.Transform.LocalPosition = picturePosition;
+            if (Monument.GetComponent<SpriteRenderer>() is { Sprite: { } shown } renderer)
+            {
+                renderer.Sprite = new Sprite(picture, shown.Rect, shown.Pivot, shown.PixelsPerUnit);
+            }
         }
 
         if (LocationName is not null)

@@ -40,7 +40,7 @@ public sealed class Cam : Component
 
         if (map.GetComponent<SpriteRenderer>() is { } backdrop)
         {
-            backdrop.SortingOrder = SortingOrders.Backdrop;
+            backdrop.SortingOrder = DrawTable.Backdrop.Order;
         }
 
         map.Transform.Position += new Vector3(0f, Runtime.Random.Range(-MapJitter, MapJitter), 0f);

@@ -33,7 +33,7 @@ public static class GameScene
 
         var map = new GameObject(runtime, "Map");
         map.SetActive(false);
-        map.AddComponent<SpriteRenderer>().Sprite = new Sprite("CityBackdrop", new SpriteRect(0, 0, 2400, 9600));
+        map.AddComponent<SpriteRenderer>().Sprite = TemplateKit.Named(GroundPictures.Backdrop, DrawTable.Backdrop.Box);
 
         var cameraObject = new GameObject(runtime, "Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -45,7 +45,8 @@ public static class GameScene
         StartLineTemplate.Create(runtime);
 
         LevelObjectTemplates.CreateFinish(runtime);
-        new GameObject(runtime, LevelDresser.ObjectName).AddComponent<LevelDresser>();
+        var dresser = new GameObject(runtime, LevelDresser.ObjectName).AddComponent<LevelDresser>();
+        dresser.Root = manager;
         if (overview)
         {
             new GameObject(runtime, "Overview").AddComponent<LevelOverview>().Camera = camera;

@@ -4,7 +4,6 @@ using Lumora.Engine.Graphics;
 using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Effects;
-using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Road;
 
 namespace Lumora.Game.Content.Art.Level;
@@ -29,10 +28,10 @@ public static class CityGround
     private const float PortraitAspect = 9f / 16f;
 
     /// <summary>Lays the tiles under the level: every road cell, the cells round the road, and the destination's square.</summary>
-    public static void Lay(GameRuntime runtime, GenerateRoad road, CityPalette city)
+    public static void Lay(GameRuntime runtime, GenerateRoad road, IReadOnlyList<PathPoints> pieces, CityPalette city, bool fillPortraitView)
     {
         var occupied = new HashSet<GridCell>();
-        foreach (var piece in runtime.FindObjectsOfType<PathPoints>(includeInactive: true))
+        foreach (var piece in pieces)
         {
             var p = piece.Transform.Position;
             var own = new GridCell((int)MathF.Round(p.X / RoadGrid.Pitch), (int)MathF.Round(p.Y / RoadGrid.Pitch));
@@ -47,7 +46,7 @@ public static class CityGround
             return;
         }
 
-        var open = OpenCells(runtime);
+        var open = OpenCells(LevelLook.CrossingMarks(road, pieces));
         var square = new HashSet<GridCell>();
         if (road.LDC is { } destination)
         {
@@ -59,7 +58,7 @@ public static class CityGround
         var maxX = occupied.Max(c => c.X) + Margin;
         var minY = occupied.Min(c => c.Y) - Margin;
         var maxY = occupied.Max(c => c.Y) + Margin;
-        if (runtime.FindObjectOfType<LevelOverview>() is not null)
+        if (fillPortraitView)
         {
             // An overview frames a long road in a portrait view: fill the view's sides with city too.
             var wanted = (int)MathF.Ceiling((maxY - minY + 1) * PortraitAspect) - (maxX - minX + 1);
@@ -79,9 +78,7 @@ public static class CityGround
                     : BlockOf(city, cell);
                 var tile = new GameObject(runtime, name, ground.Transform);
                 tile.Transform.Position = new Vector3(x * RoadGrid.Pitch, y * RoadGrid.Pitch, 0f);
-                var renderer = tile.AddComponent<SpriteRenderer>();
-                renderer.Sprite = new Sprite(name, new SpriteRect(0, 0, GroundPainter.TilePixels, GroundPainter.TilePixels));
-                renderer.SortingOrder = SortingOrders.Backdrop;
+                var renderer = TemplateKit.Picture(tile, name, DrawTable.GroundTile);
                 // Mirrored blocks repeat less; their fronts still face down the screen.
                 renderer.FlipX = (Hash(cell) & 8) != 0;
                 if (name == GroundPictures.Park(city) && Hash(cell) % 3 == 0)
@@ -89,12 +86,6 @@ public static class CityGround
                     FerrisWheel(runtime, tile, renderer.FlipX ? -1f : 1f);
                 }
             }
-        }
-
-        // The scene's own single backdrop picture is replaced by the tiles.
-        if (runtime.Find("Map")?.GetComponent<SpriteRenderer>() is { } map)
-        {
-            map.Enabled = false;
         }
     }
 
@@ -106,26 +97,21 @@ public static class CityGround
     {
         var stand = new GameObject(runtime, "Ferris Wheel", park.Transform);
         stand.Transform.LocalPosition = new Vector3(side * 1.9f, -1.4f, 0f);
-        var frame = stand.AddComponent<SpriteRenderer>();
-        frame.Sprite = new Sprite(DecorationPictures.FerrisWheel, new SpriteRect(0, 0, 480, 480));
-        frame.SortingOrder = SortingOrders.Decoration;
+        TemplateKit.Picture(stand, DecorationPictures.FerrisWheel, DrawTable.FerrisWheel);
         var rim = new GameObject(runtime, FerrisWheelRimName, stand.Transform);
-        var wheel = rim.AddComponent<SpriteRenderer>();
-        wheel.Sprite = new Sprite(DecorationPictures.FerrisWheelRim, new SpriteRect(0, 0, 480, 480));
-        wheel.SortingOrder = SortingOrders.Decoration;
+        TemplateKit.Picture(rim, DecorationPictures.FerrisWheelRim, DrawTable.FerrisWheel);
         // A big wheel turns slowly: a full turn in half a minute.
         rim.AddComponent(new RotateObject { speed = 12f });
     }
 
     /// <summary>The cells a cross street, a track or a bridge runs through: open ground rather than a block.</summary>
-    private static HashSet<GridCell> OpenCells(GameRuntime runtime)
+    private static HashSet<GridCell> OpenCells(IEnumerable<SpriteRenderer> crossings)
     {
-        var looks = CrossingPictures.Looks.Select(d => d.PictureName).ToHashSet(StringComparer.Ordinal);
         var open = new HashSet<GridCell>();
         const float overlap = 1.5f;
-        foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+        foreach (var renderer in crossings)
         {
-            if (renderer.Sprite is not { } sprite || !looks.Contains(sprite.ImageName))
+            if (renderer.Sprite is not { } sprite)
             {
                 continue;
             }

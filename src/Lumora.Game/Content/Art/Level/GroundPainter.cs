@@ -29,6 +29,24 @@ public static class GroundPainter
         }
     }
 
+    /// <summary>
+    /// The backdrop under the whole city: open ground with soft tufts in light greys, so that the tint its
+    /// sprite takes gives any city's ground colour. It is stretched large and mostly covered by the tiles.
+    /// </summary>
+    public static void Backdrop(ArtCanvas art)
+    {
+        art.Canvas.Clear(SKColors.White);
+        var random = new Random(5);
+        for (var k = 0; k < 40; k++)
+        {
+            var r = 2f + (random.NextSingle() * 4f);
+            var x = r + (random.NextSingle() * (art.Width - (2f * r)));
+            var y = r + (random.NextSingle() * (art.Height - (2f * r)));
+            using var tuft = ArtCanvas.Circle(x, y, r);
+            art.FillRadial(tuft, new SKPoint(x, y), r, new SKColor(0xC8, 0xC8, 0xC8, 120), new SKColor(0xC8, 0xC8, 0xC8, 0));
+        }
+    }
+
     public static void Block(ArtCanvas art, CityPalette city, int variant)
     {
         Ground(art, city, 100 + variant);

@@ -6,6 +6,9 @@ public static class GroundPictures
     public const int Version = 2;
     public const int BlockVariants = 6;
 
+    /// <summary>The open ground under the whole city, drawn in light greys and tinted to the city's ground colour.</summary>
+    public const string Backdrop = "CityBackdrop";
+
     public static string Ground(CityPalette city) => $"Ground.{city.Key}";
 
     public static string Block(CityPalette city, int variant) => $"Block{variant}.{city.Key}";
@@ -16,6 +19,7 @@ public static class GroundPictures
 
     public static void Register(PictureRegistry registry)
     {
+        registry.Add(new PictureDefinition(Backdrop, 64, 256, 1, GroundPainter.Backdrop));
         foreach (var city in CityPalettes.All)
         {
             registry.Add(Tile(Ground(city), art => GroundPainter.Ground(art, city, 1)));

@@ -95,7 +95,7 @@ public static class RoadsideBushes
         var boxes = new List<(Vector2, Vector2)>();
         foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
         {
-            if (renderer.Sprite is not { } sprite || renderer.SortingOrder <= SortingOrders.Backdrop || renderer.GetComponent<PathPoints>() is not null)
+            if (renderer.Sprite is not { } sprite || renderer.SortingOrder <= DrawTable.Backdrop.Order || renderer.GetComponent<PathPoints>() is not null)
             {
                 continue;
             }
@@ -114,10 +114,7 @@ public static class RoadsideBushes
     {
         var bush = new GameObject(runtime, "Bush", parent.Transform);
         bush.Transform.Position = new Vector3(spot, 0f);
-        var renderer = bush.AddComponent<SpriteRenderer>();
-        var pixels = 200;
-        renderer.Sprite = new Sprite(DecorationPictures.Tree, new SpriteRect(0, 0, pixels, pixels), new Vector2(0.5f, 0.5f), pixels / (2f * Radius));
-        renderer.SortingOrder = SortingOrders.Decoration;
+        TemplateKit.Picture(bush, DecorationPictures.Tree, DrawTable.Bush);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -1,11 +1,12 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Tests.Gameplay.Level;
 
 namespace Lumora.Game.Tests.Content.Art.Level;
 
-/// <summary>A level scene built headless, then dressed by a look whose pictures are cached in a folder of the test's own.</summary>
+/// <summary>A level scene built headless with a look and a picture source whose pictures are cached in a folder of the test's own.</summary>
 internal sealed class DressedLevel
 {
     private DressedLevel(GameRuntime runtime, PictureCache cache)
@@ -18,13 +19,15 @@ internal sealed class DressedLevel
 
     public PictureCache Cache { get; }
 
-    /// <summary>Builds level <paramref name="level"/> (or its slot playing <paramref name="design"/>), runs its first frame and dresses it.</summary>
+    /// <summary>Builds level <paramref name="level"/> (or its slot playing <paramref name="design"/>) and runs its first frame, which dresses it.</summary>
     public static DressedLevel Play(string cacheFolder, int level, (int[] Types, int[] Codes)? design = null)
     {
-        var runtime = LevelScene.Play(level, seed: 11, design: design).Runtime;
-        var registry = LevelArt.CreateRegistry();
-        var cache = new PictureCache(registry, cacheFolder);
-        new LevelLook(cache, registry).Dress(runtime);
+        var cache = new PictureCache(LevelArt.CreateRegistry(), cacheFolder);
+        var runtime = LevelScene.Play(level, seed: 11, design: design, beforeBoot: rt =>
+        {
+            ImageLibrary.Of(rt).Source = cache;
+            rt.SetInstance(new LevelLook());
+        }).Runtime;
         return new DressedLevel(runtime, cache);
     }
 }

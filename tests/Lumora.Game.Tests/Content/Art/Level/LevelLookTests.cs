@@ -16,28 +16,26 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
     [InlineData(1)]
     [InlineData(12)]
     [InlineData(20)]
-    public void Every_picture_a_built_level_shows_is_loaded_whole(int level)
+    public void Every_picture_a_built_level_shows_is_found_and_shown_whole(int level)
     {
         var runtime = DressedLevel.Play(_folder, level).Runtime;
-        var library = ImageLibrary.Of(runtime);
 
         var faults = new List<string>();
         foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
         {
-            // The scene's single backdrop picture is switched off: the tiles replace it.
-            if (renderer.Sprite is not { } sprite || !renderer.Enabled)
+            if (renderer.Sprite is not { } sprite)
             {
                 continue;
             }
 
-            var image = library.Find(sprite.ImageName);
-            if (image is null)
+            var shown = renderer.ResolveSprite();
+            if (shown?.Image is not { } image)
             {
-                faults.Add($"'{renderer.Name}' shows '{sprite.ImageName}', which is not loaded");
+                faults.Add($"'{renderer.GameObject.PathName}' shows '{sprite.ImageName}', which no painter knows");
             }
-            else if (sprite.Rect != new SpriteRect(0, 0, image.Width, image.Height))
+            else if (shown.Rect != new SpriteRect(0, 0, image.Width, image.Height))
             {
-                faults.Add($"'{renderer.Name}' shows {sprite.Rect} of '{sprite.ImageName}' ({image.Width} x {image.Height})");
+                faults.Add($"'{renderer.GameObject.PathName}' shows {shown.Rect} of '{sprite.ImageName}' ({image.Width} x {image.Height})");
             }
         }
 
@@ -52,7 +50,8 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
         // The taxi's template asks for 1.1 x 2.1 units; the kit draws it with room for wheels and shadow.
         var taxi = runtime.Find("Car")!.GetComponent<SpriteRenderer>()!;
 
-        Assert.Equal(1.1f, taxi.Sprite!.Size.X, 3);
+        Assert.Equal(1.1f, taxi.ResolveSprite()!.Size.X, 3);
+        Assert.NotEqual(taxi.Sprite!.Rect.Width, taxi.ResolveSprite()!.Rect.Width);
     }
 
     [Fact]
@@ -99,11 +98,14 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
         var runtime = DressedLevel.Play(_folder, 1, ([0, 0, 0, 4, 5, 0], [3, 8, 1, 0, 0, 1])).Runtime;
 
         var bridge = runtime.FindObjectsOfType<SpriteRenderer>().Single(r => r.Sprite?.ImageName == CrossingTemplates.All[8].PictureName);
-        var shadow = bridge.Transform.Find("Bridge Shadow")!.GameObject.GetComponent<SpriteRenderer>()!;
+        var shadow = bridge.Transform.Find(CrossingFactory.BridgeShadowName)!.GameObject.GetComponent<SpriteRenderer>()!;
+        var taxi = runtime.Find("Car")!.GetComponent<SpriteRenderer>()!.SortingOrder;
 
-        Assert.Equal(LevelSortingOrders.FlyOver, bridge.SortingOrder);
-        Assert.Equal(LevelSortingOrders.FlyOverShadow, shadow.SortingOrder);
-        Assert.True(shadow.SortingOrder > runtime.Find("Car")!.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(DrawTable.FlyOver.Order, bridge.SortingOrder);
+        Assert.Equal(DrawTable.FlyOverShadow.Order, shadow.SortingOrder);
+        Assert.True(taxi < shadow.SortingOrder && shadow.SortingOrder < bridge.SortingOrder, $"taxi {taxi}, shadow {shadow.SortingOrder}, deck {bridge.SortingOrder}");
+        // A car driving over the bridge and its first child (its shadow) both draw above the deck.
+        Assert.True(bridge.SortingOrder < DrawTable.BridgeCarShadow.Order, $"deck {bridge.SortingOrder}, car shadow {DrawTable.BridgeCarShadow.Order}");
         Assert.Equal(CrossingPictures.ShadowOf(CrossingTemplates.All[8]), shadow.Sprite!.ImageName);
     }
 
@@ -118,7 +120,7 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
         Assert.NotEmpty(crossings);
         foreach (var marks in crossings)
         {
-            var street = marks.Transform.Find(LevelLook.CrossStreetName)!.GameObject.GetComponent<SpriteRenderer>()!;
+            var street = marks.Transform.Find(CrossingFactory.CrossStreetName)!.GameObject.GetComponent<SpriteRenderer>()!;
             Assert.True(street.SortingOrder < road && road < marks.SortingOrder, $"{marks.Name}: street {street.SortingOrder}, road {road}, marks {marks.SortingOrder}");
             Assert.Equal(marks.Sprite!.ImageName + "Street", street.Sprite!.ImageName);
         }
@@ -130,10 +132,11 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
         var runtime = DressedLevel.Play(_folder, 1, ([0, 0, 48, 0], [3, 0, 0, 0])).Runtime;
 
         var piece = runtime.FindObjectsOfType<PathPoints>().Single(p => p.PieceType == 48);
-        var look = piece.Transform.Find(LevelLook.CrossingLookName)!.GameObject.GetComponent<SpriteRenderer>()!;
+        var look = piece.Transform.Find(CrossingFactory.CrossingLookName)!.GameObject.GetComponent<SpriteRenderer>()!;
 
         Assert.Equal(CrossingTemplates.OwnCrossingOf(48).PictureName, look.Sprite!.ImageName);
-        Assert.NotNull(ImageLibrary.Of(runtime).Find(look.Sprite.ImageName));
+        Assert.NotNull(look.ResolveSprite());
+        Assert.NotNull(look.Transform.Find(CrossingFactory.CrossStreetName));
     }
 
     [Fact]
@@ -155,11 +158,11 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
         var level = DressedLevel.Play(own.Path, 1, ([0, 0, 0, 4, 5, 0], [3, 8, 1, 0, 0, 1]));
         var tiles = level.Runtime.Find(LevelLook.GroundName)!.Transform.ChildCount;
 
-        new LevelLook(level.Cache, LevelArt.CreateRegistry()).Dress(level.Runtime);
+        new LevelLook().Dress(level.Runtime.FindObjectOfType<GenerateRoad>()!);
 
         Assert.Single(level.Runtime.RootObjects, o => o.Name == LevelLook.GroundName);
         Assert.Equal(tiles, level.Runtime.Find(LevelLook.GroundName)!.Transform.ChildCount);
-        Assert.Single(level.Runtime.FindObjectsOfType<SpriteRenderer>(), r => r.SortingOrder == LevelSortingOrders.FlyOverShadow);
+        Assert.Single(level.Runtime.FindObjectsOfType<SpriteRenderer>(), r => r.Sprite?.ImageName == CrossingPictures.ShadowOf(CrossingTemplates.All[8]));
     }
 
     [Fact]

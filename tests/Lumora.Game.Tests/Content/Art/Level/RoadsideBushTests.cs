@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Content.Art.Level;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Road;
 
 namespace Lumora.Game.Tests.Content.Art.Level;
@@ -21,7 +22,7 @@ public sealed class RoadsideBushTests(ArtCacheFolder shared) : IClassFixture<Art
         var centre = runtime.FindObjectsOfType<PathPoints>().Where(p => p.m_pathController is { Exists: true })
             .SelectMany(p => p.m_pathController!.GetBerzierPoints(48)).Select(s => new Vector2(s.X, s.Y)).ToList();
         var streets = runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true)
-            .Where(r => r.GameObject.Name == LevelLook.CrossStreetName).Select(Box).ToList();
+            .Where(r => r.GameObject.Name == CrossingFactory.CrossStreetName).Select(Box).ToList();
         var bushes = runtime.Find(RoadsideBushes.ObjectName)!.Transform.Children.Select(c => new Vector2(c.Position.X, c.Position.Y)).ToList();
 
         Assert.NotEmpty(bushes);
