@@ -4,6 +4,7 @@ using Lumora.Engine.Application;
 using Lumora.Engine.Core;
 using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Storage;
+using Lumora.Game.Screens.State;
 
 namespace Lumora;
 
@@ -38,13 +39,13 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
             var seed = options.Seed ?? System.Random.Shared.Next();
             log.Info($"Lumora {application.Version}; data folder {data.Path}; seed {seed}; reachability {options.Reachability}.");
 
-            var runtime = new GameRuntime(new GameRuntimeOptions
+            var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions
             {
                 Seed = seed,
                 Preferences = new FilePreferenceStore(data.PreferencesFile, log),
                 Log = log,
                 ThrowOnHookException = false,
-            });
+            }));
             runtime.SetInstance(new ApplicationServices(
                 application,
                 new UrlOpener(new SystemUrlLauncher(), log),

@@ -72,6 +72,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    public PreferenceKind? KindOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out var value) ? value.Kind : null;
+        }
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

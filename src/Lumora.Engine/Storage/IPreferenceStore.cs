@@ -22,6 +22,9 @@ public interface IPreferenceStore
 
     bool HasKey(string key);
 
+    /// <summary>The kind of value <paramref name="key"/> holds, or null when it holds none.</summary>
+    PreferenceKind? KindOf(string key);
+
     void DeleteKey(string key);
 
     void DeleteAll();

@@ -1,7 +1,7 @@
 namespace Lumora.Engine.Storage;
 
 /// <summary>The kind of value a preference key holds.</summary>
-internal enum PreferenceKind
+public enum PreferenceKind
 {
     Int,
     Float,

@@ -1,4 +1,5 @@
 using Lumora.Engine.Storage;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Catalogue;
 
@@ -8,9 +9,6 @@ namespace Lumora.Game.Catalogue;
 /// </summary>
 public static class LevelLookup
 {
-    /// <summary>The preference key of the player's level number, counted from 1; absent or 0 before any play.</summary>
-    public const string CurrentLevelKey = "CurrentLevel";
-
     /// <summary>The first design of the cycle that levels above 60 replay.</summary>
     public const int FirstRepeatedDesign = 21;
 
@@ -24,11 +22,11 @@ public static class LevelLookup
     /// </summary>
     public static int ReadCurrentLevel(IPreferenceStore preferences)
     {
-        var level = preferences.GetInt(CurrentLevelKey, 0);
+        var level = preferences.GetInt(StoredKeys.CurrentLevel, 0);
         if (level <= 0)
         {
-            preferences.SetInt(CurrentLevelKey, 1);
-            level = preferences.GetInt(CurrentLevelKey, 1);
+            preferences.SetInt(StoredKeys.CurrentLevel, 1);
+            level = preferences.GetInt(StoredKeys.CurrentLevel, 1);
         }
 
         return level;

@@ -8,6 +8,7 @@ using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Sandbox;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Window;
 
@@ -30,7 +31,7 @@ public static class WindowPresenter
         // level on a first run), as the game does after every play.
         if (options.Level is { } level)
         {
-            runtime.Preferences.SetInt(LevelLookup.CurrentLevelKey, level);
+            runtime.Preferences.SetInt(StoredKeys.CurrentLevel, level);
         }
 
         // Every picture a sprite names is drawn (or read from the art cache) the first time it is shown.

@@ -1,6 +1,7 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Storage;
 using Lumora.Game.Catalogue;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Tests.Catalogue;
 
@@ -9,7 +10,7 @@ internal sealed class LevelGeneratorFixture
 {
     public LevelGeneratorFixture(LevelTable? table = null)
     {
-        Runtime = new GameRuntime(new GameRuntimeOptions { Preferences = Preferences, Log = Log });
+        Runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Preferences = Preferences, Log = Log }));
         var host = new GameObject(Runtime, "Level Generator");
         Generator = host.AddComponent(table is null ? new LevelGenerator() : new LevelGenerator(table));
         Road = new RecordingRoadAssembly(() => Generator);

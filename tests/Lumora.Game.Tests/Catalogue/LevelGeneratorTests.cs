@@ -1,4 +1,5 @@
 using Lumora.Game.Catalogue;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Tests.Catalogue;
 
@@ -50,7 +51,7 @@ public sealed class LevelGeneratorTests
     public void ChangingHandedOutListsLeavesTheTableUnchanged()
     {
         var f = new LevelGeneratorFixture();
-        f.Preferences.SetInt(LevelLookup.CurrentLevelKey, 2);
+        f.Preferences.SetInt(StoredKeys.CurrentLevel, 2);
         f.Generator.generateRoadMap();
 
         f.Generator.RoadType[0] = 48;
@@ -81,7 +82,7 @@ public sealed class LevelGeneratorTests
     public void DesignNotYetInTheTableIsHandedOverEmptyAndSaidSo()
     {
         var f = new LevelGeneratorFixture(new LevelTable(new HandDrawnDesigns().Designs));
-        f.Preferences.SetInt(LevelLookup.CurrentLevelKey, 75);
+        f.Preferences.SetInt(StoredKeys.CurrentLevel, 75);
 
         f.Generator.generateRoadMap();
 

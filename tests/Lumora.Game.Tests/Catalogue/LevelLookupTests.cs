@@ -1,4 +1,5 @@
 using Lumora.Game.Catalogue;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Tests.Catalogue;
 
@@ -25,12 +26,12 @@ public sealed class LevelLookupTests
         var f = new LevelGeneratorFixture(LevelGeneratorFixture.NumberedTable());
         if (stored is { } level)
         {
-            f.Preferences.SetInt(LevelLookup.CurrentLevelKey, level);
+            f.Preferences.SetInt(StoredKeys.CurrentLevel, level);
         }
 
         f.Generator.generateRoadMap();
 
-        Assert.Equal(storedAfter, f.Preferences.GetInt(LevelLookup.CurrentLevelKey, -1));
+        Assert.Equal(storedAfter, f.Preferences.GetInt(StoredKeys.CurrentLevel, -1));
         Assert.Equal(typeListIndex, f.Generator.LevelNumber);
         var draw = Assert.Single(f.Road.Draws);
         Assert.Equal([design], draw.Types);
@@ -41,11 +42,11 @@ public sealed class LevelLookupTests
     public void DamagedNegativeLevelIsTreatedAsNoLevelPlayed()
     {
         var f = new LevelGeneratorFixture(LevelGeneratorFixture.NumberedTable());
-        f.Preferences.SetInt(LevelLookup.CurrentLevelKey, -7);
+        f.Preferences.SetInt(StoredKeys.CurrentLevel, -7);
 
         f.Generator.generateRoadMap();
 
-        Assert.Equal(1, f.Preferences.GetInt(LevelLookup.CurrentLevelKey, -1));
+        Assert.Equal(1, f.Preferences.GetInt(StoredKeys.CurrentLevel, -1));
         Assert.Equal(0, f.Generator.LevelNumber);
     }
 

@@ -32,6 +32,11 @@ internal sealed class CopyablePreferences : IPreferenceStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public PreferenceKind? KindOf(string key) =>
+        _values.TryGetValue(key, out var v)
+            ? v switch { int => PreferenceKind.Int, float => PreferenceKind.Float, _ => PreferenceKind.String }
+            : null;
+
     public void DeleteKey(string key) => _values.Remove(key);
 
     public void DeleteAll() => _values.Clear();

@@ -3,6 +3,7 @@ using Lumora.Engine.Graphics;
 using Lumora.Engine.Physics;
 using Lumora.Engine.Tweening;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Tests.Integration;
 
@@ -29,7 +30,7 @@ internal sealed class LevelRun
 
     public static LevelRun Boot(int level, Action<GameRuntime>? extra = null, GameRuntimeOptions? options = null)
     {
-        var runtime = new GameRuntime(options ?? new GameRuntimeOptions { Seed = 7 });
+        var runtime = new GameRuntime(CheckedPreferences.Install(options ?? new GameRuntimeOptions { Seed = 7 }));
         runtime.Preferences.SetInt(LevelKey, level);
         runtime.Scenes.Register(GameScene.Name, rt =>
         {

@@ -4,6 +4,7 @@ using Lumora.Engine.Graphics;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Gameplay.Destination;
 
@@ -14,9 +15,6 @@ namespace Lumora.Game.Gameplay.Destination;
 /// </summary>
 public sealed class LastDestinationControl : Component
 {
-    public const string NormalLocationCountKey = "NormalLocationCount";
-    public const string NewYorkShownKey = "NewYorkShown";
-
     /// <summary>The entry of the first city's alternate landmark.</summary>
     public const int AlternateLandmarkEntry = 13;
 
@@ -115,13 +113,13 @@ public sealed class LastDestinationControl : Component
 
     /// <summary>The landmark entry of a city: the first city shows its alternate landmark while "NewYorkShown" is 1.</summary>
     public int LandmarkEntry(int cityIndex) =>
-        cityIndex == 0 && Runtime.Preferences.GetInt(NewYorkShownKey) == 1 ? AlternateLandmarkEntry : cityIndex;
+        cityIndex == 0 && Runtime.Preferences.GetInt(StoredKeys.NewYorkShown) == 1 ? AlternateLandmarkEntry : cityIndex;
 
     /// <summary>"NormalLocationCount", wrapped into the ordinary list.</summary>
     public int OrdinaryIndex()
     {
         var count = NormalMonumentName.Count;
-        var n = Runtime.Preferences.GetInt(NormalLocationCountKey);
+        var n = Runtime.Preferences.GetInt(StoredKeys.NormalLocationCount);
         return count == 0 ? 0 : ((n % count) + count) % count;
     }
 }

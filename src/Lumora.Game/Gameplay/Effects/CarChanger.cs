@@ -3,6 +3,7 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Gameplay.Effects;
 
@@ -15,8 +16,6 @@ namespace Lumora.Game.Gameplay.Effects;
 /// </summary>
 public sealed class CarChanger : Component
 {
-    public const string CarTypeKey = GameManager.CarTypeKey;
-    public const string CarIdKey = "CarId";
     public const string NormalFamily = GameManager.DefaultCarType;
     public const string VideoFamily = "VideoCar";
     public const string ChestFamily = "ChestCar";
@@ -71,8 +70,8 @@ public sealed class CarChanger : Component
     public int ChangeCar()
     {
         var prefs = Runtime.Preferences;
-        var family = prefs.GetString(CarTypeKey);
-        var n = prefs.GetInt(CarIdKey, 0);
+        var family = prefs.GetString(StoredKeys.CarType);
+        var n = prefs.GetInt(StoredKeys.CarId, 0);
         var look = family switch
         {
             NormalFamily => new FamilyLook(NormalCarLightOffSprites, NormalCarLightOnSprites, NormalCarBottomLightColors, NormlCarBottomLightPosition),

@@ -7,6 +7,7 @@ using Lumora.Game.Gameplay.Destination;
 using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Gameplay.Passengers;
 using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Gameplay.Level;
 
@@ -18,8 +19,6 @@ namespace Lumora.Game.Gameplay.Level;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public const string NormalCar0Key = "NormalCar0";
-    public const string CarTypeKey = "CarType";
     public const string DefaultCarType = "NormalCar";
 
     /// <summary>The root of the running level scene.</summary>
@@ -44,10 +43,10 @@ public sealed class GameManager : Component
     {
         Runtime.SetInstance(this);
         var prefs = Runtime.Preferences;
-        prefs.SetInt(NormalCar0Key, 1);
-        if (prefs.GetString(CarTypeKey).Length == 0)
+        prefs.SetInt(StoredKeys.CarOwned(StoredKeys.NormalCarPrefix, 0), 1);
+        if (prefs.GetString(StoredKeys.CarType).Length == 0)
         {
-            prefs.SetString(CarTypeKey, DefaultCarType);
+            prefs.SetString(StoredKeys.CarType, DefaultCarType);
         }
 
         Car = Make<TargetWalker>(LevelTemplates.Car, "Car");

@@ -2,16 +2,12 @@ using Lumora.Engine.Core;
 using Lumora.Game.Catalogue;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Keys;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Gameplay.Road;
 
 public sealed partial class GenerateRoad
 {
-    public const string CurrentSegmentIndexKey = "CurrentSegmentIndex";
-    public const string NextKeySpawnSegmentIndexKey = "NextKeySpawnSegmentIndex";
-    public const string NumberOfKeyKey = "NumberOfKey";
-    public const string LastKeyGrabLevelKey = "LastKeyGrabLevel";
-
     /// <summary>No key is placed while the player holds more than this many.</summary>
     public const int MostKeysBeforeNone = 2;
 
@@ -38,15 +34,15 @@ public sealed partial class GenerateRoad
     public void KeySpawnSegmentDetermination()
     {
         var prefs = Runtime.Preferences;
-        var gap = !prefs.HasKey(NextKeySpawnSegmentIndexKey)
+        var gap = !prefs.HasKey(StoredKeys.NextKeySpawnSegmentIndex)
             ? Runtime.Random.Range(2, 3)
-            : prefs.GetInt(NumberOfKeyKey) switch
+            : prefs.GetInt(StoredKeys.NumberOfKey) switch
             {
                 <= 0 => Runtime.Random.Range(4, 5),
                 1 => Runtime.Random.Range(5, 7),
                 _ => Runtime.Random.Range(6, 8),
             };
-        prefs.SetInt(NextKeySpawnSegmentIndexKey, prefs.GetInt(CurrentSegmentIndexKey) + gap);
+        prefs.SetInt(StoredKeys.NextKeySpawnSegmentIndex, prefs.GetInt(StoredKeys.CurrentSegmentIndex) + gap);
     }
 
     /// <summary>
@@ -58,12 +54,12 @@ public sealed partial class GenerateRoad
     public bool SpawnKey(int crossingNumber)
     {
         var prefs = Runtime.Preferences;
-        if (prefs.GetInt(NumberOfKeyKey) > MostKeysBeforeNone)
+        if (prefs.GetInt(StoredKeys.NumberOfKey) > MostKeysBeforeNone)
         {
             return false;
         }
 
-        if (!prefs.HasKey(NextKeySpawnSegmentIndexKey))
+        if (!prefs.HasKey(StoredKeys.NextKeySpawnSegmentIndex))
         {
             KeySpawnSegmentDetermination();
         }
@@ -80,8 +76,8 @@ public sealed partial class GenerateRoad
         }
 
         var qualifies = candidate && !isFirstPickUp
-            && CurrentSegmentIndex >= prefs.GetInt(NextKeySpawnSegmentIndexKey)
-            && CurrentLevel - 1 != prefs.GetInt(LastKeyGrabLevelKey);
+            && CurrentSegmentIndex >= prefs.GetInt(StoredKeys.NextKeySpawnSegmentIndex)
+            && CurrentLevel - 1 != prefs.GetInt(StoredKeys.LastKeyGrabLevel);
         if (!qualifies || KeySpawned)
         {
             return false;

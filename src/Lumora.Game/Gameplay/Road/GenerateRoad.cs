@@ -9,6 +9,7 @@ using Lumora.Game.Gameplay.Destination;
 using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Passengers;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Gameplay.Road;
 
@@ -71,7 +72,7 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
 
     public GameObject? InitialRoad2 { get; private set; }
 
-    private int CurrentLevel => Runtime.Preferences.GetInt(LevelLookup.CurrentLevelKey);
+    private int CurrentLevel => Runtime.Preferences.GetInt(StoredKeys.CurrentLevel);
 
     /// <summary>Builds the whole level and starts the traffic of the first segment.</summary>
     public void DrawRoad()
@@ -92,7 +93,7 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
         InitialLabel(InitialRoad1);
         InitialRoad2 = PlaceInitialRoad("Initial Road 2", RoadGrid.InitialRoad2Position);
         DrawCrossingAlternation();
-        CurrentSegmentIndex = Runtime.Preferences.GetInt(CurrentSegmentIndexKey, 0);
+        CurrentSegmentIndex = Runtime.Preferences.GetInt(StoredKeys.CurrentSegmentIndex, 0);
 
         // An empty design chains its final stretch straight after the first initial piece.
         previousRoad = InitialRoad1;

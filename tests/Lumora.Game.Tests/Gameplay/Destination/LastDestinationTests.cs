@@ -1,6 +1,7 @@
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Destination;
 using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Screens.State;
 using Lumora.Game.Tests.Gameplay.Level;
 
 namespace Lumora.Game.Tests.Gameplay.Destination;
@@ -31,7 +32,7 @@ public class LastDestinationTests
     [MemberData(nameof(OrdinaryEntries))]
     public void An_ordinary_level_ends_at_the_counted_destination_laid_out_by_its_placement(int n)
     {
-        var level = LevelScene.Play(1, seed: n + 1, prepare: p => p.SetInt(LastDestinationControl.NormalLocationCountKey, n));
+        var level = LevelScene.Play(1, seed: n + 1, prepare: p => p.SetInt(StoredKeys.NormalLocationCount, n));
         var destination = level.Manager.LDC!;
         var entry = DestinationTemplates.Ordinary[n];
         Assert.Equal(0, destination.FinalorNormal);
@@ -55,7 +56,7 @@ public class LastDestinationTests
     [InlineData(1, 13)]
     public void New_York_final_level_shows_its_landmark_or_the_alternate_by_the_stored_toggle(int shown, int entry)
     {
-        var level = LevelScene.Play(5, prepare: p => p.SetInt(LastDestinationControl.NewYorkShownKey, shown), design: (LevelOneTypes, LevelOneCodes));
+        var level = LevelScene.Play(5, prepare: p => p.SetInt(StoredKeys.NewYorkShown, shown), design: (LevelOneTypes, LevelOneCodes));
         var destination = level.Manager.LDC!;
         var landmark = DestinationTemplates.Landmarks[entry];
         Assert.Equal(1, destination.FinalorNormal);
@@ -99,7 +100,7 @@ public class LastDestinationTests
     public void A_stored_count_past_the_ordinary_list_wraps_instead_of_failing_the_level()
     {
         var count = DestinationTemplates.Ordinary.Count;
-        var level = LevelScene.Play(1, prepare: p => p.SetInt(LastDestinationControl.NormalLocationCountKey, count + 2));
+        var level = LevelScene.Play(1, prepare: p => p.SetInt(StoredKeys.NormalLocationCount, count + 2));
         Assert.Equal(DestinationTemplates.Ordinary[2].Name, level.Manager.LDC!.LocationName!.LocationName);
     }
 
@@ -110,7 +111,7 @@ public class LastDestinationTests
     public void The_finish_stands_on_the_second_stretch_piece_shifted_on_a_turned_stretch(int placement, float shift)
     {
         var n = DestinationTemplates.Ordinary.Select((d, i) => (d, i)).First(x => x.d.PlacementType == placement).i;
-        var level = LevelScene.Play(1, prepare: p => p.SetInt(LastDestinationControl.NormalLocationCountKey, n));
+        var level = LevelScene.Play(1, prepare: p => p.SetInt(StoredKeys.NormalLocationCount, n));
         var finish = level.Named("Finish");
         var piece = level.Pieces[^2];
         Assert.Equal(piece.Transform.Position + new System.Numerics.Vector3(shift, 0f, 0f), finish.Transform.Position);

@@ -3,6 +3,7 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Effects;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Tests.Gameplay.Effects;
 
@@ -80,8 +81,8 @@ public class CarChangerTests
         public Garage(string family, int number)
         {
             var runtime = new GameRuntime();
-            runtime.Preferences.SetString(CarChanger.CarTypeKey, family);
-            runtime.Preferences.SetInt(CarChanger.CarIdKey, number);
+            runtime.Preferences.SetString(StoredKeys.CarType, family);
+            runtime.Preferences.SetInt(StoredKeys.CarId, number);
             var taxi = new GameObject(runtime, "Car");
             taxi.AddComponent<SpriteRenderer>().Sprite = Picture("Template");
             Car = taxi.AddComponent<TargetWalker>();

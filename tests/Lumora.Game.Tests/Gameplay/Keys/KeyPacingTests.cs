@@ -1,6 +1,7 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Storage;
 using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Screens.State;
 using Lumora.Game.Tests.Gameplay.Level;
 
 namespace Lumora.Game.Tests.Gameplay.Keys;
@@ -14,7 +15,7 @@ public class KeyPacingTests
     {
         runtime.Preferences.SetInt("CurrentLevel", level);
         var builder = new GameObject(runtime, "Roads").AddComponent<GenerateRoad>();
-        builder.CurrentSegmentIndex = runtime.Preferences.GetInt(GenerateRoad.CurrentSegmentIndexKey);
+        builder.CurrentSegmentIndex = runtime.Preferences.GetInt(StoredKeys.CurrentSegmentIndex);
         return builder;
     }
 
@@ -28,10 +29,10 @@ public class KeyPacingTests
     [InlineData(3)]
     public void A_new_player_gets_a_target_two_or_three_drops_ahead_and_no_key_on_the_first_level(int seed)
     {
-        var runtime = new GameRuntime(new GameRuntimeOptions { Seed = seed });
+        var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = seed }));
         var builder = Builder(runtime, 1);
         Assert.Empty(KeyedEntries(builder, [3, 1, 1, 0, 0, 1]));
-        Assert.InRange(runtime.Preferences.GetInt(GenerateRoad.NextKeySpawnSegmentIndexKey), 2, 3);
+        Assert.InRange(runtime.Preferences.GetInt(StoredKeys.NextKeySpawnSegmentIndex), 2, 3);
     }
 
     [Fact]
@@ -39,15 +40,15 @@ public class KeyPacingTests
     {
         var runtime = new GameRuntime();
         var prefs = runtime.Preferences;
-        prefs.SetInt(GenerateRoad.NextKeySpawnSegmentIndexKey, 3);
+        prefs.SetInt(StoredKeys.NextKeySpawnSegmentIndex, 3);
 
         // Level 2 with one drop made so far: the count reaches 3 at the second pick-up (entry 12); entry 13
         // qualifies first and is passed over, entry 16 gets the key, entry 17 nothing more.
-        prefs.SetInt(GenerateRoad.CurrentSegmentIndexKey, 1);
+        prefs.SetInt(StoredKeys.CurrentSegmentIndex, 1);
         Assert.Equal([16], KeyedEntries(Builder(runtime, 2), LevelTwoCodes));
 
         // The player picks it up on level 2 and crashes: the replay shows none.
-        prefs.SetInt(GenerateRoad.LastKeyGrabLevelKey, 1);
+        prefs.SetInt(StoredKeys.LastKeyGrabLevel, 1);
         Assert.Empty(KeyedEntries(Builder(runtime, 2), LevelTwoCodes));
 
         // Level 3 may show one again.
@@ -58,8 +59,8 @@ public class KeyPacingTests
     public void Before_the_target_is_reached_no_piece_qualifies()
     {
         var runtime = new GameRuntime();
-        runtime.Preferences.SetInt(GenerateRoad.NextKeySpawnSegmentIndexKey, 9);
-        runtime.Preferences.SetInt(GenerateRoad.CurrentSegmentIndexKey, 1);
+        runtime.Preferences.SetInt(StoredKeys.NextKeySpawnSegmentIndex, 9);
+        runtime.Preferences.SetInt(StoredKeys.CurrentSegmentIndex, 1);
         Assert.Empty(KeyedEntries(Builder(runtime, 4), LevelTwoCodes));
     }
 
@@ -67,16 +68,16 @@ public class KeyPacingTests
     public void With_three_keys_held_no_key_lies_and_no_target_is_set()
     {
         var runtime = new GameRuntime();
-        runtime.Preferences.SetInt(GenerateRoad.NumberOfKeyKey, 3);
+        runtime.Preferences.SetInt(StoredKeys.NumberOfKey, 3);
         Assert.Empty(KeyedEntries(Builder(runtime, 7), [1, 1, 1, 1, 1, 1]));
-        Assert.False(runtime.Preferences.HasKey(GenerateRoad.NextKeySpawnSegmentIndexKey));
+        Assert.False(runtime.Preferences.HasKey(StoredKeys.NextKeySpawnSegmentIndex));
     }
 
     [Fact]
     public void A_level_with_a_single_qualifying_piece_has_no_key()
     {
         var runtime = new GameRuntime();
-        runtime.Preferences.SetInt(GenerateRoad.NextKeySpawnSegmentIndexKey, 0);
+        runtime.Preferences.SetInt(StoredKeys.NextKeySpawnSegmentIndex, 0);
         Assert.Empty(KeyedEntries(Builder(runtime, 8), [1, 3, 1, 1, 4]));
     }
 
@@ -84,18 +85,20 @@ public class KeyPacingTests
     [InlineData(0, 4, 5)]
     [InlineData(1, 5, 7)]
     [InlineData(2, 6, 8)]
-    [InlineData(5, 6, 8)]
+    [InlineData(3, 6, 8)]
+    // A damaged count past the three slots reads as none held.
+    [InlineData(5, 4, 5)]
     public void Once_a_target_exists_the_next_gap_grows_with_the_keys_held(int keys, int low, int high)
     {
         for (var seed = 1; seed <= 6; seed++)
         {
-            var runtime = new GameRuntime(new GameRuntimeOptions { Seed = seed });
+            var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = seed }));
             IPreferenceStore prefs = runtime.Preferences;
-            prefs.SetInt(GenerateRoad.NextKeySpawnSegmentIndexKey, 1);
-            prefs.SetInt(GenerateRoad.CurrentSegmentIndexKey, 10);
-            prefs.SetInt(GenerateRoad.NumberOfKeyKey, keys);
+            prefs.SetInt(StoredKeys.NextKeySpawnSegmentIndex, 1);
+            prefs.SetInt(StoredKeys.CurrentSegmentIndex, 10);
+            prefs.SetInt(StoredKeys.NumberOfKey, keys);
             Builder(runtime, 12).KeySpawnSegmentDetermination();
-            Assert.InRange(prefs.GetInt(GenerateRoad.NextKeySpawnSegmentIndexKey) - 10, low, high);
+            Assert.InRange(prefs.GetInt(StoredKeys.NextKeySpawnSegmentIndex) - 10, low, high);
         }
     }
 
@@ -104,8 +107,8 @@ public class KeyPacingTests
     {
         var level = LevelScene.Play(2, prepare: prefs =>
         {
-            prefs.SetInt(GenerateRoad.NextKeySpawnSegmentIndexKey, 3);
-            prefs.SetInt(GenerateRoad.CurrentSegmentIndexKey, 1);
+            prefs.SetInt(StoredKeys.NextKeySpawnSegmentIndex, 3);
+            prefs.SetInt(StoredKeys.CurrentSegmentIndex, 1);
         });
         var key = level.Road.PlacedKey;
         Assert.NotNull(key);

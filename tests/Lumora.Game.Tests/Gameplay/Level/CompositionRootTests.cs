@@ -6,6 +6,7 @@ using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Passengers;
 using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Tests.Gameplay.Level;
 
@@ -53,8 +54,8 @@ public class CompositionRootTests
     public void A_first_run_stores_the_first_car_as_owned_and_the_normal_family()
     {
         var level = LevelScene.Play(1);
-        Assert.Equal(1, level.Preferences.GetInt(GameManager.NormalCar0Key));
-        Assert.Equal("NormalCar", level.Preferences.GetString(GameManager.CarTypeKey));
+        Assert.Equal(1, level.Preferences.GetInt(StoredKeys.CarOwned(StoredKeys.NormalCarPrefix, 0)));
+        Assert.Equal("NormalCar", level.Preferences.GetString(StoredKeys.CarType));
     }
 
     [Fact]
@@ -62,11 +63,11 @@ public class CompositionRootTests
     {
         var level = LevelScene.Play(1, prepare: p =>
         {
-            p.SetString(GameManager.CarTypeKey, "VideoCar");
-            p.SetInt(GameManager.NormalCar0Key, 0);
+            p.SetString(StoredKeys.CarType, "VideoCar");
+            p.SetInt(StoredKeys.CarOwned(StoredKeys.NormalCarPrefix, 0), 0);
         });
-        Assert.Equal("VideoCar", level.Preferences.GetString(GameManager.CarTypeKey));
-        Assert.Equal(1, level.Preferences.GetInt(GameManager.NormalCar0Key));
+        Assert.Equal("VideoCar", level.Preferences.GetString(StoredKeys.CarType));
+        Assert.Equal(1, level.Preferences.GetInt(StoredKeys.CarOwned(StoredKeys.NormalCarPrefix, 0)));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Lumora.Engine.Storage;
 using Lumora.Game.Catalogue;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Tests.Gameplay.Level;
 
@@ -38,7 +39,7 @@ internal sealed class LevelScene
         (int[] Types, int[] Codes)? design = null,
         Action<GameRuntime>? beforeBoot = null)
     {
-        var runtime = new GameRuntime(new GameRuntimeOptions { Seed = seed });
+        var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = seed }));
         runtime.Preferences.SetInt("CurrentLevel", level);
         prepare?.Invoke(runtime.Preferences);
         beforeBoot?.Invoke(runtime);
