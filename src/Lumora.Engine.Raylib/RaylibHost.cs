@@ -170,7 +170,11 @@ public sealed class RaylibHost : IDisposable
         UpdateScreen();
         Runtime.Frame(seconds);
         Draw(capture);
+        FrameEnded?.Invoke();
     }
+
+    /// <summary>Called after every frame has been drawn (tooling: watching for a screen to open).</summary>
+    public Action? FrameEnded { get; set; }
 
     /// <summary>The window's pixels as of the last frame run with capture, rows top to bottom.</summary>
     public ImageData? LastCapture { get; private set; }

@@ -12,9 +12,9 @@ namespace Lumora;
 /// Wires one game from the command line's options: data folder, log, store, application facts; then
 /// hands the runtime to <paramref name="present"/> (the window; a short headless run when none is given).
 /// </summary>
-public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, LaunchOptions, int>? present = null)
+public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, LaunchOptions, ScreenWatch?, int>? present = null)
 {
-    private readonly Func<GameRuntime, LaunchOptions, int> _present = present ?? ((runtime, _) => HeadlessDemo.Run(runtime));
+    private readonly Func<GameRuntime, LaunchOptions, ScreenWatch?, int> _present = present ?? ((runtime, _, _) => HeadlessDemo.Run(runtime));
 
     public int Play(LaunchOptions options)
     {
@@ -52,7 +52,8 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
                 new NetworkReachability(options.Reachability, new SystemNetworkInterfaceProbe()),
                 new ResourceRegistry()));
 
-            return _present(runtime, options);
+            var screen = ToolingSetUp.Apply(runtime, options);
+            return _present(runtime, options, screen);
         }
     }
 }

@@ -18,6 +18,11 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     private readonly List<string> _oneShots = [];
 
+    /// <summary>One-shots asked for so far, each with the volume it was asked at.</summary>
+    public IReadOnlyList<(string Name, float Volume)> OneShotVolumes => _oneShotVolumes;
+
+    private readonly List<(string Name, float Volume)> _oneShotVolumes = [];
+
     public IAudioVoice CreateVoice(AudioClipData clip)
     {
         var voice = new SilentVoice(clip, _voices.Remove);
@@ -25,7 +30,11 @@ public sealed class SilentAudioBackend : IAudioBackend
         return voice;
     }
 
-    public void PlayOneShot(AudioClipData clip, float volume) => _oneShots.Add(clip.Name);
+    public void PlayOneShot(AudioClipData clip, float volume)
+    {
+        _oneShots.Add(clip.Name);
+        _oneShotVolumes.Add((clip.Name, volume));
+    }
 
     public void Update(float realSeconds)
     {

@@ -48,6 +48,12 @@ public sealed class InputState : IUiInput
     /// <summary>True on the frame the last finger was lifted.</summary>
     public bool FingerUp { get; private set; }
 
+    /// <summary>Scripted input that replaces the devices' (tooling runs); null in play.</summary>
+    public IInputScript? Script { get; set; }
+
+    /// <summary>Frames fed so far: 1 during the first frame, as the command line counts them.</summary>
+    public int FramesFed { get; private set; }
+
     public bool BackPressed => WasPressed(InputKey.Escape);
 
     public bool WasPressed(InputKey key) => _pressed.Contains(key);
@@ -55,6 +61,12 @@ public sealed class InputState : IUiInput
     /// <summary>Takes this frame's device state; edges are measured against the previous frame.</summary>
     public void Feed(InputFrame frame)
     {
+        FramesFed++;
+        if (Script is { } script)
+        {
+            frame = script.Apply(frame);
+        }
+
         var wasPointer = PointerHeld;
         var wasFinger = FingerHeld;
         PointerHeld = frame.PointerHeld;

@@ -3,6 +3,8 @@ using Lumora.Game.Catalogue;
 namespace Lumora.CommandLine;
 
 /// <summary>What each command does once its options are read; each returns the process's exit code.</summary>
+/// <param name="Prefs">lumora prefs: the data folder (the platform's when null) and the output.</param>
 public sealed record CommandHandlers(
     Func<LaunchOptions, int> Play,
-    Func<LevelsCliMode, TextWriter, int> Levels);
+    Func<LevelsCliMode, TextWriter, int> Levels,
+    Func<string?, TextWriter, int>? Prefs = null);

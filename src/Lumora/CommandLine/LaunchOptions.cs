@@ -11,6 +11,7 @@ namespace Lumora.CommandLine;
 /// <param name="Level">Play this level: store it as the current level, then load the level scene.</param>
 /// <param name="Overview">With a level: frame the whole level in the view.</param>
 /// <param name="FocusPiece">Hold the camera over this road piece (0 the first after the initial two) at play zoom.</param>
+/// <param name="Tooling">Seeded store, screen, scripted presses, window size, sound log; none when null.</param>
 public sealed record LaunchOptions(
     string? DataDirectory,
     int? Seed,
@@ -20,4 +21,14 @@ public sealed record LaunchOptions(
     bool Sandbox = false,
     int? Level = null,
     bool Overview = false,
-    int? FocusPiece = null);
+    int? FocusPiece = null,
+    ToolingOptions? Tooling = null)
+{
+    public ToolingOptions Tools => Tooling ?? ToolingOptions.None;
+
+    /// <summary>
+    /// A run for a tool rather than a player (a screenshot, counted frames, a screen, scripted presses): it
+    /// goes straight to play, skipping the start-up steps its screen does not keep.
+    /// </summary>
+    public bool IsToolingRun => ScreenshotPath is not null || Frames is not null || Tools.Screen is not null || Tools.PressList.Count > 0;
+}

@@ -1,6 +1,6 @@
 using System.CommandLine;
-using System.Globalization;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Lumora.Engine.Application;
 using Lumora.Game.Catalogue;
 
@@ -65,10 +65,17 @@ public static class RootCommandFactory
             CustomParser = ParseFocusPiece,
         };
         var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, screenshot, frames, sandbox, level, overview, focusPiece, CreateLevels(handlers) };
+        var tooling = new ToolingCommandLine();
+        tooling.AddTo(root);
+        if (handlers.Prefs is { } prefs)
+        {
+            root.Subcommands.Add(CreatePrefs(prefs));
+        }
+
         UseApplicationVersion(root, application);
         root.SetAction(parse => handlers.Play(
             new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability), parse.GetValue(screenshot), parse.GetValue(frames),
-            parse.GetValue(sandbox), parse.GetValue(level), parse.GetValue(overview), parse.GetValue(focusPiece))));
+            parse.GetValue(sandbox), parse.GetValue(level), parse.GetValue(overview), parse.GetValue(focusPiece), tooling.Read(parse))));
         return root;
     }
 
@@ -95,6 +102,19 @@ public static class RootCommandFactory
             return handlers.Levels(mode, parse.InvocationConfiguration.Output);
         });
         return levels;
+    }
+
+    private static Command CreatePrefs(Func<string?, TextWriter, int> run)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder of the preferences to read (default: the platform's data folder for Lumora).",
+            HelpName = "DIR",
+            CustomParser = ParseDataDirectory,
+        };
+        var prefs = new Command("prefs", "List every stored key: its kind, the value read while it is absent, and the stored value; values the game would not read as stored are flagged BAD.") { dataDir };
+        prefs.SetAction(parse => run(parse.GetValue(dataDir), parse.InvocationConfiguration.Output));
+        return prefs;
     }
 
     /// <summary>--version prints the product version without the build's commit.</summary>

@@ -18,13 +18,13 @@ namespace Lumora.Window;
 /// </summary>
 public static class WindowPresenter
 {
-    public static int Present(GameRuntime runtime, LaunchOptions options)
+    public static int Present(GameRuntime runtime, LaunchOptions options, ScreenWatch? screen)
     {
         if (options.Sandbox)
         {
             var art = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");
             SandboxScene.Register(runtime.Scenes, new PictureCache(SandboxPictures.CreateRegistry(), art, log: runtime.Log));
-            return WindowedGame.Run(runtime, SandboxScene.Name, SandboxTexts.All, options.ScreenshotPath, options.Frames);
+            return WindowedGame.Run(runtime, SandboxScene.Name, SandboxTexts.All, options.ScreenshotPath, options.Frames, WindowRun.From(options, screen));
         }
 
         // A level given on the command line is stored first; otherwise the stored level plays (the first
@@ -39,6 +39,6 @@ public static class WindowPresenter
         ImageLibrary.Of(runtime).Source = new PictureCache(LevelArt.CreateRegistry(), cache, log: runtime.Log);
         runtime.SetInstance(new LevelLook { FillsPortraitView = options.Overview });
         GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece);
-        return WindowedGame.Run(runtime, GameScene.Name, LevelTexts.All, options.ScreenshotPath, options.Frames);
+        return WindowedGame.Run(runtime, screen?.Screen.Scene ?? GameScene.Name, LevelTexts.All, options.ScreenshotPath, options.Frames, WindowRun.From(options, screen));
     }
 }

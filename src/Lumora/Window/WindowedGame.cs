@@ -1,6 +1,8 @@
+using Lumora.Engine.Audio;
 using Lumora.Engine.Core;
 using Lumora.Engine.Raylib;
 using Lumora.Engine.Raylib.UI;
+using Lumora.Game.Content.Sound;
 
 namespace Lumora.Window;
 
@@ -9,13 +11,21 @@ namespace Lumora.Window;
 /// fonts for <paramref name="texts"/>, draws the UI over the world, boots <paramref name="firstScene"/>
 /// and runs until the player closes the window. With a screenshot path it instead renders the given
 /// number of frames (of 1/60 s each), writes the last one to that PNG file and exits; with frames alone
-/// it renders them and exits.
+/// it renders them and exits. With an asked screen and no frame count, the screenshot is taken once the
+/// screen has fully opened.
 /// </summary>
 public static class WindowedGame
 {
-    public static int Run(GameRuntime runtime, string firstScene, IEnumerable<string> texts, string? screenshotPath, int? frames)
+    public static int Run(GameRuntime runtime, string firstScene, IEnumerable<string> texts, string? screenshotPath, int? frames, WindowRun? run = null)
     {
-        using var host = new RaylibHost(runtime, new RaylibHostOptions());
+        run ??= new WindowRun();
+        var options = new RaylibHostOptions();
+        if (run.Size is { } size)
+        {
+            options = options with { Width = size.Width, Height = size.Height };
+        }
+
+        using var host = new RaylibHost(runtime, options);
         try
         {
             host.Open();
@@ -26,10 +36,27 @@ public static class WindowedGame
             return 1;
         }
 
+        if (run.SoundLog)
+        {
+            var audio = AudioSystem.Of(runtime);
+            audio.Backend = new LoggingAudioBackend(audio.Backend, runtime.Log, clip => clip.Name == SoundNames.Music);
+        }
+
         GameFontFaces.Register(host.Context.Text, texts, AppContext.BaseDirectory);
         host.AddOverlay(new UiRenderer());
+        if (run.Screen is { } watch)
+        {
+            host.FrameEnded = () => watch.ReadyAfter(host.FramesDrawn);
+        }
+
         runtime.Boot(firstScene);
-        if (screenshotPath is not null)
+        var exit = 0;
+        if (screenshotPath is not null && frames is null && run.Screen is { } screen)
+        {
+            exit = ShootWhenOpen(host, screen, screenshotPath);
+            runtime.Shutdown();
+        }
+        else if (screenshotPath is not null)
         {
             host.SaveScreenshot(screenshotPath, frames ?? 1);
             runtime.Log.Info($"Screenshot of frame {host.FramesDrawn} written to {Path.GetFullPath(screenshotPath)}.");
@@ -50,6 +77,32 @@ public static class WindowedGame
         }
 
         runtime.Log.Info($"Window closed after {host.FramesDrawn} frames; first frame after {host.TimeToFirstFrame?.TotalSeconds:0.000} s.");
+        return exit;
+    }
+
+    private static int ShootWhenOpen(RaylibHost host, ScreenWatch watch, string path)
+    {
+        var runtime = host.Runtime;
+        while (!watch.ReadyAfter(host.FramesDrawn))
+        {
+            if (host.FramesDrawn >= watch.Screen.MaxFrames || runtime.QuitRequested)
+            {
+                runtime.Log.Error($"The screen \"{watch.Screen.Name}\" did not open within {watch.Screen.MaxFrames} frames; no screenshot was taken.");
+                return 1;
+            }
+
+            host.RunFrame(1f / 60f);
+        }
+
+        host.SaveScreenshot(path, 1);
+        runtime.Log.Info($"Screenshot of frame {host.FramesDrawn} (\"{watch.Screen.Name}\" open after frame {watch.OpenedAfterFrame}) written to {Path.GetFullPath(path)}.");
         return 0;
     }
+}
+
+/// <summary>How the window runs beyond the frames and screenshot: its size, an asked screen, the sound log.</summary>
+public sealed record WindowRun(CommandLine.WindowSize? Size = null, ScreenWatch? Screen = null, bool SoundLog = false)
+{
+    public static WindowRun From(CommandLine.LaunchOptions options, ScreenWatch? screen) =>
+        new(options.Tools.WindowSize, screen, options.Tools.SoundLog);
 }

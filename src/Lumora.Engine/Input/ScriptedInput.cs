@@ -1,0 +1,119 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.UI;
+
+namespace Lumora.Engine.Input;
+
+/// <summary>
+/// Input by frame number, for tooling runs that must play the same way every time: a finger held at the
+/// view's centre over a range of frames, and clicks of UI objects by name (down at the object's centre on
+/// its frame, up on the next). Frames count from 1, as <c>--frames</c> counts them. What the devices say
+/// passes through on frames the script leaves alone, so a player can take over.
+/// </summary>
+public sealed class ScriptedInput : IInputScript
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<(int First, int Last)> _holds = [];
+    private readonly List<(string Name, int Frame)> _presses = [];
+    private (bool Down, Vector2 Position)? _release;
+    private bool _holdNow;
+    private string? _pressNow;
+
+    public ScriptedInput(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _runtime = runtime;
+    }
+
+    /// <summary>Installs a script on the runtime's input (the one there, when there is one) and returns it.</summary>
+    public static ScriptedInput On(GameRuntime runtime)
+    {
+        var input = InputState.Of(runtime);
+        if (input.Script is ScriptedInput existing)
+        {
+            return existing;
+        }
+
+        var script = new ScriptedInput(runtime);
+        input.Script = script;
+        return script;
+    }
+
+    /// <summary>Called first in every frame with its number; may call <see cref="HoldNow"/> or <see cref="PressNow"/>.</summary>
+    public Action<int>? EachFrame { get; set; }
+
+    /// <summary>Holds the finger at the view's centre from frame <paramref name="first"/> to <paramref name="last"/>, both included.</summary>
+    public void Hold(int first, int last)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(first, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(last, first);
+        _holds.Add((first, last));
+    }
+
+    /// <summary>Clicks the active UI object named <paramref name="name"/> at frame <paramref name="frame"/>.</summary>
+    public void Press(string name, int frame)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frame, 1);
+        _presses.Add((name, frame));
+    }
+
+    /// <summary>Holds the finger at the view's centre in the frame being fed.</summary>
+    public void HoldNow() => _holdNow = true;
+
+    /// <summary>Clicks the UI object named <paramref name="name"/> in the frame being fed.</summary>
+    public void PressNow(string name) => _pressNow = name;
+
+    public InputFrame Apply(InputFrame fromDevices)
+    {
+        var frame = InputState.Of(_runtime).FramesFed;
+        _holdNow = false;
+        _pressNow = null;
+        EachFrame?.Invoke(frame);
+
+        // The up half of a click goes first: a click is never cut short by a hold.
+        if (_release is { } release)
+        {
+            _release = null;
+            return fromDevices with { PointerHeld = false, PointerPosition = release.Position };
+        }
+
+        var pressed = _pressNow ?? _presses.FirstOrDefault(p => p.Frame == frame).Name;
+        if (pressed is not null)
+        {
+            if (CentreOf(pressed) is { } centre)
+            {
+                _release = (false, centre);
+                return fromDevices with { PointerHeld = true, PointerPosition = centre };
+            }
+
+            _runtime.Log.Warn($"Frame {frame}: there is no UI object \"{pressed}\" on screen to press.");
+        }
+
+        if (_holdNow || _holds.Exists(h => frame >= h.First && frame <= h.Last))
+        {
+            var screen = UiSystem.Of(_runtime).ScreenSize;
+            return fromDevices with { PointerHeld = true, PointerPosition = screen / 2f };
+        }
+
+        return fromDevices;
+    }
+
+    /// <summary>The screen point at the centre of the active UI object of that name (the topmost canvas's first).</summary>
+    public Vector2? CentreOf(string name)
+    {
+        var ui = UiSystem.Of(_runtime);
+        foreach (var canvas in ui.CanvasesInOrder().Reverse())
+        {
+            foreach (var rect in canvas.GameObject.GetComponentsInChildren<RectTransform>())
+            {
+                if (rect.GameObject.Name == name && rect.GameObject.ActiveInHierarchy)
+                {
+                    return ui.CanvasToScreen(rect.WorldRect.Center);
+                }
+            }
+        }
+
+        return null;
+    }
+}

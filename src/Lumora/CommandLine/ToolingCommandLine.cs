@@ -1,0 +1,139 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Lumora.Game.Screens.State;
+using Lumora.Game.Tooling;
+
+namespace Lumora.CommandLine;
+
+/// <summary>
+/// The options that let anyone check the game without reading its code: <c>--prefs</c>, <c>--screen</c>,
+/// <c>--press</c>, <c>--window-size</c> and <c>--sound-log</c>. <see cref="AddTo"/> puts them on the root
+/// command; <see cref="Read"/> gathers them after parsing.
+/// </summary>
+internal sealed class ToolingCommandLine
+{
+    private const int SmallestWidth = 180;
+    private const int SmallestHeight = 320;
+    private const int LargestSide = 8192;
+
+    private readonly Option<StoredAssignment[]> _prefs = new("--prefs")
+    {
+        Description = "Store this value before the game starts (repeatable): the kind comes from the key; date-time keys also take now or an offset such as -18h. lumora prefs lists the keys.",
+        HelpName = "KEY=VALUE",
+        Arity = ArgumentArity.OneOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        CustomParser = ParsePrefs,
+    };
+
+    private readonly Option<ToolScreen?> _screen = new("--screen")
+    {
+        Description = "Open this screen once fully open (with --screenshot and no --frames, the shot is taken then): " + string.Join(", ", ToolScreens.All.Select(s => $"{s.Name} ({s.Summary})")) + ".",
+        HelpName = string.Join("|", ToolScreens.Names),
+        CustomParser = ParseScreen,
+    };
+
+    private readonly Option<ScriptedPress[]> _press = new("--press")
+    {
+        Description = "Click the UI object of this name at frame F, counted as --frames counts (repeatable).",
+        HelpName = "NAME@F",
+        Arity = ArgumentArity.OneOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        CustomParser = ParsePresses,
+    };
+
+    private readonly Option<WindowSize?> _windowSize = new("--window-size")
+    {
+        Description = $"Open the window at this size in pixels (at least {SmallestWidth}x{SmallestHeight}; default 540x960).",
+        HelpName = "WxH",
+        CustomParser = ParseWindowSize,
+    };
+
+    private readonly Option<bool> _soundLog = new("--sound-log") { Description = "Log every sound effect with its volume and every change of the music's volume." };
+
+    public void AddTo(Command command)
+    {
+        command.Options.Add(_prefs);
+        command.Options.Add(_screen);
+        command.Options.Add(_press);
+        command.Options.Add(_windowSize);
+        command.Options.Add(_soundLog);
+    }
+
+    /// <summary>The options given, or null when none of them was.</summary>
+    public ToolingOptions? Read(ParseResult parse)
+    {
+        var read = new ToolingOptions(
+            parse.GetValue(_prefs) ?? [],
+            parse.GetValue(_screen),
+            parse.GetValue(_press) ?? [],
+            parse.GetValue(_windowSize),
+            parse.GetValue(_soundLog));
+        var none = read.Prefs.Count == 0 && read.Screen is null && read.PressList.Count == 0 && read.WindowSize is null && !read.SoundLog;
+        return none ? null : read;
+    }
+
+    private static StoredAssignment[] ParsePrefs(ArgumentResult result)
+    {
+        var parsed = new List<StoredAssignment>();
+        foreach (var token in result.Tokens)
+        {
+            if (!StoredAssignment.TryParse(token.Value, out var assignment, out var error))
+            {
+                result.AddError(error);
+                return [];
+            }
+
+            parsed.Add(assignment!);
+        }
+
+        return [.. parsed];
+    }
+
+    private static ToolScreen? ParseScreen(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (ToolScreens.Find(text) is { } screen)
+        {
+            return screen;
+        }
+
+        result.AddError($"--screen must be one of {string.Join(", ", ToolScreens.Names)}, not \"{text}\".");
+        return null;
+    }
+
+    private static ScriptedPress[] ParsePresses(ArgumentResult result)
+    {
+        var parsed = new List<ScriptedPress>();
+        foreach (var token in result.Tokens)
+        {
+            var text = token.Value;
+            var at = text.LastIndexOf('@');
+            if (at <= 0 || !int.TryParse(text[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+            {
+                result.AddError($"--press takes NAME@F with a frame of 1 or more, not \"{text}\".");
+                return [];
+            }
+
+            parsed.Add(new ScriptedPress(text[..at], frame));
+        }
+
+        return [.. parsed];
+    }
+
+    private static WindowSize? ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= SmallestWidth and <= LargestSide && height is >= SmallestHeight and <= LargestSide)
+        {
+            return new WindowSize(width, height);
+        }
+
+        result.AddError($"--window-size takes WIDTHxHEIGHT in pixels, from {SmallestWidth}x{SmallestHeight} to {LargestSide}x{LargestSide}, not \"{text}\".");
+        return null;
+    }
+}

@@ -1,0 +1,28 @@
+using Lumora.Game.Screens.State;
+using Lumora.Game.Tooling;
+
+namespace Lumora.CommandLine;
+
+/// <summary>The command line's options for looking at the game from outside: seeded store, a screen, scripted input, window, sound log.</summary>
+/// <param name="Prefs">Values stored before the game starts, in order (<c>--prefs KEY=VALUE</c>).</param>
+/// <param name="Screen">The screen to open (<c>--screen NAME</c>).</param>
+/// <param name="Presses">UI objects clicked by name at a frame (<c>--press NAME@F</c>).</param>
+/// <param name="WindowSize">The window's size in pixels (<c>--window-size WxH</c>).</param>
+/// <param name="SoundLog">Log every sound effect and each change of the music's volume (<c>--sound-log</c>).</param>
+public sealed record ToolingOptions(
+    IReadOnlyList<StoredAssignment> Prefs,
+    ToolScreen? Screen = null,
+    IReadOnlyList<ScriptedPress>? Presses = null,
+    WindowSize? WindowSize = null,
+    bool SoundLog = false)
+{
+    public static ToolingOptions None { get; } = new([]);
+
+    public IReadOnlyList<ScriptedPress> PressList => Presses ?? [];
+}
+
+/// <summary>A click of the UI object <paramref name="Name"/> at frame <paramref name="Frame"/>.</summary>
+public readonly record struct ScriptedPress(string Name, int Frame);
+
+/// <summary>A window size in pixels.</summary>
+public readonly record struct WindowSize(int Width, int Height);

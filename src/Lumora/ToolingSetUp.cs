@@ -1,0 +1,81 @@
+using Lumora.CommandLine;
+using Lumora.Engine.Core;
+using Lumora.Engine.Input;
+using Lumora.Game.Tooling;
+
+namespace Lumora;
+
+/// <summary>
+/// Applies the tooling options to a wired runtime before its first scene: marks a tooling run, stores what
+/// the screen and <c>--prefs</c> ask for (in that order), and scripts the presses and the screen's way in.
+/// </summary>
+public static class ToolingSetUp
+{
+    /// <summary>Returns the watch of the asked screen, or null when none was asked for.</summary>
+    public static ScreenWatch? Apply(GameRuntime runtime, LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        var tools = options.Tools;
+        if (options.IsToolingRun)
+        {
+            runtime.SetInstance(new ToolingRun(tools.Screen));
+        }
+
+        tools.Screen?.Seed(runtime.Preferences);
+        foreach (var assignment in tools.Prefs)
+        {
+            assignment.ApplyTo(runtime.Preferences, runtime.Clock);
+            runtime.Log.Info($"Stored {assignment}.");
+        }
+
+        if (tools.Screen is null && tools.PressList.Count == 0)
+        {
+            return null;
+        }
+
+        var script = ScriptedInput.On(runtime);
+        foreach (var press in tools.PressList)
+        {
+            script.Press(press.Name, press.Frame);
+        }
+
+        if (tools.Screen is not { } screen)
+        {
+            return null;
+        }
+
+        var watch = new ScreenWatch(runtime, screen);
+        script.EachFrame = frame => watch.BeforeFrame(script, frame);
+        return watch;
+    }
+}
+
+/// <summary>Runs an asked screen's way in until it is fully open, and tells when that was.</summary>
+public sealed class ScreenWatch(GameRuntime runtime, ToolScreen screen)
+{
+    public ToolScreen Screen { get; } = screen;
+
+    /// <summary>The frame after which the screen was first seen open, or null while it is not.</summary>
+    public int? OpenedAfterFrame { get; private set; }
+
+    /// <summary>Checks after a frame whether the screen is open; true once it is and has settled.</summary>
+    public bool ReadyAfter(int framesRun)
+    {
+        if (OpenedAfterFrame is null && Screen.IsOpen(runtime))
+        {
+            OpenedAfterFrame = framesRun;
+            runtime.Log.Info($"Screen \"{Screen.Name}\" open after frame {framesRun}.");
+        }
+
+        return OpenedAfterFrame is { } opened && framesRun >= opened + Screen.SettleFrames;
+    }
+
+    internal void BeforeFrame(ScriptedInput script, int frame)
+    {
+        if (OpenedAfterFrame is null)
+        {
+            Screen.BeforeFrame(runtime, script, frame);
+        }
+    }
+}

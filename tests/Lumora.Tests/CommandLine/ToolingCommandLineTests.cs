@@ -1,0 +1,104 @@
+using System.CommandLine;
+using Lumora.CommandLine;
+using Lumora.Engine.Application;
+
+namespace Lumora.Tests.CommandLine;
+
+public class ToolingCommandLineTests
+{
+    private readonly List<LaunchOptions> _plays = [];
+    private readonly List<string?> _prefs = [];
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _error = new();
+
+    private int Run(params string[] args)
+    {
+        var handlers = new CommandHandlers(
+            options =>
+            {
+                _plays.Add(options);
+                return 0;
+            },
+            (_, _) => 0,
+            (dataDir, output) =>
+            {
+                _prefs.Add(dataDir);
+                return 5;
+            });
+        var root = RootCommandFactory.Create(handlers, new ApplicationInfo("1.2.3"));
+        return root.Parse(args).Invoke(new InvocationConfiguration { Output = _output, Error = _error });
+    }
+
+    [Fact]
+    public void Every_tooling_option_is_read()
+    {
+        Assert.Equal(0, Run("--prefs", "Cash=12345", "--prefs", "RemainingTime=30.5", "--prefs", "sysString=-18h", "--screen", "display",
+            "--press", "Settings Button@40", "--press", "a@b@2", "--window-size", "1080x2160", "--sound-log"));
+
+        var tools = Assert.Single(_plays).Tools;
+        Assert.Equal(["Cash=12345", "RemainingTime=30.5", "sysString=-18h"], tools.Prefs.Select(p => p.ToString()));
+        Assert.Equal("display", tools.Screen?.Name);
+        Assert.Equal([new ScriptedPress("Settings Button", 40), new ScriptedPress("a@b", 2)], tools.PressList);
+        Assert.Equal(new WindowSize(1080, 2160), tools.WindowSize);
+        Assert.True(tools.SoundLog);
+        Assert.True(Assert.Single(_plays).IsToolingRun);
+    }
+
+    [Fact]
+    public void A_run_without_tooling_options_is_play()
+    {
+        Assert.Equal(0, Run("--level", "4"));
+
+        var play = Assert.Single(_plays);
+        Assert.Null(play.Tooling);
+        Assert.False(play.IsToolingRun);
+    }
+
+    [Theory]
+    [InlineData("--prefs", "Cash", "Cash")]
+    [InlineData("--prefs", "=4", "=4")]
+    [InlineData("--prefs", "Money=4", "Money")]
+    [InlineData("--prefs", "VideoCar12=1", "VideoCar12")]
+    [InlineData("--prefs", "NumberOfKey=4", "NumberOfKey")]
+    [InlineData("--prefs", "Cash=-1", "Cash")]
+    [InlineData("--prefs", "Cash=lots", "Cash")]
+    [InlineData("--prefs", "RemainingTime=NaN", "RemainingTime")]
+    [InlineData("--prefs", "RemainingTime=-2", "RemainingTime")]
+    [InlineData("--prefs", "sysString=yesterday", "sysString")]
+    [InlineData("--prefs", "sysString=-18x", "sysString")]
+    [InlineData("--screen", "nowhere", "nowhere")]
+    [InlineData("--press", "Button", "Button")]
+    [InlineData("--press", "Button@0", "Button@0")]
+    [InlineData("--press", "Button@soon", "Button@soon")]
+    [InlineData("--window-size", "100x100", "100x100")]
+    [InlineData("--window-size", "540", "540")]
+    [InlineData("--window-size", "540x960x2", "540x960x2")]
+    public void A_bad_value_runs_nothing_and_names_what_was_wrong(string option, string value, string named)
+    {
+        Assert.NotEqual(0, Run(option, value));
+
+        Assert.Empty(_plays);
+        Assert.Contains(named, _error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Prefs_lists_the_store_of_the_data_folder_given()
+    {
+        Assert.Equal(5, Run("prefs", "--data-dir", "/tmp/somewhere"));
+
+        Assert.Equal("/tmp/somewhere", Assert.Single(_prefs));
+        Assert.Empty(_plays);
+    }
+
+    [Fact]
+    public void Help_names_the_tooling_options_and_the_prefs_command()
+    {
+        Assert.Equal(0, Run("--help"));
+
+        var help = _output.ToString();
+        foreach (var name in new[] { "--prefs", "--screen", "--press", "--window-size", "--sound-log", "prefs", "display" })
+        {
+            Assert.Contains(name, help, StringComparison.Ordinal);
+        }
+    }
+}
