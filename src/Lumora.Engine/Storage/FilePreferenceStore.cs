@@ -7,14 +7,23 @@ namespace Lumora.Engine.Storage;
 /// The preference store kept in one file (see <see cref="PreferenceFileFormat"/>). Reads are served from
 /// memory. Every call that changes a value rewrites the file at once through <see cref="AtomicFile"/>, so a
 /// value is on the disk when the call returns and a crash or a killed process can lose nothing that was set;
-/// a call that leaves the value as it was writes nothing. A file that cannot be read is moved aside to
-/// <c>prefs.json.corrupt-&lt;UTC time&gt;</c>, the store starts empty and the log says so in one line.
+/// a call that leaves the value as it was writes nothing. A file that cannot be read at all is moved aside to
+/// <c>prefs.json.corrupt-&lt;UTC time&gt;</c>, the store starts empty and the log says so in one line. An
+/// entry that cannot be read (a number that is no int, text that is not well-formed) is left out alone with
+/// one line naming its key; the file as it was is kept under the same kind of name and written again
+/// without it. Reading never throws, whatever the file holds.
 /// When the disk refuses a write the change stays in memory, the log says so once, and the next set,
 /// delete or <see cref="Flush"/> tries again.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>A file larger than this is not a preferences file the game wrote; it is set aside unread.</summary>
+    internal const int MaximumFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>At most this many lines name the entries of one file that could not be read.</summary>
+    private const int MaximumProblemLines = 10;
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, PreferenceValue> _values;
@@ -165,11 +174,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private void Save()
+    private void Save() => SaveValues(_values);
+
+    private void SaveValues(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         try
         {
-            AtomicFile.Replace(FilePath, PreferenceFileFormat.Write(_values));
+            AtomicFile.Replace(FilePath, PreferenceFileFormat.Write(values));
             HasUnsavedChanges = false;
             if (_writeFailing)
             {
@@ -195,19 +206,92 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         }
 
+        byte[] bytes = [];
+        PreferenceFileContents contents;
         try
         {
-            return PreferenceFileFormat.Read(File.ReadAllBytes(FilePath));
+            bytes = ReadWithin(FilePath, MaximumFileBytes);
+            contents = PreferenceFileFormat.Read(bytes);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            _log.Warn($"Preferences file {FilePath} could not be read ({e.Message}); {SetAside(time)}; starting with defaults.");
+            var start = bytes.Length > 0 ? $"; it begins {TextExcerpt.Of(bytes)}" : "";
+            _log.Warn($"Preferences file {FilePath} could not be read ({e.Message}{start}); {SetAside(time)}; starting with defaults.");
             return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+
+        if (contents.Problems.Count > 0)
+        {
+            Repair(bytes, contents, time);
+        }
+
+        return contents.Values;
+    }
+
+    /// <summary>
+    /// Says which entries were left out, one line each (a hostile file with thousands gets a count for the
+    /// rest), keeps the file as it was beside it, and writes it again without them, so the next start is clean.
+    /// </summary>
+    private void Repair(byte[] original, PreferenceFileContents contents, TimeProvider time)
+    {
+        var problems = contents.Problems;
+        foreach (var problem in problems.Take(MaximumProblemLines))
+        {
+            _log.Warn($"Preferences file {FilePath}: {problem}; that entry is left out and the other values are kept.");
+        }
+
+        if (problems.Count > MaximumProblemLines)
+        {
+            _log.Warn($"Preferences file {FilePath}: {problems.Count - MaximumProblemLines} more entries could not be read and are left out.");
+        }
+
+        var copy = FreeAsideName(time);
+        try
+        {
+            AtomicFile.Replace(copy, original);
+            _log.Info($"The preferences file as it was is kept as {copy}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"The preferences file as it was could not be kept as {copy} ({e.Message}).");
+        }
+
+        lock (_gate)
+        {
+            SaveValues(contents.Values);
         }
     }
 
-    /// <summary>Moves the unreadable file out of the way so that nothing overwrites it; says where it went.</summary>
-    private string SetAside(TimeProvider time)
+    /// <summary>The file's bytes; a file larger than <paramref name="limit"/> is refused without being read whole.</summary>
+    private static byte[] ReadWithin(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (stream.Length > limit)
+        {
+            var start = new byte[Math.Min(TextExcerpt.DefaultLength * 4, limit)];
+            var read = stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+            throw new InvalidDataException(
+                $"it is {stream.Length} bytes, more than a preferences file can be ({limit}); it begins {TextExcerpt.Of(start.AsSpan(0, read))}");
+        }
+
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int n;
+        while ((n = stream.Read(chunk)) > 0)
+        {
+            if (buffer.Length + n > limit)
+            {
+                throw new InvalidDataException($"it grew past {limit} bytes while it was read");
+            }
+
+            buffer.Write(chunk, 0, n);
+        }
+
+        return buffer.ToArray();
+    }
+
+    /// <summary><c>prefs.json.corrupt-&lt;UTC time&gt;</c>, with a number after it when that name is taken.</summary>
+    private string FreeAsideName(TimeProvider time)
     {
         var stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.corrupt-{stamp}";
@@ -216,6 +300,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
             aside = $"{FilePath}.corrupt-{stamp}-{n}";
         }
 
+        return aside;
+    }
+
+    /// <summary>Moves the unreadable file out of the way so that nothing overwrites it; says where it went.</summary>
+    private string SetAside(TimeProvider time)
+    {
+        var aside = FreeAsideName(time);
         try
         {
             File.Move(FilePath, aside);

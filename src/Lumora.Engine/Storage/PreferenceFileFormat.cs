@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Lumora.Engine.Storage;
@@ -8,7 +9,7 @@ namespace Lumora.Engine.Storage;
 /// <c>{"version":1,"values":[{"key":"Cash","int":120},{"key":"RemainingTime","float":42.5},{"key":"CarType","string":"NormalCar"}]}</c>.
 /// Keys are JSON strings, so any text is a safe key; the member name carries the kind. Floats are written in
 /// their shortest round-trip form, and the three non-finite floats as the strings "NaN", "Infinity" and
-/// "-Infinity". A file that does not follow this form exactly is refused as a whole.
+/// "-Infinity". A file whose outer form is broken is refused as a whole; an entry that is broken is left out alone.
 /// </summary>
 internal static class PreferenceFileFormat
 {
@@ -17,6 +18,8 @@ internal static class PreferenceFileFormat
     private const string IntMember = "int";
     private const string FloatMember = "float";
     private const string StringMember = "string";
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
     {
@@ -41,13 +44,24 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file. Throws <see cref="InvalidDataException"/> for anything but the form above.</summary>
-    public static Dictionary<string, PreferenceValue> Read(byte[] bytes)
+    /// <summary>
+    /// Reads a whole file. Throws <see cref="InvalidDataException"/> when the file as a whole is not of the
+    /// form above (not JSON, no version or another one, no list of values); an entry of the list that
+    /// cannot be read is left out alone, with a line saying which and why in
+    /// <see cref="PreferenceFileContents.Problems"/>, and every other value is kept. A UTF-8 byte order
+    /// mark in front (as some editors write) is allowed.
+    /// </summary>
+    public static PreferenceFileContents Read(ReadOnlySpan<byte> bytes)
     {
+        if (bytes.StartsWith(Utf8ByteOrderMark))
+        {
+            bytes = bytes[Utf8ByteOrderMark.Length..];
+        }
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(bytes.ToArray());
         }
         catch (JsonException e)
         {
@@ -62,7 +76,8 @@ internal static class PreferenceFileFormat
                 throw new InvalidDataException("the top level is not an object");
             }
 
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var number))
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out var number))
             {
                 throw new InvalidDataException("no version number");
             }
@@ -78,13 +93,24 @@ internal static class PreferenceFileFormat
             }
 
             var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            var problems = new List<string>();
+            var position = 0;
             foreach (var entry in list.EnumerateArray())
             {
-                var (key, value) = ReadEntry(entry);
-                values[key] = value;
+                position++;
+                if (ReadEntry(entry, position, problems) is not var (key, value))
+                {
+                    continue;
+                }
+
+                if (!values.TryAdd(key, value))
+                {
+                    values[key] = value;
+                    problems.Add($"{TextExcerpt.Of(key)} is listed more than once; the last one is kept");
+                }
             }
 
-            return values;
+            return new PreferenceFileContents(values, problems);
         }
     }
 
@@ -107,65 +133,114 @@ internal static class PreferenceFileFormat
         }
     }
 
-    private static (string Key, PreferenceValue Value) ReadEntry(JsonElement entry)
+    /// <summary>One entry, or null with the reason added to <paramref name="problems"/>.</summary>
+    private static (string Key, PreferenceValue Value)? ReadEntry(JsonElement entry, int position, List<string> problems)
     {
         if (entry.ValueKind != JsonValueKind.Object)
         {
-            throw new InvalidDataException("an entry is not an object");
+            problems.Add($"entry {position} is not an object: {Raw(entry)}");
+            return null;
         }
 
-        string? key = null;
-        PreferenceValue? value = null;
+        JsonElement? keyElement = null;
+        JsonProperty? valueMember = null;
+        string? unexpected = null;
         foreach (var member in entry.EnumerateObject())
         {
-            if (member.NameEquals("key") && key is null && member.Value.ValueKind == JsonValueKind.String)
+            if (member.NameEquals("key") && keyElement is null)
             {
-                key = member.Value.GetString();
+                keyElement = member.Value;
             }
-            else if (value is null)
+            else if (valueMember is null && (member.NameEquals(IntMember) || member.NameEquals(FloatMember) || member.NameEquals(StringMember)))
             {
-                value = ReadValue(member);
+                valueMember = member;
             }
             else
             {
-                throw new InvalidDataException($"an entry has an unexpected member \"{member.Name}\"");
+                unexpected ??= TextExcerpt.Of(JsonMarshal.GetRawUtf8PropertyName(member));
             }
         }
 
-        if (key is null || value is null)
+        if (keyElement is not { } keyValue)
         {
-            throw new InvalidDataException("an entry lacks its key or its value");
+            problems.Add($"entry {position} has no key: {Raw(entry)}");
+            return null;
         }
 
-        return (key, value.Value);
+        if (keyValue.ValueKind != JsonValueKind.String || !TryGetText(keyValue, out var key))
+        {
+            problems.Add($"entry {position} has a key that is not well-formed text: {Raw(keyValue)}");
+            return null;
+        }
+
+        var name = TextExcerpt.Of(key);
+        if (unexpected is not null)
+        {
+            problems.Add($"the value of {name} has an unexpected member {unexpected}");
+            return null;
+        }
+
+        if (valueMember is not { } member2)
+        {
+            problems.Add($"{name} has no int, float or string value");
+            return null;
+        }
+
+        if (ReadValue(member2) is not { } value)
+        {
+            problems.Add($"the value of {name} is not {KindText(member2)}: {Raw(member2.Value)}");
+            return null;
+        }
+
+        return (key, value);
     }
 
-    private static PreferenceValue ReadValue(JsonProperty member)
+    private static PreferenceValue? ReadValue(JsonProperty member)
     {
         var element = member.Value;
-        if (member.NameEquals(IntMember) && element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i))
+        if (member.NameEquals(IntMember))
         {
-            return PreferenceValue.Of(i);
+            return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i) ? PreferenceValue.Of(i) : null;
         }
 
-        if (member.NameEquals(FloatMember) && element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var f))
+        if (member.NameEquals(FloatMember))
         {
-            return PreferenceValue.Of(f);
+            // A number too large for a float reads as infinity: that is not what was stored, since the
+            // writer keeps the non-finite floats as texts.
+            if (element.ValueKind == JsonValueKind.Number)
+            {
+                return element.TryGetSingle(out var f) && float.IsFinite(f) ? PreferenceValue.Of(f) : null;
+            }
+
+            return element.ValueKind == JsonValueKind.String && TryGetText(element, out var text) && ReadNonFinite(text) is { } special
+                ? PreferenceValue.Of(special)
+                : null;
         }
 
-        if (member.NameEquals(FloatMember) && element.ValueKind == JsonValueKind.String
-            && ReadNonFinite(element.GetString()) is { } special)
-        {
-            return PreferenceValue.Of(special);
-        }
-
-        if (member.NameEquals(StringMember) && element.ValueKind == JsonValueKind.String)
-        {
-            return PreferenceValue.Of(element.GetString()!);
-        }
-
-        throw new InvalidDataException($"an entry's member \"{member.Name}\" is not an int, float or string value");
+        return element.ValueKind == JsonValueKind.String && TryGetText(element, out var s) ? PreferenceValue.Of(s) : null;
     }
+
+    /// <summary>The text of a JSON string, or false when it is not well-formed (bytes that are not UTF-8, a lone surrogate half).</summary>
+    private static bool TryGetText(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private static string KindText(JsonProperty member) =>
+        member.NameEquals(IntMember) ? $"a whole number from {int.MinValue} to {int.MaxValue}"
+        : member.NameEquals(FloatMember) ? "a float"
+        : "well-formed text";
+
+    private static string Raw(JsonElement element) => TextExcerpt.Of(JsonMarshal.GetRawUtf8Value(element));
 
     private static float? ReadNonFinite(string? text) => text switch
     {

@@ -20,13 +20,15 @@ public sealed class FilePreferenceStoreCorruptFileTests : IDisposable
         "{\"values\":[]}",
         "{\"version\":2,\"values\":[]}",
         "{\"version\":1}",
-        "{\"version\":1,\"values\":[{\"key\":\"Cash\",\"int\":\"five\"}]}",
-        "{\"version\":1,\"values\":[{\"key\":\"Cash\",\"int\":5000000000}]}",
-        "{\"version\":1,\"values\":[{\"key\":\"Cash\"}]}",
-        "{\"version\":1,\"values\":[{\"int\":5}]}",
-        "{\"version\":1,\"values\":[{\"key\":\"Cash\",\"int\":5,\"string\":\"5\"}]}",
-        "{\"version\":1,\"values\":[{\"key\":\"Cash\",\"bool\":true}]}",
-        "{\"version\":1,\"values\":[\"Cash\"]}",
+        "{\"version\":\"1\",\"values\":[]}",
+        "{\"version\":true,\"values\":[]}",
+        "{\"version\":null,\"values\":[]}",
+        "{\"version\":{\"major\":1},\"values\":[]}",
+        "{\"version\":1.5,\"values\":[]}",
+        "{\"version\":1,\"values\":{\"Cash\":5}}",
+        "{\"version\":1,\"values\":null}",
+        "\"just a text\"",
+        "\u00ff\u00fe{\"version\":1,\"values\":[]}",
     };
 
     [Theory]
