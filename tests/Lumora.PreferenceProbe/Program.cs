@@ -10,11 +10,19 @@ namespace Lumora.PreferenceProbe;
 /// <c>count FILE KEY PADDING</c> stores a text of PADDING characters, then stores 1, 2, 3, ... under KEY
 /// for ever, printing each number once the store has returned from storing it.
 /// KIND is int, float or string; floats are printed in their round-trip form.
+/// <c>log FILE PREFIX COUNT ROTATE GO</c> waits until the file GO exists, then writes COUNT entries
+/// "PREFIX n" with padding to a log file that turns over at ROTATE bytes.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args[0] == "log")
+        {
+            WriteLog(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture), long.Parse(args[4], CultureInfo.InvariantCulture), args[5]);
+            return 0;
+        }
+
         var store = new FilePreferenceStore(args[1], new ConsoleLog());
         switch (args[0])
         {
@@ -64,6 +72,21 @@ public static class Program
             store.SetInt(key, i);
             Console.Out.WriteLine(i.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
+        }
+    }
+
+    private static void WriteLog(string file, string prefix, int count, long rotateAt, string go)
+    {
+        using var log = new FileLog(file, rotateAtBytes: rotateAt, fallback: new ConsoleLog());
+        var padding = new string('=', 150);
+        while (!File.Exists(go))
+        {
+            Thread.Sleep(1);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            log.Info($"{prefix} {i.ToString(CultureInfo.InvariantCulture)} {padding}");
         }
     }
 }

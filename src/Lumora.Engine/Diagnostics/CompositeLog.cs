@@ -14,6 +14,14 @@ public sealed class CompositeLog : ILog
         }
     }
 
+    public void Debug(string message)
+    {
+        foreach (var log in _logs)
+        {
+            log.Debug(message);
+        }
+    }
+
     public void Info(string message)
     {
         foreach (var log in _logs)

@@ -6,16 +6,25 @@ namespace Lumora.Engine.Diagnostics;
 /// <summary>
 /// One line of a log file: <c>2026-01-31T18:04:05.123Z [warn] message</c>. Line breaks and other control
 /// characters in the message are written as escapes (\n, \r, \t, \u001b), so each entry stays one line and a
-/// message cannot forge another entry.
+/// message cannot forge another entry. A message longer than <see cref="MaximumMessageLength"/> characters is
+/// cut there and says how much was left out, so no entry can flood the file.
 /// </summary>
 internal static class LogLine
 {
+    public const int MaximumMessageLength = 4000;
+
     public static string Format(DateTimeOffset utc, string level, string message)
     {
-        var line = new StringBuilder(32 + message.Length);
+        var kept = message.Length <= MaximumMessageLength ? message.Length : MaximumMessageLength;
+        if (kept < message.Length && char.IsHighSurrogate(message[kept - 1]))
+        {
+            kept--;
+        }
+
+        var line = new StringBuilder(64 + kept);
         line.Append(utc.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
         line.Append(" [").Append(level).Append("] ");
-        foreach (var c in message)
+        foreach (var c in message.AsSpan(0, kept))
         {
             switch (c)
             {
@@ -38,6 +47,11 @@ internal static class LogLine
                     line.Append(c);
                     break;
             }
+        }
+
+        if (kept < message.Length)
+        {
+            line.Append(CultureInfo.InvariantCulture, $" ... ({message.Length - kept} more characters left out)");
         }
 
         return line.ToString();
