@@ -9,8 +9,10 @@ using Lumora.Game.Screens.State;
 namespace Lumora;
 
 /// <summary>
-/// Wires one game from the command line's options: data folder, log, store, application facts; then
-/// hands the runtime to <paramref name="present"/> (the window; a short headless run when none is given).
+/// Wires one game from the command line's options: data folder (held with its lock, so a second game on
+/// the same folder is refused), log, store, application facts; then hands the runtime to
+/// <paramref name="present"/> (the window; a short headless run when none is given). SIGTERM and SIGINT
+/// close the game as its window does. At the end it says so when the player's changes could not be saved.
 /// </summary>
 public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, LaunchOptions, ScreenWatch?, int>? present = null)
 {
@@ -21,11 +23,9 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
         ArgumentNullException.ThrowIfNull(options);
         var console = new ConsoleLog();
         DataDirectory data;
-        FileLog fileLog;
         try
         {
             data = DataDirectory.Resolve(options.DataDirectory).EnsureExists();
-            fileLog = new FileLog(data.LogFile, fallback: console);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -33,27 +33,96 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
             return 1;
         }
 
-        using (fileLog)
+        DataFolderLock? folderLock;
+        string? lockProblem = null;
+        try
         {
-            var log = new CompositeLog(console, fileLog);
-            var seed = options.Seed ?? System.Random.Shared.Next();
-            log.Info($"Lumora {application.Version}; data folder {data.Path}; seed {seed}; reachability {options.Reachability}.");
-
-            var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions
+            folderLock = DataFolderLock.TryAcquire(data, out var holder);
+            if (folderLock is null)
             {
-                Seed = seed,
-                Preferences = new FilePreferenceStore(data.PreferencesFile, log),
-                Log = log,
-                ThrowOnHookException = false,
-            }));
-            runtime.SetInstance(new ApplicationServices(
-                application,
-                new UrlOpener(new SystemUrlLauncher(), log),
-                new NetworkReachability(options.Reachability, new SystemNetworkInterfaceProbe()),
-                new ResourceRegistry()));
-
-            var screen = ToolingSetUp.Apply(runtime, options);
-            return _present(runtime, options, screen);
+                var who = holder is { } id ? $" (process {id})" : "";
+                console.Error($"Lumora is already running with the data folder {data.Path}{who}; close that game first, or give this one another folder with --data-dir.");
+                return 1;
+            }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder where not even the lock file can be made cannot take the player's changes either,
+            // so a second game there can do no harm; the store says so at its first change.
+            folderLock = null;
+            lockProblem = e.Message;
+        }
+
+        using (folderLock)
+        {
+            FileLog fileLog;
+            try
+            {
+                fileLog = new FileLog(data.LogFile, fallback: console);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                console.Error($"The data folder cannot be used: {e.Message}");
+                return 1;
+            }
+
+            using (fileLog)
+            {
+                var log = new CompositeLog(console, fileLog);
+                var exit = Run(options, data, log, lockProblem);
+                if (fileLog.DroppedEntries > 0)
+                {
+                    console.Warn($"{fileLog.DroppedEntries} entries could not be written to the log file {fileLog.FilePath}.");
+                }
+
+                return exit;
+            }
+        }
+    }
+
+    private int Run(LaunchOptions options, DataDirectory data, ILog log, string? lockProblem)
+    {
+        var seed = options.Seed ?? System.Random.Shared.Next();
+        log.Info($"Lumora {application.Version}; data folder {data.Path}; seed {seed}; reachability {options.Reachability}.");
+        if (lockProblem is not null)
+        {
+            log.Warn($"The data folder's lock file could not be made ({lockProblem}); a second game on this folder would not be stopped.");
+        }
+
+        if (options.ScreenshotPath is { } shot && ScreenshotTarget.Problem(shot) is { } problem)
+        {
+            log.Error($"Lumora cannot start: {problem}.");
+            return 1;
+        }
+
+        var store = new FilePreferenceStore(data.PreferencesFile, log);
+        var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions
+        {
+            Seed = seed,
+            Preferences = store,
+            Log = log,
+            ThrowOnHookException = false,
+        }));
+        runtime.SetInstance(new ApplicationServices(
+            application,
+            new UrlOpener(new SystemUrlLauncher(), log),
+            new NetworkReachability(options.Reachability, new SystemNetworkInterfaceProbe()),
+            new ResourceRegistry()));
+
+        int exit;
+        using (QuitSignals.Listen(runtime))
+        {
+            var screen = ToolingSetUp.Apply(runtime, options);
+            exit = _present(runtime, options, screen);
+        }
+
+        store.Flush();
+        if (store.HasUnsavedChanges)
+        {
+            log.Error($"The preferences could not be saved to {store.FilePath}: this run's changes are lost.");
+            return exit == 0 ? 1 : exit;
+        }
+
+        return exit;
     }
 }

@@ -11,6 +11,6 @@ public static class Program
     {
         var application = ApplicationInfo.FromEntryAssembly();
         var handlers = new CommandHandlers(new GameLauncher(application, WindowPresenter.Present).Play, LevelsCli.Run, PrefsCommand.Run);
-        return RootCommandFactory.Create(handlers, application).Parse(args).Invoke();
+        return CommandRunner.Run(RootCommandFactory.Create(handlers, application), args, Console.Out, Console.Error);
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Lumora.Window.Tests;
 
@@ -16,7 +17,9 @@ public sealed class ExecutableTests : IDisposable
         }
     }
 
-    private (int Exit, string Output) Lumora(Action<ProcessStartInfo> setUp, params string[] args)
+    private string DataFolder => Path.Combine(_folder, "data");
+
+    private ProcessStartInfo StartInfo(string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -24,11 +27,17 @@ public sealed class ExecutableTests : IDisposable
             RedirectStandardError = true,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "lumora.dll"));
-        foreach (var a in (string[])["--data-dir", Path.Combine(_folder, "data"), .. args])
+        foreach (var a in (string[])["--data-dir", DataFolder, .. args])
         {
             start.ArgumentList.Add(a);
         }
 
+        return start;
+    }
+
+    private (int Exit, string Output) Lumora(Action<ProcessStartInfo> setUp, params string[] args)
+    {
+        var start = StartInfo(args);
         setUp(start);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -59,5 +68,72 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.Equal(1, exit);
         Assert.Contains("cannot start: no display", output);
+    }
+
+    /// <summary>Starts a game that plays until it is told to stop, and waits until it holds its data folder.</summary>
+    private (Process Game, Task<string> Output) StartPlaying()
+    {
+        var game = Process.Start(StartInfo([]))!;
+        var output = Task.WhenAll(game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync()).ContinueWith(t => string.Concat(t.Result), TaskScheduler.Default);
+        var log = Path.Combine(DataFolder, "lumora.log");
+        var waited = Stopwatch.StartNew();
+        // The log's first line is written once the folder's lock is held; the window's first frame comes after.
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("data folder", StringComparison.Ordinal)))
+        {
+            Assert.False(game.HasExited, "the game ended before it started playing");
+            Assert.True(waited.Elapsed < TimeSpan.FromMinutes(1), "the game did not start");
+            Thread.Sleep(50);
+        }
+
+        return (game, output);
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    private const int Terminate = 15;
+
+    [Fact]
+    public async Task A_second_game_on_the_same_folder_is_refused_in_one_line_and_sigterm_closes_the_first_like_its_window()
+    {
+        var (first, firstOutput) = StartPlaying();
+        try
+        {
+            var (exit, output) = Lumora(_ => { }, "--frames", "1");
+
+            Assert.Equal(1, exit);
+            var refusal = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("already running", refusal, StringComparison.Ordinal);
+            Assert.Contains($"process {first.Id}", refusal, StringComparison.Ordinal);
+
+            // Another folder is another game.
+            var (elsewhere, elsewhereOutput) = Lumora(start => start.ArgumentList[2] = Path.Combine(_folder, "other"), "--frames", "1");
+            Assert.True(elsewhere == 0, elsewhereOutput);
+        }
+        finally
+        {
+            Assert.Equal(0, SendSignal(first.Id, Terminate));
+            Assert.True(first.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not close on SIGTERM");
+        }
+
+        Assert.True(first.ExitCode == 0, await firstOutput);
+        var log = File.ReadAllLines(Path.Combine(DataFolder, "lumora.log"));
+        Assert.Contains(log, line => line.Contains("SIGTERM received", StringComparison.Ordinal));
+        Assert.Contains("Window closed after", log[^1], StringComparison.Ordinal);
+        // The lock went with the game.
+        var (again, againOutput) = Lumora(_ => { }, "--frames", "1");
+        Assert.True(again == 0, againOutput);
+    }
+
+    [Fact]
+    public void A_killed_game_leaves_no_lock_behind()
+    {
+        var (game, _) = StartPlaying();
+        game.Kill();
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)));
+
+        var (exit, output) = Lumora(_ => { }, "--frames", "1");
+
+        Assert.True(exit == 0, output);
     }
 }

@@ -19,6 +19,8 @@ internal static class Libc
 
     public static bool IsAvailable => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
 
+    private static int ReadOnly => 0;
+
     private static int WriteOnly => 1;
 
     private static int ReadWrite => 2;
@@ -110,6 +112,43 @@ internal static class Libc
         }
     }
 
+    /// <summary>Replaces a small file's contents through its descriptor (opened for reading and writing).</summary>
+    public static void Overwrite(int descriptor, ReadOnlySpan<byte> bytes)
+    {
+        if (Truncate(descriptor, 0) != 0 || Seek(descriptor, 0, 0) < 0)
+        {
+            throw Failure(Marshal.GetLastPInvokeError());
+        }
+
+        WriteAll(descriptor, bytes);
+    }
+
+    /// <summary>
+    /// The first bytes of a file, read past any lock on it (.NET's own file streams honour other processes'
+    /// advisory locks and would refuse).
+    /// </summary>
+    public static unsafe byte[] ReadStart(string path, int count)
+    {
+        var descriptor = Retry(() => Open(path, ReadOnly | CloseOnExec, 0));
+        try
+        {
+            var buffer = new byte[count];
+            nint read;
+            fixed (byte* start = buffer)
+            {
+                while ((read = Read(descriptor, start, count)) < 0 && Marshal.GetLastPInvokeError() == Interrupted)
+                {
+                }
+            }
+
+            return read < 0 ? throw Failure(Marshal.GetLastPInvokeError()) : buffer[..(int)read];
+        }
+        finally
+        {
+            CloseQuietly(descriptor);
+        }
+    }
+
     public static void CloseQuietly(int descriptor)
     {
         if (descriptor >= 0)
@@ -144,6 +183,9 @@ internal static class Libc
     [DllImport("libc", EntryPoint = "write", SetLastError = true)]
     private static extern unsafe nint Write(int descriptor, byte* buffer, nint count);
 
+    [DllImport("libc", EntryPoint = "read", SetLastError = true)]
+    private static extern unsafe nint Read(int descriptor, byte* buffer, nint count);
+
     [DllImport("libc", EntryPoint = "lseek", SetLastError = true)]
     private static extern long Seek(int descriptor, long offset, int whence);
 
@@ -155,6 +197,9 @@ internal static class Libc
 
     [DllImport("libc", EntryPoint = "stat", SetLastError = true)]
     private static extern unsafe int PathStatus([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte* status);
+
+    [DllImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
+    private static extern int Truncate(int descriptor, long length);
 
     [DllImport("libc", EntryPoint = "close", SetLastError = true)]
     private static extern int Close(int descriptor);

@@ -58,9 +58,12 @@ public static class WindowedGame
         }
         else if (screenshotPath is not null)
         {
-            host.SaveScreenshot(screenshotPath, frames ?? 1);
-            runtime.Log.Info($"Screenshot of frame {host.FramesDrawn} written to {Path.GetFullPath(screenshotPath)}.");
+            var written = TrySaveScreenshot(host, screenshotPath, frames ?? 1);
             runtime.Shutdown();
+            if (!written)
+            {
+                return 1;
+            }
         }
         else if (frames is { } count)
         {
@@ -97,6 +100,29 @@ public static class WindowedGame
         host.SaveScreenshot(path, 1);
         runtime.Log.Info($"Screenshot of frame {host.FramesDrawn} (\"{watch.Screen.Name}\" open after frame {watch.OpenedAfterFrame}) written to {Path.GetFullPath(path)}.");
         return 0;
+    }
+
+    /// <summary>The path was checked before the first frame; a disk that fills meanwhile still gets one clear line.</summary>
+    private static bool TrySaveScreenshot(RaylibHost host, string path, int frames)
+    {
+        var runtime = host.Runtime;
+        try
+        {
+            host.SaveScreenshot(path, frames);
+            runtime.Log.Info($"Screenshot of frame {host.FramesDrawn} written to {Path.GetFullPath(path)}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"The screenshot could not be written to {Path.GetFullPath(path)}: {e.Message}.");
+        }
+        catch (InvalidOperationException) when (runtime.QuitRequested)
+        {
+            runtime.Log.Error($"No screenshot: the game was closed after {host.FramesDrawn} of {frames} frames.");
+        }
+
+        runtime.Log.Info($"Window closed after {host.FramesDrawn} frames.");
+        return false;
     }
 }
 

@@ -1,0 +1,47 @@
+using Lumora.CommandLine;
+using Lumora.Engine.Application;
+using Lumora.Game.Catalogue;
+
+namespace Lumora.Tests.CommandLine;
+
+public sealed class CommandRunnerTests
+{
+    private static int Run(TextWriter output, TextWriter error, params string[] args)
+    {
+        var handlers = new CommandHandlers(_ => 0, LevelsCli.Run);
+        return CommandRunner.Run(RootCommandFactory.Create(handlers, new ApplicationInfo("1.2.3")), args, output, error);
+    }
+
+    [Theory]
+    [InlineData("levels", "--json")]
+    [InlineData("levels")]
+    [InlineData("--help")]
+    [InlineData("--version")]
+    public void A_full_standard_output_ends_the_command_with_one_line_and_exit_1(params string[] args)
+    {
+        // Every write to this device fails with "no space left on device".
+        var full = new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write)) { AutoFlush = true };
+        var error = new StringWriter();
+
+        var exit = Run(full, error, args);
+        // What the device refused stays in the writer's buffer, and closing it tries once more.
+        Assert.Throws<IOException>(full.Dispose);
+
+        Assert.Equal(1, exit);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("the standard output could not be written (No space left on device", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_working_output_gets_the_whole_text_and_the_command_s_own_exit_code()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var exit = Run(output, error, "levels", "--json");
+
+        Assert.Equal(0, exit);
+        Assert.StartsWith("{\"designs\":", output.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", error.ToString());
+    }
+}
