@@ -26,7 +26,7 @@ public static class PrefsCommand
         output.WriteLine(fresh ? $"{file}: nothing stored yet (a fresh install)." : file);
         try
         {
-            IPreferenceStore store = fresh ? new MemoryPreferenceStore() : new FilePreferenceStore(file, log);
+            IPreferenceStore store = fresh ? new MemoryPreferenceStore() : FilePreferenceStore.OpenForReading(file, log);
             var bad = StoredStateReport.Write(store, output);
             output.WriteLine(bad == 0 ? "Every stored value reads as stored." : $"{bad} stored value(s) read as absent (flagged BAD).");
             return 0;

@@ -28,20 +28,38 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Lock _gate = new();
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly ILog _log;
+    private readonly bool _readOnly;
     private bool _writeFailing;
 
     /// <summary>Opens (or starts) the store in <paramref name="path"/>; its folder is created when missing.</summary>
     /// <param name="time">The clock that names a set-aside file; the system's when null.</param>
     public FilePreferenceStore(string path, ILog log, TimeProvider? time = null)
+        : this(path, log, time, readOnly: false)
+    {
+    }
+
+    private FilePreferenceStore(string path, ILog log, TimeProvider? time, bool readOnly)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(path);
         _log = log;
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        AtomicFile.DeleteLeftovers(FilePath);
+        _readOnly = readOnly;
+        if (!readOnly)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            AtomicFile.DeleteLeftovers(FilePath);
+        }
+
         _values = Load(time ?? TimeProvider.System);
     }
+
+    /// <summary>
+    /// Opens the store to look at it only, as a command that reports it does while a game may be running
+    /// on the same folder: nothing on the disk is touched (no file set aside, repaired or cleaned up; what
+    /// cannot be read is only logged) and every change is refused with an <see cref="InvalidOperationException"/>.
+    /// </summary>
+    public static FilePreferenceStore OpenForReading(string path, ILog log) => new(path, log, time: null, readOnly: true);
 
     public string FilePath { get; }
 
@@ -93,6 +111,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        RequireWritable();
         lock (_gate)
         {
             if (_values.Remove(key))
@@ -104,6 +123,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void DeleteAll()
     {
+        RequireWritable();
         lock (_gate)
         {
             if (_values.Count > 0)
@@ -152,9 +172,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    private void RequireWritable()
+    {
+        if (_readOnly)
+        {
+            throw new InvalidOperationException($"The preferences file {FilePath} was opened for reading only.");
+        }
+    }
+
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        RequireWritable();
         RequireWellFormed(key, nameof(key));
         lock (_gate)
         {
@@ -216,7 +245,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             var start = bytes.Length > 0 ? $"; it begins {TextExcerpt.Of(bytes)}" : "";
-            _log.Warn($"Preferences file {FilePath} could not be read ({e.Message}{start}); {SetAside(time)}; starting with defaults.");
+            var kept = _readOnly ? "it is left as it is" : SetAside(time);
+            _log.Warn($"Preferences file {FilePath} could not be read ({e.Message}{start}); {kept}; starting with defaults.");
             return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         }
 
@@ -243,6 +273,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (problems.Count > MaximumProblemLines)
         {
             _log.Warn($"Preferences file {FilePath}: {problems.Count - MaximumProblemLines} more entries could not be read and are left out.");
+        }
+
+        if (_readOnly)
+        {
+            return;
         }
 
         var copy = FreeAsideName(time);

@@ -186,4 +186,26 @@ public sealed class FilePreferenceStoreDamagedEntryTests : IDisposable
             }
         }
     }
+
+    [Theory]
+    [InlineData("""{"key":"Level","int":2.5}""")]
+    [InlineData("not json")]
+    public void A_store_opened_for_reading_reports_what_it_cannot_read_and_touches_nothing_on_the_disk(string damage)
+    {
+        var contents = damage.StartsWith('{') ? FileWith(damage) : Encoding.UTF8.GetBytes(damage);
+        File.WriteAllBytes(PrefsFile, contents);
+        // A running game's write in flight: a reader must not take it for a leftover.
+        var inFlight = _folder.File("prefs.json.tmp-0123456789abcdef");
+        File.WriteAllText(inFlight, "half");
+        var log = new RecordingLog();
+
+        var store = FilePreferenceStore.OpenForReading(PrefsFile, log);
+
+        Assert.Single(log.Lines, line => line.StartsWith("warn: ", StringComparison.Ordinal));
+        Assert.Equal(damage.StartsWith('{') ? 120 : 0, store.GetInt("Cash"));
+        Assert.Throws<InvalidOperationException>(() => store.SetInt("Cash", 1));
+        Assert.Throws<InvalidOperationException>(() => store.DeleteKey("Cash"));
+        Assert.Equal(contents, File.ReadAllBytes(PrefsFile));
+        Assert.Equal([PrefsFile, inFlight], Directory.GetFiles(_folder.Path).Order(StringComparer.Ordinal));
+    }
 }
