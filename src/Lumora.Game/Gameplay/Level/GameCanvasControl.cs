@@ -26,6 +26,9 @@ public sealed class GameCanvasControl : Component
     /// <summary>Touch reaches the car only while set.</summary>
     public bool permitTouching;
 
+    /// <summary>Set while the home overlay's tutorial hand shows: touches and the leaderboard button are ignored.</summary>
+    public bool showingTutorial;
+
     protected override void Awake() => Runtime.SetInstance(this);
 
     protected override void OnDestroy()

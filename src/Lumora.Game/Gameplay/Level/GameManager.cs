@@ -100,4 +100,14 @@ public sealed class GameManager : Component
         made.Name = name;
         return made.GetComponent<T>() ?? throw new InvalidOperationException($"template '{template.Name}' has no {typeof(T).Name}");
     }
+
+    /// <summary>The revive after a crash, granted by its video. Recorded until the revive is built.</summary>
+    public void GiveSecondChance()
+    {
+        SecondChancesGiven++;
+        Runtime.Log.Info("GameManager.GiveSecondChance");
+    }
+
+    /// <summary>How many revives were granted in this play.</summary>
+    public int SecondChancesGiven { get; private set; }
 }

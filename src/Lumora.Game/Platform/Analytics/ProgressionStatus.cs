@@ -1,0 +1,8 @@
+namespace Lumora.Game.Platform.Analytics;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}
