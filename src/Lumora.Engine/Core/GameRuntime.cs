@@ -339,9 +339,11 @@ public sealed class GameRuntime
             RunPhase(Phase.Update);
             Routines.Tick();
             DelayedCalls.Tick();
-            foreach (var ticker in _tickers)
+            // By index: a ticker made by another's tick (the tween engine's first use in a service's
+            // answer) joins the list and first ticks in this same pass.
+            for (var i = 0; i < _tickers.Count; i++)
             {
-                ticker.Tick(game, real);
+                _tickers[i].Tick(game, real);
             }
 
             RunPhase(Phase.LateUpdate);

@@ -1,4 +1,5 @@
 using Lumora.Engine.Application;
+using Lumora.Game.Platform.Ads;
 
 namespace Lumora.CommandLine;
 
@@ -12,6 +13,11 @@ namespace Lumora.CommandLine;
 /// <param name="Overview">With a level: frame the whole level in the view.</param>
 /// <param name="FocusPiece">Hold the camera over this road piece (0 the first after the initial two) at play zoom.</param>
 /// <param name="Tooling">Seeded store, screen, scripted presses, window size, sound log; none when null.</param>
+/// <param name="Ads">How the local ad service fills requests and shows.</param>
+/// <param name="AdReward">When a watched video grants its reward.</param>
+/// <param name="AnalyticsCheckPasses">The local analytics' dependency check passes.</param>
+/// <param name="LeaderboardSignInSucceeds">The local leaderboard's sign-in succeeds.</param>
+/// <param name="ShowAd">Offer a rewarded video of this reward as soon as one is ready.</param>
 public sealed record LaunchOptions(
     string? DataDirectory,
     int? Seed,
@@ -22,7 +28,12 @@ public sealed record LaunchOptions(
     int? Level = null,
     bool Overview = false,
     int? FocusPiece = null,
-    ToolingOptions? Tooling = null)
+    ToolingOptions? Tooling = null,
+    AdFillMode Ads = AdFillMode.Fill,
+    AdRewardTiming AdReward = AdRewardTiming.End,
+    bool AnalyticsCheckPasses = true,
+    bool LeaderboardSignInSucceeds = true,
+    string? ShowAd = null)
 {
     public ToolingOptions Tools => Tooling ?? ToolingOptions.None;
 

@@ -64,6 +64,7 @@ public static class RootCommandFactory
             HelpName = "K",
             CustomParser = ParseFocusPiece,
         };
+        var services = new ServiceCommandLine();
         var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, screenshot, frames, sandbox, level, overview, focusPiece, CreateLevels(handlers) };
         var tooling = new ToolingCommandLine();
         tooling.AddTo(root);
@@ -72,10 +73,15 @@ public static class RootCommandFactory
             root.Subcommands.Add(CreatePrefs(prefs));
         }
 
+        foreach (var option in services.Options)
+        {
+            root.Options.Add(option);
+        }
+
         UseApplicationVersion(root, application);
-        root.SetAction(parse => handlers.Play(
+        root.SetAction(parse => handlers.Play(services.Read(parse,
             new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability), parse.GetValue(screenshot), parse.GetValue(frames),
-            parse.GetValue(sandbox), parse.GetValue(level), parse.GetValue(overview), parse.GetValue(focusPiece), tooling.Read(parse))));
+            parse.GetValue(sandbox), parse.GetValue(level), parse.GetValue(overview), parse.GetValue(focusPiece), tooling.Read(parse)))));
         return root;
     }
 

@@ -9,6 +9,7 @@ using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Sandbox;
 using Lumora.Game.Screens.State;
+using Lumora.Game.Services;
 
 namespace Lumora.Window;
 
@@ -39,6 +40,7 @@ public static class WindowPresenter
         ImageLibrary.Of(runtime).Source = new PictureCache(LevelArt.CreateRegistry(), cache, log: runtime.Log);
         runtime.SetInstance(new LevelLook { FillsPortraitView = options.Overview });
         GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece);
-        return WindowedGame.Run(runtime, screen?.Screen.Scene ?? GameScene.Name, LevelTexts.All, options.ScreenshotPath, options.Frames, WindowRun.From(options, screen));
+        ServicesSetUp.Apply(runtime, options, DataDirectory.Resolve(options.DataDirectory).Path, screen?.Screen.Scene ?? GameScene.Name);
+        return WindowedGame.Run(runtime, BootScene.Name, LevelTexts.All, options.ScreenshotPath, options.Frames, WindowRun.From(options, screen));
     }
 }
