@@ -52,6 +52,9 @@ public sealed class AdController : Singleton<AdController>
 
     private bool _isAppLovinInitialized;
 
+    // The last video closed before its reward came: a reward granted now is that video's, paid on arrival.
+    private bool _closedAwaitingReward;
+
     /// <summary>The ad service key, from the service settings.</summary>
     public string AppLovinMaxSDKKey = "";
 
@@ -148,6 +151,7 @@ public sealed class AdController : Singleton<AdController>
         }
 
         showingRewardedVideo = true;
+        _closedAwaitingReward = false;
         AudioManager.Instance?.BGMusicActivity();
         _ads!.ShowRewardedAd(rewardedAdUnitId);
     }
@@ -257,6 +261,15 @@ public sealed class AdController : Singleton<AdController>
             GameManager.Instance?.GiveSecondChance();
         }
 
+        if (_closedAwaitingReward)
+        {
+            // The video has already closed: left waiting, the reward would be paid at the next video's
+            // close, for that video's reward. It is this one's, so it is paid now, once.
+            _closedAwaitingReward = false;
+            Pay();
+            RewardConfirm = false;
+        }
+
         Report(AdAction.RewardReceived);
     }
 
@@ -271,6 +284,7 @@ public sealed class AdController : Singleton<AdController>
             Pay();
         }
 
+        _closedAwaitingReward = !RewardConfirm;
         RewardConfirm = false;
     }
 
