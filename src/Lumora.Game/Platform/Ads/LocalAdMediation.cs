@@ -68,7 +68,10 @@ public sealed class LocalAdMediation : IAdMediationClient
     public string? UserId { get; private set; }
 
     /// <summary>How many requests were made in this run, for the bench and the tests.</summary>
-    public int RequestCount { get; private set; }
+    public int RequestCount => RequestTimes.Count;
+
+    /// <summary>The real time of each request, since start-up.</summary>
+    public List<float> RequestTimes { get; } = [];
 
     /// <summary>The video screen on show, if any.</summary>
     public VideoAdScreen? Screen { get; private set; }
@@ -109,7 +112,7 @@ public sealed class LocalAdMediation : IAdMediationClient
     public void LoadRewardedAd(string adUnitId)
     {
         ArgumentNullException.ThrowIfNull(adUnitId);
-        RequestCount++;
+        RequestTimes.Add(_runtime.Time.RealtimeSinceStartup);
         if (StateOf(adUnitId) != UnitState.None)
         {
             return;
