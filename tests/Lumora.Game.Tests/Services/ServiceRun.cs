@@ -78,7 +78,8 @@ internal sealed class ServiceRun
         string? dataFolder = null,
         string settings = ValidSettings,
         Action<IPreferenceStore>? seed = null,
-        string version = "1.4.0")
+        string version = "1.4.0",
+        string? sdkReport = SdkReporter.DesktopServiceList)
     {
         var log = new CapturingLog();
         var runtime = new GameRuntime(new GameRuntimeOptions
@@ -96,7 +97,11 @@ internal sealed class ServiceRun
         seed?.Invoke(runtime.Preferences);
         runtime.Preferences.SetInt("CurrentLevel", runtime.Preferences.GetInt("CurrentLevel", 1));
         var resources = new ResourceRegistry();
-        resources.RegisterText(SdkReporter.ResourceName, SdkReporter.DesktopServiceList);
+        if (sdkReport is not null)
+        {
+            resources.RegisterText(SdkReporter.ResourceName, sdkReport);
+        }
+
         runtime.SetInstance(new ApplicationServices(
             new ApplicationInfo(version),
             new UrlOpener(new RecordingLauncher(), log),
