@@ -1,5 +1,6 @@
 using Lumora.Engine.Core;
 using Lumora.Game.Platform;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Consent;
 
@@ -9,7 +10,7 @@ namespace Lumora.Game.Consent;
 /// </summary>
 public sealed class UserConsentManager
 {
-    public const string ConsentKey = "cons";
+    public const string ConsentKey = StoredKeys.Consent;
 
     private readonly GameRuntime _runtime;
 

@@ -9,6 +9,7 @@ using Lumora.Game.Screens.Garage;
 using Lumora.Game.Screens.Home;
 using Lumora.Game.Screens.Result;
 using Lumora.Game.Screens.Sound;
+using Lumora.Game.Screens.State;
 using Lumora.Game.Screens.Timer;
 
 namespace Lumora.Game.Services;
@@ -33,7 +34,7 @@ public sealed class AdController : Singleton<AdController>
     public const float SecondChanceCheckSeconds = 0.5f;
     public const float Earn2XDelaySeconds = 0.1f;
     public const int CashVideoAmount = 100;
-    public const string CashKey = "Cash";
+    public const string CashKey = StoredKeys.Cash;
 
     private IAdMediationClient? _ads;
     private bool _readySubscribed;

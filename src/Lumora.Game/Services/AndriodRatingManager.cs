@@ -1,6 +1,7 @@
 using Lumora.Engine.Application;
 using Lumora.Engine.UI;
 using Lumora.Game.Platform;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Services;
 
@@ -11,7 +12,7 @@ namespace Lumora.Game.Services;
 /// </summary>
 public sealed class AndriodRatingManager : Engine.Core.Component
 {
-    public const string ReviewGivenKey = "AndroidReviewGiven";
+    public const string ReviewGivenKey = StoredKeys.AndroidReviewGiven;
     public const string DefaultStoreAddress = "market://details?id=com.custom.lumora";
 
     public Button? Later;

@@ -3,6 +3,7 @@ using Lumora.Engine.Tweening;
 using Lumora.Engine.Core;
 using Lumora.Game.Platform;
 using Lumora.Game.Platform.Analytics;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Services;
 
@@ -13,8 +14,8 @@ namespace Lumora.Game.Services;
 /// </summary>
 public sealed class FirebaseController : Component
 {
-    public const string FirstInstalledVersionKey = "first_installed_version";
-    public const string IntAdDelayKey = "int_ad_delay";
+    public const string FirstInstalledVersionKey = StoredKeys.FirstInstalledVersion;
+    public const string IntAdDelayKey = StoredKeys.IntAdDelay;
     public const string LegacyFirstVersion = "1.25";
     public const float StartDelaySeconds = 0.5f;
     public static readonly TimeSpan SessionTimeout = TimeSpan.FromMinutes(30);

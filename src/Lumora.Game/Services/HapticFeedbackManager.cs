@@ -1,6 +1,7 @@
 using Lumora.Engine.Core;
 using Lumora.Game.Platform;
 using Lumora.Game.Platform.Haptics;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Services;
 
@@ -10,7 +11,7 @@ namespace Lumora.Game.Services;
 /// </summary>
 public sealed class HapticFeedbackManager : Component
 {
-    public const string VibrationKey = "Vibration";
+    public const string VibrationKey = StoredKeys.Vibration;
 
     public enum ImpactType
     {

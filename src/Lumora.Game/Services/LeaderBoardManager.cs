@@ -1,4 +1,4 @@
-using Lumora.Game.Catalogue;
+using Lumora.Game.Screens.State;
 using Lumora.Game.Platform;
 
 namespace Lumora.Game.Services;
@@ -36,7 +36,7 @@ public sealed class LeaderBoardManager : Engine.Core.Component
 
         if (initializationSuccessFull)
         {
-            var level = Runtime.Preferences.GetInt(LevelLookup.CurrentLevelKey);
+            var level = Runtime.Preferences.GetInt(StoredKeys.CurrentLevel);
             if (level >= 2)
             {
                 ReportScore(level - 1);

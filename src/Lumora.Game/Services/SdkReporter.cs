@@ -2,6 +2,7 @@ using System.Text.Json;
 using Lumora.Engine.Application;
 using Lumora.Engine.Core;
 using Lumora.Game.Platform;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Services;
 
@@ -13,7 +14,7 @@ namespace Lumora.Game.Services;
 public static class SdkReporter
 {
     public const string ResourceName = "SdkReport-Android";
-    public const string DetailsEntryKey = "GASDKDetailsEntry";
+    public const string DetailsEntryKey = StoredKeys.GaSdkDetailsEntry;
 
     /// <summary>The services built into this desktop build: its local stand-ins.</summary>
     public const string DesktopServiceList =

@@ -142,7 +142,7 @@ public class RewardedVideoPaymentTests
         run.Host.RunFor(5.1f);
         run.Close();
         run.Host.RunFor(1f);
-        Assert.Null(run.Runtime.FindObjectOfType<Screens.Result.GameOverPanelControl>());
+        Assert.Null(run.Runtime.FindObjectOfType<Lumora.Game.Screens.Result.GameOverPanelControl>());
         Assert.False(run.Hub.RewardConfirm);
     }
 
