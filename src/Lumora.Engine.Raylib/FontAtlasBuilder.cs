@@ -15,10 +15,29 @@ internal static unsafe class FontAtlasBuilder
     /// <summary>Empty pixels around each glyph, as the library's drawing expects.</summary>
     private const int Padding = 4;
 
-    /// <summary>The font, or null when the file holds no usable glyphs.</summary>
-    public static Font? Load(string path, int size, int[] codePoints)
+    /// <summary>
+    /// The font, or null with the reason in <paramref name="problem"/> when the file cannot be read, is not
+    /// a font (checked before the library sees it: it would crash on one) or holds no usable glyphs.
+    /// </summary>
+    public static Font? Load(string path, int size, int[] codePoints, out string? problem)
     {
-        var file = File.ReadAllBytes(path);
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+
+        problem = Text.FontFileCheck.Problem(file);
+        if (problem is not null)
+        {
+            return null;
+        }
+
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* points = codePoints)
@@ -28,6 +47,7 @@ internal static unsafe class FontAtlasBuilder
 
         if (glyphs is null)
         {
+            problem = "it holds none of the glyphs asked for";
             return null;
         }
 

@@ -444,12 +444,13 @@ public sealed class TextRenderer : IDisposable
         if (!_atlases.TryGetValue((file.Name, atlasSize), out var font))
         {
             var points = file.CodePoints.ToArray();
-            var loaded = File.Exists(file.FilePath) && points.Length > 0 ? FontAtlasBuilder.Load(file.FilePath, atlasSize, points) : null;
+            string? problem = points.Length == 0 ? "no characters were asked of it" : "the file is missing";
+            var loaded = File.Exists(file.FilePath) && points.Length > 0 ? FontAtlasBuilder.Load(file.FilePath, atlasSize, points, out problem) : null;
             if (loaded is not { } usable)
             {
                 if (_unloadable.Add(file.Name))
                 {
-                    _log?.Warn($"font face '{file.Name}' could not be loaded from {file.FilePath}; its text uses the built-in font");
+                    _log?.Warn($"font face '{file.Name}' could not be loaded from {file.FilePath} ({problem}); its text uses the built-in font");
                 }
 
                 font = RaylibApi.GetFontDefault();

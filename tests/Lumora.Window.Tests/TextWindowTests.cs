@@ -92,15 +92,25 @@ public sealed class TextWindowTests
         Assert.Equal(text.MeasureWidth("สวส", "Thai", 40f), text.MeasureWidth("สวัส", "Thai", 40f));
     }
 
-    [Fact]
-    public void A_face_whose_file_is_missing_draws_with_the_built_in_font_and_says_so_once()
+    [Theory]
+    [InlineData("missing", "the file is missing")]
+    [InlineData("a text", "not an OpenType or TrueType font")]
+    [InlineData("a cut font", "beyond the end of the file")]
+    public void A_face_whose_file_is_missing_or_no_font_draws_with_the_built_in_font_and_says_so_once(string file, string reason)
     {
         var log = new ListLog();
         var runtime = new GameRuntime(new GameRuntimeOptions { Log = log });
+        var path = Path.Combine(Path.GetTempPath(), $"lumora-no-font-{Guid.NewGuid():N}.ttf");
+        if (file != "missing")
+        {
+            var dejavu = File.ReadAllBytes(FontFile("DejaVuSans.ttf"));
+            File.WriteAllBytes(path, file == "a text" ? "not a font, only words"u8.ToArray() : dejavu[..(dejavu.Length / 3)]);
+        }
+
         using (var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 }))
         {
             host.Open();
-            host.Context.Text.AddFace(new FontFace("Display", Path.Combine(Path.GetTempPath(), "no-such-font.ttf"), CodePoints("Lumora")));
+            host.Context.Text.AddFace(new FontFace("Display", path, CodePoints("Lumora")));
             new GameObject(runtime, "Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
             var big = new GameObject(runtime, "big").AddComponent<WorldText>();
             big.Text = "Lumora";
@@ -114,7 +124,10 @@ public sealed class TextWindowTests
             Assert.True(YellowColumns(host.LastCapture!).Count > 100);
         }
 
-        Assert.Contains("no-such-font.ttf", Assert.Single(log.Warnings));
+        File.Delete(path);
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(Path.GetFileName(path), warning);
+        Assert.Contains(reason, warning);
     }
 
     [Theory]
