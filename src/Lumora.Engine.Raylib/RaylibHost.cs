@@ -97,7 +97,7 @@ public sealed class RaylibHost : IDisposable
         var reason = "";
         for (var attempt = 1; attempt <= attempts; attempt++)
         {
-            if (DisplayProbe.CanOpenWindow(out reason))
+            if (DisplayProbe.CanOpenWindow(out reason, out var lasting))
             {
                 RaylibApi.InitWindow(_options.Width, _options.Height, _options.Title);
                 if (RaylibApi.IsWindowReady())
@@ -106,6 +106,10 @@ public sealed class RaylibHost : IDisposable
                 }
 
                 reason = "the window could not be opened";
+            }
+            else if (lasting)
+            {
+                break;
             }
 
             if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
