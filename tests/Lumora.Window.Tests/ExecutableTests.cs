@@ -136,4 +136,20 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.True(exit == 0, output);
     }
+
+    [Fact]
+    public void The_sound_library_s_own_complaints_go_to_the_log_and_leave_the_game_s_one_line()
+    {
+        // A sound setup that names no device at all: the library complains at every attempt to open one.
+        var config = Path.Combine(_folder, "asound.conf");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(config, "");
+
+        var (exit, output) = Lumora(start => start.Environment["ALSA_CONFIG_PATH"] = config, "--frames", "1");
+
+        Assert.True(exit == 0, output);
+        Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
+        Assert.Contains("no audio device could be opened", output, StringComparison.Ordinal);
+        Assert.Contains("[debug] sound library:", File.ReadAllText(Path.Combine(DataFolder, "lumora.log")), StringComparison.Ordinal);
+    }
 }

@@ -27,6 +27,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default device; null (with one line in the log) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen(ILog log)
     {
+        AlsaMessages.SendTo(log);
         RaylibApi.InitAudioDevice();
         if (!RaylibApi.IsAudioDeviceReady())
         {
