@@ -4,6 +4,7 @@ using Lumora.Engine.Application;
 using Lumora.Engine.Core;
 using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Storage;
+using Lumora.Game.Content.Art;
 using Lumora.Game.Screens.State;
 
 namespace Lumora;
@@ -115,6 +116,8 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
             var screen = ToolingSetUp.Apply(runtime, options);
             exit = _present(runtime, options, screen);
         }
+
+        runtime.GetInstance<ArtCacheTrouble>()?.Summarise();
 
         store.Flush();
         if (store.HasUnsavedChanges)

@@ -2,6 +2,7 @@ using Lumora.CommandLine;
 using Lumora.Engine.Application;
 using Lumora.Engine.Core;
 using Lumora.Engine.Raylib;
+using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Art.Services;
 using Lumora.Game.Platform;
 using Lumora.Game.Platform.Ads;
@@ -28,7 +29,7 @@ public static class ServicesSetUp
             LeaderboardSignInSucceeds = options.LeaderboardSignInSucceeds,
             GamepadConnected = Gamepads.AnyConnected,
         });
-        runtime.SetInstance(ServiceLook.WithCache(Path.Combine(dataFolder, "art-cache"), runtime.Log));
+        runtime.SetInstance(ServiceLook.WithCache(Path.Combine(dataFolder, "art-cache"), runtime.Log, ArtCacheTrouble.Of(runtime)));
         if (runtime.GetInstance<ApplicationServices>() is { } services && !services.Resources.Contains(SdkReporter.ResourceName))
         {
             services.Resources.RegisterText(SdkReporter.ResourceName, SdkReporter.DesktopServiceList);

@@ -24,7 +24,7 @@ public static class WindowPresenter
         if (options.Sandbox)
         {
             var art = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");
-            SandboxScene.Register(runtime.Scenes, new PictureCache(SandboxPictures.CreateRegistry(), art, log: runtime.Log));
+            SandboxScene.Register(runtime.Scenes, new PictureCache(SandboxPictures.CreateRegistry(), art, trouble: ArtCacheTrouble.Of(runtime)));
             return WindowedGame.Run(runtime, SandboxScene.Name, SandboxTexts.All, options.ScreenshotPath, options.Frames, WindowRun.From(options, screen));
         }
 
@@ -37,7 +37,7 @@ public static class WindowPresenter
 
         // Every picture a sprite names is drawn (or read from the art cache) the first time it is shown.
         var cache = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");
-        ImageLibrary.Of(runtime).Source = new PictureCache(LevelArt.CreateRegistry(), cache, log: runtime.Log);
+        ImageLibrary.Of(runtime).Source = new PictureCache(LevelArt.CreateRegistry(), cache, trouble: ArtCacheTrouble.Of(runtime));
         runtime.SetInstance(new LevelLook { FillsPortraitView = options.Overview });
         GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece);
         ServicesSetUp.Apply(runtime, options, DataDirectory.Resolve(options.DataDirectory).Path, screen?.Screen.Scene ?? GameScene.Name);

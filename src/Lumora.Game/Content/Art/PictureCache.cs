@@ -19,15 +19,17 @@ public sealed class PictureCache : IPictureSource
     private readonly PictureRegistry _registry;
     private readonly string _folder;
     private readonly ArtStyle _style;
-    private readonly ILog? _log;
+    private readonly ArtCacheTrouble _trouble;
 
-    public PictureCache(PictureRegistry registry, string folder, ArtStyle? style = null, ILog? log = null)
+    /// <param name="trouble">The run's tally of cache troubles (see <see cref="ArtCacheTrouble.Of"/>); one of
+    /// this cache's own, logging to <paramref name="log"/>, when none is given.</param>
+    public PictureCache(PictureRegistry registry, string folder, ArtStyle? style = null, ILog? log = null, ArtCacheTrouble? trouble = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         _registry = registry;
         _folder = folder;
         _style = style ?? ArtStyle.Standard;
-        _log = log;
+        _trouble = trouble ?? new ArtCacheTrouble(log);
     }
 
     private int _drawnCount;
@@ -48,7 +50,7 @@ public sealed class PictureCache : IPictureSource
                 return cached;
             }
 
-            _log?.Warn($"art cache: '{Path.GetFileName(path)}' is unreadable; drawing '{name}' again");
+            _trouble.CouldNotRead(Path.GetFileName(path), name);
         }
 
         var image = PictureRenderer.Render(definition, _style);
@@ -103,7 +105,7 @@ public sealed class PictureCache : IPictureSource
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Warn($"art cache: could not store '{definition.Name}' in '{_folder}': {e.Message}");
+            _trouble.CouldNotStore(definition.Name, _folder, e.Message);
             TryDelete(temporary);
         }
     }

@@ -1,4 +1,5 @@
 using Lumora.Game.Content.Art;
+using Lumora.Game.Tests.Catalogue;
 using SkiaSharp;
 
 namespace Lumora.Game.Tests.Content.Art;
@@ -87,6 +88,58 @@ public sealed class PictureCacheTests : IDisposable
         restyled.Get("Badge");
 
         Assert.Equal(1, restyled.DrawnCount);
+    }
+
+    [Theory]
+    [InlineData("a folder that cannot be made", "could not store", "0 cached pictures were unreadable and 4 could not be stored")]
+    [InlineData("damaged copies", "is unreadable", "4 cached pictures were unreadable and 0 could not be stored")]
+    public void Art_cache_troubles_of_a_run_are_told_once_and_summed_up_in_one_more_line(string trouble, string first, string summary)
+    {
+        var registry = TwoPictures();
+        if (trouble == "damaged copies")
+        {
+            new PictureCache(registry, _folder).GetAll();
+        }
+        else
+        {
+            File.WriteAllText(_folder, "a file where the folder should be");
+        }
+
+        var log = new RecordingLog();
+        var run = new ArtCacheTrouble(log);
+        // Two caches of one run over the same folder, as the game's level and service pictures are.
+        var level = new PictureCache(registry, _folder, trouble: run);
+        var services = new PictureCache(registry, _folder, trouble: run);
+        foreach (var cache in new[] { level, services })
+        {
+            if (trouble == "damaged copies")
+            {
+                // Damaged again before each cache: the first one replaced them.
+                foreach (var definition in registry.Definitions)
+                {
+                    File.WriteAllBytes(cache.PathOf(definition), [1, 2, 3]);
+                }
+            }
+
+            Assert.Equal(2, cache.GetAll().Count);
+        }
+
+        Assert.Contains(first, Assert.Single(log.Warnings), StringComparison.Ordinal);
+        run.Summarise();
+        Assert.Equal(2, log.Warnings.Count);
+        Assert.Contains(summary, log.Warnings[1], StringComparison.Ordinal);
+        if (File.Exists(_folder))
+        {
+            File.Delete(_folder);
+        }
+    }
+
+    private static PictureRegistry TwoPictures()
+    {
+        var registry = new PictureRegistry();
+        registry.Add(new PictureDefinition("Badge", 16, 12, 1, Paint));
+        registry.Add(new PictureDefinition("Star", 12, 12, 1, Paint));
+        return registry;
     }
 
     private static PictureRegistry Registry(int version = 1)

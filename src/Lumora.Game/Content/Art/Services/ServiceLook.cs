@@ -12,8 +12,8 @@ public sealed class ServiceLook(PictureCache pictures)
 {
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
-    public static ServiceLook WithCache(string folder, ILog? log = null) =>
-        new(new PictureCache(ServicePictures.CreateRegistry(), folder, log: log));
+    public static ServiceLook WithCache(string folder, ILog? log = null, ArtCacheTrouble? trouble = null) =>
+        new(new PictureCache(ServicePictures.CreateRegistry(), folder, log: log, trouble: trouble));
 
     /// <summary>The sprite of that picture on <paramref name="runtime"/>'s look, or null without one.</summary>
     public static Sprite? Of(GameRuntime runtime, string name) => runtime.GetInstance<ServiceLook>()?[name];
