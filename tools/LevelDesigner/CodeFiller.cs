@@ -48,6 +48,13 @@ internal sealed class CodeFiller
         for (var a = 0; a < attempts; a++)
         {
             var c = (int[])fixedCodes.Clone();
+            if (!FixRequiredLines(c))
+            {
+                LastFailure = "no carrier for a required line";
+                continue;
+            }
+
+            _quiet = QuietWindow(c);
             if (!PlaceLines(c))
             {
                 LastFailure = "lines";
@@ -125,12 +132,25 @@ internal sealed class CodeFiller
             }
         }
 
-        // The pick-up a code 30, 37 or 38 follows stands right before it unless a pin says otherwise.
+        // The pick-up a code 30, 37 or 38 follows stands right before it, or two pieces before where the level
+        // has it so, unless a pin says otherwise.
         foreach (var i in _specialPieces)
         {
-            if (c[i] is 30 or 37 or 38 && c[i - 1] == DesignPlan.Free && !(i >= 2 && c[i - 2] == PieceCodes.PickUp) && (_d, i) != (41, 29))
+            if (c[i] is not (30 or 37 or 38) || (_d, i) == NamedPlaces.Code38AfterDrop || (i >= 2 && c[i - 2] == PieceCodes.PickUp))
             {
-                c[i - 1] = PieceCodes.PickUp;
+                continue;
+            }
+
+            var (back, between) = c[i] switch
+            {
+                37 => NamedPlaces.Code37Forms.GetValueOrDefault(_d, (1, null)),
+                38 => (NamedPlaces.Code38PickUpBack.GetValueOrDefault(_d, 1), c[i - 1] == DesignPlan.Free ? PieceCodes.UpDownCrossing : (int?)null),
+                _ => (1, null),
+            };
+            if (back == 1 ? c[i - 1] == DesignPlan.Free && !Set(i - 1, PieceCodes.PickUp)
+                : !Set(i - 2, PieceCodes.PickUp) || (between is { } b && !Set(i - 1, b)))
+            {
+                return null;
             }
         }
 
@@ -198,6 +218,55 @@ internal sealed class CodeFiller
         return true;
     }
 
+    /// <summary>
+    /// Where the level must hold a line on a given carrier type and none is pinned, fixes one on a random
+    /// piece of that type that may carry it.
+    /// </summary>
+    private bool FixRequiredLines(int[] c)
+    {
+        foreach (var (code, type) in NamedPlaces.CarriersRequiredIn(_d).Where(r => PieceCodes.IsLine(r.Code)))
+        {
+            if (Enumerable.Range(0, _n).Any(i => c[i] == code && _t[i] == type))
+            {
+                continue;
+            }
+
+            var spots = Enumerable.Range(3, Math.Max(0, _n - 6)).Where(i => _t[i] == type && c[i] == DesignPlan.Free && MayCarry(c, i, code)).ToArray();
+            if (spots.Length == 0)
+            {
+                return false;
+            }
+
+            c[spots[_rng.Next(spots.Length)]] = code;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// In a level whose longest run without a crossing object is ten pieces, ten pieces kept free of new
+    /// crossing objects (a run that holds none yet); null elsewhere.
+    /// </summary>
+    private (int First, int Last)? QuietWindow(int[] c)
+    {
+        if (!NamedPlaces.ReachesLongestObjectGap.Contains(_d))
+        {
+            return null;
+        }
+
+        bool Object(int j) => PieceCodes.IsCrossingObject(_t[j], c[j] == DesignPlan.Free ? 0 : c[j]);
+        var starts = Enumerable.Range(1, Math.Max(0, _n - 11)).Where(s => !Enumerable.Range(s, 10).Any(Object)).ToArray();
+        if (starts.Length == 0)
+        {
+            return null;
+        }
+
+        var first = starts[_rng.Next(starts.Length)];
+        return (first, first + 9);
+    }
+
+    private (int First, int Last)? _quiet;
+
     private bool PlaceLines(int[] c)
     {
         var p = _plan.Row.Passengers;
@@ -232,7 +301,7 @@ internal sealed class CodeFiller
             if (last)
             {
                 var tail = _n - 1 - x;
-                var (lo, hi) = _plan.Opening ? (4, 10) : (2, 12);
+                var (lo, hi) = _plan.Opening ? (4, 10) : (_d == NamedPlaces.ShortestLastStretch ? 2 : 3, 12);
                 if (tail < lo || tail > hi || fixedLines.Any(f => f > x))
                 {
                     continue;
@@ -246,7 +315,8 @@ internal sealed class CodeFiller
                 var segmentEnd = last ? _n - 1 : x;
                 var specialsIn = Enumerable.Range(segmentStart, segmentEnd - segmentStart + 1).Count(i => PieceCodes.IsSpecial(c[i]));
                 var segmentIndex = k / 2;
-                if (specialsIn > ((_d, segmentIndex) == (28, 2) ? 3 : 2))
+                var threeHere = (_d, segmentIndex) == NamedPlaces.ThreeSpecialsSegment;
+                if (specialsIn > (threeHere ? 3 : 2) || (threeHere && code == PieceCodes.Drop && specialsIn != 3))
                 {
                     continue;
                 }
@@ -262,6 +332,12 @@ internal sealed class CodeFiller
             }
 
             if (code == PieceCodes.Drop && !RoomForObjects(c, from, x))
+            {
+                continue;
+            }
+
+            if (code == PieceCodes.Drop && NamedPlaces.RidesWithoutOrdinary.Contains((_d, (k / 2) + 1))
+                && !Enumerable.Range(from + 1, x - from - 1).Any(j => PieceCodes.IsSpecial(c[j]) || RoadPieceTypes.CrossingPieces.Contains(_t[j])))
             {
                 continue;
             }
@@ -300,7 +376,9 @@ internal sealed class CodeFiller
     private int[] NextCandidates(int k, int from, int count)
     {
         var pickUp = k % 2 == 0;
-        var (lo, hi) = pickUp ? (_plan.Opening ? (3, 8) : (3, 12)) : (_plan.Opening ? (4, 10) : (4, 16));
+        var (lo, hi) = pickUp
+            ? (_plan.Opening ? (3, 8) : (3, _d == NamedPlaces.LongestEmptyStretch.Design ? 12 : 11))
+            : (_plan.Opening ? (4, 10) : (4, _d == NamedPlaces.LongestRide.Design ? 16 : 15));
         var remainingLines = count - k;
         var ideal = (double)(_n - from) / (remainingLines + 0.6);
         return [.. Enumerable.Range(from + lo, hi - lo + 1).OrderBy(x => Math.Abs(x - from - ideal) + (_rng.NextDouble() * 4))];
@@ -354,6 +432,17 @@ internal sealed class CodeFiller
             }
 
             var score = Spread(c, i, code) + bonus + (_rng.NextDouble() * 3);
+            if (_quiet is { } q && (i == q.First - 1 || i == q.Last + 1) && PieceCodes.IsCrossingObject(_t[i], code))
+            {
+                // The objects that close the level's long quiet run.
+                score += 40;
+            }
+
+            if (NamedPlaces.CarriersRequiredIn(_d).Contains((code, _t[i])) && !Enumerable.Range(0, _n).Any(j => c[j] == code && _t[j] == _t[i]))
+            {
+                score += 100;
+            }
+
             if (score > bestScore)
             {
                 (best, bestScore) = (i, score);
@@ -449,10 +538,20 @@ internal sealed class CodeFiller
             return true;
         }
 
+        if (_quiet is { } q && i >= q.First && i <= q.Last)
+        {
+            return false;
+        }
+
         var pickUps = Enumerable.Range(0, _n).Where(j => c[j] == 3).ToArray();
         var drops = Enumerable.Range(0, _n).Where(j => c[j] == 4).ToArray();
         var before = pickUps.Count(p => p < i);
         var dropsBefore = drops.Count(d => d < i);
+        if (isOrdinary && (NamedPlaces.SegmentsWithoutOrdinary.Contains((_d, dropsBefore))
+            || (before > dropsBefore && NamedPlaces.RidesWithoutOrdinary.Contains((_d, before)))))
+        {
+            return false;
+        }
         int from, to, maxObjects, maxOrdinary, minOrdinary;
         if (before == 0)
         {

@@ -66,25 +66,27 @@ internal sealed class DesignerRun(int seed, int attempts, int budget, TextWriter
     /// <summary>
     /// Types a donor design must have so that the later design taking its run can meet its own pins: design
     /// 21's pieces 0-2 (a pick-up, code 38, its 75) are design 15's 1-3; design 52 enters its run from two
-    /// right straights, runs its code 37 up the straights and bends after code 28 on design 36's pieces 3-15; design 49's code 35 with its 75s
+    /// right straights, runs its code 37 (two pieces after its pick-up) up the straights and bends after code 28
+    /// on design 36's pieces 3-15; design 49's code 35 with its 75s
     /// falls on design 27's 24-27; design 57 ends its run heading up; design 59's run leads into an 8.
     /// </summary>
     private static readonly (int Design, int First, int[] Types)[] DonorTypes =
     [
-        (15, 1, [0, 0, 0]), (36, 3, [4, 2, 5, 0, 0, 0, 0, 0, 0, 0, 7, 6, 4]), (27, 24, [4, 2, 2, 5]), (19, 46, [0, 0]), (33, 13, [0]),
+        (15, 1, [0, 0, 0]), (36, 3, [4, 5, 0, 0, 0, 0, 0, 0, 0, 0, 7, 6, 4]), (27, 24, [4, 2, 2, 5]), (19, 46, [0, 0]), (33, 13, [0]),
     ];
 
     /// <summary>
     /// Hand-drawn starts for designs the search does not find alone. Design 42 goes out and down, turns back
-    /// under its code 6 and comes up to its first drop before its long right run; design 44 closes a right shape
-    /// right before its code 33; design 49 runs its codes 37 and 38 up the straights between the runs it
-    /// shares with designs 41 and 27.
+    /// under its code 6 and comes up to its first drop before its long right run; design 44
+    /// closes a right shape right before its code 33; design 49 runs its codes 37 and 38 up the straights
+    /// between the runs it shares with designs 41 and 27; design 56 keeps its code 37 for its last passenger.
     /// </summary>
     private static readonly (int Design, int First, int[] Types, (int Piece, int Code)[] Codes)[] Hints =
     [
         (42, 0, [0, 0, 0, 0, 25, 1, 1, 21, 2, 2, 2, 23, 3, 3, 32, 0, 0, 4, 10, 2, 2, 2, 2, 2, 2, 10, 5, 0, 0, 48, 0], [(4, 17), (11, 6), (16, 4)]),
         (44, 31, [5, 0, 0, 4], [(32, 33)]),
-        (49, 22, [0, 0, 0, 0, 0, 0, 0, 0, 0, 4, 5, 0, 0, 0, 0, 0, 0, 0], [(24, 3), (25, 37), (33, 3), (34, 38)]),
+        (49, 22, [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 4, 5, 0, 0, 0, 0, 0, 0], [(24, 3), (25, 0), (26, 37), (31, 4), (34, 3), (35, 38)]),
+        (56, 0, [], [(47, 3), (48, 37)]),
     ];
 
     /// <summary>

@@ -398,13 +398,18 @@ internal sealed class SkeletonSearch
         switch (code)
         {
             case 37:
-                if (prev != 0 || Enumerable.Range(1, 4).Any(k => !Require(i + k, [0], undo)))
+                var twoBack = NamedPlaces.Code37Forms.TryGetValue(_plan.Number, out var form) && form.Back == 2;
+                if (prev != 0 || (twoBack && (i < 2 || _t[i - 2] != 0)) || Enumerable.Range(1, 4).Any(k => !Require(i + k, [0], undo)))
                 {
                     return false;
                 }
 
                 break;
             case 38 when !Require(i + 1, [0], undo):
+                return false;
+            case 38 when NamedPlaces.Code38PickUpBack.GetValueOrDefault(_plan.Number) == 2 && _plan.Codes[i - 1] == DesignPlan.Free
+                && (prev != 0 || !CodeFits(_t[i - 2], PieceCodes.PickUp, i - 2)):
+                // A code-1 piece, then the pick-up, before this level's code 38.
                 return false;
             case >= 28 and <= 32:
                 var run = BendRun.For(code, _plan.Number);
@@ -502,7 +507,7 @@ internal sealed class SkeletonSearch
                 weight *= 8;
             }
 
-            if (!Vocabulary.NeedsSpecial.ContainsKey(type))
+            if (AllowedCodes.Allows(type, PieceCodes.Plain, _plan.Number, i))
             {
                 weighted.Add((weight, type, 0));
             }
@@ -856,6 +861,13 @@ internal sealed class SkeletonSearch
         var two = Enumerable.Range(0, _n).Count(i => _specialAt[i] == 0 && (_t[i] == 2 || (_t[i] == 3 && _plan.Number >= 19) || (_t[i] == 10 && _plan.Number is 29 or 38)));
         var zero = Enumerable.Range(0, _n).Count(i => _specialAt[i] == 0 && _t[i] is 0 or 1);
         var need = row.Code1 + (2 * row.Passengers) - 1 + row.Code81;
+        var missing = NamedPlaces.CarriersRequiredIn(_plan.Number).FirstOrDefault(r => !Enumerable.Range(0, _n).Any(i => _t[i] == r.Type && _specialAt[i] == 0 && CodeFits(r.Type, r.Code, i)));
+        if (missing != default)
+        {
+            LastMiss = $"no type {missing.Type} for code {missing.Code}";
+            return false;
+        }
+
         LastMiss = five < row.Code5 ? "carriers of code 5" : two < row.Code2 + (row.Code2 >= 2 ? 2 : 0) ? "carriers of code 2" : zero < need ? "too few straights" : "";
         return five >= row.Code5 && two >= row.Code2 + (row.Code2 >= 2 ? 2 : 0) && zero >= need;
     }

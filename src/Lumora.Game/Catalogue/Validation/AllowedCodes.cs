@@ -18,6 +18,7 @@ internal static class AllowedCodes
             [(1, 81)] = [(48, 39), (60, 15)],
             [(2, 81)] = [(15, 14)],
             [(3, 81)] = [(12, 25)],
+            [(26, 0)] = [(41, 2), (49, 3)],
         }.ToFrozenDictionary();
 
     public static bool Allows(int type, int code, int design, int piece)
@@ -52,7 +53,7 @@ internal static class AllowedCodes
             [27] = [0, 75],
             [12] = [0, 5, 8, 13],
             [13] = [0, 5, 7, 15],
-            [26] = [0, 10, 18],
+            [26] = [10, 18],
             [22] = [14],
             [23] = [6, 16],
             [25] = [9, 17],

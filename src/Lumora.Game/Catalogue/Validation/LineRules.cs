@@ -76,6 +76,36 @@ internal static class LineRules
         }
 
         Within(d, d.PickUps[^1], d.N - 1 - d.PickUps[^1], opening ? (4, 10) : (2, 12), "the last pick-up to the last piece");
+        CheckExtremes(d);
+    }
+
+    /// <summary>The longest ride, the longest stretch between passengers and the shortest last stretch each occur at one named place.</summary>
+    private static void CheckExtremes(DesignContext d)
+    {
+        var longRides = d.Rides().Where(r => r.Last + 2 - r.First == 16).Select(r => r.First - 1).ToList();
+        var (rideDesign, ridePickUp) = NamedPlaces.LongestRide;
+        var wantRides = d.Number == rideDesign ? [ridePickUp] : Array.Empty<int>();
+        if (!longRides.SequenceEqual(wantRides))
+        {
+            d.Report(RuleIds.LineSpacing, longRides.Count > 0 ? longRides[0] : null,
+                $"rides of 16 pieces from pick-ups {string.Join(", ", longRides)}; the only one is level {rideDesign}'s from piece {ridePickUp}");
+        }
+
+        var longStretches = d.EmptyStretches().Where(s => s.Last + 2 - s.First == 12).Select(s => (Number: s.K + 1, Drop: s.First - 1)).ToList();
+        var (stretchDesign, dropNumber, dropPiece) = NamedPlaces.LongestEmptyStretch;
+        var wantStretches = d.Number == stretchDesign ? [(dropNumber, dropPiece)] : Array.Empty<(int, int)>();
+        if (!longStretches.SequenceEqual(wantStretches))
+        {
+            d.Report(RuleIds.LineSpacing, longStretches.Count > 0 ? longStretches[0].Drop : null,
+                $"12 pieces from a drop to the next pick-up after drops {string.Join(", ", longStretches.Select(s => $"{s.Number} (piece {s.Drop})"))}; the only such stretch is level {stretchDesign}'s after drop {dropNumber} on piece {dropPiece}");
+        }
+
+        var shortLast = d.N - 1 - d.PickUps[^1] == 2;
+        if (shortLast != (d.Number == NamedPlaces.ShortestLastStretch))
+        {
+            d.Report(RuleIds.LineSpacing, d.PickUps[^1],
+                $"the last pick-up stands {d.N - 1 - d.PickUps[^1]} pieces before the end; two pieces only, and always, in level {NamedPlaces.ShortestLastStretch}");
+        }
     }
 
     private static void Within(DesignContext d, int piece, int distance, (int Min, int Max) range, string what)
@@ -124,12 +154,25 @@ internal static class LineRules
             Count(d, first, last, d.CountIn(first, last, IsObject), (2, 8), $"segment {j}");
         }
 
+        var reachesTen = NamedPlaces.LongestObjectGap.Contains(d.Number);
+        var longest = 0;
         foreach (var (first, length) in ShapeRules.Runs(d.N, (i, j) => !d.IsObject[i] && !d.IsObject[j]))
         {
-            if (!d.IsObject[first] && length > 10)
+            if (d.IsObject[first])
             {
-                d.Report(RuleIds.ObjectGap, first, $"{length} pieces in a row without a crossing object; at most 10");
+                continue;
             }
+
+            longest = Math.Max(longest, length);
+            if (length > 10 || (length == 10 && !reachesTen))
+            {
+                d.Report(RuleIds.ObjectGap, first, $"{length} pieces in a row without a crossing object; at most {(reachesTen ? 10 : 9)}");
+            }
+        }
+
+        if (NamedPlaces.ReachesLongestObjectGap.Contains(d.Number) && longest < 10)
+        {
+            d.Report(RuleIds.ObjectGap, null, $"the longest run without a crossing object is {longest} pieces; this level reaches 10");
         }
     }
 

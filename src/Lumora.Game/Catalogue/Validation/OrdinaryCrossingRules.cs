@@ -16,12 +16,6 @@ internal static class OrdinaryCrossingRules
 
     private static readonly FrozenDictionary<int, int> LongestRun = new Dictionary<int, int> { [1] = 4, [2] = 3, [5] = 2 }.ToFrozenDictionary();
 
-    /// <summary>The segments that hold no ordinary crossing: (design, segment).</summary>
-    private static readonly (int Design, int Segment)[] SegmentsWithout = [(32, 2), (39, 0), (41, 2), (42, 0), (42, 2), (43, 0), (56, 3)];
-
-    /// <summary>The first design in which a ride or last stretch may go without an ordinary crossing.</summary>
-    private const int FirstRideWithout = 19;
-
     public static void Check(DesignContext d)
     {
         CheckCarriers(d);
@@ -109,32 +103,38 @@ internal static class OrdinaryCrossingRules
         bool HasOtherCrossing(int first, int last) =>
             d.CountIn(first, last, i => PieceCodes.IsSpecial(d.C[i]) || RoadPieceTypes.CrossingPieces.Contains(d.T[i])) > 0;
 
-        void Ride(string what, int first, int last, int max)
+        void Ride(string what, int ride, int first, int last, int max)
         {
             var count = Ordinary(first, last);
+            var early = NamedPlaces.BeforeFirstRideWithoutOrdinary(d.Number, ride);
             if (count > max)
             {
                 d.Report(RuleIds.OrdinaryPerStretch, first, $"{what} holds {count} ordinary crossings; at most {max}");
             }
-            else if (count == 0 && (d.Number < FirstRideWithout || !HasOtherCrossing(first, last)))
+            else if (count == 0 && (early || !HasOtherCrossing(first, last)))
             {
-                d.Report(RuleIds.OrdinaryPerStretch, first, $"{what} has no ordinary crossing{(d.Number < FirstRideWithout ? " (none before level 19 goes without)" : " and no special crossing or crossing piece instead")}");
+                d.Report(RuleIds.OrdinaryPerStretch, first, $"{what} has no ordinary crossing{(early ? " (none before level 19's second ride goes without)" : " and no special crossing or crossing piece instead")}");
             }
         }
 
         var opening = d.Number <= LineRules.LastOpeningDesign;
         foreach (var (k, first, last) in d.Rides())
         {
-            Ride($"ride {k + 1}", first, last, 5);
+            Ride($"ride {k + 1}", k + 1, first, last, 5);
             var count = Ordinary(first, last);
             if (opening && count is < 2 or > 3)
             {
                 d.Report(RuleIds.OrdinaryPerStretch, first, $"ride {k + 1} holds {count} ordinary crossings; 2 or 3 in levels 1 to 10");
             }
+
+            if (count > 0 && NamedPlaces.RidesWithoutOrdinary.Contains((d.Number, k + 1)))
+            {
+                d.Report(RuleIds.OrdinaryPerStretch, first, $"ride {k + 1} holds {count} ordinary crossings; in this level it holds none");
+            }
         }
 
         var (lf, ll) = d.LastStretch;
-        Ride("the last stretch", lf, ll, 4);
+        Ride("the last stretch", d.Drops.Length + 1, lf, ll, 4);
         foreach (var (k, first, last) in d.EmptyStretches())
         {
             var count = Ordinary(first, last);
@@ -178,9 +178,11 @@ internal static class OrdinaryCrossingRules
             {
                 d.Report(RuleIds.OrdinaryPerSegment, first, $"segment {j} holds {count} ordinary crossings; {min} to {max} are allowed");
             }
-            else if (count == 0 && !SegmentsWithout.Contains((d.Number, j)))
+            else if ((count == 0) != NamedPlaces.SegmentsWithoutOrdinary.Contains((d.Number, j)))
             {
-                d.Report(RuleIds.OrdinaryPerSegment, first, $"segment {j} holds no ordinary crossing; only the named segments go without");
+                d.Report(RuleIds.OrdinaryPerSegment, first, count == 0
+                    ? $"segment {j} holds no ordinary crossing; only the named segments go without"
+                    : $"segment {j} holds {count} ordinary crossings; in this level it holds none");
             }
         }
     }

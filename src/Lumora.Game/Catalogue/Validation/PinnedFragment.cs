@@ -48,6 +48,7 @@ internal sealed record PinnedFragment(int Design, int First, string? Types, stri
         new(36, 51, null, "80"),
         new(37, 13, "2 5 4 16 21 2", "31 75 76 0 0 75"),
         new(37, 36, "1 1 1 19", ". . . 75"),
+        new(34, 33, null, "39 39"),
         new(37, 46, null, "39 39"),
         new(38, 0, null, "81"),
         new(38, 15, "4 10 5 0 0 4 10 5", "0 0 0 33 0 75 0 0"),

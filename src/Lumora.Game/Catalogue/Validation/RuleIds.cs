@@ -17,6 +17,7 @@ public static class RuleIds
     public const string SharedRun = "shared-run";
     public const string Pin = "pin";
     public const string CrossingPieceLevels = "crossing-piece-levels";
+    public const string CarrierLevels = "carrier-levels";
 
     // Lists, values and ends.
     public const string ListLengths = "list-lengths";
@@ -90,6 +91,7 @@ public static class RuleIds
         [SharedRun] = "the named runs shared between levels are equal",
         [Pin] = "the pinned fragments of named levels hold",
         [CrossingPieceLevels] = "each crossing piece type stands once in each of its three levels and nowhere else",
+        [CarrierLevels] = "a line or crossing code stands on its late carrier types in their first levels: pick-up on type 1 in 18, 40 and 60, on 2 in 11, on 3 in 12; drop on 1 in 29, on 2 in 13, on 3 in 20; code 1 on type 1 in 16; code 2 on type 3 in 19, on type 10 in 29 and 38",
         [ListLengths] = "a design's type and code lists have the same length",
         [TypeRange] = "types are 0 to 48, not 18, 30, 35, 36, 39 or 45",
         [CodeRange] = "codes are 0 to 40, 75, 76, 80 or 81",
@@ -109,26 +111,26 @@ public static class RuleIds
         [PassengerCount] = "1 to 5 pick-ups and one drop fewer",
         [LineOrder] = "pick-ups and drops alternate, beginning and ending with a pick-up",
         [LineCarrier] = "lines stand on the allowed straights, from their first levels",
-        [LineSpacing] = "pick-up to drop 4-16, drop to pick-up 3-12, last pick-up to end 2-12 (narrower in levels 1-10)",
+        [LineSpacing] = "pick-up to drop 4-16, drop to pick-up 3-12, last pick-up to end 2-12 (narrower in levels 1-10); 16 only from 31's piece 13, 12 only after 38's third drop, 2 only and always in 42",
         [FirstPickUp] = "the first pick-up is on piece 0, 1 or 2 (2 only in 7, 19, 23, 28, 44), after type-0 pieces with codes 0, 1 or 81",
         [CrossingObjects] = "crossing objects: 1-5 per ride and last stretch, 0-3 per empty stretch, 2-8 per segment",
-        [ObjectGap] = "never more than 10 pieces in a row without a crossing object",
+        [ObjectGap] = "never more than 9 pieces in a row without a crossing object; 10 only in 12 (which reaches it) and 42",
         [KeySpots] = "2 to 7 key spots, fewer than 2 exactly in 1, 15, 31, 34, 42, 56; design 10's are pieces 18 and 19",
         [OrdinaryCarrier] = "code 1 on type 1 from 16; code 2 on type 3 from 19 and on type 10 only in 29 and 38",
         [OrdinaryRun] = "runs of ordinary crossings never mix codes and keep their longest lengths to the named places",
         [Code5Neighbour] = "code 5 never stands next to a line and always follows a turn",
-        [OrdinaryPerStretch] = "ordinary crossings: ride 0-5, empty stretch 0-2, last stretch 0-4, before the first pick-up 0-2; none in a ride only with a special or crossing piece, from 19",
+        [OrdinaryPerStretch] = "ordinary crossings: ride 0-5, empty stretch 0-2, last stretch 0-4, before the first pick-up 0-2; none in a ride only with a special or crossing piece, first in 19's second ride, which holds none",
         [OrdinarySpacing] = "at most 9 pieces between ordinary crossings with no line between, 21 with one",
-        [OrdinaryPerSegment] = "0-6 ordinary crossings per segment (none only in the named segments; 2-5 in levels 1-10, 2-3 per ride)",
-        [SpecialEarly] = "no special code at or before the first pick-up",
+        [OrdinaryPerSegment] = "0-6 ordinary crossings per segment, none exactly in the named segments (2-5 in levels 1-10, 2-3 per ride)",
+        [SpecialEarly] = "no special code at or before the first pick-up, nor on piece 1 but in 11, 21 and 43",
         [SpecialLast] = "only code 39 stands on a last piece",
-        [SpecialAdjacent] = "no two special codes side by side but the named 39 39 and 39 38 pairs",
+        [SpecialAdjacent] = "no two special codes side by side but the named 39 39 and 39 38 pairs, which do stand at their pieces",
         [SpecialRepeat] = "each special code at most once per design, but 39, and 38 twice in 41",
         [SpecialNeighbour] = "neighbours of a special never carry 2, 5 or 76; those of 6-25 only 0 or 75",
         [SpecialMotif] = "each special code has its types and codes around it",
-        [SpecialPerSegment] = "at most 3 special codes per segment, 3 only in design 28 segment 2",
-        [Code37] = "code 37 follows a pick-up, on type 0, with four type-0 pieces of code 75 after it",
-        [Code38] = "code 38 follows a pick-up (design 41 piece 29 excepted), with a type-0 piece of code 75 after it",
+        [SpecialPerSegment] = "at most 3 special codes per segment, 3 only and always in design 28 segment 2",
+        [Code37] = "code 37 follows a pick-up (right after it or two pieces after, as each level has it), on type 0, with four type-0 pieces of code 75 after it",
+        [Code38] = "code 38 follows a pick-up (right after it or two pieces after, as each level has it; design 41 piece 29 two pieces after a drop), with a type-0 piece of code 75 after it",
         [BendRun] = "codes 28 to 32 are followed by their bend of base turns with its 75 and 76 codes",
         [Code75Place] = "code 75 stands only where a special code or a named extra puts it, never on pieces 0 and 1",
         [Code75Missing] = "every place a special code puts a 75 carries one",

@@ -25,6 +25,10 @@ internal static class SpecialRules
             {
                 d.Report(RuleIds.SpecialEarly, i, $"special code {c} stands at or before the first pick-up");
             }
+            else if (i == 1 && !NamedPlaces.SpecialOnPieceOne.Contains(d.Number))
+            {
+                d.Report(RuleIds.SpecialEarly, i, $"special code {c} on piece 1; only levels {string.Join(", ", NamedPlaces.SpecialOnPieceOne)} have one there");
+            }
 
             if (i == d.N - 1 && c != 39)
             {
@@ -56,6 +60,14 @@ internal static class SpecialRules
             }
         }
 
+        foreach (var (_, piece, first, second) in AdjacentPairs.Where(p => p.Design == d.Number))
+        {
+            if (d.Code(piece) != first || d.Code(piece + 1) != second)
+            {
+                d.Report(RuleIds.SpecialAdjacent, piece, $"pieces {piece} and {piece + 1} carry the special codes {first} {second} side by side");
+            }
+        }
+
         foreach (var (code, count) in seen)
         {
             var allowed = code == 39 ? int.MaxValue : code == 38 && d.Number == 41 ? 2 : 1;
@@ -70,9 +82,12 @@ internal static class SpecialRules
             foreach (var (j, first, last) in d.Segments())
             {
                 var count = d.CountIn(first, last, i => PieceCodes.IsSpecial(d.C[i]));
-                if (count > 3 || (count == 3 && (d.Number, j) != (28, 2)))
+                var three = (d.Number, j) == NamedPlaces.ThreeSpecialsSegment;
+                if (count > 3 || (count == 3) != three)
                 {
-                    d.Report(RuleIds.SpecialPerSegment, first, $"segment {j} holds {count} special codes; at most 2 (3 only in level 28 segment 2)");
+                    d.Report(RuleIds.SpecialPerSegment, first, three
+                        ? $"segment {j} holds {count} special codes; it holds three"
+                        : $"segment {j} holds {count} special codes; at most 2 (3 only in level 28 segment 2)");
                 }
             }
         }
@@ -142,6 +157,14 @@ internal static class SpecialRules
             return;
         }
 
+        if (NamedPlaces.Code37Forms.TryGetValue(d.Number, out var form)
+            && (i - pickUp != form.Back || (form.Between is { } between && d.Code(i - 1) != between)))
+        {
+            d.Report(RuleIds.Code37, pickUp, form.Back == 1
+                ? "in this level code 37 stands right after its pick-up"
+                : $"in this level code 37 stands two pieces after its pick-up, with code {form.Between} between");
+        }
+
         for (var k = pickUp; k <= i + 4; k++)
         {
             if (d.Type(k) != 0)
@@ -161,12 +184,20 @@ internal static class SpecialRules
 
     private static void CheckCode38(DesignContext d, int i)
     {
-        var follows = d.Code(i - 1) == PieceCodes.PickUp
-            || (d.Code(i - 2) == PieceCodes.PickUp && d.Code(i - 1) is 1 or 39)
-            || ((d.Number, i) == (41, 29) && d.Code(i - 2) == PieceCodes.Drop);
-        if (!follows)
+        var back = d.Code(i - 1) == PieceCodes.PickUp ? 1
+            : d.Code(i - 2) == PieceCodes.PickUp && d.Code(i - 1) is 1 or 39 ? 2 : 0;
+        var afterDrop = (d.Number, i) == NamedPlaces.Code38AfterDrop;
+        if (afterDrop ? d.Code(i - 2) != PieceCodes.Drop || back != 0 : back == 0)
         {
-            d.Report(RuleIds.Code38, i, "code 38 follows a pick-up on the piece before it, or two pieces before with code 1 or 39 between");
+            d.Report(RuleIds.Code38, i, afterDrop
+                ? "this code 38 stands two pieces after a drop"
+                : "code 38 follows a pick-up on the piece before it, or two pieces before with code 1 or 39 between");
+        }
+        else if (!afterDrop && NamedPlaces.Code38PickUpBack.TryGetValue(d.Number, out var want) && back != want)
+        {
+            d.Report(RuleIds.Code38, i - back, want == 1
+                ? "in this level code 38 stands right after its pick-up"
+                : "in this level code 38 stands two pieces after its pick-up, with code 1 or 39 between");
         }
 
         if (d.Type(i + 1) != 0 || d.Code(i + 1) != PieceCodes.NoLabel)

@@ -51,6 +51,14 @@ internal static class TableRules
             }
         }
 
+        foreach (var (code, type) in NamedPlaces.CarriersRequiredIn(design.Number))
+        {
+            if (!Enumerable.Range(0, d.N).Any(i => d.C[i] == code && d.T[i] == type))
+            {
+                d.Report(RuleIds.CarrierLevels, null, $"no code {code} on type {type}; this level holds one");
+            }
+        }
+
         CheckFirstUses(d, d.T, FirstUses.TypeLevel, RuleIds.TypeFirstUse, "type");
         CheckFirstUses(d, d.C, FirstUses.CodeLevel, RuleIds.CodeFirstUse, "code");
     }
