@@ -32,7 +32,19 @@ public static class LevelReport
         ("code 80", d => d.Codes.Count(c => c == 80), 48),
         ("code 81", d => d.Codes.Count(c => c == 81), 72),
         ("inserted straights", InsertedStraights, 489),
+        ("pick-ups on type 1", d => On(d, 3, 1), 3),
+        ("pick-ups on type 2", d => On(d, 3, 2), 15),
+        ("pick-ups on type 3", d => On(d, 3, 3), 5),
+        ("drops on type 1", d => On(d, 4, 1), 8),
+        ("drops on type 2", d => On(d, 4, 2), 21),
+        ("drops on type 3", d => On(d, 4, 3), 5),
+        ("code 1 on type 1", d => On(d, 1, 1), 26),
+        ("code 2 on type 3", d => On(d, 2, 3), 7),
+        ("code 2 on type 10", d => On(d, 2, 10), 3),
     ];
+
+    /// <summary>How many pieces of <paramref name="type"/> carry <paramref name="code"/>.</summary>
+    private static int On(LevelDesign d, int code, int type) => Enumerable.Range(0, d.Length).Count(i => d.Codes[i] == code && d.Types[i] == type);
 
     public static void Write(LevelTable table, TextWriter output)
     {

@@ -1,6 +1,7 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Tweening;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Tests.Integration;
 
@@ -13,7 +14,11 @@ public class LevelReloadTests
     [InlineData(60)]
     public void Reloading_a_level_twenty_times_holds_what_its_first_build_held(int level)
     {
-        var run = LevelRun.Boot(level);
+        // A fresh game's first build draws the key's pacing target and stores it, and every reload finds it
+        // stored; stored beforehand, every build draws the same line and decoration templates as the first.
+        var prefs = new CopyablePreferences();
+        prefs.SetInt(StoredKeys.NextKeySpawnSegmentIndex, 3);
+        var run = LevelRun.Boot(level, options: new GameRuntimeOptions { Seed = 7, Preferences = prefs });
         run.Host.Step(30);
         var first = run.Figures();
         for (var i = 0; i < 20; i++)
