@@ -75,10 +75,18 @@ internal sealed class EffectDrawer
             return;
         }
 
-        var scale = text.Transform.LossyScale;
-        var size = text.Size * MathF.Abs(scale.Y) * view.PixelsPerUnit;
+        var scale = MathF.Abs(text.Transform.LossyScale.Y) * view.PixelsPerUnit;
+        var size = text.Size * scale;
         var block = context.Text.Measure(text.Text, text.FontFamily, size, text.SpriteAtlas);
+        var fitted = text.FittedSize(block.X / scale) * scale;
+        if (fitted < size)
+        {
+            size = fitted;
+            block = context.Text.Measure(text.Text, text.FontFamily, size, text.SpriteAtlas);
+        }
+
         var anchor = view.ToView(text.Transform.Position);
-        context.Text.Draw(text.Text, text.FontFamily, size, new Vector2(anchor.X, anchor.Y - (block.Y / 2f)), text.Alignment, text.Color, text.SpriteAtlas);
+        var top = text.Anchor == WorldTextAnchor.Top ? anchor.Y : anchor.Y - (block.Y / 2f);
+        context.Text.Draw(text.Text, text.FontFamily, size, new Vector2(anchor.X, top), text.Alignment, text.Color, text.SpriteAtlas);
     }
 }

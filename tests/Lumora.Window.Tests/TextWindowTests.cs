@@ -177,6 +177,46 @@ public sealed class TextWindowTests
         return (left, top, right, bottom);
     }
 
+    [Theory]
+    // Anchor, the widest it may run (0: no limit), then the ink's top and bottom rows and its widest extent.
+    [InlineData(WorldTextAnchor.Top, 0f, 478, 540, 999)]
+    [InlineData(WorldTextAnchor.Middle, 0f, 420, 540, 999)]
+    [InlineData(WorldTextAnchor.Top, 2f, 478, 540, 120)]
+    public void A_world_text_hangs_from_its_anchor_or_centres_on_it_and_shrinks_to_its_widest(WorldTextAnchor anchor, float maxWidth, int topAtLeast, int bottomAtMost, int widestPixels)
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 });
+        host.Open();
+        host.Context.Text.AddFace(new FontFace("Display", FontFile("Dosis-Bold.otf"), CodePoints(" Hamstead")));
+        new GameObject(runtime, "Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
+        var label = new GameObject(runtime, "label").AddComponent<WorldText>();
+        label.Text = "Hamstead Heath";
+        label.Size = 1f; // 60 px tall, wider than 2 units
+        label.Anchor = anchor;
+        label.MaxWidth = maxWidth;
+        label.Color = new Color(1f, 1f, 0f);
+
+        host.RunFrame(1f / 60f, capture: true);
+        var image = host.LastCapture!;
+        var (top, bottom) = (int.MaxValue, -1);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = SolidImages.Pixel(image, x, y);
+                if (r > 128 && g > 128 && b < 80)
+                {
+                    (top, bottom) = (Math.Min(top, y), Math.Max(bottom, y));
+                }
+            }
+        }
+
+        var (left, right, _) = YellowColumns(image);
+        Assert.True(top >= topAtLeast && bottom <= bottomAtMost, $"ink from row {top} to {bottom}; the anchor is row 480");
+        Assert.True(right - left <= widestPixels, $"ink {right - left} px wide");
+        Assert.True(right - left > Math.Min(widestPixels, 200) * 0.7f, $"ink only {right - left} px wide");
+    }
+
     private static (int Left, int Right, int Count) YellowColumns(ImageData image)
     {
         var (left, right, n) = (int.MaxValue, -1, 0);

@@ -18,9 +18,12 @@ public static class RoadPieceGeometries
     // Handle length of a cubic Bezier quarter circle, as a share of its radius.
     private const float QuarterCircleHandle = 0.5522847f;
 
-    // How far side labels stand out from the road's edge, and how far a crossing's label stands back.
-    private const float LabelClearance = 1.2f;
-    private const float CrossingLabelBack = 1f;
+    // Where a turn's fixed label stands, as a share of the pitch toward the turn's inner corner: just past the pavement.
+    private const float InnerCornerLabel = 0.45f;
+
+    // How far the label of a piece with a crossing or a line stands back along the road: clear of the cross
+    // street or track bed, and of a drop line's shade, after the forward nudge the label rule gives it.
+    private const float CrossingLabelBack = 4.2f;
 
     private static readonly IReadOnlyList<RoadPieceGeometry> Table = Build();
 
@@ -105,7 +108,9 @@ public static class RoadPieceGeometries
             GridCell[] cells = wide ? [new GridCell(0, 0), turnCell] : [turnCell];
             return Assemble(type, inUse, headings, (wide ? RoadGrid.Pitch : 0f) + arc.Length, HalfPitch, null,
                 nodes, quads, cells, turnCell.Step(headings.Exit),
-                [turnCentre + (0.35f * RoadGrid.Pitch * (e - x))]);
+                // The fixed label stands in the turn's inner corner, which the road wraps round, so that it
+                // stays in view while the car drives the turn whichever way its name runs.
+                [(turnCentre + (InnerCornerLabel * RoadGrid.Pitch * (x - e)), (x - e).X < 0f)]);
         }
 
         var towards = BendOf(type);
@@ -116,24 +121,36 @@ public static class RoadPieceGeometries
         return Assemble(type, inUse, headings, uArc.Length, HalfPitch, towards,
             uArc.Nodes(2), uArc.Quads(2 * QuadsPerQuarterTurn),
             [new GridCell(0, 0), side], side.Step(headings.Exit),
-            [(0.15f * RoadGrid.Pitch * d) + (0.4f * RoadGrid.Pitch * e), (0.85f * RoadGrid.Pitch * d) + (0.4f * RoadGrid.Pitch * e)]);
+            // The fixed labels stand outside the two legs, a little before the turn, their names running away
+            // from the turn: each in view while the car drives its leg.
+            [
+                ((-UTurnLabelSide(e) * d) - (0.25f * RoadGrid.Pitch * e), d.X == 0f ? e.X > 0f : d.X > 0f),
+                (((RoadGrid.Pitch + UTurnLabelSide(e)) * d) - (0.25f * RoadGrid.Pitch * e), d.X == 0f ? e.X > 0f : d.X < 0f),
+            ]);
     }
+
+    private static float UTurnLabelSide(Vector3 e) => e.X == 0f ? RoadLabelPlacement.IconDistance : RoadLabelPlacement.IconDistanceSideways;
 
     private static RoadPieceGeometry Assemble(
         int type, bool inUse, PieceHeadings headings, float length, float radius, Heading? towards,
-        PathNode[] nodes, FootprintQuad[] footprint, GridCell[] cells, GridCell next, Vector3[] turnPoints)
+        PathNode[] nodes, FootprintQuad[] footprint, GridCell[] cells, GridCell next, (Vector3 Icon, bool NameRunsLeft)[] turnLabels)
     {
         var e = RoadGrid.Direction(headings.Entry);
         // The left side of a piece that runs up or down is the screen's left whichever way it is driven, so
         // that a left label (its name aligned right) always has the road on its name's side; sideways pieces
         // take the left of the way they are driven.
         var left = e.X == 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(-e.Y, e.X, 0f);
-        var sideOffset = (RoadGrid.RoadWidth / 2f) + LabelClearance;
+        var sideOffset = e.X == 0f ? RoadLabelPlacement.IconDistance : RoadLabelPlacement.IconDistanceSideways;
+        var leftIcon = RoadLabelPlacement.AnchorFor(left * sideOffset);
+        var rightIcon = RoadLabelPlacement.AnchorFor(-left * sideOffset);
         var entry = nodes[0].Position;
         var exit = nodes[^1].Position;
         var isCrossingPiece = RoadPieceTypes.CrossingPieces.Contains(type);
         var hasFixed = inUse && type >= 4 && !RoadPieceTypes.LeadStraights.Contains(type);
-        Vector3[] fixedPoints = isCrossingPiece ? [left * sideOffset, -left * sideOffset] : turnPoints;
+        // Each fixed label's name runs away from the road: aligned right (type index 1) when it runs left.
+        (Vector3 At, bool NameRunsLeft)[] fixedLabels = isCrossingPiece
+            ? [(leftIcon, true), (rightIcon, false)]
+            : [.. turnLabels.Select(t => (RoadLabelPlacement.AnchorFor(t.Icon), t.NameRunsLeft))];
         return new RoadPieceGeometry
         {
             Type = type,
@@ -150,13 +167,13 @@ public static class RoadPieceGeometries
             Footprint = footprint,
             Cells = cells,
             NextCell = next,
-            PointerPositionLeft = left * sideOffset,
-            PointerPositionRight = -left * sideOffset,
-            PointerPositionLeftCrossing = (left * sideOffset) - (CrossingLabelBack * e),
-            PointerPositionRightCrossing = (-left * sideOffset) - (CrossingLabelBack * e),
+            PointerPositionLeft = leftIcon,
+            PointerPositionRight = rightIcon,
+            PointerPositionLeftCrossing = leftIcon - (CrossingLabelBack * e),
+            PointerPositionRightCrossing = rightIcon - (CrossingLabelBack * e),
             FixedLocationPointters = hasFixed,
-            FixedPoints = hasFixed ? fixedPoints : [],
-            FixedPointTypeIndex = hasFixed ? [.. fixedPoints.Select(p => p.X < -1e-3f ? 1 : 0)] : [],
+            FixedPoints = hasFixed ? [.. fixedLabels.Select(f => f.At)] : [],
+            FixedPointTypeIndex = hasFixed ? [.. fixedLabels.Select(f => f.NameRunsLeft ? 1 : 0)] : [],
         };
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Physics;
+using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Gameplay.Keys;
@@ -16,35 +17,42 @@ public static class LevelObjectTemplates
     public const string FinishTag = "Finish";
     public const float KeyRadius = 0.45f;
 
-    /// <summary>An icon with the place name beside it; the name's side follows the label's alignment.</summary>
+    /// <summary>The face height of a label's name, in the label's units.</summary>
+    public const float NameSize = 0.42f;
+
+    /// <summary>An icon with the place name beside it, drawn at the size of a label beside the road; the name's side follows the label's alignment.</summary>
     public static ObjectTemplate LocationLabel { get; } = new("Location", CreateRoadLabel);
 
     public static ObjectTemplate Key { get; } = new("Key", CreateKey);
 
+    /// <summary>The destination's label: an icon with the name under it, at the label's full size.</summary>
     public static GameObject CreateLabel(GameRuntime runtime)
     {
         var label = new GameObject(runtime, "Location");
-        var icon = TemplateKit.Child(runtime, label, "Icon", Vector3.Zero);
+        var icon = TemplateKit.Child(runtime, label, "Icon", new Vector3(RoadLabelPlacement.IconShift, 0f, 0f));
         TemplateKit.Picture(icon, "LabelIcon0", DrawTable.LabelIcon);
         var name = TemplateKit.Child(runtime, label, "Name", LocationControl.LeftTextPosition);
         var text = name.AddComponent<WorldText>();
         text.SortingOrder = DrawTable.LabelName.Order;
+        text.Size = NameSize;
+        text.Anchor = WorldTextAnchor.Top;
+        text.Alignment = TextAlignment.Left;
         text.Color = LevelColours.From(Palette.Ink);
-        text.Size = 0.42f;
         var control = label.AddComponent<LocationControl>();
         control.LocationIndiator = icon;
         control.locationText = name;
         return label;
     }
 
-    /// <summary>A label beside the road: its name small, under the icon and broken into lines to stay in view.</summary>
+    /// <summary>
+    /// A label beside the road: drawn smaller, so that at play zoom its icon stands on the pavement and its name
+    /// beside it, drawn smaller still where a long name would run out of the view.
+    /// </summary>
     public static GameObject CreateRoadLabel(GameRuntime runtime)
     {
         var label = CreateLabel(runtime);
-        var control = label.GetComponent<LocationControl>()!;
-        control.besideRoad = true;
-        control.locationText!.Transform.LocalPosition = RoadLabelLayout.LeftTextPosition;
-        control.locationText.GetComponent<WorldText>()!.Size = RoadLabelLayout.NameSize;
+        label.Transform.LocalScale = new Vector3(RoadLabelPlacement.Scale, RoadLabelPlacement.Scale, 1f);
+        label.GetComponent<LocationControl>()!.locationText!.GetComponent<WorldText>()!.MaxWidth = RoadLabelPlacement.NameMaxWidth;
         return label;
     }
 

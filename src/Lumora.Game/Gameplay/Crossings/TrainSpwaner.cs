@@ -19,7 +19,11 @@ public sealed class TrainSpwaner : Component
     public float MinCarSpeed = 4f;
     public float MaxCarSpeed = 6f;
 
-    /// <summary>Which way the trains run, in degrees: 0 up, 90 right, 180 down, -90 left.</summary>
+    /// <summary>
+    /// Which way the trains run, as the train's turn about the view axis in degrees: 0 runs up (a train starts 6
+    /// units below the spawner), 90 runs towards -x (it starts 6 units to the right), 180 runs down (6 above), -90
+    /// runs towards +x (6 to the left); any other value starts it 6 units to the right.
+    /// </summary>
     public int rotation = 90;
 
     public CrossingControl? CC;

@@ -6,11 +6,11 @@ namespace Lumora.Game.Gameplay.Labels;
 
 /// <summary>
 /// A location label: an icon and a place name beside the road (and the last destination's own name). The
-/// name's anchor and its position follow <see cref="textAllignMent"/>.
+/// name hangs from a point beside the icon that <see cref="textAllignMent"/> picks, aligned to that side.
 /// </summary>
 public sealed class LocationControl : Component
 {
-    /// <summary>Where the name stands for each alignment, from the label's position.</summary>
+    /// <summary>Where the name's top edge stands for each alignment, in the label's own units.</summary>
     public static readonly Vector3 LeftTextPosition = new(2.14f, -0.55f, 0f);
     public static readonly Vector3 MiddleTextPosition = new(0.9f, -0.55f, 0f);
     public static readonly Vector3 RightTextPosition = new(-0.3f, -0.55f, 0f);
@@ -23,19 +23,13 @@ public sealed class LocationControl : Component
 
     public TextAllignMent textAllignMent;
 
-    /// <summary>A label beside the road: its name is set as <see cref="RoadLabelLayout"/> says.</summary>
-    public bool besideRoad;
-
     /// <summary>The icon's picture name.</summary>
     public string IconName { get; private set; } = "";
 
-    /// <summary>The place name.</summary>
+    /// <summary>The place name, shown as given.</summary>
     public string LocationName { get; private set; } = "";
 
-    /// <summary>The place name as it is shown: broken into lines beside the road, whole elsewhere.</summary>
-    public string ShownName => besideRoad ? RoadLabelLayout.Wrap(LocationName) : LocationName;
-
-    /// <summary>Sets the icon and the name, and lays the name out by the alignment.</summary>
+    /// <summary>Sets the icon and the name, and lays the name out by the alignment: top-left, top-centre or top-right.</summary>
     public void setSpriteAndName(string sprite, string name)
     {
         IconName = sprite;
@@ -50,18 +44,16 @@ public sealed class LocationControl : Component
             return;
         }
 
-        locationText.Transform.LocalPosition = (textAllignMent, besideRoad) switch
+        locationText.Transform.LocalPosition = textAllignMent switch
         {
-            (TextAllignMent.Middle, false) => MiddleTextPosition,
-            (TextAllignMent.Right, false) => RightTextPosition,
-            (_, false) => LeftTextPosition,
-            (TextAllignMent.Middle, true) => RoadLabelLayout.MiddleTextPosition,
-            (TextAllignMent.Right, true) => RoadLabelLayout.RightTextPosition,
-            _ => RoadLabelLayout.LeftTextPosition,
+            TextAllignMent.Middle => MiddleTextPosition,
+            TextAllignMent.Right => RightTextPosition,
+            _ => LeftTextPosition,
         };
         if (locationText.GetComponent<WorldText>() is { } text)
         {
-            text.Text = ShownName;
+            text.Text = name;
+            text.Anchor = WorldTextAnchor.Top;
             text.Alignment = textAllignMent switch
             {
                 TextAllignMent.Middle => TextAlignment.Center,

@@ -16,10 +16,11 @@ public class LabelClearanceTests
         var centre = level.Pieces.SelectMany(p => p.m_pathController!.GetBerzierPoints(24)).Select(s => new Vector2(s.X, s.Y)).ToList();
         float Clearance(Vector3 p) => centre.Min(s => Vector2.Distance(s, new Vector2(p.X, p.Y)));
 
-        foreach (var label in level.Road.LoGe!.Transform.Children)
+        foreach (var label in level.Road.LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()!))
         {
-            var clearance = Clearance(label.Position);
-            Assert.True(clearance > RoadGrid.RoadWidth / 2f, $"design {design}: label '{label.GameObject.GetComponent<LocationControl>()!.LocationName}' at {label.Position} is {clearance} from the road's centre");
+            var icon = label.LocationIndiator!.Transform.Position;
+            var clearance = Clearance(icon);
+            Assert.True(clearance > RoadGrid.RoadWidth / 2f, $"design {design}: the icon of label '{label.LocationName}' at {icon} is {clearance} from the road's centre");
         }
 
         var destination = level.Manager.LDC!.Transform.Position;

@@ -8,17 +8,20 @@ using Lumora.Game.Tests.Gameplay.Road;
 namespace Lumora.Game.Tests.Gameplay.Labels;
 
 /// <summary>
-/// At play zoom the view is 9 units wide and follows the road: every label beside the road, icon and name,
-/// must show whole in a view centred on some point of the road beside it, as the car drives past, and its name must keep
-/// off the tarmac.
+/// At play zoom the view is 9 units wide and 16 tall and follows the car, keeping the offset it had at the start
+/// (the camera stands 3 units ahead of the taxi): every label beside the road, icon and name, must show whole
+/// in the view at some point of the drive, and its name must keep off the tarmac.
 /// </summary>
 public class PlayZoomLabelTests
 {
     private const float HalfViewWidth = 4.5f;
     private const float HalfIcon = 0.45f;
 
-    // How far above or below a label the car may be while the label is in view, well inside the view's half-height of 8.
-    private const float PassingReach = 6f;
+    // Less than the view's half-height of 8, so that a label counts as seen only well inside the view.
+    private const float HalfViewHeight = 7.6f;
+
+    // How far ahead of the taxi the camera stands: the start's distance between them, kept while following.
+    private static readonly Vector2 CameraAhead = new(0f, 3f);
 
     // Wider than any character of the game's face but the widest capitals, as a share of the face's height.
     private const float CharacterWidth = 0.6f;
@@ -33,15 +36,16 @@ public class PlayZoomLabelTests
 
         foreach (var label in level.Road.LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()!))
         {
-            var icon = new Vector2(label.Transform.Position.X, label.Transform.Position.Y);
+            var at = label.LocationIndiator!.Transform.Position;
+            var icon = new Vector2(at.X, at.Y);
             var (left, right, bottom, top) = NameBox(label);
             var what = $"design {design}: '{label.LocationName}' at {icon}";
             var from = MathF.Min(left, icon.X - HalfIcon);
             var to = MathF.Max(right, icon.X + HalfIcon);
-            var passing = centre.Where(s => MathF.Abs(s.Y - icon.Y) <= PassingReach).ToList();
             Assert.True(
-                passing.Any(s => from >= s.X - HalfViewWidth && to <= s.X + HalfViewWidth),
-                $"{what}: it runs from x {from} to {to}, and no view centred on the road within {PassingReach} of it holds that");
+                centre.Select(s => s + CameraAhead).Any(c => from >= c.X - HalfViewWidth && to <= c.X + HalfViewWidth
+                    && MathF.Abs(icon.Y - c.Y) <= HalfViewHeight && MathF.Abs(bottom - c.Y) <= HalfViewHeight),
+                $"{what}: it runs from x {from} to {to}, and no view of the drive holds that");
             foreach (var corner in new[] { new Vector2(left, bottom), new Vector2(left, top), new Vector2(right, bottom), new Vector2(right, top) })
             {
                 var gap = Vector2.Distance(corner, Nearest(corner));
@@ -50,21 +54,16 @@ public class PlayZoomLabelTests
         }
     }
 
-    [Theory]
-    [InlineData("Royal Botanic Garden", "Royal Botanic\nGarden")]
-    [InlineData("Champs-Élysées", "Champs-\nÉlysées")]
-    [InlineData("Itmad-ud-Daulah", "Itmad-ud-\nDaulah")]
-    [InlineData("Big Ben", "Big Ben")]
-    [InlineData("Abcdefghijklmnopqrstu", "Abcdefghijklm\nnopqrstu")]
-    public void A_name_is_broken_at_spaces_and_hyphens_into_lines_that_fit(string name, string shown) =>
-        Assert.Equal(shown, RoadLabelLayout.Wrap(name));
-
-    // The box the name's lines fill in the world, from where its text stands and how it is aligned.
+    // The box the name fills in the world, from where its text hangs, how it is aligned and how wide it may run.
     private static (float Left, float Right, float Bottom, float Top) NameBox(LocationControl label)
     {
         var text = label.locationText!.GetComponent<WorldText>()!;
-        var lines = text.Text.Split('\n');
-        var width = lines.Max(l => l.Length) * text.Size * CharacterWidth;
+        Assert.Equal(WorldTextAnchor.Top, text.Anchor);
+        Assert.DoesNotContain('\n', text.Text);
+        var scale = text.Transform.LossyScale.Y;
+        var estimate = text.Text.Length * text.Size * CharacterWidth;
+        var width = (text.MaxWidth > 0f ? MathF.Min(estimate, text.MaxWidth) : estimate) * scale;
+        var height = text.FittedSize(estimate) * scale;
         var anchor = text.Transform.Position;
         var (left, right) = text.Alignment switch
         {
@@ -72,7 +71,6 @@ public class PlayZoomLabelTests
             TextAlignment.Center => (anchor.X - (width / 2f), anchor.X + (width / 2f)),
             _ => (anchor.X, anchor.X + width),
         };
-        var half = lines.Length * text.Size / 2f;
-        return (left, right, anchor.Y - half, anchor.Y + half);
+        return (left, right, anchor.Y - height, anchor.Y);
     }
 }

@@ -148,4 +148,23 @@ public class RoadLabelTests
             Assert.Equal(labels.Count, labels.Select(l => l.LocationName).Distinct().Count());
         }
     }
+
+    [Fact]
+    public void An_empty_name_list_leaves_every_label_blank_and_a_name_without_an_icon_number_shows_no_icon()
+    {
+        var fresh = LevelScene.Play(1).Road.LoGe!;
+        var blank = fresh.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()!).ToList();
+        Assert.NotEmpty(blank);
+        foreach (var label in blank)
+        {
+            label.setSpriteAndName("", "");
+        }
+
+        fresh.assignlocationandName([], [0, 1, 2]);
+        Assert.All(blank, l => Assert.Equal("", l.LocationName));
+
+        // One name and no icon numbers at all: every label takes that name and shows no icon.
+        fresh.assignlocationandName(["Only Place"], []);
+        Assert.All(blank, l => Assert.Equal(("Only Place", ""), (l.LocationName, l.IconName)));
+    }
 }

@@ -84,7 +84,7 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
         foreach (var label in labels)
         {
             Assert.Equal(label.IconName, label.LocationIndiator!.GetComponent<SpriteRenderer>()!.Sprite!.ImageName);
-            Assert.Equal(label.ShownName, label.locationText!.GetComponent<WorldText>()!.Text);
+            Assert.Equal(label.LocationName, label.locationText!.GetComponent<WorldText>()!.Text);
         }
 
         var destination = runtime.FindObjectOfType<LastDestinationControl>()!;
