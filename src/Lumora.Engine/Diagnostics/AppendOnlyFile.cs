@@ -16,6 +16,7 @@ internal sealed class AppendOnlyFile : IDisposable
     private readonly long _rotateAt;
     private int _descriptor = -1;
     private FileStream? _stream;
+    private bool _lineCut;
 
     public AppendOnlyFile(string path, long rotateAt)
     {
@@ -41,7 +42,25 @@ internal sealed class AppendOnlyFile : IDisposable
                 Rotate();
             }
 
-            Libc.WriteAll(_descriptor, bytes);
+            // A disk that filled in the middle of the last write left the start of a line: the next one
+            // begins on a line of its own rather than finishing that one.
+            if (_lineCut)
+            {
+                Libc.WriteAll(_descriptor, "\n"u8);
+                _lineCut = false;
+            }
+
+            var written = 0;
+            try
+            {
+                Libc.WriteAll(_descriptor, bytes, out written);
+            }
+            catch (IOException)
+            {
+                _lineCut = written > 0;
+                throw;
+            }
+
             return;
         }
 
@@ -75,6 +94,7 @@ internal sealed class AppendOnlyFile : IDisposable
     private void Reopen()
     {
         Dispose();
+        _lineCut = false;
         if (Libc.IsAvailable)
         {
             _descriptor = Libc.OpenForAppend(_path);

@@ -37,15 +37,18 @@ internal static class Libc
     public static int OpenForLocking(string path) => Retry(() => Open(path, ReadWrite | Create | CloseOnExec, Convert.ToInt32("644", 8)));
 
     /// <summary>Writes all of <paramref name="bytes"/>; throws <see cref="IOException"/> with the system's reason when it cannot.</summary>
-    public static unsafe void WriteAll(int descriptor, ReadOnlySpan<byte> bytes)
+    public static void WriteAll(int descriptor, ReadOnlySpan<byte> bytes) => WriteAll(descriptor, bytes, out _);
+
+    /// <summary>As above, saying how much was written before a failure (a disk that fills in the middle).</summary>
+    public static unsafe void WriteAll(int descriptor, ReadOnlySpan<byte> bytes, out int written)
     {
+        written = 0;
         fixed (byte* start = bytes)
         {
-            var done = 0;
-            while (done < bytes.Length)
+            while (written < bytes.Length)
             {
-                var written = (long)Write(descriptor, start + done, (nint)(bytes.Length - done));
-                if (written < 0)
+                var count = (long)Write(descriptor, start + written, (nint)(bytes.Length - written));
+                if (count < 0)
                 {
                     var error = Marshal.GetLastPInvokeError();
                     if (error == Interrupted)
@@ -56,7 +59,7 @@ internal static class Libc
                     throw Failure(error);
                 }
 
-                done += (int)written;
+                written += (int)count;
             }
         }
     }

@@ -97,7 +97,16 @@ public static class WindowedGame
             host.RunFrame(1f / 60f);
         }
 
-        host.SaveScreenshot(path, 1);
+        try
+        {
+            host.SaveScreenshot(path, 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"The screenshot could not be written to {Path.GetFullPath(path)}: {e.Message}.");
+            return 1;
+        }
+
         runtime.Log.Info($"Screenshot of frame {host.FramesDrawn} (\"{watch.Screen.Name}\" open after frame {watch.OpenedAfterFrame}) written to {Path.GetFullPath(path)}.");
         return 0;
     }
