@@ -294,6 +294,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         lock (_gate)
         {
             SaveValues(contents.Values);
+            // A repair the disk refused loses none of the player's changes: memory holds what the file
+            // could give, and the next change writes it all again.
+            HasUnsavedChanges = false;
         }
     }
 
