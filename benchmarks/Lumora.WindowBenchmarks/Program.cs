@@ -6,40 +6,116 @@ using Lumora.Engine.Raylib.UI;
 using Lumora.Window;
 using Lumora.WindowBenchmarks;
 
-// Frame times of the window at 540 x 960, uncapped, under whatever display is set (Xvfb: software GL).
-// One window per process: each case runs in a child process of this program.
+// Frame times and memory of the window at 540 x 960, uncapped, under whatever display is set (Xvfb: software
+// GL). One window per process: each case runs in a child process of this program. "game" runs the real
+// game's cases only, "synthetic" the sprite scenes only; no argument runs both.
 var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-if (args is ["case", var sprites, var scale, var ui, var labels, var msaa])
+switch (args)
 {
-    return RunCase(
-        int.Parse(sprites, CultureInfo.InvariantCulture),
-        float.Parse(scale, CultureInfo.InvariantCulture),
-        int.Parse(ui, CultureInfo.InvariantCulture),
-        int.Parse(labels, CultureInfo.InvariantCulture),
-        msaa == "msaa",
-        started);
+    case ["case", var sprites, var scale, var ui, var labels, var msaa]:
+        return RunCase(
+            int.Parse(sprites, CultureInfo.InvariantCulture),
+            float.Parse(scale, CultureInfo.InvariantCulture),
+            int.Parse(ui, CultureInfo.InvariantCulture),
+            int.Parse(labels, CultureInfo.InvariantCulture),
+            msaa == "msaa",
+            started);
+    case ["level", var level, var view, var msaa]:
+        return GameCases.Level(int.Parse(level, CultureInfo.InvariantCulture), view == "overview", msaa == "msaa", started);
+    case ["sandbox", var msaa]:
+        return GameCases.Sandbox(msaa == "msaa", started);
+    case ["empty", var msaa]:
+        return GameCases.Empty(msaa == "msaa");
+    case ["sweep", var msaa]:
+        return GameCases.Sweep(msaa == "msaa", 60);
 }
 
-Console.WriteLine("| scene | MSAA | ms per frame (mean) | p95 ms | fps | start to first frame | window open to first frame |");
-Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- |");
-var scenes = new[] { (0, 1f, 0, 0), (1000, 0.5f, 0, 0), (1000, 1f, 0, 0), (1000, 0.5f, 200, 50), (1000, 1f, 200, 50) };
-foreach (var (s, k, u, l, aa) in scenes.Select(c => (c.Item1, c.Item2, c.Item3, c.Item4, "msaa")).Concat(scenes.Select(c => (c.Item1, c.Item2, c.Item3, c.Item4, "off"))))
+var game = args.Length == 0 || args.Contains("game");
+var synthetic = args.Length == 0 || args.Contains("synthetic");
+if (game)
 {
-    // Run as "dotnet x.dll" or as the app host: start the child the same way.
-    var host = Environment.ProcessPath!;
-    string[] prefix = Path.GetFileNameWithoutExtension(host) == "dotnet" ? [typeof(BenchScene).Assembly.Location] : [];
-    var child = Process.Start(new ProcessStartInfo(host, [.. prefix, "case", $"{s}", k.ToString(CultureInfo.InvariantCulture), $"{u}", $"{l}", aa]) { RedirectStandardOutput = true })!;
-    var line = child.StandardOutput.ReadToEnd().Split('\n').LastOrDefault(x => x.StartsWith('|')) ?? "| failed |";
-    child.WaitForExit();
-    Console.WriteLine(line);
+    RunGame();
+}
+
+if (synthetic)
+{
+    RunSynthetic();
 }
 
 return 0;
 
+void RunGame()
+{
+    // The first run fills the art cache, so every measured case starts warm.
+    Child("level", "60", "play", "msaa");
+    Child("level", "60", "overview", "msaa");
+    Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident |");
+    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- |");
+    var rows = new List<string[]>();
+    foreach (var (level, view, aa) in new[] { ("60", "play", "msaa"), ("60", "overview", "msaa"), ("60", "play", "off"), ("60", "overview", "off"), ("1", "play", "msaa") })
+    {
+        var row = Child("level", level, view, aa);
+        Console.WriteLine(row);
+        rows.Add(Cells(row));
+    }
+
+    var sandbox = Child("sandbox", "msaa");
+    Console.WriteLine(sandbox);
+    Console.WriteLine();
+    var empty = Child("empty", "msaa");
+    Console.WriteLine(empty);
+    var sweep = Child("sweep", "msaa");
+    Console.WriteLine(sweep);
+    Console.WriteLine();
+
+    // Goals, with the default window (4x MSAA asked for) as the game opens it.
+    var play = rows[0];
+    var overview = rows[1];
+    Console.WriteLine($"start to first frame, level 60 (warm cache): {Goal.AtMost(Seconds(play[2]), 0.8, "s")}");
+    Console.WriteLine($"level 60 at play zoom, p99: {Goal.AtMost(Number(play[4]), 4, "ms")}");
+    Console.WriteLine($"level 60 in overview, mean: {Goal.AtMost(Number(overview[3]), 8, "ms")}");
+    Console.WriteLine($"bytes per frame, level 60 at play zoom: {Goal.AtMost(Kilobytes(play[5]) * 1024, 0, "B", "0")}");
+    Console.WriteLine($"bytes per frame, sandbox: {Goal.AtMost(Kilobytes(Cells(sandbox)[5]) * 1024, 0, "B", "0")}");
+    Console.WriteLine($"peak resident, level 60 at play zoom: {Goal.AtMost(Megabytes(play[6]), 300, "MB", "0")}");
+    var sweepEnd = Number(Cells(sweep)[3].Split(' ')[0]);
+    Console.WriteLine($"resident after levels 1-60, over level 60 alone: {Goal.AtMost(sweepEnd - Megabytes(play[6]), 50, "MB", "0")}");
+}
+
+void RunSynthetic()
+{
+    Console.WriteLine("| scene | MSAA | ms per frame (mean) | p95 ms | fps | start to first frame | window open to first frame | goal |");
+    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
+    var scenes = new[] { (0, 1f, 0, 0), (1000, 0.5f, 0, 0), (1000, 1f, 0, 0), (1000, 0.5f, 200, 50), (1000, 1f, 200, 50) };
+    foreach (var (s, k, u, l, aa) in scenes.Select(c => (c.Item1, c.Item2, c.Item3, c.Item4, "msaa")).Concat(scenes.Select(c => (c.Item1, c.Item2, c.Item3, c.Item4, "off"))))
+    {
+        Console.WriteLine(Child("case", $"{s}", k.ToString(CultureInfo.InvariantCulture), $"{u}", $"{l}", aa));
+    }
+}
+
+// Runs one case in a child process (as "dotnet x.dll" or as the app host, the way this one was started)
+// and returns the table row it printed.
+static string Child(params string[] caseArgs)
+{
+    var host = Environment.ProcessPath!;
+    string[] prefix = Path.GetFileNameWithoutExtension(host) == "dotnet" ? [typeof(BenchScene).Assembly.Location] : [];
+    var child = Process.Start(new ProcessStartInfo(host, [.. prefix, .. caseArgs]) { RedirectStandardOutput = true })!;
+    var line = child.StandardOutput.ReadToEnd().Split('\n').LastOrDefault(x => x.StartsWith('|')) ?? $"| {string.Join(' ', caseArgs)} failed |";
+    child.WaitForExit();
+    return line;
+}
+
+static string[] Cells(string row) => [.. row.Split('|').Skip(1).Select(c => c.Trim())];
+
+static double Number(string cell) => double.TryParse(cell.Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : double.NaN;
+
+static double Seconds(string cell) => Number(cell);
+
+static double Kilobytes(string cell) => Number(cell);
+
+static double Megabytes(string cell) => Number(cell);
+
 static int RunCase(int sprites, float scale, int ui, int labels, bool msaa, DateTime started)
 {
-    const int warmUp = 120;
-    const int measured = 600;
     var runtime = new GameRuntime(new GameRuntimeOptions { Log = new Lumora.Engine.Diagnostics.ConsoleLog() });
     using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0, Antialias = msaa });
     host.Open();
@@ -49,26 +125,11 @@ static int RunCase(int sprites, float scale, int ui, int labels, bool msaa, Date
     runtime.Boot("bench");
     host.RunFrame(1f / 60f);
     var toFirst = DateTime.UtcNow - started;
-    for (var i = 0; i < warmUp; i++)
-    {
-        host.RunFrame(1f / 60f);
-    }
-
-    var times = new double[measured];
-    var clock = Stopwatch.StartNew();
-    for (var i = 0; i < measured; i++)
-    {
-        var at = clock.Elapsed.TotalMilliseconds;
-        host.RunFrame(1f / 60f);
-        times[i] = clock.Elapsed.TotalMilliseconds - at;
-    }
-
-    Array.Sort(times);
-    var mean = times.Average();
-    var p95 = times[(int)(measured * 0.95)];
+    var frames = FrameTimes.Measure(host, GameCases.WarmUp, GameCases.Measured);
     var size = $"{60 * scale:0} x {120 * scale:0} px";
     var scene = sprites == 0 ? "empty view" : $"{sprites} sprites of {size}" + (ui > 0 ? $", {ui} UI images, {labels} labels" : "");
+    var goal = ui > 0 ? Goal.AtMost(frames.Mean, 8, "ms") : "";
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"| {scene} | {(msaa ? "4x" : "off")} | {mean:0.00} | {p95:0.00} | {1000 / mean:0} | {toFirst.TotalSeconds:0.00} s | {host.TimeToFirstFrame!.Value.TotalSeconds:0.00} s |"));
+        $"| {scene} | {(msaa ? "4x" : "off")} | {frames.Mean:0.00} | {frames.P95:0.00} | {1000 / frames.Mean:0} | {toFirst.TotalSeconds:0.00} s | {host.TimeToFirstFrame!.Value.TotalSeconds:0.00} s | {goal} |"));
     return 0;
 }

@@ -21,11 +21,21 @@ public static class WindowPresenter
 {
     public static int Present(GameRuntime runtime, LaunchOptions options, ScreenWatch? screen)
     {
+        var (scene, texts) = Prepare(runtime, options, screen);
+        return WindowedGame.Run(runtime, scene, texts, options.ScreenshotPath, options.Frames, WindowRun.From(options, screen));
+    }
+
+    /// <summary>
+    /// Registers the scenes the options ask for, with their look, on <paramref name="runtime"/>: the name of
+    /// the scene to boot and the texts its fonts must hold.
+    /// </summary>
+    public static (string Scene, IEnumerable<string> Texts) Prepare(GameRuntime runtime, LaunchOptions options, ScreenWatch? screen = null)
+    {
         if (options.Sandbox)
         {
             var art = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");
             SandboxScene.Register(runtime.Scenes, new PictureCache(SandboxPictures.CreateRegistry(), art, trouble: ArtCacheTrouble.Of(runtime)));
-            return WindowedGame.Run(runtime, SandboxScene.Name, SandboxTexts.All, options.ScreenshotPath, options.Frames, WindowRun.From(options, screen));
+            return (SandboxScene.Name, SandboxTexts.All);
         }
 
         // A level given on the command line is stored first; otherwise the stored level plays (the first
@@ -41,6 +51,6 @@ public static class WindowPresenter
         runtime.SetInstance(new LevelLook { FillsPortraitView = options.Overview });
         GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece);
         ServicesSetUp.Apply(runtime, options, DataDirectory.Resolve(options.DataDirectory).Path, screen?.Screen.Scene ?? GameScene.Name);
-        return WindowedGame.Run(runtime, BootScene.Name, LevelTexts.All, options.ScreenshotPath, options.Frames, WindowRun.From(options, screen));
+        return (BootScene.Name, LevelTexts.All);
     }
 }

@@ -1,0 +1,116 @@
+using System.Globalization;
+using Lumora.CommandLine;
+using Lumora.Engine.Application;
+using Lumora.Engine.Core;
+using Lumora.Engine.Raylib;
+using Lumora.Engine.Raylib.UI;
+using Lumora.Game.Catalogue;
+using Lumora.Game.Gameplay.Level;
+using Lumora.Window;
+
+namespace Lumora.WindowBenchmarks;
+
+/// <summary>
+/// The real game in the window, wired as the executable wires it (fonts, UI, the level's look with its art
+/// cache in <see cref="DataFolder"/>, warmed by the first case): one case per child process.
+/// </summary>
+internal static class GameCases
+{
+    public const int WarmUp = 120;
+    public const int Measured = 600;
+    public const int LastLevel = 60;
+
+    public static readonly string DataFolder = Path.Combine(Path.GetTempPath(), "lumora-window-bench-data");
+
+    /// <summary>A level at play zoom or in overview: start to first frame, frame times, bytes per frame, peak memory.</summary>
+    public static int Level(int level, bool overview, bool msaa, DateTime started)
+    {
+        var runtime = NewRuntime();
+        using var host = Open(runtime, msaa, new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Level: level, Overview: overview));
+        host.RunFrame(1f / 60f);
+        var toFirst = (DateTime.UtcNow - started).TotalSeconds;
+        var frames = FrameTimes.Measure(host, WarmUp, Measured);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame / 1024:0.0} KB | {Memory.PeakResidentMb():0} MB |"));
+        return 0;
+    }
+
+    /// <summary>The sandbox scene: frame times and bytes per frame.</summary>
+    public static int Sandbox(bool msaa, DateTime started)
+    {
+        var runtime = NewRuntime();
+        using var host = Open(runtime, msaa, new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Sandbox: true));
+        host.RunFrame(1f / 60f);
+        var toFirst = (DateTime.UtcNow - started).TotalSeconds;
+        var frames = FrameTimes.Measure(host, WarmUp, Measured);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| sandbox | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame / 1024:0.0} KB | {Memory.PeakResidentMb():0} MB |"));
+        return 0;
+    }
+
+    /// <summary>The window open with nothing in it: the base every scene pays (runtime, drawing library, driver).</summary>
+    public static int Empty(bool msaa)
+    {
+        var runtime = NewRuntime();
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0, Antialias = msaa });
+        host.Open();
+        runtime.Scenes.Register("empty", _ => { });
+        runtime.Boot("empty");
+        for (var i = 0; i < 30; i++)
+        {
+            host.RunFrame(1f / 60f);
+        }
+
+        var managed = Memory.ManagedMb();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| empty window | {(msaa ? "4x" : "off")} | {Memory.ResidentMb():0} MB resident, {Memory.PeakResidentMb():0} MB peak, {managed:0.0} MB of it managed objects |"));
+        return 0;
+    }
+
+    /// <summary>Levels 1 to 60 played one after another in one window, a second each: resident memory as it goes.</summary>
+    public static int Sweep(bool msaa, int frames)
+    {
+        var runtime = NewRuntime();
+        using var host = Open(runtime, msaa, new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Level: 1));
+        var largest = 0.0;
+        var after = new List<string>();
+        for (var level = 1; level <= LastLevel; level++)
+        {
+            if (level > 1)
+            {
+                runtime.Preferences.SetInt(LevelLookup.CurrentLevelKey, level);
+                runtime.Scenes.Load(GameScene.Name);
+            }
+
+            for (var i = 0; i < frames; i++)
+            {
+                host.RunFrame(1f / 60f);
+            }
+
+            var now = Memory.ResidentMb();
+            largest = Math.Max(largest, now);
+            if (level is 1 or 10 or 20 or 30 or 40 or 50 or 60)
+            {
+                after.Add(string.Create(CultureInfo.InvariantCulture, $"{level}: {now:0}"));
+            }
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| levels 1-60 in one window | {(msaa ? "4x" : "off")} | resident MB after level {string.Join(", ", after)} | {Memory.ResidentMb():0} MB at the end, {Memory.PeakResidentMb():0} MB peak |"));
+        return 0;
+    }
+
+    private static GameRuntime NewRuntime() =>
+        new(new GameRuntimeOptions { Seed = 1, Log = new Lumora.Engine.Diagnostics.ConsoleLog(), ThrowOnHookException = false });
+
+    private static RaylibHost Open(GameRuntime runtime, bool msaa, LaunchOptions options)
+    {
+        var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0, Antialias = msaa });
+        host.Open();
+        var (scene, texts) = WindowPresenter.Prepare(runtime, options);
+        GameFontFaces.Register(host.Context.Text, texts, AppContext.BaseDirectory);
+        host.AddOverlay(new UiRenderer());
+        runtime.Boot(scene);
+        return host;
+    }
+}
