@@ -31,7 +31,7 @@ internal static class GameCases
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
         var frames = FrameTimes.Measure(host, WarmUp, Measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame / 1024:0.0} KB | {Memory.PeakResidentMb():0} MB |"));
+            $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB |"));
         return 0;
     }
 
@@ -44,7 +44,7 @@ internal static class GameCases
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
         var frames = FrameTimes.Measure(host, WarmUp, Measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| sandbox | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame / 1024:0.0} KB | {Memory.PeakResidentMb():0} MB |"));
+            $"| sandbox | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB |"));
         return 0;
     }
 

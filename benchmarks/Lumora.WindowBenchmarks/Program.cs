@@ -74,8 +74,8 @@ void RunGame()
     Console.WriteLine($"start to first frame, level 60 (warm cache): {Goal.AtMost(Seconds(play[2]), 0.8, "s")}");
     Console.WriteLine($"level 60 at play zoom, p99: {Goal.AtMost(Number(play[4]), 4, "ms")}");
     Console.WriteLine($"level 60 in overview, mean: {Goal.AtMost(Number(overview[3]), 8, "ms")}");
-    Console.WriteLine($"bytes per frame, level 60 at play zoom: {Goal.AtMost(Kilobytes(play[5]) * 1024, 0, "B", "0")}");
-    Console.WriteLine($"bytes per frame, sandbox: {Goal.AtMost(Kilobytes(Cells(sandbox)[5]) * 1024, 0, "B", "0")}");
+    Console.WriteLine($"bytes per frame, level 60 at play zoom: {Goal.AtMost(Number(play[5]), 0, "B", "0")}");
+    Console.WriteLine($"bytes per frame, sandbox: {Goal.AtMost(Number(Cells(sandbox)[5]), 0, "B", "0")}");
     Console.WriteLine($"peak resident, level 60 at play zoom: {Goal.AtMost(Megabytes(play[6]), 300, "MB", "0")}");
     var sweepEnd = Number(Cells(sweep)[3].Split(' ')[0]);
     Console.WriteLine($"resident after levels 1-60, over level 60 alone: {Goal.AtMost(sweepEnd - Megabytes(play[6]), 50, "MB", "0")}");
@@ -109,8 +109,6 @@ static string[] Cells(string row) => [.. row.Split('|').Skip(1).Select(c => c.Tr
 static double Number(string cell) => double.TryParse(cell.Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : double.NaN;
 
 static double Seconds(string cell) => Number(cell);
-
-static double Kilobytes(string cell) => Number(cell);
 
 static double Megabytes(string cell) => Number(cell);
 

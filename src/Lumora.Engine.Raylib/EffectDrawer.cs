@@ -51,8 +51,10 @@ internal sealed class EffectDrawer
         var region = context.Textures.GetRegion(image);
         var (uv0, uv1) = region.Part(rect.X, rect.Y, rect.Width, rect.Height, image.Width, image.Height);
         var aspect = rect.Width / (float)rect.Height;
-        foreach (var p in effect.Particles)
+        var particles = effect.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var half = effect.SizeOf(p) * view.PixelsPerUnit / 2f;
             var c = view.ToView(p.Position);
             var halfW = half * aspect;
@@ -78,6 +80,15 @@ internal sealed class EffectDrawer
         var scale = MathF.Abs(text.Transform.LossyScale.Y) * view.PixelsPerUnit;
         var size = text.Size * scale;
         var block = context.Text.Measure(text.Text, text.FontFamily, size, text.SpriteAtlas);
+        var anchor = view.ToView(text.Transform.Position);
+        // Like sprites, text wholly outside the view is not drawn. The box at the asked size holds the text
+        // at any size it is fitted down to, since both hang from the same point.
+        var corner = BoxOf(text, anchor, block);
+        if (!view.Overlaps(corner, corner + block))
+        {
+            return;
+        }
+
         var fitted = text.FittedSize(block.X / scale) * scale;
         if (fitted < size)
         {
@@ -85,8 +96,17 @@ internal sealed class EffectDrawer
             block = context.Text.Measure(text.Text, text.FontFamily, size, text.SpriteAtlas);
         }
 
-        var anchor = view.ToView(text.Transform.Position);
         var top = text.Anchor == WorldTextAnchor.Top ? anchor.Y : anchor.Y - (block.Y / 2f);
         context.Text.Draw(text.Text, text.FontFamily, size, new Vector2(anchor.X, top), text.Alignment, text.Color, text.SpriteAtlas);
     }
+
+    /// <summary>The top-left corner, in view pixels, of a text block of <paramref name="block"/> hung from <paramref name="anchor"/>.</summary>
+    private static Vector2 BoxOf(WorldText text, Vector2 anchor, Vector2 block) => new(
+        text.Alignment switch
+        {
+            TextAlignment.Center => anchor.X - (block.X / 2f),
+            TextAlignment.Right => anchor.X - block.X,
+            _ => anchor.X,
+        },
+        text.Anchor == WorldTextAnchor.Top ? anchor.Y : anchor.Y - (block.Y / 2f));
 }

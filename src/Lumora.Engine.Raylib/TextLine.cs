@@ -3,9 +3,10 @@ using Lumora.Engine.Text;
 namespace Lumora.Engine.Raylib;
 
 /// <summary>One line of a laid-out text: its runs in drawing order, right-to-left pieces already reordered.</summary>
-internal sealed class TextLine(IReadOnlyList<TextRun> runs)
+internal sealed class TextLine(TextRun[] runs)
 {
-    public IReadOnlyList<TextRun> Runs { get; } = runs;
+    /// <summary>An array, so that drawing a line every frame walks it without allocating.</summary>
+    public TextRun[] Runs { get; } = runs;
 
     /// <summary>
     /// Splits marked-up text at line breaks and, with <paramref name="reorder"/>, puts right-to-left
@@ -28,7 +29,7 @@ internal sealed class TextLine(IReadOnlyList<TextRun> runs)
             {
                 if (i > 0)
                 {
-                    lines.Add(new TextLine(current));
+                    lines.Add(new TextLine([.. current]));
                     current = [];
                 }
 
@@ -40,7 +41,7 @@ internal sealed class TextLine(IReadOnlyList<TextRun> runs)
             }
         }
 
-        lines.Add(new TextLine(current));
+        lines.Add(new TextLine([.. current]));
         return lines.ToArray();
     }
 }

@@ -26,9 +26,10 @@ public sealed class WorldRenderer
 
         var view = new WorldView(camera, viewRect.Width, viewRect.Height);
         var library = ImageLibrary.Of(runtime);
-        foreach (var renderer in RenderWorld.Of(runtime).InDrawOrder())
+        var renderers = RenderWorld.Of(runtime).InDrawOrder();
+        for (var i = 0; i < renderers.Count; i++)
         {
-            switch (renderer)
+            switch (renderers[i])
             {
                 case SpriteRenderer sprite:
                     SpriteDrawer.Draw(sprite, view, context);

@@ -25,10 +25,10 @@ internal readonly struct WorldView
     public Vector2 ToView(Vector2 world) => ToView(new Vector3(world, 0f));
 
     /// <summary>True when the box around four view points touches the view (what lies wholly outside is not drawn).</summary>
-    public bool Overlaps(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return max.X >= 0f && max.Y >= 0f && min.X <= _half.X * 2f && min.Y <= _half.Y * 2f;
-    }
+    public bool Overlaps(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        Overlaps(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+
+    /// <summary>True when the box from <paramref name="min"/> to <paramref name="max"/> (view pixels) touches the view.</summary>
+    public bool Overlaps(Vector2 min, Vector2 max) =>
+        max.X >= 0f && max.Y >= 0f && min.X <= _half.X * 2f && min.Y <= _half.Y * 2f;
 }

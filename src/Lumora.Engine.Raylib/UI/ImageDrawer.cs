@@ -133,9 +133,13 @@ internal static class ImageDrawer
         }
     }
 
+    // The fan of the radial fill being drawn; drawing happens on the window's thread only.
+    private static readonly List<Vector2> Fan = [];
+
     private static void DrawRadial(UiRect local, Image image, Source source, RColor color, ElementView v)
     {
-        var fan = ImageFill.Radial(image.FillOrigin, image.FillClockwise, image.FillAmount);
+        var fan = Fan;
+        ImageFill.Radial(image.FillOrigin, image.FillClockwise, image.FillAmount, fan);
         if (fan.Count < 3)
         {
             return;

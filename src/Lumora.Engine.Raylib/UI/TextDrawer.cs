@@ -32,8 +32,10 @@ internal sealed class TextDrawer
         var layout = _layouts.Get(text, scale, context.Text);
         var face = UiFaces.Name(context.Text, text.FontFamily, text.Bold);
         var pixels = layout.FontSize * scale;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var at = view.ToView(line.TopLeft);
             if (text.ShadowColor is { } shadow)
             {

@@ -6,6 +6,9 @@ namespace Lumora.Engine.Raylib.UI;
 /// </summary>
 internal static class UiFaces
 {
+    // Asked for every bold text every frame: the names are made once (drawing runs on the window's thread).
+    private static readonly Dictionary<string, string> BoldNames = new(StringComparer.Ordinal);
+
     public static string Name(TextRenderer text, string family, bool bold)
     {
         if (!bold)
@@ -13,7 +16,12 @@ internal static class UiFaces
             return family;
         }
 
-        var boldName = family + " Bold";
+        if (!BoldNames.TryGetValue(family, out var boldName))
+        {
+            boldName = family + " Bold";
+            BoldNames[family] = boldName;
+        }
+
         return text.FaceNames.Contains(boldName) ? boldName : family;
     }
 }

@@ -18,6 +18,7 @@ public sealed class UiRenderer : IOverlayRenderer
 {
     private readonly Stack<(int X, int Y, int Width, int Height)> _clips = new();
     private readonly TextDrawer _texts = new();
+    private readonly List<Canvas> _canvases = [];
 
     /// <summary>After the world and before debug overlays.</summary>
     public int Order => 0;
@@ -30,7 +31,8 @@ public sealed class UiRenderer : IOverlayRenderer
         var library = ImageLibrary.Of(runtime);
         _clips.Clear();
         _clips.Push((0, 0, view.Width, view.Height));
-        foreach (var canvas in system.CanvasesInOrder())
+        system.CanvasesInOrder(_canvases);
+        foreach (var canvas in _canvases)
         {
             var projection = new CanvasProjection(system.ScaleFactor, view.Height, Matrix3x2.Identity);
             DrawNode(canvas.Transform, canvas, projection, context, library);
@@ -67,9 +69,10 @@ public sealed class UiRenderer : IOverlayRenderer
             clipped = true;
         }
 
-        foreach (var component in gameObject.Components)
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { IsActiveAndEnabled: true } graphic)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
             {
                 var pressTarget = button is { IsActiveAndEnabled: true } && button.Target == graphic;
                 var tint = pressTarget ? button!.CurrentTint : Lumora.Engine.Graphics.Color.White;
@@ -86,9 +89,10 @@ public sealed class UiRenderer : IOverlayRenderer
             }
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(child, canvas, projection, context, library);
+            DrawNode(children[i], canvas, projection, context, library);
         }
 
         if (clipped)

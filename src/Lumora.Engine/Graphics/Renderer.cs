@@ -10,10 +10,31 @@ namespace Lumora.Engine.Graphics;
 /// </summary>
 public abstract class Renderer : Component
 {
-    public int SortingOrder { get; set; }
+    private int _sortingOrder;
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value)
+            {
+                return;
+            }
+
+            // A drawn renderer moves to its new place in the world's order.
+            var world = DrawnIn;
+            world?.Remove(this);
+            _sortingOrder = value;
+            world?.Add(this);
+        }
+    }
 
     /// <summary>Creation order among the runtime's components (an object made inactive keeps its place).</summary>
     public long DrawSequence => Sequence;
+
+    /// <summary>The world this renderer is drawn in while it is active and enabled.</summary>
+    internal RenderWorld? DrawnIn { get; set; }
 
     protected internal override void Awake()
     {

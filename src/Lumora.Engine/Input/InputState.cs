@@ -77,9 +77,12 @@ public sealed class InputState : IUiInput
         FingerDown = FingerHeld && !wasFinger;
         FingerUp = !FingerHeld && wasFinger;
         _pressed.Clear();
-        if (frame.KeysPressed is not null)
+        if (frame.KeysPressed is { } keys)
         {
-            _pressed.UnionWith(frame.KeysPressed);
+            for (var i = 0; i < keys.Count; i++)
+            {
+                _pressed.Add(keys[i]);
+            }
         }
     }
 }

@@ -24,6 +24,8 @@ namespace Lumora.Engine.UI;
 public sealed class EventSystem : Component
 {
     private readonly PointerEventData _pointer = new();
+    private readonly List<Canvas> _raycastCanvases = [];
+    private readonly List<Graphic> _raycastGraphics = [];
     private bool _wasDown;
     private bool _readInput;
 
@@ -90,10 +92,13 @@ public sealed class EventSystem : Component
     {
         var system = UiSystem.Of(Runtime);
         var point = system.ScreenToCanvas(screenPosition);
-        var canvases = system.CanvasesInOrder();
+        // Asked every frame: the lists are this system's own, refilled each time.
+        var canvases = _raycastCanvases;
+        system.CanvasesInOrder(canvases);
+        var graphics = _raycastGraphics;
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
-            var graphics = UiHierarchy.GraphicsOf(canvases[c]);
+            UiHierarchy.GraphicsOf(canvases[c], graphics);
             for (var g = graphics.Count - 1; g >= 0; g--)
             {
                 var graphic = graphics[g];

@@ -15,6 +15,8 @@ namespace Lumora.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : Component
 {
+    private readonly List<RectTransform> _cells = [];
+
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
     public Vector2 Spacing { get; set; }
@@ -70,12 +72,16 @@ public sealed class GridLayoutGroup : Component
         }
     }
 
+    /// <summary>The active children's rectangles, in a list of the group's own (laid out every frame).</summary>
     private List<RectTransform> ActiveChildren()
     {
-        var cells = new List<RectTransform>();
-        foreach (var child in Transform.Children)
+        var cells = _cells;
+        cells.Clear();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.ActiveSelf && child.GameObject.Exists && child.GameObject.GetComponent<RectTransform>() is { } rect)
+            var child = children[i].GameObject;
+            if (child.ActiveSelf && child.Exists && child.GetComponent<RectTransform>() is { } rect)
             {
                 cells.Add(rect);
             }

@@ -28,10 +28,19 @@ public static class ImageFill
     /// </summary>
     public static IReadOnlyList<Vector2> Radial(int origin, bool clockwise, float amount, float degreesPerStep = 6f)
     {
+        var points = new List<Vector2>();
+        Radial(origin, clockwise, amount, points, degreesPerStep);
+        return points;
+    }
+
+    /// <summary>The same fan, written into <paramref name="points"/> (cleared first), so that drawing it every frame allocates nothing.</summary>
+    public static void Radial(int origin, bool clockwise, float amount, List<Vector2> points, float degreesPerStep = 6f)
+    {
+        points.Clear();
         amount = float.IsNaN(amount) ? 0f : Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f)
         {
-            return [];
+            return;
         }
 
         // Angles in degrees, counter-clockwise from +x, y up.
@@ -44,13 +53,11 @@ public static class ImageFill
         };
         var sweep = 360f * amount * (clockwise ? -1f : 1f);
         var steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / degreesPerStep));
-        var points = new List<Vector2>(steps + 2) { new(0.5f, 0.5f) };
+        points.Add(new Vector2(0.5f, 0.5f));
         for (var i = 0; i <= steps; i++)
         {
             points.Add(OnSquare(start + (sweep * i / steps)));
         }
-
-        return points;
     }
 
     /// <summary>Where a ray from the centre at <paramref name="degrees"/> leaves the unit square.</summary>

@@ -140,10 +140,13 @@ public sealed class RectTransform : Component, IHasAnchoredPosition
     {
         get
         {
-            var corners = GetWorldCorners();
-            var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-            var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
-            return UiRect.FromMinMax(min, max);
+            var rect = Rect;
+            var m = LocalToCanvas;
+            var a = Vector2.Transform(new Vector2(rect.X, rect.Y), m);
+            var b = Vector2.Transform(new Vector2(rect.X, rect.YMax), m);
+            var c = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), m);
+            var d = Vector2.Transform(new Vector2(rect.XMax, rect.Y), m);
+            return UiRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
         }
     }
 

@@ -20,8 +20,15 @@ internal static class UiHierarchy
     public static List<Graphic> GraphicsOf(Canvas canvas)
     {
         var graphics = new List<Graphic>();
-        Collect(canvas.Transform, canvas, graphics);
+        GraphicsOf(canvas, graphics);
         return graphics;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the graphics the canvas draws, in drawing order, allocating nothing.</summary>
+    public static void GraphicsOf(Canvas canvas, List<Graphic> into)
+    {
+        into.Clear();
+        Collect(canvas.Transform, canvas, into);
     }
 
     private static void Visit(Transform t, Dictionary<GameObject, int> order)
@@ -45,17 +52,19 @@ internal static class UiHierarchy
             return;
         }
 
-        foreach (var c in t.GameObject.Components)
+        var components = t.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && g.Exists)
+            if (components[i] is Graphic { Exists: true } g)
             {
                 into.Add(g);
             }
         }
 
-        foreach (var child in t.Children)
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child, canvas, into);
+            Collect(children[i], canvas, into);
         }
     }
 }

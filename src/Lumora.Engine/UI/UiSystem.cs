@@ -50,19 +50,40 @@ public sealed class UiSystem
     /// <summary>Live canvases, drawing order: ascending sorting order, then hierarchy order.</summary>
     public IReadOnlyList<Canvas> CanvasesInOrder()
     {
-        var live = _canvases.Where(c => c.IsActiveAndEnabled).ToList();
-        if (live.Select(c => c.SortingOrder).Distinct().Count() == live.Count)
+        var live = new List<Canvas>();
+        CanvasesInOrder(live);
+        return live;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the live canvases in drawing order; with distinct orders nothing is allocated.</summary>
+    public void CanvasesInOrder(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var canvas in _canvases)
         {
-            live.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
-            return live;
+            if (canvas.IsActiveAndEnabled)
+            {
+                into.Add(canvas);
+            }
+        }
+
+        into.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+        var tied = false;
+        for (var i = 1; i < into.Count && !tied; i++)
+        {
+            tied = into[i].SortingOrder == into[i - 1].SortingOrder;
+        }
+
+        if (!tied)
+        {
+            return;
         }
 
         // Only equal orders need the hierarchy, which costs a walk over every object.
-        var hierarchy = UiHierarchy.DepthFirstIndex(live[0].Runtime);
-        live.Sort((a, b) => a.SortingOrder != b.SortingOrder
+        var hierarchy = UiHierarchy.DepthFirstIndex(into[0].Runtime);
+        into.Sort((a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)
             : hierarchy[a.GameObject].CompareTo(hierarchy[b.GameObject]));
-        return live;
     }
 
     /// <summary>Lays out every active layout group, parents before children, so rectangles are current.</summary>
@@ -72,14 +93,33 @@ public sealed class UiSystem
         {
             if (canvas.IsActiveAndEnabled && canvas.IsRoot)
             {
-                foreach (var group in canvas.GameObject.GetComponentsInChildren<GridLayoutGroup>())
-                {
-                    if (group.IsActiveAndEnabled)
-                    {
-                        group.SetLayout();
-                    }
-                }
+                LayOut(canvas.Transform);
             }
+        }
+    }
+
+    /// <summary>Lays out the groups of an active object, then of its children, in hierarchy order.</summary>
+    private static void LayOut(Transform node)
+    {
+        var gameObject = node.GameObject;
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is GridLayoutGroup { Exists: true, IsActiveAndEnabled: true } group)
+            {
+                group.SetLayout();
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            LayOut(children[i]);
         }
     }
 

@@ -83,4 +83,46 @@ public sealed class RenderWorldTests
 
         Assert.Equal(["root", "child"], Names(runtime));
     }
+
+    [Fact]
+    public void A_sorting_order_changed_while_switched_off_applies_when_switched_on()
+    {
+        var runtime = new GameRuntime();
+        var road = Add(runtime, "road", 0);
+        Add(runtime, "car", 1);
+        road.Enabled = false;
+        road.SortingOrder = 5;
+        road.Enabled = true;
+
+        Assert.Equal(["car", "road"], Names(runtime));
+    }
+
+    [Fact]
+    public void The_order_stays_right_through_many_switches_and_reorders()
+    {
+        // The world keeps its order as renderers come, go and move; it must match a full sort every time.
+        var runtime = new GameRuntime();
+        var random = new Random(7);
+        var renderers = Enumerable.Range(0, 60).Select(i => Add(runtime, $"r{i}", random.Next(-3, 4))).ToList();
+        for (var step = 0; step < 2000; step++)
+        {
+            var r = renderers[random.Next(renderers.Count)];
+            switch (random.Next(4))
+            {
+                case 0:
+                    r.Enabled = !r.Enabled;
+                    break;
+                case 1:
+                    r.GameObject.SetActive(!r.GameObject.ActiveSelf);
+                    break;
+                default:
+                    r.SortingOrder = random.Next(-3, 4);
+                    break;
+            }
+
+            var expected = renderers.Where(x => x.IsActiveAndEnabled)
+                .OrderBy(x => x.SortingOrder).ThenBy(x => x.DrawSequence).Select(x => x.Name).ToArray();
+            Assert.Equal(expected, Names(runtime));
+        }
+    }
 }
