@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Lumora.Engine.Core;
 using Lumora.Game.Catalogue;
+using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Road;
 
@@ -8,19 +9,21 @@ namespace Lumora.Benchmarks;
 
 /// <summary>
 /// Building a level: one load of the level scene and its first frame, in which the road builder lays every
-/// piece with its crossings, lines, labels, key and end, and the labels are named. Level 60 (72 pieces) when
-/// the catalogue holds its design, else the longest design it holds. Reports the median time and the bytes
-/// allocated per build after warm-up builds.
+/// piece with its crossings, lines, labels, key and end, and the labels are named. Measured twice: bare, as
+/// the tests build it, and with its art laid out as the window's game builds it (ground, bushes, tints;
+/// pictures read from a warm art cache), which is what a reload costs. Level 60 (72 pieces) when the catalogue
+/// holds its design, else the longest design it holds. Reports the median time and the bytes allocated per
+/// build after warm-up builds that let the JIT settle.
 /// </summary>
 public sealed class LevelBuildBenchmark : IBenchmark
 {
     private const int TargetLevel = 60;
-    private const int WarmupBuilds = 30;
+    private const int WarmupBuilds = 60;
     private const int MeasuredBuilds = 200;
 
     public string Name => "level-build";
 
-    public string Description => $"build level {TargetLevel} (or the longest design held): scene load plus road assembly";
+    public string Description => $"build level {TargetLevel} (or the longest design held): scene load plus road assembly, bare and with its art";
 
     public void Run(TextWriter output)
     {
@@ -34,8 +37,20 @@ public sealed class LevelBuildBenchmark : IBenchmark
             output.WriteLine($"design {TargetLevel} is not in the catalogue yet; measuring design {level} ({pieces} pieces) instead");
         }
 
+        Measure(output, level, pieces, "bare", withArt: false, goalMs: 10, goalKb: 1024);
+        Measure(output, level, pieces, "with its art", withArt: true, goalMs: 5, goalKb: 1024);
+    }
+
+    private static void Measure(TextWriter output, int level, int pieces, string what, bool withArt, double goalMs, double goalKb)
+    {
         var runtime = new GameRuntime(new GameRuntimeOptions { Seed = 1 });
         runtime.Preferences.SetInt("CurrentLevel", level);
+        var folder = Path.Combine(Path.GetTempPath(), "lumora-level-build-bench-art");
+        if (withArt)
+        {
+            LevelWiring.WithLook(runtime, folder);
+        }
+
         GameScene.Register(runtime.Scenes);
         var host = new HeadlessHost(runtime);
         runtime.Boot(GameScene.Name);
@@ -43,7 +58,7 @@ public sealed class LevelBuildBenchmark : IBenchmark
 
         for (var i = 0; i < WarmupBuilds; i++)
         {
-            Build(runtime, host);
+            Build(runtime, host, withArt);
         }
 
         var times = new double[MeasuredBuilds];
@@ -52,7 +67,7 @@ public sealed class LevelBuildBenchmark : IBenchmark
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
-            Build(runtime, host);
+            Build(runtime, host, withArt);
             clock.Stop();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             times[i] = clock.Elapsed.TotalMilliseconds;
@@ -60,19 +75,26 @@ public sealed class LevelBuildBenchmark : IBenchmark
 
         Array.Sort(times);
         var roads = runtime.GetInstance<GameManager>()!.RG!;
-        output.WriteLine($"level {level}: {pieces} listed pieces, {roads.Transform.ChildCount} pieces under Roads, {runtime.ObjectCount} objects in the scene");
-        output.WriteLine($"time per build:  median {times[MeasuredBuilds / 2]:F3} ms, best {times[0]:F3} ms (goal <= 10 ms)");
-        output.WriteLine($"bytes per build: {bytes / (double)MeasuredBuilds / 1024.0:F0} KB (goal <= 1 MB)");
+        var median = times[MeasuredBuilds / 2];
+        var kb = bytes / (double)MeasuredBuilds / 1024.0;
+        output.WriteLine($"level {level} {what}: {pieces} listed pieces, {roads.Transform.ChildCount} pieces under Roads, {runtime.ObjectCount} objects in the scene");
+        output.WriteLine($"  time per build:  median {median:F3} ms, best {times[0]:F3} ms (goal <= {goalMs} ms) {(median <= goalMs ? "MET" : "MISSED")}");
+        output.WriteLine($"  bytes per build: {kb:F0} KB (goal <= {goalKb:0} KB) {(kb <= goalKb ? "MET" : "MISSED")}");
     }
 
     /// <summary>One load of the level scene (at the end of a frame) and the next frame, whose first step builds the road.</summary>
-    private static void Build(GameRuntime runtime, HeadlessHost host)
+    private static void Build(GameRuntime runtime, HeadlessHost host, bool withArt)
     {
         runtime.Scenes.Load(GameScene.Name);
         host.Step(2);
         if (runtime.GetInstance<GameManager>()?.RG is not GenerateRoad { RoadTypes.Count: > 0 })
         {
             throw new InvalidOperationException("the level was not built");
+        }
+
+        if (withArt && runtime.Find(LevelLook.GroundName) is null)
+        {
+            throw new InvalidOperationException("the level's art was not laid");
         }
     }
 }

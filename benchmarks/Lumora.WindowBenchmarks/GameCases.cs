@@ -4,7 +4,8 @@ using Lumora.Engine.Application;
 using Lumora.Engine.Core;
 using Lumora.Engine.Raylib;
 using Lumora.Engine.Raylib.UI;
-using Lumora.Game.Catalogue;
+using Lumora.Game.Content.Art.Level;
+using Lumora.Game.Screens.State;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Window;
 
@@ -23,35 +24,37 @@ internal static class GameCases
     public static readonly string DataFolder = Path.Combine(Path.GetTempPath(), "lumora-window-bench-data");
 
     /// <summary>A level at play zoom or in overview: start to first frame, frame times, bytes per frame, peak memory.</summary>
-    public static int Level(int level, bool overview, bool msaa, DateTime started)
+    public static int Level(int level, bool overview, bool msaa, DateTime started) =>
+        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: level, Overview: overview), msaa, host =>
     {
-        var runtime = NewRuntime();
-        using var host = Open(runtime, msaa, new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Level: level, Overview: overview));
-        host.RunFrame(1f / 60f);
+        // The first frame that shows the level: its road built and its ground laid.
+        do
+        {
+            host.RunFrame(1f / 60f);
+        }
+        while (host.Runtime.Find(LevelLook.GroundName) is null && host.FramesDrawn < 600);
+
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
         var frames = FrameTimes.Measure(host, WarmUp, Measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB |"));
-        return 0;
-    }
+    });
 
     /// <summary>The sandbox scene: frame times and bytes per frame.</summary>
-    public static int Sandbox(bool msaa, DateTime started)
+    public static int Sandbox(bool msaa, DateTime started) =>
+        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Sandbox: true), msaa, host =>
     {
-        var runtime = NewRuntime();
-        using var host = Open(runtime, msaa, new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Sandbox: true));
         host.RunFrame(1f / 60f);
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
         var frames = FrameTimes.Measure(host, WarmUp, Measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| sandbox | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB |"));
-        return 0;
-    }
+    });
 
     /// <summary>The window open with nothing in it: the base every scene pays (runtime, drawing library, driver).</summary>
     public static int Empty(bool msaa)
     {
-        var runtime = NewRuntime();
+        var runtime = new GameRuntime(new GameRuntimeOptions { Seed = 1 });
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0, Antialias = msaa });
         host.Open();
         runtime.Scenes.Register("empty", _ => { });
@@ -68,17 +71,17 @@ internal static class GameCases
     }
 
     /// <summary>Levels 1 to 60 played one after another in one window, a second each: resident memory as it goes.</summary>
-    public static int Sweep(bool msaa, int frames)
+    public static int Sweep(bool msaa, int frames) =>
+        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: 1), msaa, host =>
     {
-        var runtime = NewRuntime();
-        using var host = Open(runtime, msaa, new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Level: 1));
+        var runtime = host.Runtime;
         var largest = 0.0;
         var after = new List<string>();
         for (var level = 1; level <= LastLevel; level++)
         {
             if (level > 1)
             {
-                runtime.Preferences.SetInt(LevelLookup.CurrentLevelKey, level);
+                runtime.Preferences.SetInt(StoredKeys.CurrentLevel, level);
                 runtime.Scenes.Load(GameScene.Name);
             }
 
@@ -97,20 +100,26 @@ internal static class GameCases
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| levels 1-60 in one window | {(msaa ? "4x" : "off")} | resident MB after level {string.Join(", ", after)} | {Memory.ResidentMb():0} MB at the end, {Memory.PeakResidentMb():0} MB peak |"));
-        return 0;
-    }
+    });
 
-    private static GameRuntime NewRuntime() =>
-        new(new GameRuntimeOptions { Seed = 1, Log = new Lumora.Engine.Diagnostics.ConsoleLog(), ThrowOnHookException = false });
-
-    private static RaylibHost Open(GameRuntime runtime, bool msaa, LaunchOptions options)
+    /// <summary>
+    /// Starts the game through its own launcher (data folder, store, services, tooling), as a counted-frames run
+    /// so that it goes straight to play, and hands the booted window to <paramref name="measure"/>.
+    /// </summary>
+    private static int Launch(LaunchOptions options, bool msaa, Action<RaylibHost> measure)
     {
-        var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0, Antialias = msaa });
-        host.Open();
-        var (scene, texts) = WindowPresenter.Prepare(runtime, options);
-        GameFontFaces.Register(host.Context.Text, texts, AppContext.BaseDirectory);
-        host.AddOverlay(new UiRenderer());
-        runtime.Boot(scene);
-        return host;
+        var launcher = new GameLauncher(ApplicationInfo.FromEntryAssembly(), (runtime, wired, screen) =>
+        {
+            using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0, Antialias = msaa });
+            host.Open();
+            var (scene, texts) = WindowPresenter.Prepare(runtime, wired, screen);
+            GameFontFaces.Register(host.Context.Text, texts, AppContext.BaseDirectory);
+            host.AddOverlay(new UiRenderer());
+            runtime.Boot(scene);
+            measure(host);
+            runtime.Shutdown();
+            return 0;
+        });
+        return launcher.Play(options);
     }
 }
