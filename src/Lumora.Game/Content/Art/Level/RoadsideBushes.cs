@@ -37,7 +37,13 @@ public static class RoadsideBushes
     public static void Plant(GameRuntime runtime)
     {
         var pieces = runtime.FindObjectsOfType<PathPoints>(includeInactive: true).Where(p => p.GameObject.ActiveInHierarchy).ToList();
-        var centre = pieces.SelectMany(CentreLine).ToList();
+        var centre = new SpotGrid(PavementReach + Radius);
+        foreach (var point in pieces.SelectMany(CentreLine))
+        {
+            // A point is a box of no size; any spot within one cell of it looks in the point's cell.
+            centre.Add(point, point, Vector2.Zero);
+        }
+
         var labels = runtime.FindObjectsOfType<LocationControl>(includeInactive: true).Select(l => Flat(l.Transform.Position)).ToList();
         var obstacles = Obstacles(runtime);
         var bushes = new GameObject(runtime, ObjectName);
@@ -84,15 +90,15 @@ public static class RoadsideBushes
         }
     }
 
-    private static bool Clear(Vector2 spot, List<Vector2> centre, List<Vector2> labels, List<(Vector2 Min, Vector2 Max)> obstacles) =>
-        centre.All(s => Vector2.Distance(s, spot) > PavementReach + Radius)
+    private static bool Clear(Vector2 spot, SpotGrid centre, List<Vector2> labels, SpotGrid obstacles) =>
+        !centre.Near(spot, static (point, _, at) => Vector2.Distance(point, at) <= PavementReach + Radius)
         && labels.All(l => Vector2.Distance(l, spot) > LabelRoom)
-        && obstacles.All(o => spot.X + Radius < o.Min.X || spot.X - Radius > o.Max.X || spot.Y + Radius < o.Min.Y || spot.Y - Radius > o.Max.Y);
+        && !obstacles.Near(spot, static (min, max, at) => !(at.X + Radius < min.X || at.X - Radius > max.X || at.Y + Radius < min.Y || at.Y - Radius > max.Y));
 
     /// <summary>The boxes of every picture above the ground tiles other than the roads: cross streets, crossings, decorations, the destination, keys.</summary>
-    private static List<(Vector2 Min, Vector2 Max)> Obstacles(GameRuntime runtime)
+    private static SpotGrid Obstacles(GameRuntime runtime)
     {
-        var boxes = new List<(Vector2, Vector2)>();
+        var boxes = new SpotGrid(4f);
         foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
         {
             if (renderer.Sprite is not { } sprite || renderer.SortingOrder <= DrawTable.Backdrop.Order || renderer.GetComponent<PathPoints>() is not null)
@@ -104,7 +110,7 @@ public static class RoadsideBushes
             var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
             var at = Flat(renderer.Transform.Position);
             var min = at - (sprite.Pivot * size);
-            boxes.Add((min, min + size));
+            boxes.Add(min, min + size, new Vector2(Radius));
         }
 
         return boxes;
@@ -118,4 +124,59 @@ public static class RoadsideBushes
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>
+    /// Boxes filed by the square cells of a grid they reach, so that a spot is tested only against what lies
+    /// in or next to its own cell rather than against every point and picture of the level.
+    /// </summary>
+    private sealed class SpotGrid(float cell)
+    {
+        private readonly Dictionary<(int X, int Y), List<(Vector2 Min, Vector2 Max)>> _cells = [];
+
+        /// <summary>Files the box under every cell it reaches when grown by <paramref name="reach"/> on each side.</summary>
+        public void Add(Vector2 min, Vector2 max, Vector2 reach)
+        {
+            var (x0, y0) = CellOf(min - reach);
+            var (x1, y1) = CellOf(max + reach);
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    if (!_cells.TryGetValue((x, y), out var list))
+                    {
+                        list = [];
+                        _cells[(x, y)] = list;
+                    }
+
+                    list.Add((min, max));
+                }
+            }
+        }
+
+        /// <summary>True when <paramref name="hit"/> holds for a box filed in the spot's cell or the eight round it.</summary>
+        public bool Near(Vector2 spot, Func<Vector2, Vector2, Vector2, bool> hit)
+        {
+            var (cx, cy) = CellOf(spot);
+            for (var y = cy - 1; y <= cy + 1; y++)
+            {
+                for (var x = cx - 1; x <= cx + 1; x++)
+                {
+                    if (_cells.TryGetValue((x, y), out var list))
+                    {
+                        foreach (var (min, max) in list)
+                        {
+                            if (hit(min, max, spot))
+                            {
+                                return true;
+                            }
+                        }
+                    }
+                }
+            }
+
+            return false;
+        }
+
+        private (int X, int Y) CellOf(Vector2 p) => ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Y / cell));
+    }
 }
