@@ -29,12 +29,17 @@ public static class ToolingSetUp
             runtime.Log.Info($"Stored {assignment}.");
         }
 
-        if (tools.Screen is null && tools.PressList.Count == 0)
+        if (tools.Screen is null && tools.PressList.Count == 0 && tools.HoldList.Count == 0)
         {
             return null;
         }
 
         var script = ScriptedInput.On(runtime);
+        foreach (var hold in tools.HoldList)
+        {
+            script.HoldSpace(hold.First, hold.Last);
+        }
+
         foreach (var press in tools.PressList)
         {
             script.Press(press.Name, press.Frame);

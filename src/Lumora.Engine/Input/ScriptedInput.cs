@@ -14,6 +14,7 @@ public sealed class ScriptedInput : IInputScript
 {
     private readonly GameRuntime _runtime;
     private readonly List<(int First, int Last)> _holds = [];
+    private readonly List<(int First, int Last)> _spaceHolds = [];
     private readonly List<(string Name, int Frame)> _presses = [];
     private (bool Down, Vector2 Position)? _release;
     private bool _holdNow;
@@ -50,6 +51,17 @@ public sealed class ScriptedInput : IInputScript
         _holds.Add((first, last));
     }
 
+    /// <summary>
+    /// Holds Space from frame <paramref name="first"/> to <paramref name="last"/>, both included: a finger on the
+    /// road that drives the car but never presses a button.
+    /// </summary>
+    public void HoldSpace(int first, int last)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(first, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(last, first);
+        _spaceHolds.Add((first, last));
+    }
+
     /// <summary>Clicks the active UI object named <paramref name="name"/> at frame <paramref name="frame"/>.</summary>
     public void Press(string name, int frame)
     {
@@ -67,6 +79,11 @@ public sealed class ScriptedInput : IInputScript
     public InputFrame Apply(InputFrame fromDevices)
     {
         var frame = InputState.Of(_runtime).FramesFed;
+        if (_spaceHolds.Exists(h => frame >= h.First && frame <= h.Last))
+        {
+            fromDevices = fromDevices with { SpaceHeld = true };
+        }
+
         _holdNow = false;
         _pressNow = null;
         EachFrame?.Invoke(frame);

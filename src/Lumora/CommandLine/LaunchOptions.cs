@@ -41,5 +41,6 @@ public sealed record LaunchOptions(
     /// A run for a tool rather than a player (a screenshot, counted frames, a screen, scripted presses): it
     /// goes straight to play, skipping the start-up steps its screen does not keep.
     /// </summary>
-    public bool IsToolingRun => ScreenshotPath is not null || Frames is not null || Tools.Screen is not null || Tools.PressList.Count > 0;
+    public bool IsToolingRun => ScreenshotPath is not null || Frames is not null || Tools.Screen is not null || Tools.PressList.Count > 0
+        || Tools.HoldList.Count > 0;
 }

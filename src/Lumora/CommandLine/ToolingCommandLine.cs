@@ -49,6 +49,15 @@ internal sealed class ToolingCommandLine
         CustomParser = ParseWindowSize,
     };
 
+    private readonly Option<FrameRange[]> _hold = new("--hold")
+    {
+        Description = "Hold Space (a finger on the road: it drives, it presses no button) from frame FIRST to frame LAST, counted as --frames counts (repeatable).",
+        HelpName = "FIRST-LAST",
+        Arity = ArgumentArity.OneOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        CustomParser = ParseHolds,
+    };
+
     private readonly Option<bool> _soundLog = new("--sound-log") { Description = "Log every sound effect with its volume and every change of the music's volume." };
 
     public void AddTo(Command command)
@@ -58,6 +67,7 @@ internal sealed class ToolingCommandLine
         command.Options.Add(_press);
         command.Options.Add(_windowSize);
         command.Options.Add(_soundLog);
+        command.Options.Add(_hold);
     }
 
     /// <summary>The options given, or null when none of them was.</summary>
@@ -68,8 +78,10 @@ internal sealed class ToolingCommandLine
             parse.GetValue(_screen),
             parse.GetValue(_press) ?? [],
             parse.GetValue(_windowSize),
-            parse.GetValue(_soundLog));
-        var none = read.Prefs.Count == 0 && read.Screen is null && read.PressList.Count == 0 && read.WindowSize is null && !read.SoundLog;
+            parse.GetValue(_soundLog),
+            parse.GetValue(_hold) ?? []);
+        var none = read.Prefs.Count == 0 && read.Screen is null && read.PressList.Count == 0 && read.WindowSize is null && !read.SoundLog
+            && read.HoldList.Count == 0;
         return none ? null : read;
     }
 
@@ -116,6 +128,24 @@ internal sealed class ToolingCommandLine
             }
 
             parsed.Add(new ScriptedPress(text[..at], frame));
+        }
+
+        return [.. parsed];
+    }
+
+    private static FrameRange[] ParseHolds(ArgumentResult result)
+    {
+        var parsed = new List<FrameRange>();
+        foreach (var token in result.Tokens)
+        {
+            if (FrameRange.TryParse(token.Value) is { } range)
+            {
+                parsed.Add(range);
+            }
+            else
+            {
+                result.AddError($"--hold takes FIRST-LAST, frames with 1 <= FIRST <= LAST (for example 30-240), not \"{token.Value}\".");
+            }
         }
 
         return [.. parsed];

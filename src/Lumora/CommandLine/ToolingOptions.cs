@@ -9,13 +9,17 @@ namespace Lumora.CommandLine;
 /// <param name="Presses">UI objects clicked by name at a frame (<c>--press NAME@F</c>).</param>
 /// <param name="WindowSize">The window's size in pixels (<c>--window-size WxH</c>).</param>
 /// <param name="SoundLog">Log every sound effect and each change of the music's volume (<c>--sound-log</c>).</param>
+/// <param name="Holds">Frames over which Space is held, a finger on the road (<c>--hold FIRST-LAST</c>).</param>
 public sealed record ToolingOptions(
     IReadOnlyList<StoredAssignment> Prefs,
     ToolScreen? Screen = null,
     IReadOnlyList<ScriptedPress>? Presses = null,
     WindowSize? WindowSize = null,
-    bool SoundLog = false)
+    bool SoundLog = false,
+    IReadOnlyList<FrameRange>? Holds = null)
 {
+    public IReadOnlyList<FrameRange> HoldList => Holds ?? [];
+
     public static ToolingOptions None { get; } = new([]);
 
     public IReadOnlyList<ScriptedPress> PressList => Presses ?? [];

@@ -49,7 +49,7 @@ public static class WindowPresenter
         var cache = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");
         ImageLibrary.Of(runtime).Source = new PictureCache(LevelArt.CreateRegistry(), cache, trouble: ArtCacheTrouble.Of(runtime));
         runtime.SetInstance(new LevelLook { FillsPortraitView = options.Overview });
-        GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece);
+        GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece, replayAfterResult: true);
         ServicesSetUp.Apply(runtime, options, DataDirectory.Resolve(options.DataDirectory).Path, screen?.Screen.Scene ?? GameScene.Name);
         return (BootScene.Name, LevelTexts.All);
     }

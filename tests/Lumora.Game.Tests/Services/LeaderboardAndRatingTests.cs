@@ -22,7 +22,7 @@ public class LeaderboardAndRatingTests
         Assert.NotNull(run.Leaderboard.Panel);
         Assert.Equal(reported, run.Leaderboard.Best.TryGetValue("CgkLumoraBoard0001", out var best) ? best : null);
         Assert.Equal(1, run.Leaderboard.SignInAttempts);
-        Assert.Equal(1, run.Audio.Calls.Count("playSFX Button 0.5"));
+        Assert.Equal(1, run.EffectsPlayed("Button", 0.5f));
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class LeaderboardAndRatingTests
         Press(run);
         run.Host.RunFor(1f);
         Assert.Equal(0, run.Leaderboard.SignInAttempts);
-        Assert.Equal(0, run.Audio.Calls.Count("playSFX Button 0.5"));
+        Assert.Equal(0, run.EffectsPlayed("Button", 0.5f));
     }
 
     [Fact]

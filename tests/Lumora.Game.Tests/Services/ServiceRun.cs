@@ -1,17 +1,20 @@
 using System.Text.Json;
 using Lumora.Engine.Application;
+using Lumora.Engine.Audio;
 using Lumora.Engine.Core;
 using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Storage;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
-using Lumora.Game.Platform;
 using Lumora.Game.Platform.Ads;
 using Lumora.Game.Platform.Analytics;
 using Lumora.Game.Platform.Leaderboard;
+using Lumora.Game.Platform;
 using Lumora.Game.Screens.Chest;
 using Lumora.Game.Screens.Garage;
 using Lumora.Game.Screens.Home;
 using Lumora.Game.Screens.Result;
+using Lumora.Game.Screens.Settings;
 using Lumora.Game.Screens.Sound;
 using Lumora.Game.Screens.Timer;
 using Lumora.Game.Screens.VideoCar;
@@ -130,7 +133,12 @@ internal sealed class ServiceRun
         new GameObject(runtime, "Earn2XPanel").AddComponent<Earn2XPanelControl>();
         new GameObject(runtime, "Timer").AddComponent<TimerManager>();
         new GameObject(runtime, "ChestPanel").AddComponent<ChestPanelControl>();
-        new GameObject(runtime, "AudioManager").AddComponent<AudioManager>();
+        if (!withLevel)
+        {
+            // The level scene brings its own sound manager and settings switches.
+            new GameObject(runtime, "Settings Panel").AddComponent<SettingsPanelControl>();
+            DisplayTemplate.CreateSound(runtime);
+        }
     }
 
     public GameOverPanelControl Result => Runtime.FindObjectOfType<GameOverPanelControl>()!;
@@ -148,6 +156,10 @@ internal sealed class ServiceRun
     public ChestPanelControl Chest => Runtime.FindObjectOfType<ChestPanelControl>()!;
 
     public AudioManager Audio => Runtime.FindObjectOfType<AudioManager>()!;
+
+    /// <summary>How many times the effect <paramref name="name"/> was played at <paramref name="volume"/> (the silent backend keeps each one-shot).</summary>
+    public int EffectsPlayed(string name, float volume) =>
+        ((SilentAudioBackend)AudioSystem.Of(Runtime).Backend).OneShotVolumes.Count(e => e.Name == name && MathF.Abs(e.Volume - volume) < 1e-4f);
 
     /// <summary>Steps until a video is ready (the hand-off, the service's start and a load take under 2 s).</summary>
     public void UntilVideoReady(float maxSeconds = 12f) =>

@@ -29,4 +29,7 @@ public sealed record CarLook
     public bool Checkers { get; init; }
 
     public bool Spoiler { get; init; }
+
+    /// <summary>The rear lights burn bright, as while braking.</summary>
+    public bool BrakeLights { get; init; }
 }

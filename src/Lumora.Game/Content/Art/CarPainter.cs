@@ -42,7 +42,7 @@ public static class CarPainter
         PaintBonnet(art, body, look);
         art.Canvas.Save();
         art.Canvas.ClipPath(outline, antialias: true);
-        PaintLights(art, body);
+        PaintLights(art, body, look.BrakeLights);
         art.Canvas.Restore();
         PaintCabin(art, body, look);
         PaintMirrors(art, body, look);
@@ -119,7 +119,7 @@ public static class CarPainter
         }
     }
 
-    private static void PaintLights(ArtCanvas art, SKRect body)
+    private static void PaintLights(ArtCanvas art, SKRect body, bool braking)
     {
         var w = body.Width;
         var h = body.Height;
@@ -130,7 +130,18 @@ public static class CarPainter
             art.Fill(head, new SKColor(0xFF, 0xF6, 0xC8));
             art.Outline(head, 0.45f);
             using var tail = ArtCanvas.RoundRect(x - (w * 0.12f), body.Bottom - (h * 0.045f), x + (w * 0.12f), body.Bottom - (h * 0.012f), w * 0.04f);
-            art.Fill(tail, Palette.WarningRed);
+            if (braking)
+            {
+                // Lit: a hot centre in a red halo that spills onto the bumper.
+                using var halo = ArtCanvas.Oval(new SKRect(x - (w * 0.2f), body.Bottom - (h * 0.09f), x + (w * 0.2f), body.Bottom + (h * 0.02f)));
+                art.FillRadial(halo, new SKPoint(x, body.Bottom - (h * 0.03f)), w * 0.2f, new SKColor(0xFF, 0x3B, 0x30, 0xC0), new SKColor(0xFF, 0x3B, 0x30, 0));
+                art.FillVertical(tail, new SKColor(0xFF, 0xC4, 0xB8), new SKColor(0xFF, 0x30, 0x2A));
+            }
+            else
+            {
+                art.Fill(tail, Palette.Shade(Palette.WarningRed, -0.25f));
+            }
+
             art.Outline(tail, 0.45f);
         }
     }

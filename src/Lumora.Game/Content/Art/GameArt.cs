@@ -10,6 +10,16 @@ public static class GameArt
         FigurePictures.Register(registry);
         UiPictures.Register(registry);
         IconPictures.Register(registry);
+        RegisterDrive(registry);
         return registry;
+    }
+
+    /// <summary>The pictures of the drive: what the taxi, passengers, bubbles, fares and keys show once the level runs.</summary>
+    public static void RegisterDrive(PictureRegistry registry)
+    {
+        VehiclePictures.RegisterTaxiLightsOn(registry);
+        DrivePictures.Register(registry);
+        PassengerPictures.Register(registry);
+        EmojiPictures.Register(registry);
     }
 }

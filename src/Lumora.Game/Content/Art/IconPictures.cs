@@ -76,7 +76,8 @@ public static class IconPictures
         art.Outline(rim);
     }
 
-    private static void PaintKey(ArtCanvas art)
+    /// <summary>The gold key, in a 128-pixel square.</summary>
+    internal static void PaintKey(ArtCanvas art)
     {
         var c = art.Canvas;
         c.Save();

@@ -10,13 +10,7 @@ public static class VehiclePictures
 
     public static void Register(PictureRegistry registry)
     {
-        registry.Add(Car(PictureNames.Taxi, 1.0f, 2.0f, new CarLook
-        {
-            Body = Palette.TaxiYellow,
-            TaxiSign = true,
-            Checkers = true,
-            CabinWidth = 0.74f,
-        }));
+        registry.Add(Car(PictureNames.Taxi, 1.0f, 2.0f, TaxiLook));
         registry.Add(Car(PictureNames.Sedan, 1.0f, 1.95f, new CarLook
         {
             Body = Palette.UiBlue,
@@ -39,8 +33,20 @@ public static class VehiclePictures
             art => BoxVehiclePainter.PaintWagon(art, Body(art))));
     }
 
+    private static readonly CarLook TaxiLook = new()
+    {
+        Body = Palette.TaxiYellow,
+        TaxiSign = true,
+        Checkers = true,
+        CabinWidth = 0.74f,
+    };
+
+    /// <summary>The taxi with its brake lights burning.</summary>
+    public static void RegisterTaxiLightsOn(PictureRegistry registry) =>
+        registry.Add(Car(DrivePictureNames.TaxiLightsOn, 1.0f, 2.0f, TaxiLook with { BrakeLights = true }));
+
     private static PictureDefinition Car(string name, float width, float length, CarLook look) =>
-        new(name, ArtScale.Pixels(width) + (2 * Margin), ArtScale.Pixels(length) + (2 * Margin), 1,
+        new(name, ArtScale.Pixels(width) + (2 * Margin), ArtScale.Pixels(length) + (2 * Margin), 2,
             art => CarPainter.Paint(art, Body(art), look));
 
     private static SKRect Body(ArtCanvas art) => new(Margin, Margin, art.Width - Margin, art.Height - Margin);

@@ -50,6 +50,7 @@ public static class DestinationFactory
             control.NormalLocatioinGeneralTypes.Add(d.Kind);
         }
 
+        control.MonumentParticle.AddRange(DriveTemplates.Fireworks);
         root.SetActive(false);
         return root;
     }

@@ -27,6 +27,7 @@ public static class DrawTable
     public static readonly DrawSlot DropPlatform = new(1, new Vector2(1.2f, 1.2f));
     public static readonly DrawSlot DropJoiningPath = new(1, new Vector2(1.6f, 0.6f));
     public static readonly DrawSlot DropShade = new(2, new Vector2(1.6f, 2.2f));
+    public static readonly DrawSlot SkidMark = new(2);
     public static readonly DrawSlot Crossing = new(2);
     public static readonly DrawSlot Sign = new(3, new Vector2(0.8f, 0.8f));
 
@@ -48,10 +49,14 @@ public static class DrawTable
     public static readonly DrawSlot Key = new(7, new Vector2(0.9f, 0.9f));
     public static readonly DrawSlot Passenger = new(6, new Vector2(0.7f, 0.7f));
     public static readonly DrawSlot CarShadow = new(7);
+    public static readonly DrawSlot BrakeGlow = new(7, new Vector2(1.6f, 0.9f));
+    public static readonly DrawSlot Smoke = new(7);
     public static readonly DrawSlot CrashMark = new(7);
     public static readonly DrawSlot Taxi = new(8, new Vector2(1.1f, 2.1f));
     public static readonly DrawSlot Traffic = new(8, new Vector2(1.1f, 2.1f));
     public static readonly DrawSlot Train = new(8, new Vector2(1.6f, 3.4f));
+    public static readonly DrawSlot Bubble = new(9, new Vector2(2.7f, 1.25f));
+    public static readonly DrawSlot LongBubble = new(9, new Vector2(4.6f, 1.25f));
     public static readonly DrawSlot BubbleText = new(9);
 
     // Fly-overs: the deck covers the taxi and the traffic under it; the cars driving over it draw above.

@@ -69,6 +69,7 @@ public static class LevelObjectTemplates
         var control = key.AddComponent<KeyControl>();
         control.KeySprite = picture;
         control.KeyBGSprite = glow;
+        control.UIKey = DriveTemplates.FlyingKey;
         return key;
     }
 

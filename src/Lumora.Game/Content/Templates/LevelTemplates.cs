@@ -36,20 +36,18 @@ public static class LevelTemplates
 
     public static IReadOnlyList<ObjectTemplate> Decos { get; } = [.. DecorationTemplates.All.Select(DecorationTemplates.Template)];
 
-    /// <summary>The taxi, a standing figure until the driving work gives it motion.</summary>
+    /// <summary>The taxi: waiting below the start line for the first touch, with its shadow, lights and look.</summary>
     public static ObjectTemplate Car { get; } = new("Car", rt =>
     {
         var car = new GameObject(rt, "Car") { Tag = CarTag };
         car.Transform.Position = CarStartPosition;
-        TemplateKit.Picture(car, "Taxi", DrawTable.Taxi);
         // The shadow takes the taxi's picture at its first frame and follows it after every movement.
         var shadow = TemplateKit.Child(rt, car, "Car Shadow", Vector3.Zero);
         var shade = shadow.AddComponent<SpriteRenderer>();
         shade.Color = CarShadowColour;
         shade.SortingOrder = DrawTable.CarShadow.Order;
         car.AddComponent<ShadowControl>().CarShadow = shadow;
-        car.AddComponent<BoxCollider2D>().Size = new Vector2(0.95f, 1.9f);
-        car.AddComponent<TargetWalker>();
+        DriveTemplates.DressTaxi(car).CarShadow = shadow;
         return car;
     });
 
@@ -77,9 +75,9 @@ public static class LevelTemplates
 
     public static ObjectTemplate ManSpawner { get; } = new("Man Spawner", rt =>
     {
-        var spawner = new GameObject(rt, "Man Spawner");
-        spawner.AddComponent<ManSpawner>();
-        return spawner;
+        var spawner = new GameObject(rt, "Man Spawner").AddComponent<ManSpawner>();
+        spawner.Men = [.. PassengerTemplates.All];
+        return spawner.GameObject;
     });
 
     public static ObjectTemplate LastDestination => DestinationFactory.Template;

@@ -24,6 +24,8 @@ public static class LineFactory
     private static readonly Vector2 AcrossRoad = new(4.8f, 0.4f);
     private const float SpotSide = 3.1f;
     private const float PlatformSide = 3.6f;
+    private const float DetectorSide = 1.9f;
+    private static readonly Vector2 DetectorSize = new(0.3f, 4f);
 
     public static ObjectTemplate PickUpTemplate(LineDefinition d) => new($"Pick Up Line {d.Index}", rt => CreatePickUp(rt, d));
 
@@ -33,7 +35,8 @@ public static class LineFactory
     {
         var line = Line(runtime, $"Pick Up Line {d.Index}", d, "PickUpLine");
         var side = d.PassengerOnRight ? 1f : -1f;
-        var spot = TemplateKit.Child(runtime, line, "Pick Up Spot", new Vector3(side * SpotSide, 0f, 0f));
+        // The waiting passenger faces the road.
+        var spot = TemplateKit.Child(runtime, line, "Pick Up Spot", new Vector3(side * SpotSide, 0f, 0f), side * 90f);
         var index = spot.AddComponent<IndexControl>();
         index.right = d.PassengerOnRight;
         TemplateKit.Trigger(runtime, line, PickUpTag, new Vector3(0f, -ApproachDistance, 0f), AcrossRoad);
@@ -55,12 +58,14 @@ public static class LineFactory
         TemplateKit.Picture(joining, "DropJoiningPath", DrawTable.DropJoiningPath);
         // The last destination is laid out from the line's centre, whichever side the passenger walks to.
         var dropPoint = TemplateKit.Child(runtime, line, "Drop Point", Vector3.Zero);
-        var spot = TemplateKit.Child(runtime, line, "Drop Spot", new Vector3(side * SpotSide, 0f, 0f));
+        // The passenger walks away from the road to this spot, facing the way it walks.
+        var spot = TemplateKit.Child(runtime, line, "Drop Spot", new Vector3(side * SpotSide, 0f, 0f), -side * 90f);
         var index = spot.AddComponent<IndexControl>();
         index.right = d.PassengerOnRight;
         TemplateKit.Trigger(runtime, line, DropTag, new Vector3(0f, -ApproachDistance, 0f), AcrossRoad);
         TemplateKit.Trigger(runtime, line, StopTag, Vector3.Zero, AcrossRoad);
-        TemplateKit.Trigger(runtime, line, ManDropDetectorTag, new Vector3(side * (SpotSide / 2f), 0f, 0f), new Vector2(0.5f, 0.5f));
+        // Long along the road, so it lies across the passenger's walk wherever the taxi came to a stop.
+        TemplateKit.Trigger(runtime, line, ManDropDetectorTag, new Vector3(side * DetectorSide, 0f, 0f), DetectorSize);
         TemplateKit.Trigger(runtime, spot, ManDropPointTag, Vector3.Zero, new Vector2(0.4f, 0.4f));
 
         var control = line.AddComponent<DropLineControl>();

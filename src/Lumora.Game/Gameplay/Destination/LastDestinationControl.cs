@@ -13,7 +13,7 @@ namespace Lumora.Game.Gameplay.Destination;
 /// otherwise the next of the ordinary destinations. Per-city lists are indexed by city entry (0 to 12, and 13
 /// for the first city's alternate landmark); ordinary lists by "NormalLocationCount".
 /// </summary>
-public sealed class LastDestinationControl : Component
+public sealed partial class LastDestinationControl : Component
 {
     /// <summary>The entry of the first city's alternate landmark.</summary>
     public const int AlternateLandmarkEntry = 13;

@@ -1,18 +1,38 @@
+using System.Numerics;
+using Lumora.Game.Screens.State;
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.UI;
 using Lumora.Game.Gameplay.Car;
+using Lumora.Game.Screens.Display;
+using Lumora.Game.Screens.Result;
+using UiText = Lumora.Engine.UI.Text;
 
 namespace Lumora.Game.Gameplay.Level;
 
 /// <summary>
-/// The in-level display, reduced to what the level's assembly reads and writes: the car, the city index and
-/// the city, and each city's landmark name. A stand-in until the display work (panels, texts, touch) lands.
+/// The in-level display, as far as the drive needs it: the car, the city, the landmark names, the
+/// thank-you texts and their emoji, the passengers' portraits, the cash of this play, the touch that drives
+/// the car, the key counter and where the result opens. The panels the player reads (city card, call for a
+/// ride) are built around these calls; until then the calls are kept in <see cref="Calls"/>.
 /// </summary>
 public sealed class GameCanvasControl : Component
 {
+    public const string CashKey = StoredKeys.Cash;
+
     /// <summary>The display of the running level scene.</summary>
     public static GameCanvasControl? Instance => GameRuntime.CurrentOrNull?.GetInstance<GameCanvasControl>();
 
     public TargetWalker? Car;
+
+    /// <summary>The thank-you texts of the drop bubble; the device set-up shuffles them once per run.</summary>
+    public List<string> InspirationTexts = ["Thanks", "Excellent", "Nice Driving", "5 Star", "Professoinal", "Worth it"];
+
+    /// <summary>Inline sprite numbers shown after the thank-you text of the n-th drop (entry n - 1).</summary>
+    public List<int> inspireEmoji = [0, 2, 3, 4, 7, 12, 14];
+
+    /// <summary>Passenger i's portrait for the call-for-ride panel; filled when the passengers are placed.</summary>
+    public List<Sprite?> PickUpManSprite = [null, null, null, null, null];
 
     /// <summary>The city index of the level; written by the road builder before the level set-up.</summary>
     public int cityInfoIndex;
@@ -26,8 +46,34 @@ public sealed class GameCanvasControl : Component
     /// <summary>Touch reaches the car only while set.</summary>
     public bool permitTouching;
 
-    /// <summary>Set while the home overlay's tutorial hand shows: touches and the leaderboard button are ignored.</summary>
+    /// <summary>Set while the home overlay's tutorial hand shows: touches are ignored.</summary>
     public bool showingTutorial;
+
+    public GameOverPanelControl? GOPC;
+    public ProgresBarControl? PBC;
+    public TopKeyPanelControl? TPKC;
+
+    /// <summary>
+    /// The layer over the canvas where keys fly to the counter, centred on the canvas and drawn
+    /// <see cref="KeyLayerScale"/> times larger, so a key's flight reads at a glance on a tall screen.
+    /// </summary>
+    public RectTransform? KeyLayer;
+
+    public const float KeyLayerScale = 3f;
+
+    /// <summary>Shows the stored cash after each fare.</summary>
+    public UiText? CashAmountText;
+
+    /// <summary>The cash earned in this play.</summary>
+    public int CashCollectedInThisRun;
+
+    private bool _setUp;
+
+    /// <summary>Every display call the drive made, in order, with its argument ("showPickUpPanel 0").</summary>
+    public List<string> Calls { get; } = [];
+
+    /// <summary>The display's canvas, where flying keys and the counter are drawn.</summary>
+    public Canvas? Canvas => GetComponent<Canvas>();
 
     protected override void Awake() => Runtime.SetInstance(this);
 
@@ -39,10 +85,112 @@ public sealed class GameCanvasControl : Component
         }
     }
 
-    /// <summary>The level set-up, as far as this stand-in goes: the city, and touch allowed.</summary>
+    /// <summary>The level set-up: the result panel and progress bar readied, emoji shuffled, the city, touch allowed.</summary>
     public void ActivateGameCanvas()
     {
+        GOPC?.ResetPanel(this, Car);
+        if (PBC is not null)
+        {
+            PBC.Car = Car;
+        }
+
+        ReshuffleInspireEmoji(inspireEmoji);
         City = (CityName)cityInfoIndex;
         permitTouching = true;
+        _setUp = true;
+    }
+
+    /// <summary>The first touch of the play.</summary>
+    public void HideCityPanel() => Calls.Add(nameof(HideCityPanel));
+
+    /// <summary>The next passenger's call for a ride, after <paramref name="delay"/> seconds.</summary>
+    public void showPickUpPanel(float delay) => Calls.Add($"{nameof(showPickUpPanel)} {delay}");
+
+    public void HidePickUpPanel(float delay) => Calls.Add($"{nameof(HidePickUpPanel)} {delay}");
+
+    /// <summary>The car finished or crashed: the result opens.</summary>
+    public void CarDieOrFinishActivity()
+    {
+        Calls.Add(nameof(CarDieOrFinishActivity));
+        GOPC?.GameObject.SetActive(true);
+    }
+
+    /// <summary>A fare: added to this play's cash and to the stored cash at once.</summary>
+    public void updateCashAmount(int cash)
+    {
+        CashCollectedInThisRun += cash;
+        var prefs = Runtime.Preferences;
+        prefs.SetInt(CashKey, prefs.GetInt(CashKey) + cash);
+        if (CashAmountText is not null)
+        {
+            CashAmountText.Value = prefs.GetInt(CashKey).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Where a point of the world is seen, in the key layer's units from its centre.</summary>
+    public Vector2 WorldToKeyLayer(Vector3 world)
+    {
+        var ui = UiSystem.Of(Runtime);
+        var screen = Camera.Main(Runtime)?.WorldToScreenPoint(world) ?? (ui.ScreenSize / 2f);
+        return CanvasToKeyLayer(ui.ScreenToCanvas(screen));
+    }
+
+    /// <summary>The centre of counter slot <paramref name="slot"/> in the key layer's units, if the counter has that slot.</summary>
+    public Vector2? KeySlotInKeyLayer(int slot) =>
+        TPKC is { } counter && slot >= 0 && slot < counter.Keys.Count
+            ? CanvasToKeyLayer(counter.Keys[slot].RectTransform.WorldRect.Center)
+            : null;
+
+    private Vector2 CanvasToKeyLayer(Vector2 canvas) => (canvas - (UiSystem.Of(Runtime).CanvasSize / 2f)) / KeyLayerScale;
+
+    /// <summary>A finger went down on the play area.</summary>
+    public void TouchDetected() => SetTouch(true);
+
+    /// <summary>The finger was lifted.</summary>
+    public void NotTouching() => SetTouch(false);
+
+    private void SetTouch(bool touching)
+    {
+        if (!permitTouching || showingTutorial || Car is null)
+        {
+            return;
+        }
+
+        Car.TouchDetected = touching;
+    }
+
+    // Minimised, the game lifts the finger and takes no touch until it is shown again.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!_setUp)
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            permitTouching = false;
+            if (Car is not null)
+            {
+                Car.TouchDetected = false;
+            }
+        }
+        else
+        {
+            permitTouching = true;
+        }
+    }
+
+    public void ReshuffleInspireEmoji(List<int> list) => Shuffle(list);
+
+    public void ReshuffleInspireText(List<string> list) => Shuffle(list);
+
+    private void Shuffle<T>(List<T> list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var j = Runtime.Random.Range(i, list.Count - 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
     }
 }

@@ -7,6 +7,7 @@ using Lumora.Game.Gameplay.Destination;
 using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Gameplay.Passengers;
 using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Screens.Sound;
 using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Gameplay.Level;
@@ -32,6 +33,9 @@ public sealed class GameManager : Component
     public TargetWalker? Car;
     public LocationGenerator? LoGe;
     public Cam? MC;
+
+    /// <summary>The level's sound manager; its engine and music rules read the car.</summary>
+    public AudioManager? AM;
 
     /// <summary>The crossing whose traffic hit the car first in this level.</summary>
     public CrossingControl? DeadCrossing;
@@ -72,6 +76,10 @@ public sealed class GameManager : Component
         }
 
         LDC.Car = Car;
+        if (AM is not null)
+        {
+            AM.Car = Car;
+        }
     }
 
     protected override void Start()

@@ -19,16 +19,17 @@ public static class GameScene
     /// Registers the level scene; with <paramref name="overview"/> its camera frames the whole level, with
     /// <paramref name="focusPiece"/> it stays over that piece at play zoom.
     /// </summary>
-    public static void Register(SceneManager scenes, bool overview = false, int? focusPiece = null) =>
-        scenes.Register(Name, runtime => Build(runtime, overview, focusPiece));
+    /// <remarks>With <paramref name="replayAfterResult"/> the level scene loads again a few seconds after a finish or crash.</remarks>
+    public static void Register(SceneManager scenes, bool overview = false, int? focusPiece = null, bool replayAfterResult = false) =>
+        scenes.Register(Name, runtime => Build(runtime, overview, focusPiece, replayAfterResult));
 
-    public static void Build(GameRuntime runtime, bool overview = false, int? focusPiece = null)
+    public static void Build(GameRuntime runtime, bool overview = false, int? focusPiece = null, bool replayAfterResult = false)
     {
         var root = new GameObject(runtime, "Game Manager");
         var manager = root.AddComponent<GameManager>();
 
-        var canvas = new GameObject(runtime, "Game Canvas");
-        manager.GCC = canvas.AddComponent<GameCanvasControl>();
+        manager.GCC = DisplayTemplate.Create(runtime, replayAfterResult);
+        manager.AM = DisplayTemplate.CreateSound(runtime);
         manager.GCC.lastLocation = [.. DestinationTemplates.Landmarks.Select(d => d.Name)];
 
         var map = new GameObject(runtime, "Map");

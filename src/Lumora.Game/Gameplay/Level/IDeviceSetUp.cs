@@ -11,4 +11,7 @@ public interface IDeviceSetUp
     GameCanvasControl? GCC { get; set; }
 
     void setUpDeviceSupport();
+
+    /// <summary>Shuffles the run's thank-you texts, which the device object shares with the display.</summary>
+    void ReshuffleInspireText();
 }

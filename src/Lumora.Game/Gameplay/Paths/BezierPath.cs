@@ -29,6 +29,13 @@ public sealed class BezierPath
     public List<Vector3> GetDrawingPoints1()
     {
         var drawingPoints = new List<Vector3>();
+        AppendDrawingPoints(drawingPoints);
+        return drawingPoints;
+    }
+
+    /// <summary>The same samples as <see cref="GetDrawingPoints1"/>, added to the end of <paramref name="drawingPoints"/>.</summary>
+    public void AppendDrawingPoints(List<Vector3> drawingPoints)
+    {
         for (var i = 0; i < controlPoints.Count - 3; i += 3)
         {
             var p0 = controlPoints[i];
@@ -46,8 +53,6 @@ public sealed class BezierPath
                 drawingPoints.Add(CalculateBezierPoint(t, p0, p1, p2, p3));
             }
         }
-
-        return drawingPoints;
     }
 
     /// <summary>One point of the cubic curve; exactly p0 at t = 0 and p3 at t = 1.</summary>

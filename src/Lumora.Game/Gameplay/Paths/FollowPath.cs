@@ -32,6 +32,18 @@ public sealed class FollowPath : Component
         return path.GetDrawingPoints1();
     }
 
+    /// <summary>The samples of <see cref="GetBerzierPoints"/>, added to the end of <paramref name="samples"/> (no new list).</summary>
+    public void AppendBerzierPoints(int segmentsPerCurve, List<Vector3> samples)
+    {
+        if (path is null)
+        {
+            InitializeBerzierPath();
+        }
+
+        path!.SEGMENTS_PER_CURVE = segmentsPerCurve;
+        path.AppendDrawingPoints(samples);
+    }
+
     /// <summary>Gathers node, in-handle and out-handle positions (P0, O0, I1, P1, O1, ...) into a new path.</summary>
     public void InitializeBerzierPath()
     {

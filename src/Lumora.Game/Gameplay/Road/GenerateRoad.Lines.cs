@@ -33,9 +33,9 @@ public sealed partial class GenerateRoad
         {
             control.IndexNumber = _pickUpOrdinal;
             control.setIndex();
+            MS!.PickUpPoints.Add(control);
         }
 
-        MS!.PickUpPoints.Add(line);
         _pickUpOrdinal++;
     }
 
@@ -48,9 +48,9 @@ public sealed partial class GenerateRoad
         {
             control.IndexNumber = _dropOrdinal;
             control.setIndex();
+            MS!.DropOffPoints.Add(control);
         }
 
-        MS!.DropOffPoints.Add(line);
         _dropOrdinal++;
         return control;
     }

@@ -23,8 +23,12 @@ public sealed class SettingsPanelControl : Component
         }
     }
 
+    /// <summary>Sound effects and music play only while this is true.</summary>
     public bool AudioOn => Runtime.Preferences.GetInt(AudioKey) == 0;
 
     /// <summary>Haptics play only while this is true.</summary>
     public bool VibrationOn => Runtime.Preferences.GetInt(VibrationKey) == 0;
+
+    /// <summary>True when the running scene has a settings menu and vibration is on.</summary>
+    public static bool VibrationAllowed => Instance is { VibrationOn: true };
 }

@@ -20,8 +20,11 @@ public sealed class TimerManager : Component
         }
     }
 
-    /// <summary>The earn-double boost is running.</summary>
+    /// <summary>The earn-double boost is running: fares are doubled.</summary>
     public bool Earn2XActivated;
+
+    /// <summary>True while the run's boost timer exists and its boost runs; without a timer the boost never runs.</summary>
+    public static bool BoostRunning => Instance is { Earn2XActivated: true };
 
     public void GiveEarn2XTimer() => Calls.Record(this, nameof(GiveEarn2XTimer));
 }

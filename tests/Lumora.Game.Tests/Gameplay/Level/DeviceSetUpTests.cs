@@ -18,6 +18,10 @@ public class DeviceSetUpTests
             SetUps++;
             RoadExistedAtSetUp = runtime.Find("Initial Road 1") is not null;
         }
+
+        public int Reshuffles { get; private set; }
+
+        public void ReshuffleInspireText() => Reshuffles++;
     }
 
     [Fact]
