@@ -38,8 +38,10 @@ public class LevelPhysicsTests
             Assert.Equal(at, o.Transform.Position);
         }
 
-        // Each is still in the world: the taxi set down on it meets it.
-        var car = run.Manager.Car!.GameObject;
+        // Each is still in the world: the taxi set down on it meets it. The taxi serves as a probe here: it
+        // stands where it is set and reacts to nothing (its own reactions would switch the lines off).
+        run.Manager.Car!.Character = false;
+        var car = run.Manager.Car.GameObject;
         var probe = car.AddComponent<HookProbe>();
         foreach (var (o, _, at) in triggers)
         {

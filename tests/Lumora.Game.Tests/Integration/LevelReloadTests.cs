@@ -2,6 +2,7 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Tweening;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.State;
+using Lumora.Game.Services;
 
 namespace Lumora.Game.Tests.Integration;
 
@@ -19,6 +20,12 @@ public class LevelReloadTests
         var prefs = new CopyablePreferences();
         prefs.SetInt(StoredKeys.NextKeySpawnSegmentIndex, 3);
         var run = LevelRun.Boot(level, options: new GameRuntimeOptions { Seed = 7, Preferences = prefs });
+        // The run's haptics entry point is made at its first use and kept across loads, once per run.
+        using (run.Runtime.MakeCurrent())
+        {
+            _ = iOSHapticFeedback.Instance;
+        }
+
         run.Host.Step(30);
         var first = run.Figures();
         for (var i = 0; i < 20; i++)
@@ -53,11 +60,11 @@ public class LevelReloadTests
         }
     }
 
-    /// <summary>Puts a probe on every object of the running scene and returns them with the objects.</summary>
+    /// <summary>Puts a probe on every object of the running scene (not those kept across loads) and returns them with the objects.</summary>
     private static List<(GameObject Object, HookProbe Probe)> Probe(LevelRun run)
     {
         var all = new List<GameObject>();
-        foreach (var root in run.Runtime.RootObjects)
+        foreach (var root in run.Runtime.RootObjects.Where(r => !r.IsPersistent))
         {
             Collect(root, all);
         }

@@ -26,8 +26,8 @@ public class SoundAndUiAcrossLoadsTests
         var ui = UiSystem.Of(run.Runtime);
         var (live, playing) = (sound.Live, sound.Playing);
         var made = sound.Made;
-        // Per build: the street loop and the engine's three layers.
-        const int perScene = 4;
+        // Per build: the street loop, the engine's three layers and the level's own music.
+        const int perScene = 5;
 
         for (var i = 0; i < Loads; i++)
         {
@@ -35,7 +35,7 @@ public class SoundAndUiAcrossLoadsTests
             Assert.Equal((live, playing), (sound.Live, sound.Playing));
             Assert.Equal(made + ((i + 1) * perScene), sound.Made);
             Assert.True(music.IsPlaying);
-            Assert.Equal(["Kept UI", "Scene UI"], ui.CanvasesInOrder().Select(c => c.Name).Order());
+            Assert.Equal(["Game Canvas", "Kept UI", "Scene UI"], ui.CanvasesInOrder().Select(c => c.Name).Order());
 
             Tap(run, ui, new Vector2(600f, 600f));
             Tap(run, ui, new Vector2(200f, 200f));
@@ -79,13 +79,13 @@ public class SoundAndUiAcrossLoadsTests
     }
 
     /// <summary>
-    /// Each build: an event system, a canvas with a button, a looping street sound and an engine voice;
-    /// the first build also makes kept music and a kept canvas with its own button.
+    /// Each build (beside the level's own event system and display): a canvas with a button over the display,
+    /// a looping street sound and an engine voice; the first build also makes kept music and a kept canvas
+    /// with its own button.
     /// </summary>
     private static void Scene(GameRuntime runtime, Dictionary<string, int> clicks)
     {
-        new GameObject(runtime, "EventSystem").AddComponent<EventSystem>();
-        ButtonOn(Canvas(runtime, "Scene UI", 0), "Scene Button", new Vector2(100f, 100f), clicks);
+        ButtonOn(Canvas(runtime, "Scene UI", 20), "Scene Button", new Vector2(100f, 100f), clicks);
         var street = new GameObject(runtime, "Street Sound").AddComponent<AudioSource>();
         (street.Clip, street.Loop, street.PlayOnAwake) = (Clip, true, true);
         var engine = new GameObject(runtime, "Engine").AddComponent<EngineVoice>();
@@ -93,7 +93,7 @@ public class SoundAndUiAcrossLoadsTests
 
         if (runtime.Find("Kept UI") is null)
         {
-            var kept = Canvas(runtime, "Kept UI", 5);
+            var kept = Canvas(runtime, "Kept UI", 25);
             runtime.DontDestroyOnLoad(kept.GameObject);
             ButtonOn(kept, "Kept Button", new Vector2(500f, 500f), clicks);
             var music = new GameObject(runtime, "Kept Music");

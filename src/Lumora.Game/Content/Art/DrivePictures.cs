@@ -135,16 +135,17 @@ public static class DrivePictures
     {
         using var pill = ArtCanvas.RoundRect(4, 4, art.Width - 4, art.Height - 4, 44);
         art.Shadow(pill, 0.8f);
-        art.Fill(pill, Palette.UiNavy.WithAlpha(220));
+        art.FillVertical(pill, Palette.Shade(Palette.UiNavy, 0.2f).WithAlpha(235), Palette.Shade(Palette.UiNavy, -0.2f).WithAlpha(235));
         art.Highlight(pill, 0.3f);
-        art.Outline(pill, 0.7f, Palette.Shade(Palette.UiNavy, 0.45f));
+        art.Outline(pill, 0.7f);
     }
 
     private static void PaintSlot(ArtCanvas art, bool full)
     {
         using var well = ArtCanvas.Circle(48, 48, 42);
-        art.Fill(well, full ? Palette.Shade(Palette.UiNavy, 0.25f) : Palette.Shade(Palette.UiNavy, -0.25f));
-        art.Outline(well, 0.5f, Palette.Shade(Palette.UiNavy, 0.5f));
+        var tone = full ? Palette.Shade(Palette.UiNavy, 0.25f) : Palette.Shade(Palette.UiNavy, -0.2f);
+        art.FillVertical(well, Palette.Shade(tone, -0.15f), Palette.Shade(tone, 0.2f));
+        art.Outline(well, 0.5f);
         var c = art.Canvas;
         c.Save();
         c.Scale(0.7f, 0.7f);
@@ -155,7 +156,9 @@ public static class DrivePictures
         }
         else
         {
-            c.SaveLayer(new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Palette.Shade(Palette.UiNavy, 0.35f), SKBlendMode.SrcIn) });
+            // A dim silhouette of the key: the slot waits for it.
+            using var dim = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Palette.Shade(Palette.UiNavy, 0.4f).WithAlpha(200), SKBlendMode.Modulate) };
+            c.SaveLayer(dim);
             IconPictures.PaintKey(art);
             c.Restore();
         }

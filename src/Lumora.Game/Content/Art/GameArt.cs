@@ -14,6 +14,10 @@ public static class GameArt
         return registry;
     }
 
+    /// <summary>Soft glows and puffs with no outline: shadows and the white particles effects tint.</summary>
+    public static IReadOnlyList<string> SoftPictures { get; } =
+        [PictureNames.ShadowBlob, DrivePictureNames.BrakeGlow, DrivePictureNames.SmokePuff, DrivePictureNames.Spark];
+
     /// <summary>The pictures of the drive: what the taxi, passengers, bubbles, fares and keys show once the level runs.</summary>
     public static void RegisterDrive(PictureRegistry registry)
     {

@@ -27,7 +27,7 @@ public class GameArtTests
         Assert.Equal(definition.Height, image.Height);
         var stats = PixelStats.Of(image);
         Assert.True(stats.CoveredShare > 0.15, $"{name}: only {stats.CoveredShare:P0} of the picture has something drawn");
-        if (name != PictureNames.ShadowBlob)
+        if (!GameArt.SoftPictures.Contains(name))
         {
             Assert.True(stats.DistinctOpaqueColours > 20, $"{name}: {stats.DistinctOpaqueColours} colours, expected shading");
             Assert.True(stats.HasInk, $"{name}: no outline ink");

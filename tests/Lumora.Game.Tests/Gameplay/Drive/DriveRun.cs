@@ -25,6 +25,7 @@ internal sealed class DriveRun
         Watcher = scene.Runtime.FindObjectOfType<StepWatcher>()!;
         Watcher.Late = new GameObject(scene.Runtime, "Drive Watcher Late").AddComponent<StepWatcherLate>();
         Watcher.Late.Car = Car;
+        Watcher.Late.Display = Display;
     }
 
     public LevelScene Scene { get; }
@@ -121,11 +122,68 @@ internal sealed class StepWatcher : Component
     }
 }
 
+/// <summary>Runs after the taxi's step: the speed it drove at, and what changed in that step.</summary>
 internal sealed class StepWatcherLate : Component
 {
     public TargetWalker? Car;
+    public GameCanvasControl? Display;
+
+    private int _picked;
+    private int _dropped;
+    private int _calls;
+    private int _nextRoad = -1;
 
     public float Speed { get; private set; }
 
-    protected override void FixedUpdate() => Speed = Car?.m_speed ?? 0f;
+    /// <summary>Where the taxi stood as each passenger boarded, and as each one paid.</summary>
+    public List<Vector3> Boardings { get; } = [];
+
+    public List<Vector3> Drops { get; } = [];
+
+    /// <summary>How far the taxi had driven since the last drop when it asked for a call panel.</summary>
+    public List<float> CallPanelDistances { get; } = [];
+
+    /// <summary>For each piece left behind: how far the taxi stood from the piece's last path node.</summary>
+    public List<float> PieceEndErrors { get; } = [];
+
+    protected override void FixedUpdate()
+    {
+        if (Car is not { } car)
+        {
+            return;
+        }
+
+        Speed = car.m_speed;
+        var at = car.Transform.Position;
+        for (; _picked < car.menPicked; _picked++)
+        {
+            Boardings.Add(at);
+        }
+
+        for (; _dropped < car.MenDropped; _dropped++)
+        {
+            Drops.Add(at);
+        }
+
+        if (Display is not null)
+        {
+            for (; _calls < Display.Calls.Count; _calls++)
+            {
+                if (Display.Calls[_calls].StartsWith("showPickUpPanel", StringComparison.Ordinal))
+                {
+                    CallPanelDistances.Add(car.DistanceTraveled);
+                }
+            }
+        }
+
+        if (_nextRoad >= 0 && car.nextRoad > _nextRoad && car.Roads is { } roads)
+        {
+            // The piece just left still holds its path until the frame ends.
+            var left = roads.GetChild(car.nextRoad - 2).GameObject.GetComponent<Lumora.Game.Gameplay.Road.PathPoints>()!;
+            var node = left.m_pathController!.points[^1].Position;
+            PieceEndErrors.Add(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(node.X, node.Y)));
+        }
+
+        _nextRoad = car.nextRoad;
+    }
 }

@@ -9,6 +9,7 @@ public class CamTests
     public void The_camera_stands_still_until_the_car_crosses_the_start_line()
     {
         var level = LevelScene.Play(1);
+        StandStill(level);
         var camera = level.Manager.MC!.Transform;
         var before = camera.Position;
 
@@ -23,6 +24,7 @@ public class CamTests
     public void From_the_start_line_on_the_camera_keeps_the_distance_it_had_there()
     {
         var level = LevelScene.Play(1);
+        StandStill(level);
         var cam = level.Manager.MC!;
         var car = level.Manager.Car!.Transform;
         car.Position = new Vector3(0.5f, 0.2f, 0f);
@@ -40,6 +42,7 @@ public class CamTests
     public void The_camera_stops_when_following_is_cleared_and_follows_again_with_the_start_line_offset()
     {
         var level = LevelScene.Play(1);
+        StandStill(level);
         var cam = level.Manager.MC!;
         var car = level.Manager.Car!.Transform;
         cam.Transform.Position = new Vector3(0f, 1f, -10f);
@@ -76,4 +79,7 @@ public class CamTests
 
         Assert.Equal(last, cam.Transform.Position);
     }
+
+    // The camera alone: the taxi stands where the test puts it and reacts to nothing.
+    private static void StandStill(LevelScene level) => level.Manager.Car!.Character = false;
 }

@@ -13,6 +13,8 @@ public class ShadowControlTests
     {
         var level = LevelScene.Play(1);
         var car = level.Manager.Car!;
+        // The taxi stands where the test puts it: it neither drives nor reacts.
+        car.Character = false;
         var control = car.GetComponent<ShadowControl>()!;
         var shadow = control.CarShadow!;
         Assert.Same(car.GetComponent<SpriteRenderer>()!.Sprite, shadow.GetComponent<SpriteRenderer>()!.Sprite);
