@@ -33,7 +33,8 @@ public class ToolingCommandLineTests
     public void Every_tooling_option_is_read()
     {
         Assert.Equal(0, Run("--prefs", "Cash=12345", "--prefs", "RemainingTime=30.5", "--prefs", "sysString=-18h", "--screen", "display",
-            "--press", "Settings Button@40", "--press", "a@b@2", "--window-size", "1080x2160", "--sound-log"));
+            "--press", "Settings Button@40", "--press", "a@b@2", "--window-size", "1080x2160", "--sound-log",
+            "--hold", "1-120", "--hold", "300-300"));
 
         var tools = Assert.Single(_plays).Tools;
         Assert.Equal(["Cash=12345", "RemainingTime=30.5", "sysString=-18h"], tools.Prefs.Select(p => p.ToString()));
@@ -41,6 +42,7 @@ public class ToolingCommandLineTests
         Assert.Equal([new ScriptedPress("Settings Button", 40), new ScriptedPress("a@b", 2)], tools.PressList);
         Assert.Equal(new WindowSize(1080, 2160), tools.WindowSize);
         Assert.True(tools.SoundLog);
+        Assert.Equal([new FrameRange(1, 120), new FrameRange(300, 300)], tools.HoldList);
         Assert.True(Assert.Single(_plays).IsToolingRun);
     }
 
@@ -70,6 +72,12 @@ public class ToolingCommandLineTests
     [InlineData("--press", "Button", "Button")]
     [InlineData("--press", "Button@0", "Button@0")]
     [InlineData("--press", "Button@soon", "Button@soon")]
+    [InlineData("--hold", "0-10", "0-10")]
+    [InlineData("--hold", "10-5", "10-5")]
+    [InlineData("--hold", "7", "7")]
+    [InlineData("--hold", "a-b", "a-b")]
+    [InlineData("--hold", "-5", "-5")]
+    [InlineData("--hold", "3--9", "3--9")]
     [InlineData("--window-size", "100x100", "100x100")]
     [InlineData("--window-size", "540", "540")]
     [InlineData("--window-size", "540x960x2", "540x960x2")]
@@ -96,7 +104,7 @@ public class ToolingCommandLineTests
         Assert.Equal(0, Run("--help"));
 
         var help = _output.ToString();
-        foreach (var name in new[] { "--prefs", "--screen", "--press", "--window-size", "--sound-log", "prefs", "display" })
+        foreach (var name in new[] { "--prefs", "--screen", "--press", "--window-size", "--sound-log", "--hold", "prefs", "display" })
         {
             Assert.Contains(name, help, StringComparison.Ordinal);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Storage;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Level;
@@ -46,8 +47,8 @@ internal sealed class DriveRun
 
     public List<LevelResult> Results { get; } = [];
 
-    public static DriveRun Start(int level, int seed = 7, Action<IPreferenceStore>? prepare = null, Action<GameRuntime>? beforeBoot = null) =>
-        new(LevelScene.Play(level, seed, prepare, beforeBoot: rt =>
+    public static DriveRun Start(int level, int seed = 7, Action<IPreferenceStore>? prepare = null, Action<GameRuntime>? beforeBoot = null, ILog? log = null) =>
+        new(LevelScene.Play(level, seed, prepare, log: log, beforeBoot: rt =>
         {
             var watcher = new GameObject(rt, "Drive Watcher");
             watcher.AddComponent<StepWatcher>();
@@ -65,6 +66,24 @@ internal sealed class DriveRun
             return Results.Count > 0;
         }, maxSeconds, Frame);
     }
+
+    /// <summary>Holds the finger until <paramref name="condition"/> holds (checked every frame); true when it did.</summary>
+    public bool DriveUntil(Func<bool> condition, float maxSeconds = 400f)
+    {
+        var host = new HeadlessHost(Runtime);
+        return host.RunUntil(() =>
+        {
+            Car.TouchDetected = true;
+            return condition();
+        }, maxSeconds, Frame);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames, the finger as it is.</summary>
+    public void Step(int frames = 1) => new HeadlessHost(Runtime).Step(frames, Frame);
+
+    /// <summary>The object tagged <paramref name="tag"/> under <paramref name="line"/>.</summary>
+    public static GameObject Tagged(Component line, string tag) =>
+        line.Transform.Children.Select(c => c.GameObject).First(o => o.CompareTag(tag));
 
     /// <summary>Runs on with the finger held for <paramref name="seconds"/> more.</summary>
     public void Hold(float seconds)
@@ -180,8 +199,11 @@ internal sealed class StepWatcherLate : Component
         {
             // The piece just left still holds its path until the frame ends.
             var left = roads.GetChild(car.nextRoad - 2).GameObject.GetComponent<Lumora.Game.Gameplay.Road.PathPoints>()!;
-            var node = left.m_pathController!.points[^1].Position;
-            PieceEndErrors.Add(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(node.X, node.Y)));
+            if (left.m_pathController is { points.Count: > 0 } path)
+            {
+                var node = path.points[^1].Position;
+                PieceEndErrors.Add(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(node.X, node.Y)));
+            }
         }
 
         _nextRoad = car.nextRoad;

@@ -1,4 +1,5 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Storage;
 using Lumora.Game.Catalogue;
 using Lumora.Game.Gameplay.Level;
@@ -37,9 +38,10 @@ internal sealed class LevelScene
         int seed = 7,
         Action<IPreferenceStore>? prepare = null,
         (int[] Types, int[] Codes)? design = null,
-        Action<GameRuntime>? beforeBoot = null)
+        Action<GameRuntime>? beforeBoot = null,
+        ILog? log = null)
     {
-        var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = seed }));
+        var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = seed, Log = log }));
         runtime.Preferences.SetInt("CurrentLevel", level);
         prepare?.Invoke(runtime.Preferences);
         beforeBoot?.Invoke(runtime);
