@@ -152,4 +152,56 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("no audio device could be opened", output, StringComparison.Ordinal);
         Assert.Contains("[debug] sound library:", File.ReadAllText(Path.Combine(DataFolder, "lumora.log")), StringComparison.Ordinal);
     }
+
+    /// <summary>A virtual screen of its own, on a display number nothing else uses, for the test's life.</summary>
+    private static Process StartScreen(string arguments, out string display)
+    {
+        for (var n = 240; n < 300; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                continue;
+            }
+
+            var screen = Process.Start(new ProcessStartInfo("Xvfb", $":{n} {arguments} -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !screen.HasExited && waited.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                Thread.Sleep(50);
+            }
+
+            if (!screen.HasExited)
+            {
+                display = $":{n}";
+                return screen;
+            }
+        }
+
+        throw new InvalidOperationException("no free display number for a virtual screen");
+    }
+
+    [Theory]
+    [InlineData("-screen 0 640x480x24 -extension GLX")]
+    [InlineData("-screen 0 640x480x8")]
+    public void A_display_without_opengl_or_colour_enough_is_refused_in_one_line_instead_of_crashing(string screen)
+    {
+        using var xvfb = StartScreen(screen, out var display);
+        try
+        {
+            var (exit, output) = Lumora(start => start.Environment["DISPLAY"] = display, "--frames", "1");
+
+            Assert.Equal(1, exit);
+            var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("cannot start", StringComparison.Ordinal));
+            Assert.Contains($"the X display {display} has no OpenGL", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            // Asked, not killed, so that it removes its lock and socket files.
+            _ = SendSignal(xvfb.Id, Terminate);
+            if (!xvfb.WaitForExit(TimeSpan.FromSeconds(20)))
+            {
+                xvfb.Kill();
+            }
+        }
+    }
 }

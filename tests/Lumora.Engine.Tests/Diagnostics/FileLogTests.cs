@@ -142,6 +142,30 @@ public sealed class FileLogTests : IDisposable
         Assert.Contains("No space left on device", Assert.Single(fallback.Lines), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_turn_over_that_fails_drops_the_entry_without_throwing_and_the_next_line_that_lands_says_how_many_were_lost()
+    {
+        var file = _folder.File("lumora.log");
+        var fallback = new RecordingLog();
+        using var log = new FileLog(file, new FixedTimeProvider(Moment), fallback, rotateAtBytes: 200);
+        log.Info(new string('a', 150));
+        // A folder in the older file's place, with something in it, cannot be replaced.
+        Directory.CreateDirectory(file + ".1");
+        File.WriteAllText(Path.Combine(file + ".1", "keep"), "");
+
+        log.Info("lost one");
+        log.Info("lost two");
+        Directory.Delete(file + ".1", recursive: true);
+        log.Info("landed");
+
+        Assert.Equal(2, log.DroppedEntries);
+        Assert.Single(fallback.Lines);
+        Assert.Equal(
+            ["2026-01-31T16:04:05.123Z [warn] 2 log entries could not be written before this one.", "2026-01-31T16:04:05.123Z [info] landed"],
+            File.ReadAllLines(file));
+        Assert.Contains(new string('a', 150), File.ReadAllText(file + ".1"), StringComparison.Ordinal);
+    }
+
     public static TheoryData<long> RotationSizes => new() { 64L * 1024 * 1024, 256 * 1024 };
 
     [Theory]
