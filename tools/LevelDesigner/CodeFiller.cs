@@ -311,11 +311,19 @@ internal sealed class CodeFiller
             if (code == PieceCodes.Drop || last)
             {
                 // At most two special codes per segment (three only in design 28's third).
-                var segmentStart = k >= 2 ? lines[k - 1] + 1 : 0;
+                // The segment this line closes begins after the drop before it.
+                var previousDrop = code == PieceCodes.Drop ? k - 2 : k - 1;
+                var segmentStart = previousDrop >= 0 ? lines[previousDrop] + 1 : 0;
                 var segmentEnd = last ? _n - 1 : x;
                 var specialsIn = Enumerable.Range(segmentStart, segmentEnd - segmentStart + 1).Count(i => PieceCodes.IsSpecial(c[i]));
                 var segmentIndex = k / 2;
                 var threeHere = (_d, segmentIndex) == NamedPlaces.ThreeSpecialsSegment;
+                if (NamedPlaces.SegmentsWithoutOrdinary.Contains((_d, segmentIndex))
+                    && Enumerable.Range(segmentStart, segmentEnd - segmentStart + 1).Count(i => PieceCodes.IsCrossingObject(_t[i], c[i] == DesignPlan.Free ? 0 : c[i])) > NamedPlaces.MostObjectsWithoutOrdinary)
+                {
+                    continue;
+                }
+
                 if (specialsIn > (threeHere ? 3 : 2) || (threeHere && code == PieceCodes.Drop && specialsIn != 3))
                 {
                     continue;
@@ -582,7 +590,8 @@ internal sealed class CodeFiller
         var segTo = dropsBefore < drops.Length ? drops[dropsBefore] : _n - 1;
         var segObjects = Enumerable.Range(segFrom, segTo - segFrom + 1).Count(Obj);
         var segOrdinary = Enumerable.Range(segFrom, segTo - segFrom + 1).Count(Ord);
-        if (segObjects >= 8 || (isOrdinary && segOrdinary >= (_plan.Opening ? 5 : 6)))
+        var mostObjects = NamedPlaces.SegmentsWithoutOrdinary.Contains((_d, dropsBefore)) ? NamedPlaces.MostObjectsWithoutOrdinary : 8;
+        if (segObjects >= mostObjects || (isOrdinary && segOrdinary >= (_plan.Opening ? 5 : 6)))
         {
             return false;
         }

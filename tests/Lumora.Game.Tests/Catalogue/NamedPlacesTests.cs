@@ -131,4 +131,34 @@ public sealed class NamedPlacesTests
 
         Assert.Contains(Check(34, design.Types, codes), v => v.RuleId == RuleIds.SpecialAdjacent && v.Piece == 33);
     }
+
+    public static TheoryData<int, int> SegmentsWithoutOrdinary()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (design, segment) in NamedPlaces.SegmentsWithoutOrdinary)
+        {
+            data.Add(design, segment);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SegmentsWithoutOrdinary))]
+    public void A_segment_without_an_ordinary_crossing_holds_at_most_three_other_crossing_objects(int number, int segment)
+    {
+        var design = Standard(number);
+        var context = new DesignContext(design, []);
+        var (_, first, last) = context.Segments().ElementAt(segment);
+        var objects = context.CountIn(first, last, i => context.IsObject[i]);
+        Assert.InRange(objects, 2, 3);
+
+        // Special codes on the segment's other pieces (lines kept) until it holds four crossing objects.
+        var codes = design.Codes.ToList();
+        var others = Enumerable.Range(first, last - first + 1).Where(i => !context.IsObject[i] && !PieceCodes.IsLine(codes[i])).Take(4 - objects).ToList();
+        Assert.Equal(4 - objects, others.Count);
+        others.ForEach(i => codes[i] = 39);
+
+        Assert.Contains(Check(number, design.Types, codes), v => v.RuleId == RuleIds.OrdinaryPerSegment && v.Piece == first);
+    }
 }

@@ -61,6 +61,9 @@ internal static class NamedPlaces
     /// <summary>The segments (level, segment from 0) that hold no ordinary crossing; no other segment goes without.</summary>
     public static readonly (int Design, int Segment)[] SegmentsWithoutOrdinary = [(32, 2), (39, 0), (41, 2), (42, 0), (42, 2), (43, 0), (56, 3)];
 
+    /// <summary>The most crossing objects a segment without an ordinary crossing holds (the fewest, two, hold for every segment).</summary>
+    public const int MostObjectsWithoutOrdinary = 3;
+
     /// <summary>The levels whose special code stands on piece 1, right after a pick-up on piece 0.</summary>
     public static readonly int[] SpecialOnPieceOne = [11, 21, 43];
 

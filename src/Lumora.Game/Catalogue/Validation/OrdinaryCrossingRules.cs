@@ -184,6 +184,10 @@ internal static class OrdinaryCrossingRules
                     ? $"segment {j} holds no ordinary crossing; only the named segments go without"
                     : $"segment {j} holds {count} ordinary crossings; in this level it holds none");
             }
+            else if (count == 0 && d.CountIn(first, last, i => d.IsObject[i]) is var others && others > NamedPlaces.MostObjectsWithoutOrdinary)
+            {
+                d.Report(RuleIds.OrdinaryPerSegment, first, $"segment {j} holds {others} other crossing objects; a segment without an ordinary crossing holds two or three");
+            }
         }
     }
 }

@@ -121,7 +121,7 @@ public static class RuleIds
         [Code5Neighbour] = "code 5 never stands next to a line and always follows a turn",
         [OrdinaryPerStretch] = "ordinary crossings: ride 0-5, empty stretch 0-2, last stretch 0-4, before the first pick-up 0-2; none in a ride only with a special or crossing piece, first in 19's second ride, which holds none",
         [OrdinarySpacing] = "at most 9 pieces between ordinary crossings with no line between, 21 with one",
-        [OrdinaryPerSegment] = "0-6 ordinary crossings per segment, none exactly in the named segments (2-5 in levels 1-10, 2-3 per ride)",
+        [OrdinaryPerSegment] = "0-6 ordinary crossings per segment, none exactly in the named segments, which hold 2 or 3 other crossing objects (2-5 in levels 1-10, 2-3 per ride)",
         [SpecialEarly] = "no special code at or before the first pick-up, nor on piece 1 but in 11, 21 and 43",
         [SpecialLast] = "only code 39 stands on a last piece",
         [SpecialAdjacent] = "no two special codes side by side but the named 39 39 and 39 38 pairs, which do stand at their pieces",
