@@ -10,6 +10,7 @@ using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Sandbox;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Services;
+using Lumora.Game.Services.Bench;
 
 namespace Lumora.Window;
 
@@ -50,6 +51,7 @@ public static class WindowPresenter
         ImageLibrary.Of(runtime).Source = new PictureCache(LevelArt.CreateRegistry(), cache, trouble: ArtCacheTrouble.Of(runtime));
         runtime.SetInstance(new LevelLook { FillsPortraitView = options.Overview });
         GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece, replayAfterResult: true);
+        ServicesBenchScene.Register(runtime.Scenes);
         ServicesSetUp.Apply(runtime, options, DataDirectory.Resolve(options.DataDirectory).Path, screen?.Screen.Scene ?? GameScene.Name);
         return (BootScene.Name, LevelTexts.All);
     }
