@@ -24,20 +24,20 @@ internal sealed class ServiceCommandLine
         CustomParser = result => Pick(result, "--ad-reward", RewardTimings, AdRewardTiming.End),
     };
 
-    private readonly Option<bool> _analyticsCheck = new("--analytics-check")
+    private readonly Option<OkOrFailAnswer> _analyticsCheck = new("--analytics-check")
     {
         Description = "Whether the local analytics' dependency check passes: ok or fail (analytics stays off).",
         HelpName = "ok|fail",
-        DefaultValueFactory = _ => true,
-        CustomParser = result => Pick(result, "--analytics-check", OkOrFail, true),
+        DefaultValueFactory = _ => OkOrFailAnswer.Ok,
+        CustomParser = result => Pick(result, "--analytics-check", OkOrFail, OkOrFailAnswer.Ok),
     };
 
-    private readonly Option<bool> _leaderboardSignIn = new("--leaderboard-signin")
+    private readonly Option<OkOrFailAnswer> _leaderboardSignIn = new("--leaderboard-signin")
     {
         Description = "Whether the local leaderboard's sign-in succeeds: ok or fail.",
         HelpName = "ok|fail",
-        DefaultValueFactory = _ => true,
-        CustomParser = result => Pick(result, "--leaderboard-signin", OkOrFail, true),
+        DefaultValueFactory = _ => OkOrFailAnswer.Ok,
+        CustomParser = result => Pick(result, "--leaderboard-signin", OkOrFail, OkOrFailAnswer.Ok),
     };
 
     private readonly Option<string?> _showAd = new("--show-ad")
@@ -62,7 +62,17 @@ internal sealed class ServiceCommandLine
         ["afterclose"] = AdRewardTiming.AfterClose,
     };
 
-    private static readonly Dictionary<string, bool> OkOrFail = new(StringComparer.Ordinal) { ["ok"] = true, ["fail"] = false };
+    private static readonly Dictionary<string, OkOrFailAnswer> OkOrFail = new(StringComparer.Ordinal)
+    {
+        ["ok"] = OkOrFailAnswer.Ok,
+        ["fail"] = OkOrFailAnswer.Fail,
+    };
+
+    private enum OkOrFailAnswer
+    {
+        Ok,
+        Fail,
+    }
 
     public IEnumerable<Option> Options => [_ads, _adReward, _analyticsCheck, _leaderboardSignIn, _showAd];
 
@@ -70,8 +80,8 @@ internal sealed class ServiceCommandLine
     {
         Ads = parse.GetValue(_ads),
         AdReward = parse.GetValue(_adReward),
-        AnalyticsCheckPasses = parse.GetValue(_analyticsCheck),
-        LeaderboardSignInSucceeds = parse.GetValue(_leaderboardSignIn),
+        AnalyticsCheckPasses = parse.GetValue(_analyticsCheck) == OkOrFailAnswer.Ok,
+        LeaderboardSignInSucceeds = parse.GetValue(_leaderboardSignIn) == OkOrFailAnswer.Ok,
         ShowAd = parse.GetValue(_showAd),
     };
 

@@ -1,0 +1,67 @@
+using System.CommandLine;
+using Lumora.CommandLine;
+using Lumora.Engine.Application;
+using Lumora.Game.Platform.Ads;
+
+namespace Lumora.Tests.CommandLine;
+
+public class ServiceCommandLineTests
+{
+    private readonly List<LaunchOptions> _plays = [];
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _error = new();
+
+    private int Run(params string[] args)
+    {
+        var handlers = new CommandHandlers(
+            options =>
+            {
+                _plays.Add(options);
+                return 0;
+            },
+            (_, _) => 0);
+        var root = RootCommandFactory.Create(handlers, new ApplicationInfo("1.2.3"));
+        return root.Parse(args).Invoke(new InvocationConfiguration { Output = _output, Error = _error });
+    }
+
+    [Theory]
+    [InlineData(new string[0], AdFillMode.Fill, AdRewardTiming.End, true, true, null)]
+    [InlineData(new[] { "--ads", "slow" }, AdFillMode.Slow, AdRewardTiming.End, true, true, null)]
+    [InlineData(new[] { "--ads", "nofill", "--ad-reward", "afterclose" }, AdFillMode.NoFill, AdRewardTiming.AfterClose, true, true, null)]
+    [InlineData(new[] { "--ads", "fail", "--analytics-check", "fail" }, AdFillMode.Fail, AdRewardTiming.End, false, true, null)]
+    [InlineData(new[] { "--ads", "nodisplay", "--leaderboard-signin", "fail" }, AdFillMode.NoDisplay, AdRewardTiming.End, true, false, null)]
+    [InlineData(new[] { "--show-ad", "Earn2X", "--analytics-check", "ok", "--leaderboard-signin", "ok" }, AdFillMode.Fill, AdRewardTiming.End, true, true, "Earn2X")]
+    public void The_service_options_are_read(string[] args, AdFillMode ads, AdRewardTiming reward, bool analytics, bool signIn, string? showAd)
+    {
+        Assert.Equal(0, Run(args));
+        var play = Assert.Single(_plays);
+        Assert.Equal((ads, reward, analytics, signIn, showAd), (play.Ads, play.AdReward, play.AnalyticsCheckPasses, play.LeaderboardSignInSucceeds, play.ShowAd));
+    }
+
+    [Theory]
+    [InlineData("--ads", "always")]
+    [InlineData("--ads", "Fill")]
+    [InlineData("--ad-reward", "never")]
+    [InlineData("--analytics-check", "yes")]
+    [InlineData("--leaderboard-signin", "1")]
+    [InlineData("--show-ad", "give2xmoney")]
+    [InlineData("--show-ad", "SecondChanceTaken")]
+    public void A_bad_value_is_one_clear_line_and_runs_nothing(string option, string value)
+    {
+        Assert.NotEqual(0, Run(option, value));
+        Assert.Empty(_plays);
+        var error = _error.ToString();
+        Assert.Contains($"{option} must be", error, StringComparison.Ordinal);
+        Assert.Contains($"\"{value}\"", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_names_every_service_option()
+    {
+        Assert.Equal(0, Run("--help"));
+        foreach (var name in new[] { "--ads", "--ad-reward", "--analytics-check", "--leaderboard-signin", "--show-ad" })
+        {
+            Assert.Contains(name, _output.ToString(), StringComparison.Ordinal);
+        }
+    }
+}
