@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Gameplay.Car;
 
 namespace Lumora.Game.Gameplay.Crossings;
@@ -57,6 +59,12 @@ public sealed class CrossingControl : Component
         if (Sign is not null)
         {
             Sign.Transform.LocalEulerAngles = new Vector3(0f, 0f, rotation);
+            // A turned sign shows the picture drawn for its turn, so that it still stands upright.
+            if (Sign.GetComponent<SpriteRenderer>() is { Sprite: { } shown } renderer)
+            {
+                var plain = shown.ImageName.Split(".Turned")[0];
+                renderer.Sprite = new Sprite(MarkerPictures.SignFor(plain, rotation), shown.Rect, shown.Pivot, shown.PixelsPerUnit);
+            }
         }
     }
 

@@ -13,6 +13,9 @@ public static class CrossingMarks
     private static readonly SKColor Rail = new(0xC9, 0xD2, 0xDE);
     private static readonly SKColor Deck = new(0xC8, 0xCC, 0xD2);
 
+    // Half the width of asphalt that hides the crossed road's centre dashes, wider than a dash.
+    private const float CentreLineCover = 0.2f;
+
     /// <summary>The crossed road's box across the axis, where the cross street has no kerbs.</summary>
     public static SKRect JunctionBox(Vector2 axis) => MathF.Abs(axis.X) > 0.5f
         ? new SKRect(-CrossingShape.JunctionHalf, -50f, CrossingShape.JunctionHalf, 50f)
@@ -71,6 +74,8 @@ public static class CrossingMarks
         switch (definition.Kind)
         {
             case CrossingKind.Zebra:
+                // The crossed road's centre dashes stop at the stripes: asphalt over them across the zebra.
+                FillBand(canvas, axis, across, low + 0.15f, high - 0.15f, -CentreLineCover, CentreLineCover, CityPalettes.StreetAsphalt);
                 for (var along = -j + 0.35f; along <= j - 0.2f; along += 0.62f)
                 {
                     FillBand(canvas, axis, across, low + 0.15f, high - 0.15f, along, along + 0.34f, CityPalettes.StreetMarking);

@@ -22,8 +22,30 @@ public static class MarkerPictures
             registry.Add(new PictureDefinition(CityPlaces.Icons[k], IconSize, IconSize, Version, art => LabelPin.Paint(art, kind)));
         }
 
-        registry.Add(new PictureDefinition(LevelPictureNames.SignCrossing, 96, 96, Version, art => Sign(art, railway: false)));
-        registry.Add(new PictureDefinition(LevelPictureNames.SignRailway, 96, 96, Version, art => Sign(art, railway: true)));
+        foreach (var turn in SignTurns)
+        {
+            var by = turn;
+            registry.Add(new PictureDefinition(SignFor(LevelPictureNames.SignCrossing, by), 96, 96, Version, art => Sign(art, railway: false, by)));
+            registry.Add(new PictureDefinition(SignFor(LevelPictureNames.SignRailway, by), 96, 96, Version, art => Sign(art, railway: true, by)));
+        }
+    }
+
+    /// <summary>The quarter turns a crossing's sign may be given, each with its own picture.</summary>
+    public static IReadOnlyList<int> SignTurns { get; } = [0, 90, -90, 180];
+
+    /// <summary>
+    /// The picture of a sign turned by <paramref name="turn"/> degrees about the view axis: drawn turned the
+    /// other way, so that the turned sign still stands upright on the screen. Other turns keep the plain picture.
+    /// </summary>
+    public static string SignFor(string picture, float turn)
+    {
+        var quarter = (((int)MathF.Round(turn) % 360) + 540) % 360 - 180;
+        return quarter switch
+        {
+            90 or -90 => $"{picture}.Turned{quarter}",
+            -180 => $"{picture}.Turned180",
+            _ => picture,
+        };
     }
 
     /// <summary>A warm halo with soft rays behind the key.</summary>
@@ -48,17 +70,19 @@ public static class MarkerPictures
     }
 
     /// <summary>A warning sign on its post: a triangle with a traffic light, or a railway crossbuck.</summary>
-    private static void Sign(ArtCanvas art, bool railway)
+    private static void Sign(ArtCanvas art, bool railway, int turn)
     {
         var c = art.Width / 2f;
+        // Skia turns clockwise on the screen for a positive angle: the opposite of the engine's turn.
+        art.Canvas.RotateDegrees(turn, c, art.Height / 2f);
         using var post = ArtCanvas.RoundRect(c - 4, 50, c + 4, 92, 3);
         art.Styled(post, Palette.Steel, outline: 0.5f);
         if (railway)
         {
-            foreach (var turn in new[] { 40f, -40f })
+            foreach (var tilt in new[] { 40f, -40f })
             {
                 art.Canvas.Save();
-                art.Canvas.RotateDegrees(turn, c, 40);
+                art.Canvas.RotateDegrees(tilt, c, 40);
                 using var board = ArtCanvas.RoundRect(c - 38, 32, c + 38, 48, 4);
                 art.Styled(board, Palette.White, outline: 0.6f);
                 using var edge = ArtCanvas.RoundRect(c - 34, 36, c + 34, 44, 2);
