@@ -8,8 +8,8 @@ using Lumora.Game.Tests.Gameplay.Road;
 namespace Lumora.Game.Tests.Gameplay.Labels;
 
 /// <summary>
-/// At play zoom the view is 9 units wide and 16 tall and follows the car, keeping the offset it had at the start
-/// (the camera stands 3 units ahead of the taxi): every label beside the road, icon and name, must show whole
+/// At play zoom the view is 9 units wide and 16 tall and follows the car, keeping the offset it had when the car
+/// touched the start line (the camera stands about 1.2 units ahead of the taxi): every label beside the road, icon and name, must show whole
 /// in the view at some point of the drive, and its name must keep off the tarmac.
 /// </summary>
 public class PlayZoomLabelTests
@@ -20,8 +20,9 @@ public class PlayZoomLabelTests
     // Less than the view's half-height of 8, so that a label counts as seen only well inside the view.
     private const float HalfViewHeight = 7.6f;
 
-    // How far ahead of the taxi the camera stands: the start's distance between them, kept while following.
-    private static readonly Vector2 CameraAhead = new(0f, 3f);
+    // How far ahead of the taxi the camera stands: their distance when the taxi's box (0.95 half-length) touched
+    // the start line's (0.25 half-width) at y 0, with the camera still at y 0, kept while following.
+    private static readonly Vector2 CameraAhead = new(0f, 1.2f);
 
     // Wider than any character of the game's face but the widest capitals, as a share of the face's height.
     private const float CharacterWidth = 0.6f;

@@ -50,7 +50,13 @@ public static class CityGround
         var square = new HashSet<GridCell>();
         if (road.LDC is { } destination)
         {
+            // The square lies under the middle of the destination's picture, which stands on its bottom edge.
             var at = destination.Transform.Position;
+            if (destination.Monument?.GetComponent<SpriteRenderer>() is { Sprite: { } picture } monument)
+            {
+                at = monument.Transform.Position + new Vector3(0f, (0.5f - picture.Pivot.Y) * picture.Size.Y * monument.Transform.LossyScale.Y, 0f);
+            }
+
             square.Add(new GridCell((int)MathF.Round(at.X / RoadGrid.Pitch), (int)MathF.Round(at.Y / RoadGrid.Pitch)));
         }
 

@@ -69,7 +69,8 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
             Assert.Equal(GroundPictures.Ground(city), tiles[cell]);
         }
 
-        var at = runtime.FindObjectOfType<LastDestinationControl>()!.Transform.Position;
+        // Level 12's road turns at its end; its landmark stands above the road, its picture's middle in the next cell up.
+        var at = runtime.FindObjectOfType<LastDestinationControl>()!.Monument!.Transform.Position + new System.Numerics.Vector3(0f, 2.5f, 0f);
         var square = new GridCell((int)MathF.Round(at.X / RoadGrid.Pitch), (int)MathF.Round(at.Y / RoadGrid.Pitch));
         Assert.Equal(GroundPictures.Plaza(city), tiles[square]);
     }
