@@ -58,6 +58,7 @@ internal sealed class WindowEvents(GameRuntime runtime)
                 KeyboardKey.Escape => InputKey.Escape,
                 KeyboardKey.F11 => InputKey.F11,
                 KeyboardKey.Space => InputKey.Space,
+                KeyboardKey.Enter or KeyboardKey.KpEnter => InputKey.Enter,
                 _ => null,
             };
             if (mapped is { } k && !_pressed.Contains(k))

@@ -14,6 +14,9 @@ public sealed class ApplicationInfo
     /// <summary>The product version, such as "0.1.0" or "0.2.0-beta.1", without build metadata.</summary>
     public string Version { get; }
 
+    /// <summary>A debug build of the game (tests set it): debug-only behaviour such as ignoring the consent check's date.</summary>
+    public bool IsDebugBuild { get; init; }
+
     /// <summary>The version of the program that was started (the executable's informational version).</summary>
     public static ApplicationInfo FromEntryAssembly() =>
         FromAssembly(Assembly.GetEntryAssembly() ?? typeof(ApplicationInfo).Assembly);

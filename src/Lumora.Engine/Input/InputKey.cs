@@ -11,4 +11,7 @@ public enum InputKey
 
     /// <summary>Holds a finger on the play area while down.</summary>
     Space,
+
+    /// <summary>Enter (either key): presses a dialog's main button.</summary>
+    Enter,
 }

@@ -11,6 +11,7 @@ public static class GameArt
         UiPictures.Register(registry);
         IconPictures.Register(registry);
         RegisterDrive(registry);
+        ConsentArt.Register(registry);
         return registry;
     }
 
