@@ -5,6 +5,8 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Storage;
 using Lumora.Game.Content.Art;
+using Lumora.Game.Consent;
+using Lumora.Game.Platform.ConsentMessaging;
 using Lumora.Game.Screens.State;
 
 namespace Lumora;
@@ -104,11 +106,15 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
             Log = log,
             ThrowOnHookException = false,
         }));
+        var resources = new ResourceRegistry();
+        ConsentResources.Register(resources);
         runtime.SetInstance(new ApplicationServices(
             application,
             new UrlOpener(new SystemUrlLauncher(), log),
             new NetworkReachability(options.Reachability, new SystemNetworkInterfaceProbe()),
-            new ResourceRegistry()));
+            resources));
+        var consent = options.Consent;
+        runtime.SetInstance(ConsentStandIns.Create(runtime, consent.Mode ?? ConsentPlatformMode.Eea, data.Path, consent.Locale, checkOff: consent.CheckOff));
 
         int exit;
         using (QuitSignals.Listen(runtime))

@@ -33,6 +33,9 @@ public sealed class LegacyHindiFaceTests : IDisposable
     [InlineData("प्रिय")]
     [InlineData("कार्यक्रम")]
     [InlineData("हिंदी")]
+    [InlineData("करना")]
+    [InlineData("गोपनीयता")]
+    [InlineData("स्वीकार करें")]
     public void Converted_words_draw_the_glyphs_of_the_unicode_words_shaped(string word)
     {
         // The legacy face draws the conversion with the same glyphs, in the same order, as the shaper

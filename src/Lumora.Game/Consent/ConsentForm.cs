@@ -10,6 +10,9 @@ public sealed class ConsentForm(ConsentChoices current)
 
     public IReadOnlyDictionary<string, bool> Purposes => _purposes;
 
+    /// <summary>The privacy-options form (from the settings) rather than the first consent form.</summary>
+    public bool PrivacyOptions { get; init; }
+
     public Dictionary<string, Button> Switches { get; } = new(StringComparer.Ordinal);
 
     public Button? ConsentButton { get; internal set; }

@@ -31,7 +31,7 @@ public sealed class ConsentFormPresenter(GameRuntime runtime) : IConsentFormPres
 
     public void Show(bool privacyOptions, ConsentChoices current, Action<ConsentChoices> closed)
     {
-        var form = new ConsentForm(current);
+        var form = new ConsentForm(current) { PrivacyOptions = privacyOptions };
         var root = new GameObject(runtime, privacyOptions ? "Privacy Options Form" : "Consent Form");
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;

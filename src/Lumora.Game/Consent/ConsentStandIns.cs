@@ -21,7 +21,9 @@ public static class ConsentStandIns
         var network = runtime.GetInstance<ApplicationServices>()?.Network;
         bool Online() => network?.IsReachable ?? false;
         var store = dataFolder is null ? null : Path.Combine(dataFolder, LocalConsentMessagingPlatform.FileName);
-        var messaging = new LocalConsentMessagingPlatform(runtime, mode, store, Online, new ConsentFormPresenter(runtime));
+        var presenter = new ConsentFormPresenter(runtime);
+        runtime.SetInstance(presenter);
+        var messaging = new LocalConsentMessagingPlatform(runtime, mode, store, Online, presenter);
         var connectivity = new LocalConnectivityTest(runtime, Online, answer, probe, probe is null ? null : new HttpClient { Timeout = TimeSpan.FromSeconds(NetworkStatusProvider.TimeoutSeconds) });
         return new ConsentPlatforms(messaging, connectivity, DesktopPhonePlatform.FromEnvironment(locale)) { CheckSwitchedOff = checkOff };
     }

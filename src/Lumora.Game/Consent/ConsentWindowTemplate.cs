@@ -64,7 +64,7 @@ public sealed class ConsentWindowTemplate
         controller._gdprText = Label(bodyRect, 46, Muted, bold: false, shadow: false);
         controller._gdprText.BestFit = true;
         controller._gdprText.MinSize = 24;
-        controller._gdprText.MaxSize = 48;
+        controller._gdprText.MaxSize = 58;
         controller._gdprText.HorizontalOverflow = HorizontalWrapMode.Wrap;
         controller._gdprText.LineSpacing = 1.1f;
 

@@ -69,6 +69,12 @@ public sealed class GDPRWindowController : Component
             else
             {
                 quarnImage.GameObject.SetActive(false);
+                // Alone, the logo takes the middle of the row the two would share.
+                if (logoImage is not null)
+                {
+                    var rect = logoImage.RectTransform;
+                    rect.AnchoredPosition = rect.AnchoredPosition with { X = 0f };
+                }
             }
         }
 

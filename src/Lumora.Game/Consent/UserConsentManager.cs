@@ -4,8 +4,10 @@ using Lumora.Engine.Application;
 using Lumora.Engine.Core;
 using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Storage;
+using Lumora.Game.Platform;
 using Lumora.Game.Platform.ConsentMessaging;
 using Lumora.Game.Screens.State;
+using Lumora.Game.Tooling;
 
 namespace Lumora.Game.Consent;
 
@@ -118,6 +120,9 @@ public sealed class UserConsentManager
     public bool NeedShowCMPButton =>
         _cmpWas || (IsCMPEnabled && !_cmpHadError && _platforms.Messaging.ConsentStatus is not (ConsentStatus.NotRequired or ConsentStatus.Unknown));
 
+    /// <summary>The consent flow has been started this run.</summary>
+    public bool FlowStarted { get; private set; }
+
     /// <summary>The consent window on screen, if any (for the game's screens and tests).</summary>
     public GDPRWindowController? Window { get; private set; }
 
@@ -137,6 +142,15 @@ public sealed class UserConsentManager
     public void HandleGdpr(Action onConfirmed)
     {
         ArgumentNullException.ThrowIfNull(onConfirmed);
+        FlowStarted = true;
+        if (ToolingRun.Skips(_runtime, IntroStep.Consent))
+        {
+            // A run for a tool goes straight to play: consent counts as answered unless the store withdrew it.
+            _hasUserConsent = !HasAnswer(out var stored) || stored > 0;
+            FrameQueue.Of(_runtime).After(0f, onConfirmed);
+            return;
+        }
+
         var called = false;
         void Confirm()
         {

@@ -37,6 +37,9 @@ public sealed record LaunchOptions(
 {
     public ToolingOptions Tools => Tooling ?? ToolingOptions.None;
 
+    /// <summary>The consent platform's mode, the check switched off, the locale (<c>--cmp</c>, <c>--locale</c>).</summary>
+    public ConsentOptions Consent { get; init; } = ConsentOptions.None;
+
     /// <summary>
     /// A run for a tool rather than a player (a screenshot, counted frames, a screen, scripted presses): it
     /// goes straight to play, skipping the start-up steps its screen does not keep.

@@ -68,6 +68,8 @@ public static class RootCommandFactory
         var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, screenshot, frames, sandbox, level, overview, focusPiece, CreateLevels(handlers) };
         var tooling = new ToolingCommandLine();
         tooling.AddTo(root);
+        var consent = new ConsentCommandLine();
+        consent.AddTo(root);
         if (handlers.Prefs is { } prefs)
         {
             root.Subcommands.Add(CreatePrefs(prefs));
@@ -81,7 +83,7 @@ public static class RootCommandFactory
         UseApplicationVersion(root, application);
         root.SetAction(parse => handlers.Play(services.Read(parse,
             new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability), parse.GetValue(screenshot), parse.GetValue(frames),
-            parse.GetValue(sandbox), parse.GetValue(level), parse.GetValue(overview), parse.GetValue(focusPiece), tooling.Read(parse)))));
+            parse.GetValue(sandbox), parse.GetValue(level), parse.GetValue(overview), parse.GetValue(focusPiece), tooling.Read(parse)) { Consent = consent.Read(parse) })));
         return root;
     }
 

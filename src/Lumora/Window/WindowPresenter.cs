@@ -8,6 +8,7 @@ using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Sandbox;
+using Lumora.Game.Consent;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Services;
 using Lumora.Game.Services.Bench;
@@ -53,6 +54,7 @@ public static class WindowPresenter
         GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece, replayAfterResult: true);
         ServicesBenchScene.Register(runtime.Scenes);
         ServicesSetUp.Apply(runtime, options, DataDirectory.Resolve(options.DataDirectory).Path, screen?.Screen.Scene ?? GameScene.Name);
-        return (BootScene.Name, LevelTexts.All);
+        // The consent window may open over any scene, in any of its languages.
+        return (BootScene.Name, LevelTexts.All.Concat(ConsentTexts.All()));
     }
 }

@@ -112,4 +112,14 @@ public sealed class UnicodeToKrutiTests
 
         Assert.Equal(pieces, units);
     }
+
+    [Theory]
+    // Codes that a letter and its nukta form share stand for the plain letter, as the legacy font draws them.
+    [InlineData("u", "\u0928")]
+    [InlineData("j", "\u0930")]
+    [InlineData("d", "\u0915")]
+    [InlineData("x", "\u0917")]
+    [InlineData(";", "\u092F")]
+    public void A_shared_code_stands_for_the_letter_without_its_nukta(string code, string letter) =>
+        Assert.Equal(letter, HindiLegacyFace.Map.Codes[code]);
 }

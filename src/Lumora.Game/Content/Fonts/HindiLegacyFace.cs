@@ -49,12 +49,16 @@ public static class HindiLegacyFace
         .Select(c => (int)c)
         .Order()];
 
+    /// <summary>A nukta sign, or a letter that holds one in a single code point (ऩ, ऱ, क़ to य़).</summary>
+    private static bool HasNukta(string source) =>
+        source.Any(c => c is Nukta or '\u0929' or '\u0931' or >= '\u0958' and <= '\u095F');
+
     private static LegacyGlyphMap Build()
     {
         var rows = UnicodeToKruti.array_two.Zip(UnicodeToKruti.array_one, (code, source) => (Code: code, Source: source)).ToList();
         var chosen = rows
             .GroupBy(r => r.Code, StringComparer.Ordinal)
-            .Select(g => g.FirstOrDefault(r => !r.Source.Contains(Nukta), g.First()));
+            .Select(g => g.FirstOrDefault(r => !HasNukta(r.Source), g.First()));
         return new LegacyGlyphMap(PartCodes.Concat(chosen.Select(r => (r.Code, r.Source))), VowelSignICode, RephCode);
     }
 }

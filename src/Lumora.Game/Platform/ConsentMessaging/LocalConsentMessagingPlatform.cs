@@ -123,6 +123,23 @@ public sealed class LocalConsentMessagingPlatform : IConsentMessagingPlatform
         _queue.After(0f, () => _presenter.Show(privacyOptions: true, _choices ?? ConsentChoices.All(false), choices => Answered(choices, completed)));
     }
 
+    /// <summary>Keeps these choices as if the player had answered the form (tooling).</summary>
+    public void Remember(ConsentChoices choices)
+    {
+        _choices = choices;
+        Write(choices);
+    }
+
+    /// <summary>Forgets the player's answer, so the form is required again (tooling).</summary>
+    public void Forget()
+    {
+        _choices = null;
+        if (_storePath is not null && File.Exists(_storePath))
+        {
+            File.Delete(_storePath);
+        }
+    }
+
     private void Answered(ConsentChoices choices, Action<FormError?> completed)
     {
         _choices = choices;
