@@ -22,6 +22,9 @@ public sealed class ConsentFormPresenter(GameRuntime runtime) : IConsentFormPres
     public const string Body = "We and our partners store and access information on your device, such as cookies and device identifiers, to show personalised ads, measure them and improve the game. You can change your choices at any time in the settings.";
 
     private static readonly Color Ink = Color.FromHex("23263A");
+
+    /// <summary>Dims whatever is under the window.</summary>
+    private static readonly Color Veil = new(0.06f, 0.09f, 0.16f, 0.72f);
     private static readonly Color Muted = Color.FromHex("5A6378");
     private static readonly Color On = Color.FromHex("2EC25A");
     private static readonly Color Off = Color.FromHex("A9B6C8");
@@ -42,7 +45,7 @@ public sealed class ConsentFormPresenter(GameRuntime runtime) : IConsentFormPres
         var veil = new GameObject(runtime, "Veil", root.Transform).AddComponent<RectTransform>();
         veil.Stretch();
         var veilImage = veil.GameObject.AddComponent<Image>();
-        veilImage.Sprite = ConsentPictures.Get(ConsentArt.Veil);
+        veilImage.Color = Veil;
 
         var panel = Element(root.Transform, "Panel", new Vector2(0f, 0f), new Vector2(960f, 1500f));
         Picture(panel, PictureNames.Panel, 80f);

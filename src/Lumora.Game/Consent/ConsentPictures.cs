@@ -14,7 +14,6 @@ public static class ConsentPictures
     private static readonly Dictionary<string, (int Width, int Height)> Sizes = new(StringComparer.Ordinal)
     {
         [ConsentArt.CompanyLogo] = (ConsentArt.LogoSize, ConsentArt.LogoSize),
-        [ConsentArt.Veil] = (8, 8),
         [PictureNames.Panel] = (480, 480),
         [PictureNames.ButtonPrimary] = (420, 160),
         [PictureNames.ButtonPrimaryPressed] = (420, 160),

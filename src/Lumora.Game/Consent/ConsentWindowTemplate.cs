@@ -20,6 +20,9 @@ public sealed class ConsentWindowTemplate
     public const int SortingOrder = 900;
 
     private static readonly Color Ink = Color.FromHex("23263A");
+
+    /// <summary>Dims whatever is under the window.</summary>
+    private static readonly Color Veil = new(0.06f, 0.09f, 0.16f, 0.72f);
     private static readonly Color Muted = Color.FromHex("5A6378");
     private static readonly Color TextShadow = new(0.05f, 0.07f, 0.16f, 0.45f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -42,7 +45,7 @@ public sealed class ConsentWindowTemplate
 
         var veil = Stretched(runtime, canvas, "Veil");
         var veilImage = veil.GameObject.AddComponent<Image>();
-        veilImage.Sprite = ConsentPictures.Get(ConsentArt.Veil);
+        veilImage.Color = Veil;
         veilImage.RaycastTarget = true;
 
         var panel = Element(runtime, canvas, "Panel", Centre, Centre, new Vector2(0f, 0f), new Vector2(960f, 1600f));

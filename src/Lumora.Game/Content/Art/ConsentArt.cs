@@ -2,18 +2,16 @@ using SkiaSharp;
 
 namespace Lumora.Game.Content.Art;
 
-/// <summary>The consent window's own pictures: the company logo (a taxi badge) and a dimming veil.</summary>
+/// <summary>The consent window's own picture: the company logo (a taxi badge).</summary>
 public static class ConsentArt
 {
     public const string CompanyLogo = "ConsentCompanyLogo";
-    public const string Veil = "ConsentVeil";
 
     public const int LogoSize = 320;
 
     public static void Register(PictureRegistry registry)
     {
         registry.Add(new PictureDefinition(CompanyLogo, LogoSize, LogoSize, 1, PaintLogo));
-        registry.Add(new PictureDefinition(Veil, 8, 8, 1, art => art.Canvas.Clear(new SKColor(0x10, 0x16, 0x2A, 0xB8))));
     }
 
     /// <summary>A round yellow badge with a taxi roof sign over a chequered band: the studio's mark.</summary>
