@@ -10,6 +10,26 @@ using Lumora.WindowBenchmarks;
 // GL). One window per process: each case runs in a child process of this program. "game" runs the real
 // game's cases only, "synthetic" the sprite scenes only; no argument runs both.
 var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+if (args is ["consent-case", var caseLanguage, var caseCountry])
+{
+    return ConsentBench.Run(caseLanguage, caseCountry);
+}
+
+if (args is ["consent"])
+{
+    Console.WriteLine("| locale | first frame ms | steady ms (mean) | p95 ms | strings shaped by the first frame | shaped again after it |");
+    Console.WriteLine("| --- | --- | --- | --- | --- | --- |");
+    foreach (var (language, country) in new[] { ("th", "TH"), ("hi", "IN"), ("en", "US") })
+    {
+        var host = Environment.ProcessPath!;
+        string[] prefix = Path.GetFileNameWithoutExtension(host) == "dotnet" ? [typeof(BenchScene).Assembly.Location] : [];
+        var child = Process.Start(new ProcessStartInfo(host, [.. prefix, "consent-case", language, country]) { RedirectStandardOutput = true })!;
+        Console.WriteLine(child.StandardOutput.ReadToEnd().Split('\n').LastOrDefault(x => x.StartsWith('|')) ?? "| failed |");
+        child.WaitForExit();
+    }
+
+    return 0;
+}
 switch (args)
 {
     case ["case", var sprites, var scale, var ui, var labels, var msaa]:

@@ -51,6 +51,9 @@ public sealed class TextRenderer : IDisposable
 
     public IReadOnlyCollection<string> FaceNames => _faces.Keys;
 
+    /// <summary>How many times a string has been shaped so far: text that does not change is shaped once.</summary>
+    public int ShapeCalls => _shapers.Values.Sum(s => s.ShapeCalls);
+
     public void AddFace(FontFace face)
     {
         _faces[face.Name] = face;
