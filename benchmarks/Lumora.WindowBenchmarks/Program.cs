@@ -30,6 +30,7 @@ if (args is ["consent"])
 
     return 0;
 }
+
 switch (args)
 {
     case ["case", var sprites, var scale, var ui, var labels, var msaa]:

@@ -1,5 +1,6 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.UI;
+using Lumora.Game.Consent;
 using Lumora.Game.Platform.Device;
 using Lumora.Game.Services;
 
@@ -10,7 +11,6 @@ public class ConsentHandOffTests
     [Theory]
     [InlineData(1, true)]
     [InlineData(-1, false)]
-    [InlineData(null, false)]
     public void The_event_comes_400_ms_in_with_the_stored_answer_to_the_managers_in_their_order(int? stored, bool expected)
     {
         var run = ServiceRun.Start(consent: stored);
@@ -32,6 +32,32 @@ public class ConsentHandOffTests
         Assert.False(panel.ActiveInHierarchy);
         var order = ConsentEvent.Of(run.Runtime).Handlers!.GetInvocationList().Select(d => d.Target?.GetType()).Take(3);
         Assert.Equal([typeof(AdController), typeof(FirebaseController), typeof(SDKManager)], order);
+    }
+
+    [Fact]
+    public void On_a_first_run_the_event_waits_for_the_consent_window_and_comes_with_consent()
+    {
+        var run = ServiceRun.Start(consent: null);
+        var heard = new List<bool>();
+        using (run.Runtime.MakeCurrent())
+        {
+            GDPRConsentManager.OnGDPRVerified += heard.Add;
+        }
+
+        var panel = run.Runtime.Find("Loading Panel")!;
+        run.Host.RunFor(2f);
+        Assert.Empty(heard);
+        Assert.True(panel.ActiveInHierarchy);
+        using (run.Runtime.MakeCurrent())
+        {
+            UserConsentManager.Instance.Window!._acceptButton!.OnClick.Invoke();
+        }
+
+        run.Host.Step(2);
+
+        Assert.Equal([true], heard);
+        Assert.Equal(1, run.Runtime.Preferences.GetInt("cons"));
+        Assert.False(panel.ActiveInHierarchy);
     }
 
     [Fact]
