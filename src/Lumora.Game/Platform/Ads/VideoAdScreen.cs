@@ -26,6 +26,8 @@ public sealed class VideoAdScreen : Component
     public const string RewardEarnedText = "Reward earned!";
     public const string LearnMoreText = "LEARN MORE";
 
+    private static readonly Color EarnedColour = Color.FromHex("FFD35A");
+
     private readonly List<RectTransform> _dashes = [];
     private float _elapsed;
     private bool _closed;
@@ -91,6 +93,7 @@ public sealed class VideoAdScreen : Component
             if (CountdownText is not null)
             {
                 CountdownText.Value = RewardEarnedText;
+                CountdownText.Color = EarnedColour;
             }
 
             Watched?.Invoke();

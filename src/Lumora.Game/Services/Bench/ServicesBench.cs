@@ -35,7 +35,7 @@ public sealed class ServicesBench : Component
     private string? _journalText;
 
     /// <summary>Offers the video of <paramref name="reward"/> as a screen does: check, name, show; else says there is none.</summary>
-    public void Offer(string reward, Button pressed)
+    public void Offer(string reward)
     {
         if (Runtime.FindObjectOfType<AdController>() is not { } hub || !hub.isRewardedAvailable())
         {
@@ -46,7 +46,6 @@ public sealed class ServicesBench : Component
         hub.RewardType = reward;
         hub.CarId = 1;
         hub.ShowRewardedVideo();
-        _ = pressed;
     }
 
     public void Haptic()

@@ -62,7 +62,7 @@ public static class ServicesBenchScene
             var x = i % 2 == 0 ? -240f : 240f;
             var y = -260f - (i / 2) * 150f;
             var button = TextButton(videos, reward + "Button", reward, TopCentre, new Vector2(x, y), new Vector2(450f, 130f), primary: i % 2 == 0, fontSize: 42);
-            button.OnClick.AddListener(() => bench.Offer(reward, button));
+            button.OnClick.AddListener(() => bench.Offer(reward));
         }
 
         bench.Notice = Label(Element(videos, "Notice", TopRight, TopRight, new Vector2(-50f, -36f), new Vector2(520f, 70f)), "", 42,
