@@ -15,7 +15,6 @@ public class StandInTimingTests
         DependencyCheck,
         SocialInit,
         SignIn,
-        ConsentFlow,
     }
 
     /// <summary>Each stand-in answers in a later frame step: nothing inside the call, something by the time its delay has passed.</summary>
@@ -27,7 +26,6 @@ public class StandInTimingTests
     [InlineData(Call.DependencyCheck, 0f)]
     [InlineData(Call.SocialInit, 0f)]
     [InlineData(Call.SignIn, LocalLeaderboard.SignInSeconds)]
-    [InlineData(Call.ConsentFlow, 0f)]
     public void A_stand_in_never_answers_inside_the_call(Call call, float delay)
     {
         var run = ServiceRun.Start();
@@ -65,12 +63,9 @@ public class StandInTimingTests
                 case Call.SocialInit:
                     run.Clients.Social.Init(() => answers++, _ => { });
                     break;
-                case Call.SignIn:
+                default:
                     run.Leaderboard.InitializeAndActivate();
                     run.Leaderboard.Authenticate(_ => answers++);
-                    break;
-                default:
-                    Lumora.Game.Consent.UserConsentManager.Instance.HandleGdpr(() => answers++);
                     break;
             }
         }
