@@ -3,7 +3,7 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.UI;
 using Lumora.Game.Content.Art;
-using static Lumora.Game.Sandbox.UiKit;
+using static Lumora.Game.Screens.UiKit;
 
 namespace Lumora.Game.Sandbox;
 

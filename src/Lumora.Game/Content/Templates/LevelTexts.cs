@@ -1,6 +1,6 @@
 namespace Lumora.Game.Content.Templates;
 
-/// <summary>Every text the level's world shows: the place names of the labels and the destinations' names.</summary>
+/// <summary>Every text the level shows: the place names of the labels, the destinations' names and the display's texts.</summary>
 public static class LevelTexts
 {
     public static IReadOnlyList<string> All { get; } =
@@ -8,5 +8,6 @@ public static class LevelTexts
         .. CityPlaces.ByCity.SelectMany(names => names),
         .. DestinationTemplates.Landmarks.Select(d => d.Name),
         .. DestinationTemplates.Ordinary.Select(d => d.Name),
+        .. Screens.Display.DisplayContent.Texts,
     ];
 }

@@ -13,6 +13,7 @@ public static class LevelArt
         DecorationPictures.Register(registry);
         LandmarkPictures.Register(registry);
         BuildingPictures.Register(registry);
+        DisplayPictures.Register(registry);
     }
 
     /// <summary>The game's pictures and the level's, in one registry.</summary>

@@ -4,10 +4,10 @@ using Lumora.Engine.Graphics;
 using Lumora.Engine.UI;
 using UiText = Lumora.Engine.UI.Text;
 
-namespace Lumora.Game.Sandbox;
+namespace Lumora.Game.Screens;
 
-/// <summary>Short-hands for building the showcase's UI in canvas units (1080 wide, y up).</summary>
-internal static class UiKit
+/// <summary>Short-hands for building UI in canvas units (1080 wide, y up): the showcase and the game's screens.</summary>
+public static class UiKit
 {
     public static readonly Color Ink = Color.FromHex("23263A");
     public static readonly Color TextShadow = new(0.05f, 0.07f, 0.16f, 0.45f);
