@@ -2,6 +2,7 @@ using Lumora.Engine.UI;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Platform;
 using Lumora.Game.Platform.Leaderboard;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Services;
 
 namespace Lumora.Game.Tests.Services;

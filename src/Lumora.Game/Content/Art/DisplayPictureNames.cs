@@ -3,7 +3,8 @@ namespace Lumora.Game.Content.Art;
 /// <summary>Names of the in-level display's pictures: the city card, the top strip, the progress bar and the call panel.</summary>
 public static class DisplayPictureNames
 {
-    public const string CityCard = "UiCityCard";
+    /// <summary>The card of city <paramref name="city"/>: its landmark in a framed sky.</summary>
+    public static string CityCard(int city) => $"UiCityCard{city}";
     public const string CashPill = "UiCashPill";
     public const string CashCoin = "UiCashCoin";
     public const string NumberBadge = "UiNumberBadge";

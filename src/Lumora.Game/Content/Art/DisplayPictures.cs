@@ -1,3 +1,5 @@
+using Lumora.Game.Content.Art.Level;
+using Lumora.Game.Content.Templates;
 using SkiaSharp;
 
 namespace Lumora.Game.Content.Art;
@@ -10,9 +12,21 @@ public static class DisplayPictures
 {
     public const int Version = 1;
 
+    public const int CardWidth = 460;
+
+    public const int CardHeight = 500;
+
+    /// <summary>One card per city; the first city's alternate landmark has none.</summary>
+    private const int CityCount = 13;
+
     public static void Register(PictureRegistry registry)
     {
-        registry.Add(new PictureDefinition(DisplayPictureNames.CityCard, 520, 560, Version, PaintCityCard, sliceInset: 90));
+        for (var city = 0; city < CityCount; city++)
+        {
+            var landmark = DestinationTemplates.Landmarks[city].PictureName;
+            registry.Add(new PictureDefinition(DisplayPictureNames.CityCard(city), CardWidth, CardHeight, Version, art => PaintCityCard(art, landmark)));
+        }
+
         registry.Add(new PictureDefinition(DisplayPictureNames.CashPill, 320, 104, Version, PaintCashPill, sliceInset: 50));
         registry.Add(new PictureDefinition(DisplayPictureNames.CashCoin, 96, 96, Version, PaintCoin));
         registry.Add(new PictureDefinition(DisplayPictureNames.NumberBadge, 128, 128, Version, PaintNumberBadge));
@@ -25,20 +39,37 @@ public static class DisplayPictures
         registry.Add(new PictureDefinition(DisplayPictureNames.LevelRibbon, 420, 96, Version, PaintRibbon, sliceInset: 46));
     }
 
-    private static void PaintCityCard(ArtCanvas art)
+    private static void PaintCityCard(ArtCanvas art, string landmark)
     {
-        var outer = new SKRect(16, 12, art.Width - 16, art.Height - 22);
-        using var card = ArtCanvas.RoundRect(outer, 64);
+        var outer = new SKRect(14, 10, art.Width - 14, art.Height - 20);
+        using var card = ArtCanvas.RoundRect(outer, 60);
         art.Shadow(card, 1.4f);
         art.Fill(card, Palette.White);
         art.Outline(card, 1.2f);
 
-        // The sky the landmark stands in: light at the horizon, deeper above.
-        var sky = new SKRect(outer.Left + 20, outer.Top + 20, outer.Right - 20, outer.Bottom - 20);
-        using var window = ArtCanvas.RoundRect(sky, 46);
-        art.FillVertical(window, new SKColor(0x7C, 0xCB, 0xFF), new SKColor(0xE6, 0xF6, 0xFF));
-        using var ground = ArtCanvas.RoundRect(sky.Left, sky.Bottom - 90, sky.Right, sky.Bottom, 46);
-        art.FillVertical(ground, Palette.Grass, Palette.GrassDark);
+        // The sky the landmark stands in: light at the horizon, deeper above, a strip of park below.
+        var sky = new SKRect(outer.Left + 18, outer.Top + 18, outer.Right - 18, outer.Bottom - 18);
+        using var window = ArtCanvas.RoundRect(sky, 44);
+        var canvas = art.Canvas;
+        canvas.Save();
+        canvas.ClipPath(window, antialias: true);
+        art.FillVertical(window, new SKColor(0x6C, 0xC4, 0xFF), new SKColor(0xE9, 0xF7, 0xFF));
+        using (var sun = ArtCanvas.Circle(sky.Right - 70, sky.Top + 70, 34))
+        {
+            art.Fill(sun, new SKColor(0xFF, 0xF1, 0xB8, 0xE0));
+        }
+
+        using (var ground = ArtCanvas.RoundRect(sky.Left - 40, sky.Bottom - 70, sky.Right + 40, sky.Bottom + 60, 80))
+        {
+            art.FillVertical(ground, Palette.Grass, Palette.GrassDark);
+        }
+
+        // The landmark, standing on the grass, as large as the window lets it be.
+        var scale = Math.Min(sky.Width / LandmarkPictures.Width, (sky.Height - 12) / LandmarkPictures.Height) * 0.96f;
+        canvas.Translate(sky.MidX - (LandmarkPictures.Width * scale / 2f), sky.Bottom - 28 - (LandmarkPictures.Height * scale));
+        canvas.Scale(scale);
+        LandmarkPictures.Paint(landmark, new ArtCanvas(canvas, LandmarkPictures.Width, LandmarkPictures.Height, art.Style));
+        canvas.Restore();
         art.Outline(window, 0.6f, Palette.Sky.WithAlpha(120));
     }
 

@@ -43,6 +43,7 @@ public static class DisplayTemplate
         var area = touch.GameObject.AddComponent<Image>();
         area.Color = Color.Clear;
         touch.GameObject.AddComponent<TouchArea>().GCC = display;
+        DisplayPanels.Build(runtime, display);
 
         var layer = new GameObject(runtime, "Key Layer", canvasObject.Transform).AddComponent<RectTransform>();
         layer.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero,
@@ -59,9 +60,8 @@ public static class DisplayTemplate
         result.SetActive(false);
         display.GOPC = panel;
 
-        display.PBC = new GameObject(runtime, "Progress Bar", canvasObject.Transform).AddComponent<ProgresBarControl>();
-
-        new GameObject(runtime, "Settings Panel").AddComponent<SettingsPanelControl>();
+        display.SPC = new GameObject(runtime, "Settings Panel").AddComponent<SettingsPanelControl>();
+        DisplayPanels.Overlay(runtime, display);
         return display;
     }
 

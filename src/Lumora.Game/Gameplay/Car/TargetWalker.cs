@@ -5,6 +5,7 @@ using Lumora.Engine.Physics;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Keys;
 using Lumora.Game.Gameplay.Passengers;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.Sound;
 
 namespace Lumora.Game.Gameplay.Car;
@@ -136,7 +137,7 @@ public sealed partial class TargetWalker : Component
         MoveTarget(dt);
     }
 
-    private Level.GameCanvasControl? Display => Level.GameCanvasControl.Instance;
+    private GameCanvasControl? Display => GameCanvasControl.Instance;
 
     private void EngineSound()
     {

@@ -4,6 +4,7 @@ using Lumora.Engine.Graphics;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Gameplay.Destination;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Lumora.Game.Screens.State;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Tweening;
@@ -12,6 +11,8 @@ using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Paths;
 using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Screens.Display;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Gameplay.Keys;
 

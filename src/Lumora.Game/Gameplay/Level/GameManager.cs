@@ -7,6 +7,7 @@ using Lumora.Game.Gameplay.Destination;
 using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Gameplay.Passengers;
 using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.Sound;
 using Lumora.Game.Screens.State;
 

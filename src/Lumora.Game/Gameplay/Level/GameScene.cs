@@ -43,7 +43,11 @@ public static class GameScene
         cam.map = map;
         manager.MC = cam;
 
-        StartLineTemplate.Create(runtime);
+        var startLine = StartLineTemplate.Create(runtime);
+        if (startLine.Transform.ChildCount > 0)
+        {
+            manager.GCC.StartText = startLine.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>();
+        }
 
         LevelObjectTemplates.CreateFinish(runtime);
         var dresser = new GameObject(runtime, LevelDresser.ObjectName).AddComponent<LevelDresser>();

@@ -1,3 +1,5 @@
+using Lumora.Game.Screens.Display;
+
 namespace Lumora.Game.Gameplay.Level;
 
 /// <summary>
@@ -9,6 +11,9 @@ namespace Lumora.Game.Gameplay.Level;
 public interface IDeviceSetUp
 {
     GameCanvasControl? GCC { get; set; }
+
+    /// <summary>The screen is tall: its height is at least 1.8 times its width.</summary>
+    bool longDevice { get; }
 
     void setUpDeviceSupport();
 

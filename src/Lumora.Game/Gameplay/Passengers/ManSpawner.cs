@@ -4,6 +4,7 @@ using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Destination;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Screens.Display;
 
 namespace Lumora.Game.Gameplay.Passengers;
 

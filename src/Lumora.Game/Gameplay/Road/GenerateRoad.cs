@@ -9,6 +9,7 @@ using Lumora.Game.Gameplay.Destination;
 using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Passengers;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Gameplay.Road;

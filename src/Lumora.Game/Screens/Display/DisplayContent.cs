@@ -1,6 +1,5 @@
 using System.Globalization;
 using Lumora.Engine.Graphics;
-using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
 
 namespace Lumora.Game.Screens.Display;
@@ -48,10 +47,6 @@ public static class DisplayContent
         Color.FromHex("E0442E"), Color.FromHex("17A34A"), Color.FromHex("E0469B"), Color.FromHex("3558D8"),
         Color.FromHex("1F3A78"),
     ];
-
-    /// <summary>Each city's card picture: its landmark.</summary>
-    public static IReadOnlyList<string> CityPictures { get; } =
-        [.. DestinationTemplates.Landmarks.Take(13).Select(l => l.PictureName)];
 
     /// <summary>The passengers' calls for a ride, one per passenger of the longest level.</summary>
     public static IReadOnlyList<string> CallTexts { get; } =

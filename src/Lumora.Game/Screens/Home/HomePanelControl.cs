@@ -1,5 +1,6 @@
 using Lumora.Engine.Core;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.Sound;
 using Lumora.Game.Services;
 

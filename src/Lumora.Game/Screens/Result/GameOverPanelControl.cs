@@ -1,8 +1,9 @@
-using Lumora.Game.Screens.State;
 using Lumora.Engine.Core;
 using Lumora.Game.Catalogue;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.Display;
+using Lumora.Game.Screens.State;
 using Lumora.Game.Screens.VideoCar;
 
 namespace Lumora.Game.Screens.Result;

@@ -12,6 +12,8 @@ public class DriveMendTests
     public void Touching_the_finish_again_changes_nothing_more()
     {
         var run = DriveRun.Start(1);
+        var asked = 0;
+        run.Display.ResultAsked += () => asked++;
         Assert.True(run.DriveToResult());
         var prefs = run.Preferences;
         var after = (prefs.GetInt(StoredKeys.CurrentLevel), prefs.GetInt(StoredKeys.NormalLocationCount), prefs.GetInt(StoredKeys.NewYorkShown));
@@ -21,7 +23,7 @@ public class DriveMendTests
         run.Step(6);
 
         Assert.Equal(after, (prefs.GetInt(StoredKeys.CurrentLevel), prefs.GetInt(StoredKeys.NormalLocationCount), prefs.GetInt(StoredKeys.NewYorkShown)));
-        Assert.Single(run.Display.Calls, c => c == "CarDieOrFinishActivity");
+        Assert.Equal(1, asked);
         Assert.Single(run.Results);
     }
 

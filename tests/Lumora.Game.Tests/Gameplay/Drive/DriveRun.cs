@@ -5,6 +5,7 @@ using Lumora.Engine.Storage;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Passengers;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.Result;
 using Lumora.Game.Tests.Gameplay.Level;
 
@@ -149,7 +150,7 @@ internal sealed class StepWatcherLate : Component
 
     private int _picked;
     private int _dropped;
-    private int _calls;
+    private GameCanvasControl? _watched;
     private int _nextRoad = -1;
 
     public float Speed { get; private set; }
@@ -184,15 +185,10 @@ internal sealed class StepWatcherLate : Component
             Drops.Add(at);
         }
 
-        if (Display is not null)
+        if (Display is { } display && !ReferenceEquals(display, _watched))
         {
-            for (; _calls < Display.Calls.Count; _calls++)
-            {
-                if (Display.Calls[_calls].StartsWith("showPickUpPanel", StringComparison.Ordinal))
-                {
-                    CallPanelDistances.Add(car.DistanceTraveled);
-                }
-            }
+            _watched = display;
+            display.CallAsked += _ => CallPanelDistances.Add(car.DistanceTraveled);
         }
 
         if (_nextRoad >= 0 && car.nextRoad > _nextRoad && car.Roads is { } roads)

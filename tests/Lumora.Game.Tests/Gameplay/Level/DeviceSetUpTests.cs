@@ -1,5 +1,6 @@
 using Lumora.Engine.Core;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.Display;
 
 namespace Lumora.Game.Tests.Gameplay.Level;
 
@@ -8,6 +9,8 @@ public class DeviceSetUpTests
     private sealed class RecordingDevice(GameRuntime runtime) : IDeviceSetUp
     {
         public GameCanvasControl? GCC { get; set; }
+
+        public bool longDevice { get; set; }
 
         public bool RoadExistedAtSetUp { get; private set; } = true;
 

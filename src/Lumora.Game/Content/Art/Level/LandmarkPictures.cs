@@ -30,6 +30,9 @@ public static class LandmarkPictures
         ["LandmarkEmpireState"] = LandmarkPainterB.EmpireState,
     };
 
+    /// <summary>Paints the landmark picture <paramref name="pictureName"/> on a canvas of <see cref="Width"/> by <see cref="Height"/>.</summary>
+    public static void Paint(string pictureName, ArtCanvas art) => Painters[pictureName](art);
+
     public static void Register(PictureRegistry registry)
     {
         foreach (var landmark in DestinationTemplates.Landmarks)

@@ -1,13 +1,16 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Input;
 using Lumora.Engine.UI;
+using Lumora.Game.Gameplay.Level;
 
-namespace Lumora.Game.Gameplay.Level;
+namespace Lumora.Game.Screens.Display;
 
 /// <summary>
 /// The full-screen area at the bottom of the display that drives the car: a finger (mouse or touch) put
-/// down on it, or Space pressed, is <see cref="GameCanvasControl.TouchDetected"/>; lifting it is
-/// <see cref="GameCanvasControl.NotTouching"/>. Losing the window's focus lifts the finger.
+/// down on it is <see cref="GameCanvasControl.TouchDetected"/>; lifting it is
+/// <see cref="GameCanvasControl.NotTouching"/>. Space is a finger on the middle of the view: it counts only
+/// while this area is the topmost target there, so an open dialog stops it as it stops a finger. Losing the
+/// window's focus lifts the finger.
 /// </summary>
 public sealed class TouchArea : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -30,7 +33,10 @@ public sealed class TouchArea : Component, IPointerDownHandler, IPointerUpHandle
         _spaceWasHeld = space;
         if (space)
         {
-            GCC?.TouchDetected();
+            if (TopmostAtCentre())
+            {
+                GCC?.TouchDetected();
+            }
         }
         else
         {
@@ -44,5 +50,12 @@ public sealed class TouchArea : Component, IPointerDownHandler, IPointerUpHandle
         {
             GCC?.NotTouching();
         }
+    }
+
+    private bool TopmostAtCentre()
+    {
+        var events = Runtime.FindObjectOfType<EventSystem>();
+        var centre = UiSystem.Of(Runtime).ScreenSize / 2f;
+        return events?.Raycast(centre)?.GameObject == GameObject;
     }
 }

@@ -1,24 +1,25 @@
+using System.Globalization;
 using System.Numerics;
-using Lumora.Game.Screens.State;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.UI;
 using Lumora.Game.Gameplay.Car;
+using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.Result;
+using Lumora.Game.Screens.State;
 using UiText = Lumora.Engine.UI.Text;
 
-namespace Lumora.Game.Gameplay.Level;
+namespace Lumora.Game.Screens.Display;
 
 /// <summary>
-/// The in-level display, as far as the drive needs it: the car, the city, the landmark names, the
-/// thank-you texts and their emoji, the passengers' portraits, the cash of this play, the touch that drives
-/// the car, the key counter and where the result opens. The panels the player reads (city card, call for a
-/// ride) are built around these calls; until then the calls are kept in <see cref="Calls"/>.
+/// The in-level display over the level scene, from its load to its reload: the city card before the first
+/// touch (<c>.CityPanel.cs</c>), then the progress bar; the cash, the call for a ride before each further
+/// passenger (<c>.CallForRide.cs</c>), the key counter, and the touch that drives the car. It also holds the
+/// cash of this play and the tables the drive reads (landmark names, thank-you texts and emoji, portraits).
 /// </summary>
-public sealed class GameCanvasControl : Component
+public sealed partial class GameCanvasControl : Component
 {
-    public const string CashKey = StoredKeys.Cash;
 
     /// <summary>The display of the running level scene.</summary>
     public static GameCanvasControl? Instance => GameRuntime.CurrentOrNull?.GetInstance<GameCanvasControl>();
@@ -69,9 +70,6 @@ public sealed class GameCanvasControl : Component
 
     private bool _setUp;
 
-    /// <summary>Every display call the drive made, in order, with its argument ("showPickUpPanel 0").</summary>
-    public List<string> Calls { get; } = [];
-
     /// <summary>The display's canvas, where flying keys and the counter are drawn.</summary>
     public Canvas? Canvas => GetComponent<Canvas>();
 
@@ -85,7 +83,10 @@ public sealed class GameCanvasControl : Component
         }
     }
 
-    /// <summary>The level set-up: the result panel and progress bar readied, emoji shuffled, the city, touch allowed.</summary>
+    /// <summary>
+    /// The level set-up, once per play at the end of the level's assembly: the result screen and the progress
+    /// bar readied, emoji and calls shuffled, the city, the flash, touch allowed, then the city card.
+    /// </summary>
     public void ActivateGameCanvas()
     {
         GOPC?.ResetPanel(this, Car);
@@ -95,37 +96,44 @@ public sealed class GameCanvasControl : Component
         }
 
         ReshuffleInspireEmoji(inspireEmoji);
+        ReshuffleInspireText(pickUpStrings);
         City = (CityName)cityInfoIndex;
+        Flash();
         permitTouching = true;
         _setUp = true;
+        ShowCityCard();
     }
 
-    /// <summary>The first touch of the play.</summary>
-    public void HideCityPanel() => Calls.Add(nameof(HideCityPanel));
-
-    /// <summary>The next passenger's call for a ride, after <paramref name="delay"/> seconds.</summary>
-    public void showPickUpPanel(float delay) => Calls.Add($"{nameof(showPickUpPanel)} {delay}");
-
-    public void HidePickUpPanel(float delay) => Calls.Add($"{nameof(HidePickUpPanel)} {delay}");
+    /// <summary>Raised each time the car asks for the result (watchers: tests, tools).</summary>
+    public event Action? ResultAsked;
 
     /// <summary>The car finished or crashed: the result opens.</summary>
     public void CarDieOrFinishActivity()
     {
-        Calls.Add(nameof(CarDieOrFinishActivity));
+        ResultAsked?.Invoke();
         GOPC?.GameObject.SetActive(true);
     }
 
-    /// <summary>A fare: added to this play's cash and to the stored cash at once.</summary>
+    /// <summary>
+    /// A fare (or the collect-more reward): added to this play's cash and to the stored cash at once; the top
+    /// label shows the new stored amount. Sums stop at the largest whole number instead of wrapping round.
+    /// </summary>
     public void updateCashAmount(int cash)
     {
-        CashCollectedInThisRun += cash;
+        CashCollectedInThisRun = SaturatingAdd(CashCollectedInThisRun, cash);
         var prefs = Runtime.Preferences;
-        prefs.SetInt(CashKey, prefs.GetInt(CashKey) + cash);
+        prefs.SetInt(StoredKeys.Cash, SaturatingAdd(prefs.GetInt(StoredKeys.Cash), cash));
         if (CashAmountText is not null)
         {
-            CashAmountText.Value = prefs.GetInt(CashKey).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            CashAmountText.Value = prefs.GetInt(StoredKeys.Cash).ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held within the range of a whole number.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    /// <summary>True when the device set-up found a tall screen (height at least 1.8 times the width).</summary>
+    public bool LongDevice => Runtime.GetInstance<IDeviceSetUp>()?.longDevice ?? false;
 
     /// <summary>Where a point of the world is seen, in the key layer's units from its centre.</summary>
     public Vector2 WorldToKeyLayer(Vector3 world)
