@@ -12,6 +12,7 @@ public static class Program
         new PhysicsStepBenchmark(),
         new LevelBuildBenchmark(),
         new LevelArtBenchmark(),
+        new DisplayFrameBenchmark(),
     ];
 
     public static int Main(string[] args)

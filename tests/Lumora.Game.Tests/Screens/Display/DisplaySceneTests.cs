@@ -153,7 +153,12 @@ public class DisplaySceneTests
     public void The_call_pops_with_its_sound_and_a_light_haptic_holds_a_second_and_closes_once()
     {
         var silent = new SilentAudioBackend();
-        var (scene, display, car) = Level(2, beforeBoot: rt => AudioSystem.Of(rt).Backend = silent);
+        RecordingHaptics? haptics = null;
+        var (scene, display, car) = Level(2, beforeBoot: rt =>
+        {
+            AudioSystem.Of(rt).Backend = silent;
+            haptics = new GameObject(rt, "Haptics").AddComponent<RecordingHaptics>();
+        });
         using var current = display.Runtime.MakeCurrent();
         car.menPicked = 1;
         var panel = display.PickUpPanel!;
@@ -164,7 +169,7 @@ public class DisplaySceneTests
         Step(scene, 0.6f);
         Assert.Contains(("PickUpPanel", 0.5f), silent.OneShotVolumes);
         Assert.Equal(0.9f, panel.Transform.LocalScale.X, 2);
-        Assert.Contains(iOSHapticFeedback.iOSFeedbackType.ImpactLight, scene.Runtime.GetInstance<iOSHapticFeedback>()!.Played);
+        Assert.Equal([iOSHapticFeedback.iOSFeedbackType.ImpactLight], haptics!.Played);
 
         // The hold of 1 s, then the shrink of 0.5 s; a second close meanwhile neither restarts nor prolongs it.
         var tweens = scene.Runtime.Tweens();
@@ -179,14 +184,15 @@ public class DisplaySceneTests
     [Fact]
     public void No_haptic_plays_with_vibration_off()
     {
-        var (scene, display, car) = Level(2, prepare: prefs => prefs.SetInt(StoredKeys.Vibration, 1));
+        RecordingHaptics? haptics = null;
+        var (scene, display, car) = Level(2, prepare: prefs => prefs.SetInt(StoredKeys.Vibration, 1), beforeBoot: rt => haptics = new GameObject(rt, "Haptics").AddComponent<RecordingHaptics>());
         using var current = display.Runtime.MakeCurrent();
         car.menPicked = 1;
 
         display.showPickUpPanel(0f);
         Step(scene, 0.1f);
 
-        Assert.DoesNotContain(iOSHapticFeedback.iOSFeedbackType.ImpactLight, scene.Runtime.GetInstance<iOSHapticFeedback>()?.Played ?? []);
+        Assert.Empty(haptics!.Played);
     }
 
     [Theory]
@@ -271,6 +277,25 @@ public class DisplaySceneTests
     }
 
     [Fact]
+    public void The_cash_label_shows_the_stored_cash_and_formats_it_only_when_it_changes()
+    {
+        var (scene, display, _) = Level(2, prepare: prefs => prefs.SetInt(StoredKeys.Cash, 12345));
+        using var current = scene.Runtime.MakeCurrent();
+        Step(scene, 0.1f);
+        var label = display.CashAmountText!;
+        var shown = label.Value;
+        Assert.Equal("12.3K", shown);
+
+        Step(scene, 0.5f);
+        Assert.Same(shown, label.Value);
+
+        display.updateCashAmount(56);
+        Step(scene, 0.05f);
+        Assert.Equal("12.4K", label.Value);
+        Assert.Equal(12401, scene.Preferences.GetInt(StoredKeys.Cash));
+    }
+
+    [Fact]
     public void The_earn_double_badge_shows_while_the_boost_runs_and_never_after_a_crash()
     {
         var (_, display, car) = Level(2);
@@ -286,4 +311,12 @@ public class DisplaySceneTests
         bar.Earn2XIndiatorActiviity();
         Assert.False(bar.Earn2XIndicator.ActiveSelf);
     }
+}
+
+/// <summary>The haptics entry point, keeping the kinds asked for.</summary>
+internal sealed class RecordingHaptics : iOSHapticFeedback
+{
+    public List<iOSFeedbackType> Played { get; } = [];
+
+    public override void Trigger(iOSFeedbackType feedbackType) => Played.Add(feedbackType);
 }
