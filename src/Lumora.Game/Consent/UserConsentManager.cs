@@ -147,7 +147,7 @@ public sealed class UserConsentManager
         {
             // A run for a tool goes straight to play: consent counts as answered unless the store withdrew it.
             _hasUserConsent = !HasAnswer(out var stored) || stored > 0;
-            FrameQueue.Of(_runtime).After(0f, onConfirmed);
+            ServiceCallbacks.Of(_runtime).After(0f, onConfirmed);
             return;
         }
 

@@ -14,12 +14,12 @@ public sealed class LocalConnectivityTest : IConnectivityTest
 
     public const float TimeoutSeconds = 5f;
 
-    private readonly FrameQueue _queue;
+    private readonly ServiceCallbacks _queue;
     private readonly Func<bool> _reachable;
 
     public LocalConnectivityTest(GameRuntime runtime, Func<bool> reachable, ConnectivityAnswer answer = ConnectivityAnswer.Reachability, Uri? probe = null, HttpClient? client = null)
     {
-        _queue = FrameQueue.Of(runtime);
+        _queue = ServiceCallbacks.Of(runtime);
         _reachable = reachable;
         Answer = answer;
         Probe = probe;

@@ -21,7 +21,7 @@ public sealed class LocalConsentMessagingPlatform : IConsentMessagingPlatform
     public const int FormUnavailableCode = 3;
     public const int NotUpdatedCode = 4;
 
-    private readonly FrameQueue _queue;
+    private readonly ServiceCallbacks _queue;
     private readonly string? _storePath;
     private readonly Func<bool> _online;
     private readonly IConsentFormPresenter _presenter;
@@ -32,7 +32,7 @@ public sealed class LocalConsentMessagingPlatform : IConsentMessagingPlatform
     /// <param name="online">Whether the platform's servers can be reached (offline: updates fail with a network error).</param>
     public LocalConsentMessagingPlatform(GameRuntime runtime, ConsentPlatformMode mode, string? storePath, Func<bool> online, IConsentFormPresenter presenter)
     {
-        _queue = FrameQueue.Of(runtime);
+        _queue = ServiceCallbacks.Of(runtime);
         _log = runtime.Log;
         Mode = mode;
         _storePath = storePath;
