@@ -65,7 +65,7 @@ internal sealed class ConsentCommandLine
             return text;
         }
 
-        result.AddError($"--locale takes a language code such as en-GB or th, not \"{text}\".");
+        result.AddError($"--locale must be a language code such as en-GB or th, not \"{text}\".");
         return null;
     }
 }
