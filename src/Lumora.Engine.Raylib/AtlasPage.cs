@@ -15,6 +15,7 @@ internal sealed class AtlasPage : IDisposable
     public const int Size = 2048;
     public const int Border = 2;
 
+    private int _live;
     private int _shelfX;
     private int _shelfY;
     private int _shelfHeight;
@@ -49,11 +50,15 @@ internal sealed class AtlasPage : IDisposable
         var (x, y) = (_shelfX, _shelfY);
         _shelfX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
+        _live++;
         RaylibApi.UpdateTextureRec(Texture, new Rectangle(x, y, w, h), Extruded(image));
         var uv0 = new Vector2((x + Border) / (float)Size, (y + Border) / (float)Size);
         var uv1 = new Vector2((x + Border + image.Width) / (float)Size, (y + Border + image.Height) / (float)Size);
         return new TextureRegion(Texture, uv0, uv1);
     }
+
+    /// <summary>One of the page's images is no longer drawn; the count of those left.</summary>
+    public int Release() => --_live;
 
     public void Dispose() => RaylibApi.UnloadTexture(Texture);
 

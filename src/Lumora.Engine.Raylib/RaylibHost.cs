@@ -22,6 +22,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly WindowEvents _windowEvents;
     private readonly WorldRenderer _world = new();
+    private readonly List<ImageData> _released = [];
     private bool _open;
     private RaylibAudioBackend? _audio;
 
@@ -222,6 +223,14 @@ public sealed class RaylibHost : IDisposable
 
     private void Draw(bool capture)
     {
+        // Pictures the game let go of leave the card before anything is drawn.
+        ImageLibrary.Of(Runtime).TakeReleased(_released);
+        foreach (var image in _released)
+        {
+            Context.Textures.Forget(image);
+        }
+
+        _released.Clear();
         var view = Context.View;
         RaylibApi.BeginDrawing();
         // Mirrored objects (negative scale) turn their quads round; draw both faces.

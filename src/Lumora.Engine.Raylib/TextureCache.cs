@@ -6,10 +6,12 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Lumora.Engine.Raylib;
 
 /// <summary>
-/// Textures made from <see cref="ImageData"/>, uploaded on first use and kept for the window's life.
-/// Keyed by the image object itself, so two images that share a name stay apart; filtered bilinearly
-/// so sprites drawn smaller or larger than their pixels stay smooth, with the colour of visible edges
-/// bled into the transparent texels beside them so edges keep no dark fringe. Needs an open window.
+/// Textures made from <see cref="ImageData"/>, uploaded on first use and kept until the picture is let go
+/// (<see cref="Forget"/>). Keyed by the image object itself, so two images that share a name stay apart;
+/// filtered bilinearly so sprites drawn smaller or larger than their pixels stay smooth, with the colour of
+/// visible edges bled into the transparent texels beside them so edges keep no dark fringe (pictures the
+/// painter already bled are uploaded as they are). Once on the card an image's pixels are let go: the
+/// texture is the only copy. Needs an open window.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -17,61 +19,78 @@ public sealed class TextureCache : IDisposable
     public const int AtlasLimit = 512;
 
     private readonly Dictionary<ImageData, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ImageData, TextureRegion> _regions = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ImageData, (TextureRegion Region, AtlasPage? Page)> _regions = new(ReferenceEqualityComparer.Instance);
     private readonly List<AtlasPage> _pages = [];
 
     public int Count => _textures.Count + _regions.Count;
 
-    public Texture2D Get(ImageData image)
-    {
-        if (!_textures.TryGetValue(image, out var texture))
-        {
-            texture = Upload(image);
-            _textures[image] = texture;
-        }
-
-        return texture;
-    }
+    /// <summary>Atlas pages in use (each a 2048 x 2048 texture).</summary>
+    public int PageCount => _pages.Count;
 
     /// <summary>
     /// The image's place on the card: small images share atlas pages (so different pictures batch
-    /// together); large ones are a texture of their own. Prefer this over <see cref="Get"/> for drawing.
+    /// together); large ones are a texture of their own.
     /// </summary>
     public TextureRegion GetRegion(ImageData image)
     {
-        if (_regions.TryGetValue(image, out var region))
+        if (_regions.TryGetValue(image, out var known))
         {
-            return region;
+            return known.Region;
         }
 
+        if (!image.HasPixels)
+        {
+            throw new InvalidOperationException($"image '{image.Name}' was let go of its pixels before it was uploaded here");
+        }
+
+        TextureRegion region;
+        AtlasPage? page = null;
         if (image.Width > AtlasLimit || image.Height > AtlasLimit)
         {
-            region = new TextureRegion(Get(image), Vector2.Zero, Vector2.One);
+            var texture = Upload(image);
+            _textures[image] = texture;
+            region = new TextureRegion(texture, Vector2.Zero, Vector2.One);
         }
         else
         {
-            var bled = EdgeBleed.Apply(image);
-            var placed = _pages.Count > 0 ? _pages[^1].TryAdd(bled) : null;
+            var bled = Bled(image);
+            page = _pages.Count > 0 ? _pages[^1] : null;
+            var placed = page?.TryAdd(bled);
             if (placed is null)
             {
-                _pages.Add(new AtlasPage());
-                placed = _pages[^1].TryAdd(bled);
+                page = new AtlasPage();
+                _pages.Add(page);
+                placed = page.TryAdd(bled);
             }
 
             region = placed!.Value;
         }
 
-        _regions[image] = region;
+        _regions[image] = (region, page);
+        image.ReleasePixels();
         return region;
     }
 
-    /// <summary>Drops the texture of an image that changed or will not be drawn again (its atlas place stays taken).</summary>
+    /// <summary>
+    /// Lets go of an image that will not be drawn again: its own texture is unloaded at once; its place on an
+    /// atlas page stays taken, and the page is unloaded once none of its images is left.
+    /// </summary>
     public void Forget(ImageData image)
     {
-        _regions.Remove(image);
+        if (!_regions.Remove(image, out var known))
+        {
+            return;
+        }
+
         if (_textures.Remove(image, out var texture))
         {
             RaylibApi.UnloadTexture(texture);
+        }
+
+        if (known.Page is { } page && page.Release() == 0 && page != _pages[^1])
+        {
+            _pages.Remove(page);
+            page.Dispose();
         }
     }
 
@@ -92,10 +111,12 @@ public sealed class TextureCache : IDisposable
         _regions.Clear();
     }
 
+    private static ImageData Bled(ImageData image) => EdgeBleed.Apply(image);
+
     private static Texture2D Upload(ImageData image)
     {
         // The upload copies the pixels, so lending them for the call is enough.
-        var texture = ImageBorrow.Use(EdgeBleed.Apply(image), RaylibApi.LoadTextureFromImage);
+        var texture = ImageBorrow.Use(Bled(image), RaylibApi.LoadTextureFromImage);
         RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }

@@ -6,13 +6,17 @@ namespace Lumora.Engine.Graphics;
 /// <summary>
 /// The pictures of one runtime by name, for sprites that name their picture instead of holding it. A name
 /// the library has not seen is asked of its <see cref="Source"/> once and the picture kept; a name the
-/// source does not know is remembered as missing and reported once.
+/// source does not know is remembered as missing and reported once. Pictures from the source that no live
+/// object names any more can be let go (<see cref="RetainNamed"/>), so that a long run holds only what its
+/// scene shows; the drawing backend then unloads their textures (<see cref="TakeReleased"/>).
 /// </summary>
 public sealed class ImageLibrary(ILog? log = null)
 {
     private readonly Dictionary<string, ImageData> _images = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _fromSource = new(StringComparer.Ordinal);
+    private readonly List<ImageData> _released = [];
 
     public static ImageLibrary Of(GameRuntime runtime)
     {
@@ -31,11 +35,15 @@ public sealed class ImageLibrary(ILog? log = null)
 
     public int Count => _images.Count;
 
+    /// <summary>The names of the pictures held now.</summary>
+    public IReadOnlyCollection<string> Names => _images.Keys;
+
     /// <summary>Adds or replaces the image under its name.</summary>
     public void Add(ImageData image)
     {
         _images[image.Name] = image;
         _missing.Remove(image.Name);
+        _fromSource.Remove(image.Name);
     }
 
     /// <summary>The named picture: kept, or loaded from the source now; null when neither has it.</summary>
@@ -58,7 +66,7 @@ public sealed class ImageLibrary(ILog? log = null)
             return null;
         }
 
-        _images[name] = image;
+        Keep(name, image);
         return image;
     }
 
@@ -95,8 +103,59 @@ public sealed class ImageLibrary(ILog? log = null)
             }
             else
             {
-                _images[name] = image;
+                Keep(name, image);
             }
         }
+    }
+
+    /// <summary>
+    /// Lets go of every picture that came from the source and that neither a live sprite renderer or particle
+    /// effect of <paramref name="runtime"/> (active or not) nor <paramref name="alsoKeep"/> names. Pictures added
+    /// by hand are kept. A picture let go is asked of the source again if it is named later. Returns how many
+    /// were let go.
+    /// </summary>
+    public int RetainNamed(GameRuntime runtime, IEnumerable<string> alsoKeep)
+    {
+        var named = new HashSet<string>(alsoKeep, StringComparer.Ordinal);
+        foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+        {
+            if (renderer.Sprite is { } sprite)
+            {
+                named.Add(sprite.ImageName);
+            }
+        }
+
+        foreach (var effect in runtime.FindObjectsOfType<ParticleEffect>(includeInactive: true))
+        {
+            if (effect.Sprite is { } sprite)
+            {
+                named.Add(sprite.ImageName);
+            }
+        }
+
+        var unused = _fromSource.Where(name => !named.Contains(name)).ToList();
+        foreach (var name in unused)
+        {
+            _fromSource.Remove(name);
+            if (_images.Remove(name, out var image))
+            {
+                _released.Add(image);
+            }
+        }
+
+        return unused.Count;
+    }
+
+    /// <summary>Moves the pictures let go since the last call into <paramref name="into"/>: the backend unloads their textures.</summary>
+    public void TakeReleased(List<ImageData> into)
+    {
+        into.AddRange(_released);
+        _released.Clear();
+    }
+
+    private void Keep(string name, ImageData image)
+    {
+        _images[name] = image;
+        _fromSource.Add(name);
     }
 }

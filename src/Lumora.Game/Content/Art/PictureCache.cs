@@ -74,7 +74,7 @@ public sealed class PictureCache : IPictureSource
         var s = _style;
         var text = string.Create(CultureInfo.InvariantCulture,
             $"{definition.Name}|v{definition.Version}|{definition.Width}x{definition.Height}|{definition.SliceInset}|" +
-            $"style{s.Version}:{s.OutlineWidth},{s.ShadowOffsetX},{s.ShadowOffsetY},{s.ShadowBlur},{s.ShadowOpacity}," +
+            $"edges-bled|style{s.Version}:{s.OutlineWidth},{s.ShadowOffsetX},{s.ShadowOffsetY},{s.ShadowBlur},{s.ShadowOpacity}," +
             $"{s.HighlightOpacity},{s.HighlightDepth},{s.GradientSpread},{s.CornerRadius}");
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(text));
         return $"v{definition.Version}-{Convert.ToHexStringLower(hash, 0, 8)}";
@@ -84,7 +84,8 @@ public sealed class PictureCache : IPictureSource
     {
         try
         {
-            return PngFile.TryDecode(definition.Name, File.ReadAllBytes(path), definition.Width, definition.Height);
+            // Pictures are stored as painted, edges bled (the key says so).
+            return PngFile.TryDecode(definition.Name, File.ReadAllBytes(path), definition.Width, definition.Height, edgesBled: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -3,7 +3,10 @@ using SkiaSharp;
 
 namespace Lumora.Game.Content.Art;
 
-/// <summary>Draws a picture into straight RGBA pixels.</summary>
+/// <summary>
+/// Draws a picture into straight RGBA pixels, its transparent pixels beside visible ones given their
+/// neighbours' colour (<see cref="EdgeBleed"/>), so that it is filtered without dark fringes wherever it is drawn.
+/// </summary>
 public static class PictureRenderer
 {
     public static ImageData Render(PictureDefinition definition, ArtStyle style)
@@ -22,6 +25,6 @@ public static class PictureRenderer
             throw new InvalidOperationException($"picture '{definition.Name}': could not read the drawn pixels");
         }
 
-        return new ImageData(definition.Name, definition.Width, definition.Height, straight.Bytes);
+        return EdgeBleed.Apply(new ImageData(definition.Name, definition.Width, definition.Height, straight.Bytes));
     }
 }

@@ -16,8 +16,11 @@ public static class PngFile
         return data.ToArray();
     }
 
-    /// <summary>Decodes a PNG of exactly the expected size; null when the bytes are not a complete, valid PNG of that size.</summary>
-    public static ImageData? TryDecode(string name, byte[] png, int width, int height)
+    /// <summary>
+    /// Decodes a PNG of exactly the expected size; null when the bytes are not a complete, valid PNG of that size.
+    /// <paramref name="edgesBled"/> says the pixels were stored already bled (the colours of transparent pixels are kept).
+    /// </summary>
+    public static ImageData? TryDecode(string name, byte[] png, int width, int height, bool edgesBled = false)
     {
         using var data = SKData.CreateCopy(png);
         using var codec = SKCodec.Create(data);
@@ -29,7 +32,7 @@ public static class PngFile
 
         using var bitmap = new SKBitmap(Straight(width, height));
         var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
-        return result == SKCodecResult.Success ? new ImageData(name, width, height, bitmap.Bytes) : null;
+        return result == SKCodecResult.Success ? new ImageData(name, width, height, bitmap.Bytes, edgesBled) : null;
     }
 
     private static SKImageInfo Straight(int width, int height) =>

@@ -34,6 +34,20 @@ public sealed class PictureCacheTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Pictures_are_stored_with_their_edges_bled_and_read_back_so()
+    {
+        // The colour beside a picture's outline must survive the cache, or filtering draws dark fringes.
+        var registry = Registry();
+        var painted = new PictureCache(registry, _folder).Get("Badge");
+        var read = new PictureCache(registry, _folder).Get("Badge");
+
+        Assert.True(painted.EdgesBled);
+        Assert.True(read.EdgesBled);
+        Assert.Contains(Enumerable.Range(0, read.Width * read.Height), i => read.Rgba[(i * 4) + 3] == 0 && read.Rgba[i * 4] + read.Rgba[(i * 4) + 1] + read.Rgba[(i * 4) + 2] > 0);
+        Assert.True(painted.Rgba.AsSpan().SequenceEqual(read.Rgba));
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]

@@ -13,10 +13,16 @@ public static class LevelPictures
             .Concat([PictureNames.Locomotive, PictureNames.Wagon, PictureNames.Passenger, PictureNames.ShadowBlob])
             .Concat(CityPlaces.Icons);
 
-    /// <summary>Loads every picture the level's sprites name, and those shown later, into the runtime's library.</summary>
+    /// <summary>
+    /// Lets go of the pictures of the levels before that this one does not name, then loads every picture the
+    /// level's sprites name, and those shown later, into the runtime's library.
+    /// </summary>
     public static void Warm(GameRuntime runtime)
     {
+        var library = ImageLibrary.Of(runtime);
+        var later = ShownLater.ToList();
+        library.RetainNamed(runtime, later);
         var named = runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite?.ImageName).OfType<string>();
-        ImageLibrary.Of(runtime).Warm(named.Concat(ShownLater));
+        library.Warm(named.Concat(later));
     }
 }

@@ -1,17 +1,21 @@
-using Lumora.Engine.Graphics;
-
-namespace Lumora.Engine.Raylib;
+namespace Lumora.Engine.Graphics;
 
 /// <summary>
 /// Gives fully transparent pixels next to visible ones the average colour of those neighbours (alpha
 /// stays 0). Bilinear filtering of straight-alpha pictures blends in the colour of transparent texels;
-/// left black, they would draw a dark fringe round every anti-aliased edge.
+/// left black, they would draw a dark fringe round every anti-aliased edge. The painter does it once, when a
+/// picture is drawn (and the art cache keeps the result); the backend does it for pictures made otherwise.
 /// </summary>
-internal static class EdgeBleed
+public static class EdgeBleed
 {
-    /// <summary>The image itself when nothing needs bleeding, else a bled copy.</summary>
+    /// <summary>The image itself when it is already bled or nothing needs bleeding, else a bled copy; either way marked as bled.</summary>
     public static ImageData Apply(ImageData image)
     {
+        if (image.EdgesBled)
+        {
+            return image;
+        }
+
         var src = image.Rgba;
         byte[]? dst = null;
         int w = image.Width, h = image.Height;
@@ -63,6 +67,6 @@ internal static class EdgeBleed
             }
         }
 
-        return dst is null ? image : new ImageData(image.Name, w, h, dst);
+        return new ImageData(image.Name, w, h, dst ?? src, edgesBled: true);
     }
 }

@@ -1,0 +1,89 @@
+using Lumora.Engine.Graphics;
+using Lumora.Game.Content.Art;
+using Lumora.Game.Content.Art.Level;
+
+namespace Lumora.Game.Tests.Integration;
+
+public sealed class PicturesAcrossLevelsTests
+{
+    /// <summary>Every picture the level's painters know, as a tiny image, counted as it is asked for.</summary>
+    private sealed class TinyPictures : IPictureSource
+    {
+        private readonly PictureRegistry _registry = LevelArt.CreateRegistry();
+        private int _loads;
+
+        public int Loads => _loads;
+
+        public ImageData? Load(string name)
+        {
+            if (!_registry.Contains(name))
+            {
+                return null;
+            }
+
+            Interlocked.Increment(ref _loads);
+            return new ImageData(name, 2, 2, new byte[16]);
+        }
+    }
+
+    private static LevelRun Boot(TinyPictures source) => LevelRun.Boot(1, rt =>
+    {
+        ImageLibrary.Of(rt).Source = source;
+        rt.SetInstance(new LevelLook());
+    });
+
+    /// <summary>The pictures the level's live objects name, and those its traffic, trains and passengers show later.</summary>
+    private static HashSet<string> NamedByLevel(LevelRun run, TinyPictures source)
+    {
+        var named = run.Runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite?.ImageName)
+            .Concat(run.Runtime.FindObjectsOfType<ParticleEffect>(includeInactive: true).Select(e => e.Sprite?.ImageName))
+            .OfType<string>()
+            .Concat(LevelPictures.ShownLater);
+        return [.. named.Where(n => source.Load(n) is not null)];
+    }
+
+    [Fact]
+    public void After_levels_1_to_60_in_one_run_the_library_holds_only_what_the_last_level_names()
+    {
+        var source = new TinyPictures();
+        var run = Boot(source);
+        var held = new HashSet<string>();
+        for (var level = 2; level <= 60; level++)
+        {
+            run.Reload(level);
+            run.Host.Step(3);
+            held.UnionWith(ImageLibrary.Of(run.Runtime).Names);
+        }
+
+        var library = ImageLibrary.Of(run.Runtime);
+        var expected = NamedByLevel(run, source);
+        Assert.Equal(expected.Order(StringComparer.Ordinal), library.Names.Order(StringComparer.Ordinal));
+        // The run went through many more pictures than the last level holds: they were let go on the way.
+        Assert.True(held.Count > expected.Count, $"the levels together named {held.Count} pictures, the last {expected.Count}");
+    }
+
+    [Fact]
+    public void A_picture_let_go_is_found_again_when_a_later_level_names_it()
+    {
+        var source = new TinyPictures();
+        var run = Boot(source);
+        run.Host.Step(3);
+        var first = NamedByLevel(run, source);
+        run.Reload(60);
+        run.Host.Step(3);
+        Assert.Contains(first, name => !ImageLibrary.Of(run.Runtime).Names.Contains(name));
+
+        run.Reload(1);
+        run.Host.Step(3);
+
+        var library = ImageLibrary.Of(run.Runtime);
+        Assert.Equal(first.Order(StringComparer.Ordinal), library.Names.Order(StringComparer.Ordinal));
+        Assert.All(run.Runtime.FindObjectsOfType<SpriteRenderer>(), r =>
+        {
+            if (r.Sprite is { Image: null } sprite && source.Load(sprite.ImageName) is not null)
+            {
+                Assert.NotNull(r.ResolveSprite());
+            }
+        });
+    }
+}
