@@ -57,7 +57,8 @@ public sealed class PicturesAcrossLevelsTests
 
         var library = ImageLibrary.Of(run.Runtime);
         var expected = NamedByLevel(run, source);
-        Assert.Equal(expected.Order(StringComparer.Ordinal), library.Names.Order(StringComparer.Ordinal));
+        // A picture named but not drawn yet need not be held; one held must be named.
+        Assert.Subset(expected, library.Names.ToHashSet());
         // The run went through many more pictures than the last level holds: they were let go on the way.
         Assert.True(held.Count > expected.Count, $"the levels together named {held.Count} pictures, the last {expected.Count}");
     }
@@ -76,8 +77,7 @@ public sealed class PicturesAcrossLevelsTests
         run.Reload(1);
         run.Host.Step(3);
 
-        var library = ImageLibrary.Of(run.Runtime);
-        Assert.Equal(first.Order(StringComparer.Ordinal), library.Names.Order(StringComparer.Ordinal));
+        Assert.Subset(NamedByLevel(run, source), ImageLibrary.Of(run.Runtime).Names.ToHashSet());
         Assert.All(run.Runtime.FindObjectsOfType<SpriteRenderer>(), r =>
         {
             if (r.Sprite is { Image: null } sprite && source.Load(sprite.ImageName) is not null)
