@@ -4,8 +4,10 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Tweening;
 using Lumora.Engine.UI;
+using Lumora.Game.Screens.Home;
 using Lumora.Game.Screens.Settings;
 using Lumora.Game.Screens.State;
+using Lumora.Game.Screens.Timer;
 using UiText = Lumora.Engine.UI.Text;
 
 namespace Lumora.Game.Screens.Display;
@@ -44,6 +46,7 @@ public sealed partial class GameCanvasControl
     public bool longDeviceSet;
 
     public SettingsPanelControl? SPC;
+    public Earn2XPanelControl? E2PC;
 
     /// <summary>The city card's size of a city name that fits (the template's).</summary>
     public int cityNameFontSize = DisplayContent.CityNameSize;
@@ -60,6 +63,8 @@ public sealed partial class GameCanvasControl
                 first.AnchoredPosition += new Vector2(5f, 0f);
             }
         }
+
+        Runtime.GetInstance<HomePanelControl>()?.EnableHomePanel();
     }
 
     /// <summary>
@@ -92,11 +97,14 @@ public sealed partial class GameCanvasControl
     /// </summary>
     public void HideCityPanel()
     {
+        Runtime.GetInstance<HomePanelControl>()?.DiableHomePanel();
         var tweens = Runtime.Tweens();
         if (StartText is not null)
         {
             tweens.Fade(StartText, 1f, FadeSeconds).SetTarget(this);
         }
+
+        (SPC ?? Runtime.GetInstance<SettingsPanelControl>())?.DisableSettingButton();
 
         foreach (var graphic in new Graphic?[] { CityNameImage, CityNameText, CurrentLevelText, CompletionText, CityPlate?.GetComponent<Image>() })
         {

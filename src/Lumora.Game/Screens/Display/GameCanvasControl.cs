@@ -95,6 +95,7 @@ public sealed partial class GameCanvasControl : Component
             PBC.Car = Car;
         }
 
+        E2PC?.ResetPanel();
         ReshuffleInspireEmoji(inspireEmoji);
         ReshuffleInspireText(pickUpStrings);
         City = (CityName)cityInfoIndex;

@@ -29,6 +29,12 @@ public sealed class HomePanelControl : Component
 
     public void Earn2XButtonActivity() => Calls.Record(this, nameof(Earn2XButtonActivity));
 
+    /// <summary>The overlay slides in beside the city card (the display is shown).</summary>
+    public void EnableHomePanel() => Calls.Record(this, nameof(EnableHomePanel));
+
+    /// <summary>The overlay slides out at the first touch.</summary>
+    public void DiableHomePanel() => Calls.Record(this, nameof(DiableHomePanel));
+
     public void CheckForButtonState() => Calls.Record(this, nameof(CheckForButtonState));
 
     /// <summary>The leaderboard button: nothing while the home tutorial shows; else the board, and the button sound.</summary>

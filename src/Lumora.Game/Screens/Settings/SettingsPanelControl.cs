@@ -1,4 +1,5 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Tweening;
 using Lumora.Engine.UI;
 using Lumora.Game.Screens.Sound;
 using Lumora.Game.Screens.State;
@@ -24,9 +25,18 @@ public sealed class SettingsPanelControl : Component
     /// <summary>Haptics play only while this is true.</summary>
     public bool VibrationOn;
 
-    /// <summary>The strip's sound and vibration buttons, when the strip has them.</summary>
+    /// <summary>The gear, the strip's background and its buttons, when the strip has them.</summary>
+    public Image? settingsButton;
+    public Image? SettingsBG;
     public Image? AudioButton;
     public Image? VibrationButton;
+    public Image? GDPRButton;
+    public Image? CMPButton;
+
+    /// <summary>Seconds of the fade when the menu hides for the level, and before it is switched off.</summary>
+    public const float HideFadeSeconds = 0.25f;
+
+    public const float SwitchOffSeconds = 0.5f;
 
     /// <summary>True when the running scene has a settings menu and vibration is on.</summary>
     public static bool VibrationAllowed => Instance is { VibrationOn: true };
@@ -56,6 +66,24 @@ public sealed class SettingsPanelControl : Component
         AudioOn = Refresh(StoredKeys.Audio, AudioButton);
         VibrationOn = Refresh(StoredKeys.Vibration, VibrationButton);
     }
+
+    /// <summary>The first touch of a level: the whole menu fades out and is switched off until the next load.</summary>
+    public void DisableSettingButton()
+    {
+        var tweens = Runtime.Tweens();
+        foreach (var image in new[] { settingsButton, SettingsBG, AudioButton, VibrationButton, GDPRButton, CMPButton })
+        {
+            if (image is not null)
+            {
+                tweens.Fade(image, 0f, HideFadeSeconds).SetTarget(this);
+            }
+        }
+
+        Invoke(nameof(DisableSettings), SwitchOffSeconds);
+    }
+
+    /// <summary>Switches the menu's object off; its switches stay readable.</summary>
+    public void DisableSettings() => GameObject.SetActive(false);
 
     private bool Refresh(string key, Image? button)
     {

@@ -21,4 +21,7 @@ public sealed class Earn2XPanelControl : Component
     }
 
     public void Earn2XButtonActivity() => Calls.Record(this, nameof(Earn2XButtonActivity));
+
+    /// <summary>The panel back to its closed state at the level set-up.</summary>
+    public void ResetPanel() => Calls.Record(this, nameof(ResetPanel));
 }

@@ -54,6 +54,23 @@ public class AudioManagerTests
         Assert.Equal(before, rig.Backend.OneShotVolumes.Count);
     }
 
+    [Fact]
+    public void After_the_first_touch_the_menu_is_switched_off_and_its_switch_still_lets_effects_play()
+    {
+        var rig = Level();
+        using var current = rig.Scene.Runtime.MakeCurrent();
+        rig.Scene.Manager.GCC!.TouchDetected();
+        new HeadlessHost(rig.Scene.Runtime).RunFor(0.4f);
+        Assert.True(rig.Settings.GameObject.ActiveSelf);
+        new HeadlessHost(rig.Scene.Runtime).RunFor(0.3f);
+        Assert.False(rig.Settings.GameObject.ActiveSelf);
+
+        var before = rig.Backend.OneShotVolumes.Count;
+        rig.Sound.playSFX("Money", 0.25f);
+
+        Assert.Equal(before + 1, rig.Backend.OneShotVolumes.Count);
+    }
+
     [Theory]
     [InlineData(0, false, false, 0.15f)]
     [InlineData(1, false, false, 0f)]
