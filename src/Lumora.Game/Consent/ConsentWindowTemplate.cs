@@ -105,13 +105,13 @@ public sealed class ConsentWindowTemplate
     private static (GameObject Block, UiText Name) HindiVariant(GameRuntime runtime, RectTransform area, string name, int nameSize, float nameHeight)
     {
         var block = Stretched(runtime, area, name);
-        HindiLine(runtime, block, "Before", HindiBlockTexts.BeforeName, new Vector2(0f, 0f), 220f);
+        HindiLine(runtime, block, "Before", HindiBlockTexts.BeforeName, new Vector2(0f, 0f), 220f).Alignment = TextAnchor.LowerCenter;
         var company = Label(Element(runtime, block, "CompanyName", Top, Top, new Vector2(0f, -230f), new Vector2(840f, nameHeight)), nameSize, Ink, bold: true, shadow: false);
         company.FontFamily = "Display";
         company.BestFit = true;
         company.MinSize = 24;
         company.MaxSize = nameSize;
-        HindiLine(runtime, block, "After", HindiBlockTexts.AfterName, new Vector2(0f, -240f - nameHeight), 560f - 240f - nameHeight);
+        HindiLine(runtime, block, "After", HindiBlockTexts.AfterName, new Vector2(0f, -240f - nameHeight), 560f - 240f - nameHeight).Alignment = TextAnchor.UpperCenter;
         block.GameObject.SetActive(false);
         return (block.GameObject, company);
     }
