@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Lumora.Engine.Application;
 using Lumora.Game.Catalogue;
+using Lumora.Game.Gameplay.Level;
 
 namespace Lumora.CommandLine;
 
@@ -60,8 +61,8 @@ public static class RootCommandFactory
         var overview = new Option<bool>("--overview") { Description = "With --level: frame the whole level in the view, to look at it in one picture." };
         var focusPiece = new Option<int?>("--focus-piece")
         {
-            Description = "Hold the camera over this road piece (0 is the first after the two initial ones) at play zoom, to look at it.",
-            HelpName = "K",
+            Description = "Hold the camera over this road piece (0 is the first after the two initial ones) at play zoom, to look at it; \"finish\" holds it where it follows the taxi at the finish line.",
+            HelpName = "K|finish",
             CustomParser = ParseFocusPiece,
         };
         var services = new ServiceCommandLine();
@@ -183,9 +184,14 @@ public static class RootCommandFactory
     private static int? ParseFocusPiece(ArgumentResult result)
     {
         var text = result.Tokens.Single().Value;
+        if (text == "finish")
+        {
+            return LevelFocus.Finish;
+        }
+
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var piece))
         {
-            result.AddError($"--focus-piece must be a piece number of 0 or more, not \"{text}\".");
+            result.AddError($"--focus-piece must be a piece number of 0 or more, or \"finish\", not \"{text}\".");
             return null;
         }
 

@@ -44,6 +44,8 @@ public class RootCommandFactoryTests
         { ["--sandbox", "--screenshot", "s.png", "--frames", "50"], new LaunchOptions(null, null, ReachabilityMode.Auto, "s.png", 50, Sandbox: true) },
         { ["--level", "12"], new LaunchOptions(null, null, ReachabilityMode.Auto, Level: 12) },
         { ["--level", "60", "--overview"], new LaunchOptions(null, null, ReachabilityMode.Auto, Level: 60, Overview: true) },
+        { ["--level", "5", "--focus-piece", "3"], new LaunchOptions(null, null, ReachabilityMode.Auto, Level: 5, FocusPiece: 3) },
+        { ["--level", "5", "--focus-piece", "finish"], new LaunchOptions(null, null, ReachabilityMode.Auto, Level: 5, FocusPiece: Lumora.Game.Gameplay.Level.LevelFocus.Finish) },
     };
 
     [Theory]
@@ -83,6 +85,8 @@ public class RootCommandFactoryTests
     [InlineData("--level", "0")]
     [InlineData("--level", "-2")]
     [InlineData("--level", "one")]
+    [InlineData("--focus-piece", "-1")]
+    [InlineData("--focus-piece", "end")]
     [InlineData("levels", "--json", "--check")]
     [InlineData("levels", "--report", "--check")]
     [InlineData("--no-such-option")]

@@ -22,7 +22,14 @@ public sealed record DestinationDefinition
 
     public Vector3 PicturePosition { get; init; }
 
-    public Vector3 NamePosition { get; init; } = new(-1.2f, -2.4f, 0f);
+    /// <summary>
+    /// Where the name label stands: by default with its icon on the foot of the picture and the name centred
+    /// under it, over the picture's base, where it reads whichever way the road ends.
+    /// </summary>
+    public Vector3 NamePosition { get; init; } = NameOnTheBase(1f);
+
+    /// <summary>The name label's place over the base of a picture drawn at <paramref name="scale"/>.</summary>
+    public static Vector3 NameOnTheBase(float scale) => new(-Lumora.Game.Catalogue.Geometry.RoadLabelPlacement.IconShift, 1.3f * scale, 0f);
 
     /// <summary>x: sideways distance of the fireworks; y: their height range. Landmarks only.</summary>
     public Vector2 ParticlePadding { get; init; } = new(2f, 3f);

@@ -27,6 +27,8 @@ public static class DestinationFactory
         var control = root.AddComponent<LastDestinationControl>();
         control.Monument = monument;
         control.LocationName = label.GetComponent<LocationControl>();
+        // The destination's name is centred under its icon, on the picture's base.
+        control.LocationName!.textAllignMent = TextAllignMent.Middle;
         foreach (var d in DestinationTemplates.Landmarks)
         {
             control.monumentSprite.Add(d.PictureName);

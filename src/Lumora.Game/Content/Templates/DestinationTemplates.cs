@@ -66,6 +66,7 @@ public static class DestinationTemplates
         PlacementType = placement,
         Gap = GapOf(placement),
         Scale = scale,
+        NamePosition = DestinationDefinition.NameOnTheBase(scale),
         ParticlePadding = new Vector2(2.2f * scale, 3f),
     };
 

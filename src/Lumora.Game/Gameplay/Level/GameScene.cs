@@ -14,6 +14,7 @@ public static class GameScene
 {
     public const string Name = "Game";
     public const string StartTag = StartLineTemplate.Tag;
+    public const string FinishTag = LevelObjectTemplates.FinishTag;
 
     /// <summary>
     /// Registers the level scene; with <paramref name="overview"/> its camera frames the whole level, with

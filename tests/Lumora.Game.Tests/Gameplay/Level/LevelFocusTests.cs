@@ -33,4 +33,22 @@ public class LevelFocusTests
         Assert.True(offRoad < RoadGrid.RoadWidth / 2f, $"the camera at {at} is {offRoad} from piece {shown}'s centre line");
         Assert.Equal(LevelFocus.PlayHalfHeight, camera.OrthographicSize);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void At_the_finish_the_camera_stands_where_it_follows_the_taxi_over_the_finish_line(int level)
+    {
+        var runtime = new GameRuntime();
+        runtime.Preferences.SetInt("CurrentLevel", level);
+        GameScene.Register(runtime.Scenes, focusPiece: LevelFocus.Finish);
+        runtime.Boot(GameScene.Name);
+        var host = new HeadlessHost(runtime);
+        host.Step(2);
+
+        var at = Camera.Main(runtime)!.Transform.Position;
+        var finish = runtime.FindWithTag(GameScene.FinishTag)!.Transform.Position;
+        Assert.Equal(new Vector2(finish.X, finish.Y + LevelFocus.CameraAhead), new Vector2(at.X, at.Y));
+        Assert.NotEqual(new Vector2(0f, 0f), new Vector2(finish.X, finish.Y));
+    }
 }
