@@ -126,6 +126,19 @@ public sealed class RaylibHost : IDisposable
         throw new WindowUnavailableException(reason);
     }
 
+    private int _frameRateCap = -1;
+
+    // The game may ask for another pace at any time (its device set-up asks for 60).
+    private void FollowFrameRateCap()
+    {
+        var target = FrameRateCap.Of(Runtime).Target;
+        if (target > 0 && target != _frameRateCap)
+        {
+            _frameRateCap = target;
+            RaylibApi.SetTargetFPS(target);
+        }
+    }
+
     /// <summary>Adds something drawn after the world; see <see cref="IOverlayRenderer"/> for its coordinates.</summary>
     public void AddOverlay(IOverlayRenderer overlay)
     {
@@ -173,6 +186,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         UpdateScreen();
+        FollowFrameRateCap();
         Runtime.Frame(seconds);
         Draw(capture);
         FrameEnded?.Invoke();

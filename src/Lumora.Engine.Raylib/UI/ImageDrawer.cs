@@ -62,6 +62,37 @@ internal static class ImageDrawer
         }
     }
 
+    /// <summary>Each live particle of a canvas burst: its picture turned and faded, about the element's centre.</summary>
+    public static void DrawParticles(UiParticles particles, in CanvasProjection projection, RenderContext context, ImageLibrary library)
+    {
+        if (particles.Live.Count == 0 || particles.Sprite is not { } sprite || sprite.Resolve(library) is not { } picture)
+        {
+            return;
+        }
+
+        var source = new Source(context.Textures.GetRegion(picture), sprite.Rect, picture.Width, picture.Height);
+        var view = projection.For(particles.RectTransform);
+        var centre = particles.RectTransform.Rect.Center;
+        var uv0 = source.Uv(new Vector2(0f, 1f));
+        var uv1 = source.Uv(new Vector2(1f, 0f));
+        foreach (var p in particles.Live)
+        {
+            var alpha = particles.Color.A * UiParticles.AlphaOf(p);
+            if (alpha <= 0f)
+            {
+                continue;
+            }
+
+            var half = particles.SizeOf(p) / 2f;
+            var at = centre + p.Position;
+            var angle = p.Rotation * MathF.PI / 180f;
+            var (sin, cos) = MathF.SinCos(angle);
+            Vector2 Corner(float x, float y) => view.ToView(at + new Vector2((x * cos) - (y * sin), (x * sin) + (y * cos)));
+            QuadDrawer.Textured(source.Texture, Corner(-half, half), Corner(-half, -half), Corner(half, -half), Corner(half, half),
+                uv0, uv1, particles.Color.WithAlpha(alpha).ToRaylib());
+        }
+    }
+
     /// <summary>The texture region of the sprite's image and the part of the image the sprite covers.</summary>
     private readonly record struct Source(TextureRegion Region, SpriteRect Rect, int ImageWidth, int ImageHeight)
     {

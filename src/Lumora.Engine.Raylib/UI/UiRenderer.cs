@@ -85,6 +85,9 @@ public sealed class UiRenderer : IOverlayRenderer
                     case UiText text:
                         _texts.Draw(text, tint, projection, context);
                         break;
+                    case UiParticles particles:
+                        ImageDrawer.DrawParticles(particles, projection, context, library);
+                        break;
                 }
             }
         }

@@ -1,6 +1,7 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.UI;
 using Lumora.Game.Content.Templates.Services;
+using Lumora.Game.Screens.StartUp;
 
 namespace Lumora.Game.Services;
 
@@ -8,7 +9,7 @@ namespace Lumora.Game.Services;
 /// The scene that loads once per run, first: it makes the run's persistent service managers in the order in
 /// which they hear the consent event (the ad hub, analytics, game analytics; then attribution, the consent
 /// hand-off, haptics, the leaderboard and the rating prompt's host) and the event system every later scene
-/// shares, then loads the next scene. Ad revenue tracking registers once the first scene has loaded.
+/// shares; its <see cref="Splashscreen"/> then loads scene "A" on the way to the level (or a tool's scene). Ad revenue tracking registers once the first scene has loaded.
 /// </summary>
 public static class BootScene
 {
@@ -49,15 +50,7 @@ public static class BootScene
 
         if (next is not null)
         {
-            new GameObject(runtime, "Boot Loader").AddComponent<SceneLoader>().Next = next;
+            new GameObject(runtime, "Splash").AddComponent<Splashscreen>().Next = next;
         }
-    }
-
-    /// <summary>Loads the next scene at the boot scene's first frame.</summary>
-    private sealed class SceneLoader : Component
-    {
-        public string Next = "";
-
-        protected override void Start() => Runtime.Scenes.Load(Next);
     }
 }

@@ -10,6 +10,7 @@ public static class GameArt
         FigurePictures.Register(registry);
         UiPictures.Register(registry);
         IconPictures.Register(registry);
+        StartUpPictures.Register(registry);
         RegisterDrive(registry);
         ConsentArt.Register(registry);
         return registry;

@@ -33,7 +33,7 @@ public static class VehiclePictures
             art => BoxVehiclePainter.PaintWagon(art, Body(art))));
     }
 
-    private static readonly CarLook TaxiLook = new()
+    internal static readonly CarLook TaxiLook = new()
     {
         Body = Palette.TaxiYellow,
         TaxiSign = true,

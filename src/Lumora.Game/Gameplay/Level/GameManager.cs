@@ -44,6 +44,9 @@ public sealed class GameManager : Component
     /// <summary>The traffic objects that hit the car, in the order they hit.</summary>
     public List<GameObject> HitByCarEnemy = [];
 
+    /// <summary>The recurring gift's panel, inactive until the start-up check shows it.</summary>
+    public GameObject? VIPGiftPanel;
+
     protected override void Awake()
     {
         Runtime.SetInstance(this);
@@ -109,6 +112,9 @@ public sealed class GameManager : Component
         made.Name = name;
         return made.GetComponent<T>() ?? throw new InvalidOperationException($"template '{template.Name}' has no {typeof(T).Name}");
     }
+
+    /// <summary>Shows the recurring gift's panel.</summary>
+    public void ActivateVIPGiftPanel() => VIPGiftPanel?.SetActive(true);
 
     /// <summary>The revive after a crash, granted by its video. Recorded until the revive is built.</summary>
     public void GiveSecondChance()
