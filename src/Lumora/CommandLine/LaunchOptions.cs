@@ -41,9 +41,9 @@ public sealed record LaunchOptions(
     public ConsentOptions Consent { get; init; } = ConsentOptions.None;
 
     /// <summary>
-    /// A run for a tool rather than a player (a screenshot, counted frames, a screen, scripted presses): it
-    /// goes straight to play, skipping the start-up steps its screen does not keep.
+    /// A run for a tool rather than a player (a screenshot, counted frames, a screen, scripted presses or holds,
+    /// a level or view given): it goes straight to play, skipping the start-up steps its screen does not keep.
     /// </summary>
     public bool IsToolingRun => ScreenshotPath is not null || Frames is not null || Tools.Screen is not null || Tools.PressList.Count > 0
-        || Tools.HoldList.Count > 0;
+        || Tools.HoldList.Count > 0 || Level is not null || Overview || FocusPiece is not null;
 }

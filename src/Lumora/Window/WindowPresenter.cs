@@ -11,6 +11,8 @@ using Lumora.Game.Sandbox;
 using Lumora.Game.Consent;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Services;
+using Lumora.Game.Content.Templates.StartUp;
+using Lumora.Game.Screens.StartUp;
 using Lumora.Game.Services.Bench;
 
 namespace Lumora.Window;
@@ -51,10 +53,12 @@ public static class WindowPresenter
         var cache = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");
         ImageLibrary.Of(runtime).Source = new PictureCache(LevelArt.CreateRegistry(), cache, trouble: ArtCacheTrouble.Of(runtime));
         runtime.SetInstance(new LevelLook { FillsPortraitView = options.Overview });
-        GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece, replayAfterResult: true);
-        ServicesBenchScene.Register(runtime.Scenes);
+        // In build order: the scene that opens the run (services, then "A"), "A", the level; then the bench.
         ServicesSetUp.Apply(runtime, options, DataDirectory.Resolve(options.DataDirectory).Path, screen?.Screen.Scene ?? GameScene.Name);
+        StartScene.Register(runtime.Scenes);
+        GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece, replayAfterResult: true, startUp: true);
+        ServicesBenchScene.Register(runtime.Scenes);
         // The consent window may open over any scene, in any of its languages.
-        return (BootScene.Name, LevelTexts.All.Concat(ConsentTexts.All()));
+        return (BootScene.Name, LevelTexts.All.Concat(ConsentTexts.All()).Concat(StartUpTemplate.Texts));
     }
 }

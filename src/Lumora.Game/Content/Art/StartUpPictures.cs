@@ -89,7 +89,7 @@ public static class StartUpPictures
         }
 
         // The taxi, seen from above, heading up the road.
-        var carWidth = w * 0.26f;
+        var carWidth = w * 0.21f;
         var carHeight = carWidth * 2f;
         var body = new SKRect(w * 0.5f - (carWidth / 2f), h * 0.93f - carHeight, w * 0.5f + (carWidth / 2f), h * 0.93f);
         CarPainter.Paint(art, body, VehiclePictures.TaxiLook);

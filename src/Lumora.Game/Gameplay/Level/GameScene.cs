@@ -3,6 +3,7 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
+using Lumora.Game.Content.Templates.StartUp;
 
 namespace Lumora.Game.Gameplay.Level;
 
@@ -20,14 +21,26 @@ public static class GameScene
     /// Registers the level scene; with <paramref name="overview"/> its camera frames the whole level, with
     /// <paramref name="focusPiece"/> it stays over that piece at play zoom.
     /// </summary>
-    /// <remarks>With <paramref name="replayAfterResult"/> the level scene loads again a few seconds after a finish or crash.</remarks>
-    public static void Register(SceneManager scenes, bool overview = false, int? focusPiece = null, bool replayAfterResult = false) =>
-        scenes.Register(Name, runtime => Build(runtime, overview, focusPiece, replayAfterResult));
+    /// <remarks>
+    /// With <paramref name="replayAfterResult"/> the level scene loads again a few seconds after a finish or crash;
+    /// with <paramref name="startUp"/> it holds what a real start shows: the device object, the title card and
+    /// the recurring gift.
+    /// </remarks>
+    public static void Register(SceneManager scenes, bool overview = false, int? focusPiece = null, bool replayAfterResult = false,
+        bool startUp = false) =>
+        scenes.Register(Name, runtime => Build(runtime, overview, focusPiece, replayAfterResult, startUp));
 
-    public static void Build(GameRuntime runtime, bool overview = false, int? focusPiece = null, bool replayAfterResult = false)
+    public static void Build(GameRuntime runtime, bool overview = false, int? focusPiece = null, bool replayAfterResult = false,
+        bool startUp = false)
     {
         var root = new GameObject(runtime, "Game Manager");
         var manager = root.AddComponent<GameManager>();
+
+        // Made before the display, so the display's first layout already knows the screen's shape.
+        if (startUp)
+        {
+            StartUpTemplate.CreateDevice(runtime);
+        }
 
         manager.GCC = DisplayTemplate.Create(runtime, replayAfterResult);
         manager.AM = DisplayTemplate.CreateSound(runtime);
@@ -62,6 +75,12 @@ public static class GameScene
             var focus = new GameObject(runtime, "Focus").AddComponent<LevelFocus>();
             focus.Camera = camera;
             focus.Piece = piece;
+        }
+
+        if (startUp)
+        {
+            manager.VIPGiftPanel = StartUpTemplate.CreateGift(runtime).GameObject;
+            StartUpTemplate.CreateSplash(runtime);
         }
     }
 }

@@ -1,0 +1,96 @@
+using Lumora.Engine.Graphics;
+using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.StartUp;
+using Lumora.Game.Services;
+
+namespace Lumora.Game.Tests.Screens.StartUp;
+
+public class StartUpSceneTests
+{
+    [Fact]
+    public void A_start_reaches_the_level_through_the_opening_scene_and_A_with_one_of_each_run_object_over_reloads()
+    {
+        var run = StartUpRun.Boot();
+        Assert.Equal([StartUpRun.OpeningScene, StartScene.Name, GameScene.Name], run.Loads);
+        var device = run.Device;
+        var camera = run.Runtime.GetInstance<UICameraControl>();
+        Assert.NotNull(camera);
+        var texts = device.InspirationTexts;
+        var order = texts.ToList();
+        Assert.True(device.InspireTextShuffled);
+        Assert.Same(texts, run.Runtime.GetInstance<GameCanvasControl>()!.InspirationTexts);
+
+        for (var i = 0; i < 5; i++)
+        {
+            run.Reload();
+        }
+
+        Assert.Single(run.Runtime.FindObjectsOfType<DeviceSupport>(includeInactive: true));
+        Assert.Single(run.Runtime.FindObjectsOfType<UICameraControl>(includeInactive: true));
+        Assert.Same(device, run.Device);
+        Assert.Same(camera, run.Runtime.GetInstance<UICameraControl>());
+        // The run's texts are handed to every new display, in the order of the one shuffle.
+        Assert.Same(texts, run.Runtime.GetInstance<GameCanvasControl>()!.InspirationTexts);
+        Assert.Equal(order, texts);
+        // Every load is followed by the clean-up, the first one included.
+        Assert.Equal(6, device.CleanUps);
+    }
+
+    [Fact]
+    public void The_gift_check_runs_once_per_run_however_often_the_level_loads()
+    {
+        var run = StartUpRun.Boot();
+        Assert.True(run.Device.GiftWasDue);
+        Assert.NotNull(run.OpenGift);
+
+        // A later load in the same run, long past the gift's hours, shows none.
+        run.Clock.Advance(TimeSpan.FromHours(40));
+        run.Reload();
+        run.Reload();
+        Assert.Null(run.OpenGift);
+    }
+
+    [Fact]
+    public void The_title_card_shows_on_the_first_load_for_four_seconds_and_never_again_in_the_run()
+    {
+        var run = StartUpRun.Boot();
+        var splash = run.Runtime.FindObjectOfType<CanvasSplash>();
+        Assert.NotNull(splash);
+        Assert.False(AdControllerFlag(run));
+
+        run.Host.RunFor(3.8f);
+        Assert.NotNull(run.Runtime.FindObjectOfType<CanvasSplash>());
+        run.Host.RunFor(0.3f);
+        Assert.Null(run.Runtime.FindObjectOfType<CanvasSplash>());
+        Assert.True(AdControllerFlag(run));
+
+        run.Runtime.Scenes.Load(GameScene.Name);
+        run.Host.Step();
+        Assert.Null(run.Runtime.FindObjectOfType<CanvasSplash>());
+        Assert.NotNull(run.Runtime.FindObjectOfType<CanvasSplash>(includeInactive: true));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, false, 8f, false)]
+    [InlineData(1080, 2040, true, 8.5f, false)]
+    [InlineData(1080, 2160, true, 9f, false)]
+    [InlineData(720, 1600, true, 10f, false)]
+    [InlineData(1536, 2048, false, 8f, true)]
+    [InlineData(1000, 1500, false, 8f, false)]
+    public void The_screen_shape_sets_the_tall_flag_the_camera_and_the_title_picture(int width, int height, bool tall, float cameraSize, bool tablet)
+    {
+        var run = StartUpRun.Boot(screen: (width, height));
+        Assert.Equal(tall, run.Device.longDevice);
+        Assert.Equal(cameraSize, Camera.Main(run.Runtime)!.OrthographicSize, 3);
+        var splash = run.Runtime.FindObjectOfType<CanvasSplash>()!;
+        Assert.Equal(tablet, splash.iPadSplash!.ActiveSelf);
+        Assert.Equal(!tablet, splash.iPhoneSplash!.ActiveSelf);
+        Assert.True(splash.SecondSplash!.ActiveSelf);
+    }
+
+    private static bool AdControllerFlag(StartUpRun run)
+    {
+        using var current = run.Runtime.MakeCurrent();
+        return AdController.isGameLoaded;
+    }
+}
