@@ -1,6 +1,7 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Tooling;
 
@@ -172,7 +173,10 @@ public sealed class DeviceSupport : Component, IDeviceSetUp
     // The call-for-ride panel sits 50 units lower on a very tall screen.
     private static void ShiftCallPanel(GameCanvasControl display)
     {
-        _ = display;
+        if (display.PickUpPanel is { } panel)
+        {
+            panel.AnchoredPosition -= new System.Numerics.Vector2(0f, CallPanelShift);
+        }
     }
 
     /// <summary>Shuffles the run's thank-you texts in place.</summary>

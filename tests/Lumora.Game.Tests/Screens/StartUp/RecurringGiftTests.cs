@@ -3,6 +3,7 @@ using Lumora.Engine.Input;
 using Lumora.Engine.Storage;
 using Lumora.Engine.UI;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Screens.StartUp;
 

@@ -1,5 +1,7 @@
 using Lumora.Engine.Graphics;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.StartUp;
 using Lumora.Game.Services;
 
@@ -71,16 +73,18 @@ public class StartUpSceneTests
     }
 
     [Theory]
-    [InlineData(1080, 1920, false, 8f, false)]
-    [InlineData(1080, 2040, true, 8.5f, false)]
-    [InlineData(1080, 2160, true, 9f, false)]
-    [InlineData(720, 1600, true, 10f, false)]
-    [InlineData(1536, 2048, false, 8f, true)]
-    [InlineData(1000, 1500, false, 8f, false)]
-    public void The_screen_shape_sets_the_tall_flag_the_camera_and_the_title_picture(int width, int height, bool tall, float cameraSize, bool tablet)
+    [InlineData(1080, 1920, false, 8f, false, DisplayPanels.CallPanelY)]
+    [InlineData(1080, 2040, true, 8.5f, false, GameCanvasControl.TallCallPanelY)]
+    [InlineData(1080, 2160, true, 9f, false, GameCanvasControl.TallCallPanelY)]
+    [InlineData(720, 1600, true, 10f, false, GameCanvasControl.TallCallPanelY)]
+    [InlineData(1536, 2048, false, 8f, true, DisplayPanels.CallPanelY)]
+    [InlineData(1000, 1500, false, 8f, false, DisplayPanels.CallPanelY)]
+    public void The_screen_shape_sets_the_tall_flag_the_camera_the_call_panel_and_the_title_picture(
+        int width, int height, bool tall, float cameraSize, bool tablet, float callPanelY)
     {
         var run = StartUpRun.Boot(screen: (width, height));
         Assert.Equal(tall, run.Device.longDevice);
+        Assert.Equal(callPanelY, run.Runtime.GetInstance<GameCanvasControl>()!.PickUpPanel!.AnchoredPosition.Y, 3);
         Assert.Equal(cameraSize, Camera.Main(run.Runtime)!.OrthographicSize, 3);
         var splash = run.Runtime.FindObjectOfType<CanvasSplash>()!;
         Assert.Equal(tablet, splash.iPadSplash!.ActiveSelf);
