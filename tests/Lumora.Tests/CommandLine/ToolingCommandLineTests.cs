@@ -49,11 +49,23 @@ public class ToolingCommandLineTests
     [Fact]
     public void A_run_without_tooling_options_is_play()
     {
-        Assert.Equal(0, Run("--level", "4"));
+        Assert.Equal(0, Run("--seed", "4"));
 
         var play = Assert.Single(_plays);
         Assert.Null(play.Tooling);
         Assert.False(play.IsToolingRun);
+    }
+
+    [Theory]
+    [InlineData("--level", "4")]
+    [InlineData("--level", "4", "--overview")]
+    [InlineData("--level", "4", "--focus-piece", "3")]
+    [InlineData("--hold", "1-60")]
+    public void A_run_given_a_level_a_view_or_a_hold_goes_straight_to_play(params string[] args)
+    {
+        Assert.Equal(0, Run(args));
+
+        Assert.True(Assert.Single(_plays).IsToolingRun);
     }
 
     [Theory]

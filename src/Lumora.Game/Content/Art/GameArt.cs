@@ -18,7 +18,10 @@ public static class GameArt
 
     /// <summary>Soft glows and puffs with no outline: shadows and the white particles effects tint.</summary>
     public static IReadOnlyList<string> SoftPictures { get; } =
-        [PictureNames.ShadowBlob, DrivePictureNames.BrakeGlow, DrivePictureNames.SmokePuff, DrivePictureNames.Spark];
+        [PictureNames.ShadowBlob, DrivePictureNames.BrakeGlow, DrivePictureNames.SmokePuff, DrivePictureNames.Spark, StartUpPictureNames.GiftRays];
+
+    /// <summary>Cards that fill the whole screen, drawn to their very edges.</summary>
+    public static IReadOnlyList<string> FullBleedPictures { get; } = [StartUpPictureNames.SplashPhone, StartUpPictureNames.SplashTablet];
 
     /// <summary>The pictures of the drive: what the taxi, passengers, bubbles, fares and keys show once the level runs.</summary>
     public static void RegisterDrive(PictureRegistry registry)

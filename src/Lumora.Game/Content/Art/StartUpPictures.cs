@@ -238,21 +238,22 @@ public static class StartUpPictures
     {
         float w = art.Width, h = art.Height;
         var colour = Palette.UiBlue;
+        float l = 8f, r = w - 8f;
         using var tails = new SKPath();
-        tails.MoveTo(0, h * 0.3f);
+        tails.MoveTo(l, h * 0.3f);
         tails.LineTo(w * 0.14f, h * 0.3f);
-        tails.LineTo(w * 0.14f, h * 0.92f);
-        tails.LineTo(0, h * 0.92f);
-        tails.LineTo(w * 0.05f, h * 0.61f);
+        tails.LineTo(w * 0.14f, h * 0.86f);
+        tails.LineTo(l, h * 0.86f);
+        tails.LineTo(w * 0.05f, h * 0.58f);
         tails.Close();
-        tails.MoveTo(w, h * 0.3f);
+        tails.MoveTo(r, h * 0.3f);
         tails.LineTo(w * 0.86f, h * 0.3f);
-        tails.LineTo(w * 0.86f, h * 0.92f);
-        tails.LineTo(w, h * 0.92f);
-        tails.LineTo(w * 0.95f, h * 0.61f);
+        tails.LineTo(w * 0.86f, h * 0.86f);
+        tails.LineTo(r, h * 0.86f);
+        tails.LineTo(w * 0.95f, h * 0.58f);
         tails.Close();
         art.Styled(tails, Palette.Shade(colour, -0.25f), 1.2f);
-        using var band = ArtCanvas.RoundRect(w * 0.08f, h * 0.08f, w * 0.92f, h * 0.8f, 18);
+        using var band = ArtCanvas.RoundRect(w * 0.08f, h * 0.08f, w * 0.92f, h * 0.76f, 18);
         art.Styled(band, colour, 1.3f);
     }
 

@@ -39,6 +39,12 @@ public class GameArtTests
     public void No_picture_is_cut_off_at_its_edges(string name)
     {
         var image = PictureRenderer.Render(GameArt.CreateRegistry().Get(name), ArtStyle.Standard);
+        if (GameArt.FullBleedPictures.Contains(name))
+        {
+            // A card drawn over the whole screen covers it to the edge.
+            Assert.Equal(255, PixelStats.MaxEdgeAlpha(image));
+            return;
+        }
 
         // The outermost pixel ring is left for the soft shadow to fade out in.
         Assert.True(PixelStats.MaxEdgeAlpha(image) < 64, $"{name}: edge alpha {PixelStats.MaxEdgeAlpha(image)}");
