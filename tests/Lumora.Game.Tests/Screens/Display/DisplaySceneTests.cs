@@ -276,6 +276,69 @@ public class DisplaySceneTests
         Assert.True(car.TouchDetected);
     }
 
+    private sealed class TallDevice : IDeviceSetUp
+    {
+        public GameCanvasControl? GCC { get; set; }
+
+        public bool longDevice => true;
+
+        public void setUpDeviceSupport()
+        {
+        }
+
+        public void ReshuffleInspireText()
+        {
+        }
+    }
+
+    [Fact]
+    public void A_tall_screen_lays_the_display_out_lower_and_smaller()
+    {
+        var (scene, display, car) = Level(2, beforeBoot: rt => rt.SetInstance<IDeviceSetUp>(new TallDevice()));
+        using var current = scene.Runtime.MakeCurrent();
+
+        Assert.Equal(-50f, display.TopPanel!.AnchoredPosition.Y, 3);
+        Assert.Equal(0.8f, display.CityNameImage!.Transform.LocalScale.X, 3);
+        Assert.Equal(GameCanvasControl.TallCallPanelY, display.PickUpPanel!.AnchoredPosition.Y, 3);
+        car.menPicked = 1;
+        display.showPickUpPanel(0f);
+        Step(scene, 0.7f);
+        Assert.Equal(0.8f, display.PickUpPanel.Transform.LocalScale.X, 2);
+        display.PBC!.StartProgressBarActivity();
+        Step(scene, 0.3f);
+        Assert.Equal(ProgresBarControl.TallOpenY, display.PBC.ProgressPanel!.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void Space_drives_only_while_the_touch_area_is_topmost_at_the_centre_and_focus_loss_lifts_the_finger()
+    {
+        var (scene, display, car) = Level(2);
+        using var current = scene.Runtime.MakeCurrent();
+        var input = Lumora.Engine.Input.InputState.Of(scene.Runtime);
+        void Frame(bool space)
+        {
+            input.Feed(new Lumora.Engine.Input.InputFrame(false, System.Numerics.Vector2.Zero, space));
+            new HeadlessHost(scene.Runtime).Step();
+        }
+
+        // A dialog over the middle of the view takes Space as it would take a finger.
+        var dialog = new GameObject(scene.Runtime, "Dialog").AddComponent<Lumora.Engine.UI.Canvas>();
+        dialog.SortingOrder = 50;
+        new GameObject(scene.Runtime, "Blocker", dialog.Transform).AddComponent<Lumora.Engine.UI.RectTransform>().Stretch();
+        dialog.Transform.GetChild(0).GameObject.AddComponent<Lumora.Engine.UI.Image>();
+        Frame(space: true);
+        Assert.False(car.TouchDetected);
+        Frame(space: false);
+
+        scene.Runtime.Destroy(dialog.GameObject);
+        Frame(space: false);
+        Frame(space: true);
+        Assert.True(car.TouchDetected);
+
+        scene.Runtime.SetFocus(false);
+        Assert.False(car.TouchDetected);
+    }
+
     [Fact]
     public void The_cash_label_shows_the_stored_cash_and_formats_it_only_when_it_changes()
     {
