@@ -254,10 +254,20 @@ public sealed class RaylibHost : IDisposable
         RaylibApi.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         Rlgl.PushMatrix();
         Rlgl.Translatef(view.X, view.Y, 0f);
-        _world.Draw(Runtime, Context);
-        foreach (var overlay in _overlays)
+        // Bodies that move in physics steps are drawn where they stand between steps, then put back.
+        var poses = DrawnPoses.Of(Runtime);
+        poses.Begin(Runtime);
+        try
         {
-            overlay.Draw(Runtime, Context);
+            _world.Draw(Runtime, Context);
+            foreach (var overlay in _overlays)
+            {
+                overlay.Draw(Runtime, Context);
+            }
+        }
+        finally
+        {
+            poses.End();
         }
 
         Rlgl.PopMatrix();

@@ -109,6 +109,8 @@ public static class DriveTemplates
 
         car.AddComponent<BoxCollider2D>().Size = new Vector2(0.95f, 1.9f);
         car.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        // Before the driving component: it notes where each step starts, so the taxi is drawn smoothly between steps.
+        car.AddComponent<PoseInterpolation>();
 
         var walker = car.AddComponent<TargetWalker>();
         walker.Character = true;

@@ -12,7 +12,7 @@ namespace Lumora.Game.Gameplay.Level;
 /// start line (<see cref="StartFollowCamera"/>); from then on, while <see cref="followCamera"/> is set, the
 /// camera keeps the distance to the car it had at that moment, ten units in front of the car's plane.
 /// </summary>
-public sealed class Cam : Component
+public sealed class Cam : Component, IDrawnPose
 {
     /// <summary>How far the backdrop may be moved up or down, in world units.</summary>
     public const float MapJitter = 10f;
@@ -28,6 +28,37 @@ public sealed class Cam : Component
     public Transform? thisCam;
     public Transform? thisCar;
     public Vector3 offset;
+
+    private Vector3 _simulated;
+    private bool _taken;
+
+    /// <summary>After the car's: the camera is drawn where the smoothed car is drawn.</summary>
+    public int DrawnPoseOrder => 1;
+
+    protected override void OnEnable() => DrawnPoses.Of(Runtime).Add(this);
+
+    protected override void OnDisable() => DrawnPoses.Of(Runtime).Remove(this);
+
+    public void BeginDrawnPose(float stepFraction)
+    {
+        if (!followCamera || thisCam is null || thisCar is not { GameObject.Exists: true })
+        {
+            return;
+        }
+
+        _simulated = thisCam.Position;
+        thisCam.Position = thisCar.Position + offset;
+        _taken = true;
+    }
+
+    public void EndDrawnPose()
+    {
+        if (_taken)
+        {
+            _taken = false;
+            thisCam!.Position = _simulated;
+        }
+    }
 
     protected override void Awake()
     {
