@@ -159,20 +159,34 @@ public static class DriveTemplates
 
     private static ObjectTemplate Firework(string name, Color core, Color edge) => new(name, rt =>
     {
+        // A shell: a ring of bright sparks that fly out, droop and fade, over a flash at its heart.
         var burst = new GameObject(rt, name);
-        var effect = burst.AddComponent<ParticleEffect>();
-        effect.BurstCount = 46;
-        effect.Duration = 0.1f;
-        effect.Lifetime = new FloatRange(0.8f, 1.3f);
-        effect.StartSpeed = new FloatRange(2.5f, 4.2f);
-        effect.StartSize = new FloatRange(0.18f, 0.3f);
-        effect.SpreadDegrees = 360f;
-        effect.Gravity = new Vector2(0f, -1.6f);
-        effect.ColorOverLife = new ColorGradient((0f, Color.White), (0.15f, core), (0.7f, edge), (1f, edge.WithAlpha(0f)));
-        effect.SizeOverLife = new FloatRange(1f, 0.35f);
-        effect.Sprite = new Sprite(DrivePictureNames.Spark, new SpriteRect(0, 0, 48, 48));
-        effect.DestroyWhenDone = true;
-        effect.SortingOrder = DrawTable.Effect.Order;
+        var sparks = burst.AddComponent<ParticleEffect>();
+        sparks.BurstCount = 64;
+        sparks.Duration = 0.1f;
+        sparks.Lifetime = new FloatRange(0.9f, 1.4f);
+        sparks.StartSpeed = new FloatRange(3.2f, 5.2f);
+        sparks.StartSize = new FloatRange(0.38f, 0.56f);
+        sparks.SpreadDegrees = 360f;
+        sparks.Gravity = new Vector2(0f, -2.2f);
+        sparks.ColorOverLife = new ColorGradient((0f, Color.White), (0.12f, core), (0.65f, edge), (1f, edge.WithAlpha(0f)));
+        sparks.SizeOverLife = new FloatRange(1f, 0.3f);
+        sparks.Sprite = new Sprite(DrivePictureNames.Spark, new SpriteRect(0, 0, 48, 48));
+        sparks.DestroyWhenDone = true;
+        sparks.SortingOrder = DrawTable.Effect.Order;
+
+        var flash = TemplateKit.Child(rt, burst, "Flash", Vector3.Zero);
+        var glow = flash.AddComponent<ParticleEffect>();
+        glow.BurstCount = 3;
+        glow.Duration = 0.1f;
+        glow.Lifetime = new FloatRange(0.35f, 0.5f);
+        glow.StartSpeed = FloatRange.Constant(0f);
+        glow.StartSize = new FloatRange(1.6f, 2.2f);
+        glow.ColorOverLife = new ColorGradient((0f, Color.White.WithAlpha(0.9f)), (0.3f, core.WithAlpha(0.6f)), (1f, core.WithAlpha(0f)));
+        glow.SizeOverLife = new FloatRange(0.6f, 1.3f);
+        glow.Sprite = new Sprite(DrivePictureNames.SmokePuff, new SpriteRect(0, 0, 48, 48));
+        glow.DestroyWhenDone = true;
+        glow.SortingOrder = DrawTable.Effect.Order;
         return burst;
     });
 }
