@@ -3,6 +3,7 @@ using Lumora.Engine.Graphics;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Passengers;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Screens.Timer;
 using Lumora.Game.Tests.Gameplay.Drive;
@@ -14,6 +15,8 @@ public class PassengerTests
     private sealed class CountingDevice : IDeviceSetUp
     {
         public GameCanvasControl? GCC { get; set; }
+
+        public bool longDevice => false;
 
         public int Reshuffles { get; private set; }
 
