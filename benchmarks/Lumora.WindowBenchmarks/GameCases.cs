@@ -106,7 +106,7 @@ internal static class GameCases
     /// Starts the game through its own launcher (data folder, store, services, tooling), as a counted-frames run
     /// so that it goes straight to play, and hands the booted window to <paramref name="measure"/>.
     /// </summary>
-    private static int Launch(LaunchOptions options, bool msaa, Action<RaylibHost> measure)
+    internal static int Launch(LaunchOptions options, bool msaa, Action<RaylibHost> measure)
     {
         var launcher = new GameLauncher(ApplicationInfo.FromEntryAssembly(), (runtime, wired, screen) =>
         {

@@ -49,6 +49,8 @@ switch (args)
         return GameCases.Empty(msaa == "msaa");
     case ["sweep", var msaa]:
         return GameCases.Sweep(msaa == "msaa", 60);
+    case ["new-kinds", var msaa]:
+        return NewKindsCase.Run(msaa == "msaa");
 }
 
 var game = args.Length == 0 || args.Contains("game");
@@ -88,6 +90,10 @@ void RunGame()
     var sweep = Child("sweep", "msaa");
     Console.WriteLine(sweep);
     Console.WriteLine();
+    Console.WriteLine("| new kind of object in view | MSAA | steady frame ms (median) | its first frame ms | the frame after ms |");
+    Console.WriteLine("| --- | --- | --- | --- | --- |");
+    Console.WriteLine(ChildRows("new-kinds", "msaa"));
+    Console.WriteLine();
 
     // Goals, with the default window (4x MSAA asked for) as the game opens it.
     var play = rows[0];
@@ -123,6 +129,17 @@ static string Child(params string[] caseArgs)
     var line = child.StandardOutput.ReadToEnd().Split('\n').LastOrDefault(x => x.StartsWith('|')) ?? $"| {string.Join(' ', caseArgs)} failed |";
     child.WaitForExit();
     return line;
+}
+
+// Every table row a case printed, for cases that print several.
+static string ChildRows(params string[] caseArgs)
+{
+    var host = Environment.ProcessPath!;
+    string[] prefix = Path.GetFileNameWithoutExtension(host) == "dotnet" ? [typeof(BenchScene).Assembly.Location] : [];
+    var child = Process.Start(new ProcessStartInfo(host, [.. prefix, .. caseArgs]) { RedirectStandardOutput = true })!;
+    var rows = child.StandardOutput.ReadToEnd().Split('\n').Where(x => x.StartsWith('|')).ToList();
+    child.WaitForExit();
+    return rows.Count > 0 ? string.Join('\n', rows) : $"| {string.Join(' ', caseArgs)} failed |";
 }
 
 static string[] Cells(string row) => [.. row.Split('|').Skip(1).Select(c => c.Trim())];
