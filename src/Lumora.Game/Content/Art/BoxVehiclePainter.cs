@@ -68,9 +68,10 @@ public static class BoxVehiclePainter
 
     /// <summary>The engine of the train seen from above: a warning-striped nose, the cab, a long hood with
     /// cooling fans and exhausts, and walkways with rails down both sides.</summary>
-    public static void PaintLocomotive(ArtCanvas art, SKRect body)
+    public static void PaintLocomotive(ArtCanvas art, SKRect body, SKColor? livery = null)
     {
         var c = art.Canvas;
+        var paintwork = livery ?? Palette.WarningRed;
         var w = body.Width;
         var h = body.Height;
         using var outline = ArtCanvas.RoundRect(body, w * 0.18f);
@@ -111,7 +112,7 @@ public static class BoxVehiclePainter
 
         using var cab = ArtCanvas.RoundRect(body.Left + (w * 0.12f), body.Top + (h * 0.09f), body.Right - (w * 0.12f), body.Top + (h * 0.27f), w * 0.1f);
         art.Shadow(cab, 0.8f);
-        art.FillShaded(cab, Palette.WarningRed);
+        art.FillShaded(cab, paintwork);
         art.Highlight(cab, 0.8f);
         art.Outline(cab, 0.7f);
         using var glass = ArtCanvas.RoundRect(body.Left + (w * 0.18f), body.Top + (h * 0.105f), body.Right - (w * 0.18f), body.Top + (h * 0.145f), w * 0.04f);
@@ -120,7 +121,7 @@ public static class BoxVehiclePainter
 
         using var hood = ArtCanvas.RoundRect(body.Left + (w * 0.16f), body.Top + (h * 0.30f), body.Right - (w * 0.16f), body.Bottom - (h * 0.06f), w * 0.1f);
         art.Shadow(hood, 0.8f);
-        art.FillShaded(hood, Palette.WarningRed);
+        art.FillShaded(hood, paintwork);
         art.Highlight(hood, 0.6f);
         art.Outline(hood, 0.7f);
         foreach (var share in new[] { 0.45f, 0.62f })
@@ -144,7 +145,7 @@ public static class BoxVehiclePainter
         {
             using var stack = ArtCanvas.Circle(body.MidX, body.Top + (h * share), w * 0.07f);
             art.Fill(stack, Palette.Ink);
-            art.Outline(stack, 0.45f, Palette.Shade(Palette.WarningRed, -0.4f));
+            art.Outline(stack, 0.45f, Palette.Shade(paintwork, -0.4f));
         }
 
         foreach (var side in new[] { -1f, 1f })

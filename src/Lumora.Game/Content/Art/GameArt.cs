@@ -7,6 +7,7 @@ public static class GameArt
     {
         var registry = new PictureRegistry();
         VehiclePictures.Register(registry);
+        TrafficPictures.Register(registry);
         FigurePictures.Register(registry);
         UiPictures.Register(registry);
         IconPictures.Register(registry);

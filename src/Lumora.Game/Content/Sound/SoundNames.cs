@@ -29,6 +29,12 @@ public static class SoundNames
     public const string EngineLow = "EngineLow";
     public const string EngineHigh = "EngineHigh";
 
+    /// <summary>A train's horn, blown on its own sound source as it nears a crossing.</summary>
+    public const string TrainHorn = "TrainHorn";
+
+    /// <summary>The rumble of a train's wheels on the rails, looped on its sound source.</summary>
+    public const string TrainRolling = "TrainRolling";
+
     /// <summary>The sixteen effect names, the whole vocabulary of the effect player.</summary>
     public static IReadOnlyList<string> Effects { get; } =
     [

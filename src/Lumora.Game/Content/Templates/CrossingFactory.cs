@@ -107,7 +107,8 @@ public static class CrossingFactory
         var lane = d.Lanes[k];
         var spawnerObject = TemplateKit.Child(runtime, on, $"Car Spawner {k}", lane.SpawnPosition, lane.Rotation);
         var spawner = spawnerObject.AddComponent<CarSpawner>();
-        spawner.EnemmyCars = [.. TrafficCars];
+        spawner.EnemmyCars = [.. TrafficTemplates.Cars];
+        spawner.BodyAngle = lane.Rotation;
         spawner.spawnTruck = lane.Truck;
         spawner.isFlyOver = lane.FlyOver;
         spawner.fixedSpwanRate = d.FixedRate;
@@ -125,10 +126,13 @@ public static class CrossingFactory
 
     private static TrainSpwaner AddTrain(GameRuntime runtime, GameObject on, TrainDefinition train)
     {
-        var spawnerObject = TemplateKit.Child(runtime, on, "Train Spawner", train.SpawnerPosition, train.Rotation);
+        // Trains running down are turned -180: the direction rule reads 180 as running up.
+        var bodyAngle = train.Rotation == 180 ? -180f : train.Rotation;
+        var spawnerObject = TemplateKit.Child(runtime, on, "Train Spawner", train.SpawnerPosition, bodyAngle);
         var spawner = spawnerObject.AddComponent<TrainSpwaner>();
-        spawner.train = "Train";
+        spawner.train = TrafficTemplates.Train;
         spawner.rotation = train.Rotation;
+        spawner.BodyAngle = bodyAngle;
         spawner.spawnRateMin = train.RateMin;
         spawner.SpawnRateMax = train.RateMax;
         TemplateKit.Trigger(runtime, on, TrainEnablerTag, train.EnablerPosition, MarkerSize);

@@ -148,7 +148,8 @@ public static class CrossingTemplates
                 RateMin = rateMin,
                 RateMax = rateMax,
                 EnablerPosition = -MarkerDistance * runs,
-                DisablerPosition = MarkerDistance * runs,
+                // The train turns harmless again only once its tail has left the road.
+                DisablerPosition = (MarkerDistance + TrafficTemplates.TrainLength) * runs,
                 ExitPosition = TrainExit * runs,
             },
         };

@@ -62,6 +62,7 @@ public static class DisplayTemplate
 
         display.SPC = new GameObject(runtime, "Settings Panel").AddComponent<SettingsPanelControl>();
         DisplayPanels.Overlay(runtime, display);
+        ReviveOfferTemplate.Dress(runtime, panel);
         return display;
     }
 

@@ -21,6 +21,9 @@ public static class DriveTemplates
     /// <summary>How far behind the taxi's centre the glow sits.</summary>
     public const float BrakeGlowY = -1.05f;
 
+    /// <summary>The crash mark's size at full burst, in world units.</summary>
+    public static readonly Vector2 CrashMarkBox = new(2.2f, 2.2f);
+
     public static readonly Color SkidColour = Color.FromHex("2A2A30");
 
     public static ObjectTemplate SkidMark { get; } = new("Skid Mark", rt =>
@@ -126,6 +129,8 @@ public static class DriveTemplates
         walker.CashText = CashText;
         walker.MoneyParticle = MoneyParticle;
         walker.GoldenMoneyParticle = GoldenMoneyParticle;
+        walker.collisoinSprite = TemplateKit.Named(TrafficPictures.CrashMark, CrashMarkBox);
+        car.AddComponent<EnemyCarDetector>().Car = walker;
 
         var look = car.AddComponent<CarChanger>();
         look.Car = walker;

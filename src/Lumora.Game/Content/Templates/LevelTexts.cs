@@ -9,5 +9,6 @@ public static class LevelTexts
         .. DestinationTemplates.Landmarks.Select(d => d.Name),
         .. DestinationTemplates.Ordinary.Select(d => d.Name),
         .. Screens.Display.DisplayContent.Texts,
+        .. ReviveOfferTemplate.Texts,
     ];
 }

@@ -133,6 +133,14 @@ public sealed partial class TargetWalker : Component
         }
 
         EngineSound();
+        // A crashed car stands where it was hit until a revive, even when a passenger's release sets it
+        // running again.
+        if (GameOver)
+        {
+            m_speed = 0f;
+            return;
+        }
+
         UpdateSpeed(dt);
         MoveTarget(dt);
     }

@@ -1,45 +1,266 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.Physics;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Paths;
+using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Gameplay.Crossings;
 
 /// <summary>
 /// One entry point of a crossing's traffic: its position and rotation are where its cars appear and which
-/// way they face (0 up, -90 right, 90 left, -180 down). This holds the spawner's template values and its
-/// wiring; the cars themselves (choosing, pooling, timing) are still to be completed by the traffic work, so
-/// for now a start only marks the spawner as running.
+/// way they face (0 up, -90 right, 90 left, -180 down). At creation it picks the level's cars and interval;
+/// each spawn sends one car across and schedules the next. Straight cars are pooled (at most
+/// <see cref="spawnRange"/> objects, re-used in turn); path-following cars are made each time and leave at the
+/// destroyer.
 /// </summary>
 public sealed class CarSpawner : Component
 {
-    /// <summary>Names of the car templates; the last is the truck.</summary>
-    public List<string> EnemmyCars = ["", ""];
+    public const float BaseRateMin = 1.6f;
+    public const float BaseRateMax = 2.6f;
+    public const float FloorRateMin = 1.1f;
+    public const float FloorRateMax = 2.1f;
+    public const float PathCarSpeed = 5f;
+    public const float FlyOverScale = 1.1f;
 
-    public float spawnRateMin = 1.6f;
-    public float SpawnRateMax = 2.6f;
+    /// <summary>The car templates; the last is the truck.</summary>
+    public List<ObjectTemplate?> EnemmyCars = [null, null];
+
+    public float spawnRateMin = BaseRateMin;
+    public float SpawnRateMax = BaseRateMax;
+    public float SpawnRate;
     public bool fixedSpwanRate;
     public bool followPath;
     public FollowPath? m_pathController;
     public bool spawnTruck;
+    public List<ObjectTemplate> CarsToSpawn = [];
+    public int spawnRange;
+    public List<GameObject> CarsSpawned = [];
+    public int currentSpawnNumber;
     public float MinCarSpeed = 4f;
     public float MaxCarSpeed = 6f;
     public bool isFlyOver;
-    public bool consecutiveSpawner;
+    public GameObject? EnemyCar;
+    public GameObject? previousCar;
 
     public CrossingControl? CC;
     public GameObject? EnemyCarsContainer;
     public TargetWalker? Car;
+    public bool consecutiveSpawner;
 
-    /// <summary>True from a start of the crossing's segment until it is stopped (stand-in for the spawn timer).</summary>
+    /// <summary>The turn the spawner was authored with (0, -90, 90 or -180); its cars drive by it.</summary>
+    public float BodyAngle;
+
+    /// <summary>The path-following cars still on their way, so a revive can clear them with the crossing.</summary>
+    public List<GameObject> PathCarsSpawned { get; } = [];
+
+    /// <summary>True from a start of the crossing's segment until it is stopped or cleared.</summary>
     public bool Spawning { get; private set; }
 
-    /// <summary>Starts this spawner's traffic (stand-in: the traffic work adds the spawns).</summary>
-    public void SpawnCar() => Spawning = true;
+    private bool FollowsPath => followPath && m_pathController is not null;
+
+    protected override void Awake() => SetUp(Runtime.Preferences.GetInt(StoredKeys.CurrentLevel));
+
+    /// <summary>Chooses the level's cars (the truck only when asked for), shuffles them, and sets the interval bounds.</summary>
+    public void SetUp(int level)
+    {
+        if (!fixedSpwanRate)
+        {
+            spawnRateMin = BaseRateMin;
+            SpawnRateMax = BaseRateMax;
+        }
+
+        var n = Math.Min(EnemmyCars.Count - 1, (level / 5) + 9);
+        CarsToSpawn = [];
+        for (var i = 0; i < n; i++)
+        {
+            if (EnemmyCars[i] is { } car)
+            {
+                CarsToSpawn.Add(car);
+            }
+        }
+
+        if (spawnTruck && EnemmyCars.Count > 0 && EnemmyCars[^1] is { } truck)
+        {
+            CarsToSpawn.Add(truck);
+        }
+
+        spawnRange = CarsToSpawn.Count;
+        ReshuffleCarsList(CarsToSpawn);
+        if (level > 10 && !fixedSpwanRate)
+        {
+            var c = (level - 10) * 0.01f;
+            spawnRateMin = MathF.Max(spawnRateMin - c, FloorRateMin);
+            SpawnRateMax = MathF.Max(SpawnRateMax - c, FloorRateMax);
+            if (consecutiveSpawner)
+            {
+                spawnRateMin *= 1.2f;
+                SpawnRateMax *= 1.1f;
+            }
+        }
+    }
+
+    public void ReshuffleCarsList(List<ObjectTemplate> Cars)
+    {
+        for (var i = 0; i < spawnRange; i++)
+        {
+            var j = Runtime.Random.Range(i, spawnRange - 1);
+            (Cars[i], Cars[j]) = (Cars[j], Cars[i]);
+        }
+    }
+
+    /// <summary>One car across the road; the next follows after the interval.</summary>
+    public void SpawnCar()
+    {
+        Spawning = true;
+        if (spawnRange == 0)
+        {
+            return;
+        }
+
+        var car = ChooseCar(out var fresh);
+        EnemyCar = car;
+        var control = car.GetComponent<EnemyCarControl>();
+        if (fresh)
+        {
+            if (isFlyOver)
+            {
+                RaiseOntoBridge(car);
+            }
+
+            if (control is not null)
+            {
+                control.CS = this;
+                control.AuthoredAngle = BodyAngle;
+            }
+        }
+
+        car.Transform.Position = Transform.Position;
+        car.Transform.Rotation = Transform.Rotation;
+        var v = Runtime.Random.Range(MinCarSpeed, MaxCarSpeed);
+        if (!FollowsPath && control is not null)
+        {
+            control.speed = v;
+        }
+
+        if (previousCar is { Exists: true } ahead && control is not null)
+        {
+            control.SetPreviousCar(ahead);
+        }
+
+        previousCar = car;
+        if (FollowsPath && car.GetComponent<EnemyCarFollowScript>() is { } follow)
+        {
+            follow.pathController = m_pathController;
+            follow.Enabled = true;
+            follow.running = true;
+            follow.speed = PathCarSpeed;
+            if (control is not null)
+            {
+                control.followPath = true;
+            }
+        }
+
+        car.SetActive(true);
+        SpawnRate = NextInterval(v);
+        currentSpawnNumber++;
+        if (FollowsPath)
+        {
+            currentSpawnNumber %= spawnRange;
+        }
+
+        Invoke(nameof(SpawnCar), SpawnRate);
+    }
+
+    /// <summary>The wait before the next spawn; a slow car is followed only after the longest wait.</summary>
+    public float NextInterval(float carSpeed)
+    {
+        var t = Runtime.Random.Range(spawnRateMin, SpawnRateMax);
+        if (carSpeed < (MinCarSpeed + MaxCarSpeed) / 2f)
+        {
+            t = MathF.Min(Runtime.Random.Range(spawnRateMin, SpawnRateMax) + spawnRateMin, SpawnRateMax);
+        }
+
+        return t;
+    }
+
+    private GameObject ChooseCar(out bool fresh)
+    {
+        fresh = true;
+        if (FollowsPath)
+        {
+            PathCarsSpawned.RemoveAll(c => !c.Exists);
+            var pathCar = Make(CarsToSpawn[currentSpawnNumber % spawnRange]);
+            PathCarsSpawned.Add(pathCar);
+            return pathCar;
+        }
+
+        if (currentSpawnNumber < spawnRange)
+        {
+            var made = Make(CarsToSpawn[currentSpawnNumber]);
+            CarsSpawned.Add(made);
+            return made;
+        }
+
+        var k = currentSpawnNumber % spawnRange;
+        if (k < CarsSpawned.Count && CarsSpawned[k].Exists)
+        {
+            fresh = false;
+            return CarsSpawned[k];
+        }
+
+        // A revive destroyed this pooled car (it hit the taxi): a fresh one takes its place.
+        var replacement = Make(CarsToSpawn[k]);
+        CarsSpawned[k] = replacement;
+        return replacement;
+    }
+
+    private GameObject Make(ObjectTemplate template)
+    {
+        var car = template.Instantiate(Runtime, EnemyCarsContainer is { Exists: true } container ? container.Transform : null);
+        car.SetActive(false);
+        return car;
+    }
+
+    /// <summary>A fly-over car drives above the bridge deck, a little larger, and never meets the taxi.</summary>
+    private static void RaiseOntoBridge(GameObject car)
+    {
+        if (car.GetComponent<SpriteRenderer>() is { } body)
+        {
+            body.SortingOrder = DrawTable.BridgeCar.Order;
+        }
+
+        if (car.Transform.ChildCount > 0 && car.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } first)
+        {
+            first.SortingOrder = DrawTable.BridgeCarShadow.Order;
+        }
+
+        if (car.GetComponent<BoxCollider2D>() is { } box)
+        {
+            box.IsTrigger = true;
+        }
+
+        car.Transform.LocalScale *= FlyOverScale;
+        car.Layer = 0;
+    }
 
     /// <summary>Cancels the pending spawns; cars on the road drive on.</summary>
     public void StopSpawns()
     {
         Spawning = false;
         CancelInvoke();
+    }
+
+    /// <summary>Stops for good and removes every car this spawner made.</summary>
+    public void DestroyCars()
+    {
+        StopSpawns();
+        foreach (var car in CarsSpawned.Concat(PathCarsSpawned))
+        {
+            Runtime.Destroy(car);
+        }
+
+        PathCarsSpawned.Clear();
     }
 }

@@ -70,6 +70,11 @@ public sealed class CrossingControl : Component
 
     public void StartSpawningCar()
     {
+        if (TrafficSwitch.IsOff(Runtime))
+        {
+            return;
+        }
+
         if (TS is not null)
         {
             TS.SpawnTrain();
@@ -93,6 +98,24 @@ public sealed class CrossingControl : Component
         foreach (var spawner in CarSpawners)
         {
             spawner.StopSpawns();
+        }
+    }
+
+    /// <summary>
+    /// Clears the crossing after a revive: a railway stops its trains and removes them; a road crossing cancels
+    /// every spawner's pending spawns and removes every car its spawners made, path cars included.
+    /// </summary>
+    public void destoryTheCrossingCar()
+    {
+        if (TS is not null)
+        {
+            TS.DestroyTrains();
+            return;
+        }
+
+        foreach (var spawner in CarSpawners)
+        {
+            spawner.DestroyCars();
         }
     }
 }

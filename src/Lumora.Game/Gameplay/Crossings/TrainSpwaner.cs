@@ -1,21 +1,26 @@
+using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Car;
 
 namespace Lumora.Game.Gameplay.Crossings;
 
 /// <summary>
-/// The train spawner of a railway crossing: which way its trains run and how often. Holds the template values
-/// and the wiring; the trains themselves are still to be completed by the traffic work, so for now a start
-/// only marks the spawner as running.
+/// The train spawner of a railway crossing: which way its trains run and how often. Two trains at most are
+/// made and then re-used in turn; each starts 6 units behind the spawner along its run.
 /// </summary>
 public sealed class TrainSpwaner : Component
 {
-    /// <summary>Name of the train template.</summary>
-    public string train = "";
+    public const float StartBehind = 6f;
 
+    public ObjectTemplate? train;
+    public GameObject? newtrain;
+    public List<GameObject> Trains = [];
     public int spawnRange = 2;
+    public int spawnCounter;
     public float spawnRateMin = 3f;
     public float SpawnRateMax = 5f;
+    public float SpawnRate;
     public float MinCarSpeed = 4f;
     public float MaxCarSpeed = 6f;
 
@@ -26,18 +31,94 @@ public sealed class TrainSpwaner : Component
     /// </summary>
     public int rotation = 90;
 
+    /// <summary>The turn the spawner object was authored with: -180 for trains running down, else <see cref="rotation"/>.</summary>
+    public float BodyAngle = 90f;
+
     public CrossingControl? CC;
     public GameObject? EnemyCarsContainer;
     public TargetWalker? Car;
 
-    /// <summary>True from a start of the crossing's segment until it is stopped (stand-in for the spawn timer).</summary>
+    /// <summary>True from a start of the crossing's segment until it is stopped.</summary>
     public bool Spawning { get; private set; }
 
-    public void SpawnTrain() => Spawning = true;
+    /// <summary>Where a train starts, from the spawner's position.</summary>
+    public static Vector3 StartOffset(int rotation) => rotation switch
+    {
+        0 => new Vector3(0f, -StartBehind, 0f),
+        90 => new Vector3(StartBehind, 0f, 0f),
+        180 => new Vector3(0f, StartBehind, 0f),
+        -90 => new Vector3(-StartBehind, 0f, 0f),
+        _ => new Vector3(StartBehind, 0f, 0f),
+    };
+
+    public void SpawnTrain()
+    {
+        Spawning = true;
+        if (train is null)
+        {
+            return;
+        }
+
+        var fresh = false;
+        if (spawnCounter < spawnRange)
+        {
+            newtrain = Make();
+            Trains.Add(newtrain);
+            fresh = true;
+        }
+        else
+        {
+            var k = spawnCounter % spawnRange;
+            if (!Trains[k].Exists)
+            {
+                // A revive destroyed this train: a fresh one takes its place.
+                Trains[k] = Make();
+                fresh = true;
+            }
+
+            newtrain = Trains[k];
+        }
+
+        var control = newtrain.GetComponent<EnemyCarControl>();
+        if (control is not null)
+        {
+            control.speed = Runtime.Random.Range(MinCarSpeed, MaxCarSpeed);
+            if (fresh)
+            {
+                control.AuthoredAngle = BodyAngle;
+            }
+
+            control.TS = this;
+        }
+
+        newtrain.Transform.Rotation = Transform.Rotation;
+        newtrain.Transform.Position = Transform.Position + StartOffset(rotation);
+        newtrain.SetActive(true);
+        spawnCounter++;
+        SpawnRate = Runtime.Random.Range(spawnRateMin, SpawnRateMax);
+        Invoke(nameof(SpawnTrain), SpawnRate);
+    }
+
+    private GameObject Make()
+    {
+        var made = train!.Instantiate(Runtime, EnemyCarsContainer is { Exists: true } container ? container.Transform : null);
+        made.SetActive(false);
+        return made;
+    }
 
     public void StopSpawnTrain()
     {
         Spawning = false;
         CancelInvoke();
+    }
+
+    /// <summary>Stops for good and removes both trains.</summary>
+    public void DestroyTrains()
+    {
+        StopSpawnTrain();
+        foreach (var t in Trains)
+        {
+            Runtime.Destroy(t);
+        }
     }
 }

@@ -1,4 +1,6 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Physics;
+using Lumora.Engine.Tweening;
 using Lumora.Game.Catalogue;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Car;
@@ -116,13 +118,98 @@ public sealed class GameManager : Component
     /// <summary>Shows the recurring gift's panel.</summary>
     public void ActivateVIPGiftPanel() => VIPGiftPanel?.SetActive(true);
 
-    /// <summary>The revive after a crash, granted by its video. Recorded until the revive is built.</summary>
+    /// <summary>How long the revive's white flash takes to fade.</summary>
+    public const float ReviveFlashSeconds = 0.25f;
+
+    /// <summary>
+    /// The revive after a crash, granted by its video: the crash crossing is cleared for the rest of the level,
+    /// the result hidden, and the car put back on the road at standstill where it crashed, behind a white flash
+    /// during which it cannot crash again. Without a recorded crash crossing nothing happens.
+    /// </summary>
     public void GiveSecondChance()
     {
         SecondChancesGiven++;
         Runtime.Log.Info("GameManager.GiveSecondChance");
+        if (DeadCrossing is not { Exists: true } crossing || Car is not { Exists: true } car)
+        {
+            return;
+        }
+
+        car.CarSmoke?.Pause();
+        if (GCC is not null)
+        {
+            GCC.permitTouching = false;
+        }
+
+        var overlay = GCC?.OverlayImage;
+        if (overlay is not null)
+        {
+            overlay.Alpha = 1f;
+            Runtime.Tweens().Fade(overlay, 0f, ReviveFlashSeconds).SetTarget(this).OnComplete(EndReviveFlash);
+        }
+        else
+        {
+            Runtime.Tweens().DelayedCall(ReviveFlashSeconds, EndReviveFlash).SetTarget(this);
+        }
+
+        crossing.destoryTheCrossingCar();
+        overlay?.GameObject.SetActive(true);
+        if (car.GetComponent<BoxCollider2D>() is { } box)
+        {
+            box.Enabled = false;
+        }
+
+        car.ContinueState = true;
+        if (MC is not null)
+        {
+            MC.followCamera = true;
+        }
+
+        car.m_running = true;
+        car.m_speed = 0f;
+        car.GameOver = false;
+        // A finger held through the offer would drive off at once; the car waits for the next touch.
+        car.TouchDetected = false;
+        GCC?.GOPC?.GameObject.SetActive(false);
+        foreach (var hit in HitByCarEnemy)
+        {
+            if (hit.Exists)
+            {
+                Runtime.Destroy(hit);
+            }
+        }
+
+        HitByCarEnemy.Clear();
+        AM?.BGMusicActivity();
+        GCC?.PBC?.Earn2XIndiatorActiviity();
+        Revived++;
     }
 
-    /// <summary>How many revives were granted in this play.</summary>
+    private void EndReviveFlash()
+    {
+        GCC?.OverlayImage?.GameObject.SetActive(false);
+        if (GCC is not null)
+        {
+            GCC.permitTouching = true;
+        }
+
+        if (Car is not { Exists: true } car)
+        {
+            return;
+        }
+
+        if (car.GetComponent<BoxCollider2D>() is { } box)
+        {
+            box.Enabled = true;
+        }
+
+        car.ContinueState = false;
+        car.CarSmoke?.Play();
+    }
+
+    /// <summary>How many revive grants reached this level (whether or not they revived).</summary>
     public int SecondChancesGiven { get; private set; }
+
+    /// <summary>How many revives put the car back on the road in this level.</summary>
+    public int Revived { get; private set; }
 }

@@ -1,10 +1,14 @@
+using Lumora.Engine.Audio;
 using Lumora.Engine.Core;
-using Lumora.Game.Catalogue;
+using Lumora.Engine.Tweening;
+using Lumora.Engine.UI;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.Display;
+using Lumora.Game.Screens.Settings;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Screens.VideoCar;
+using Lumora.Game.Services;
 
 namespace Lumora.Game.Screens.Result;
 
@@ -12,15 +16,22 @@ namespace Lumora.Game.Screens.Result;
 public readonly record struct LevelResult(bool Finished, int Level);
 
 /// <summary>
-/// Where the level's result opens, and what the rewarded videos pay on it (the collect-more reward, the
-/// declined revive, the video-car offer: recorded in <see cref="Calls"/>). The display activates this object when the car finishes or crashes;
-/// activation raises <see cref="Opened"/> once with the result and logs it. The result screen is built on
-/// this event. Until it exists, the window replays the level scene <see cref="ReloadSeconds"/> after the
-/// result, as the continue button would, when <see cref="ReloadsScene"/> is set.
+/// The level's result screen. The display activates it when the car finishes or crashes. After a crash with
+/// a passenger dropped, a video ready and no revive offered yet in this play, it first offers the revive
+/// (<c>.Revive</c>): a ring runs down for <see cref="SecondChanceMaxTime"/> seconds beside the revive and
+/// no-thanks buttons. A revive that is granted hides the screen and the play goes on; otherwise the result
+/// goes on: <see cref="Opened"/> is raised once per play with the result and logged, and the window replays
+/// the level scene <see cref="ReloadSeconds"/> later when <see cref="ReloadsScene"/> is set. What the rewarded
+/// videos pay on it (the collect-more reward, the video-car offer) is recorded in <see cref="Calls"/>.
 /// </summary>
-public sealed class GameOverPanelControl : Component
+public sealed partial class GameOverPanelControl : Component
 {
     public const float DefaultReloadSeconds = 3f;
+
+    /// <summary>The wait before the result's first step: longer after a finish, to let the car roll on.</summary>
+    public const float FinishOpeningSeconds = 1.6f;
+
+    public const float CrashOpeningSeconds = 1.25f;
 
     /// <summary>The running scene's GameOverPanelControl, if one lives.</summary>
     public static GameOverPanelControl? Instance => GameRuntime.CurrentOrNull?.GetInstance<GameOverPanelControl>() is { Exists: true } live ? live : null;
@@ -44,7 +55,7 @@ public sealed class GameOverPanelControl : Component
     /// <summary>The result of this play, once it has opened.</summary>
     public LevelResult? Result { get; private set; }
 
-    /// <summary>Raised once per play, when the result opens.</summary>
+    /// <summary>Raised once per play, when the result opens past any revive offer.</summary>
     public event Action<LevelResult>? Opened;
 
     protected override void Awake() => Runtime.SetInstance(this);
@@ -60,19 +71,40 @@ public sealed class GameOverPanelControl : Component
     /// <summary>Pays three more times the play's cash.</summary>
     public void Give2XMoney() => Calls.Record(this, nameof(Give2XMoney));
 
-    /// <summary>Declines the revive.</summary>
-    public void OnNoThanksButtonPressed() => Calls.Record(this, nameof(OnNoThanksButtonPressed));
-
     /// <summary>Readies the panel for a new play: hidden, the display and car given, the level noted.</summary>
     public void ResetPanel(GameCanvasControl display, TargetWalker? car)
     {
         GCC = display;
         Car = car;
         Level = Runtime.Preferences.GetInt(StoredKeys.CurrentLevel);
+        ResetOffer();
         GameObject.SetActive(false);
     }
 
     protected override void OnEnable()
+    {
+        if (Result is not null)
+        {
+            return;
+        }
+
+        if (FillCircle is not null)
+        {
+            FillCircle.FillAmount = (SecondChanceMaxTime - SeceondChanceCounter) / SecondChanceMaxTime;
+        }
+
+        Invoke(nameof(OpeningStep), Car is { LevelComplete: true } ? FinishOpeningSeconds : CrashOpeningSeconds);
+    }
+
+    // Hidden by a revive: every part of the offer goes back to hidden for the next opening.
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(OpeningStep));
+        ResetOffer();
+    }
+
+    /// <summary>The after-revive step: the result goes on past the offer, once per play.</summary>
+    public void showInterestitial()
     {
         if (Result is not null)
         {

@@ -12,7 +12,7 @@ public class GameSoundsTests
         string[] expected =
         [
             .. SoundNames.Effects, SoundNames.ReviveTick, SoundNames.Music,
-            SoundNames.EngineIdle, SoundNames.EngineLow, SoundNames.EngineHigh,
+            SoundNames.EngineIdle, SoundNames.EngineLow, SoundNames.EngineHigh, SoundNames.TrainHorn, SoundNames.TrainRolling,
         ];
         Assert.Equal(expected.Order(StringComparer.Ordinal), clips.Select(c => c.Name).Order(StringComparer.Ordinal));
         Assert.All(clips, clip => Assert.Equal(SoundBuilder.SampleRate, clip.SampleRate));

@@ -48,9 +48,11 @@ internal sealed class DriveRun
 
     public List<LevelResult> Results { get; } = [];
 
-    public static DriveRun Start(int level, int seed = 7, Action<IPreferenceStore>? prepare = null, Action<GameRuntime>? beforeBoot = null, ILog? log = null) =>
+    /// <summary>Plays a level with the finger held; traffic is off unless <paramref name="traffic"/>, since a held finger meets it.</summary>
+    public static DriveRun Start(int level, int seed = 7, Action<IPreferenceStore>? prepare = null, Action<GameRuntime>? beforeBoot = null, ILog? log = null, bool traffic = false) =>
         new(LevelScene.Play(level, seed, prepare, log: log, beforeBoot: rt =>
         {
+            rt.SetInstance(new Lumora.Game.Gameplay.Crossings.TrafficSwitch { Off = !traffic });
             var watcher = new GameObject(rt, "Drive Watcher");
             watcher.AddComponent<StepWatcher>();
             rt.DontDestroyOnLoad(watcher);

@@ -10,7 +10,7 @@ public static class LevelPictures
     /// <summary>Pictures of objects that appear or change after the build: traffic, trains, passengers, label icons.</summary>
     public static IEnumerable<string> ShownLater =>
         CrossingFactory.TrafficCars
-            .Concat([PictureNames.Locomotive, PictureNames.Wagon, PictureNames.Passenger, PictureNames.ShadowBlob])
+            .Concat([PictureNames.Locomotive, PictureNames.Wagon, TrafficPictures.LocomotiveBlue, TrafficPictures.CrashMark, PictureNames.Passenger, PictureNames.ShadowBlob])
             .Concat(CityPlaces.Icons);
 
     /// <summary>

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Physics;
+using Lumora.Game.Gameplay.Paths;
+
+namespace Lumora.Game.Gameplay.Crossings;
+
+/// <summary>
+/// Steers a traffic car along its spawner's curved route: leg by leg from one sampled point to the next at
+/// <see cref="speed"/>, turning towards the point it heads for, and stopping for good at the route's end (or
+/// when it hits the taxi). Disabled on every car until a path-following spawner hands it a route.
+/// </summary>
+public sealed class EnemyCarFollowScript : Component
+{
+    public float speed = 5f;
+    public FollowPath? pathController;
+    public List<Vector3> PointList = [];
+    public int currentNode;
+    public bool running = true;
+    public Vector3 lastStartPoint;
+    public float currentDistance = 1f;
+    public float time;
+    public Rigidbody2D? rb;
+    public float rotationSpeed = 25f;
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        PointList = pathController is { Exists: true } path ? path.GetBerzierPoints(path.segmentsForCurve) : [];
+        lastStartPoint = Transform.Position;
+        currentDistance = PointList.Count > 0 ? Vector3.Distance(lastStartPoint, PointList[0]) : 1f;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!running || PointList.Count == 0)
+        {
+            return;
+        }
+
+        var dt = Runtime.Time.FixedDeltaTime;
+        time = currentDistance <= 0f ? 1f : Math.Clamp(time + (dt * speed / currentDistance), 0f, 1f);
+        if (time >= 1f)
+        {
+            time = 0f;
+            lastStartPoint = Transform.Position;
+            currentNode++;
+            if (currentNode >= PointList.Count)
+            {
+                running = false;
+                return;
+            }
+
+            currentDistance = Vector3.Distance(lastStartPoint, PointList[currentNode]);
+            return;
+        }
+
+        var target = PointList[currentNode];
+        var position = Transform.Position;
+        var towards = new Vector2(target.X - position.X, target.Y - position.Y);
+        var heading = towards.LengthSquared() > 1e-10f ? Vector2.Normalize(towards) : Vector2.UnitY;
+        var angle = MathF.Acos(Math.Clamp(heading.Y, -1f, 1f)) * (180f / MathF.PI);
+        if (position.X < target.X)
+        {
+            angle = -angle;
+        }
+
+        var current = rb?.Rotation ?? Transform.EulerAngles.Z;
+        var turned = current + (DeltaAngle(current, angle) * Math.Clamp(dt * rotationSpeed, 0f, 1f));
+        var moved = lastStartPoint + ((target - lastStartPoint) * time);
+        if (rb is { Exists: true } body && body.IsActiveAndEnabled)
+        {
+            body.MoveRotation(turned);
+            body.MovePosition(new Vector2(moved.X, moved.Y));
+        }
+        else
+        {
+            Transform.Position = new Vector3(moved.X, moved.Y, position.Z);
+            Transform.EulerAngles = new Vector3(0f, 0f, turned);
+        }
+    }
+
+    private static float DeltaAngle(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        if (d > 180f)
+        {
+            d -= 360f;
+        }
+        else if (d < -180f)
+        {
+            d += 360f;
+        }
+
+        return d;
+    }
+}
