@@ -15,7 +15,8 @@ public static class CrossingTemplates
 {
     public const int Count = 43;
 
-    // Sideways offset of the two lanes of a two-way road, from its centre line.
+    // Sideways offset of the lanes of a two-way road from its centre line, to the left of each lane's way:
+    // opposite ways with the same offset keep to opposite sides, so no car starts in another lane's exit.
     private const float LaneOffset = 1.2f;
 
     // How far beyond the crossing's centre line a train becomes solid or harmless again.
@@ -31,9 +32,9 @@ public static class CrossingTemplates
     /// <summary>The crossing each crossing piece carries as part of itself: 46 runs right, 47 left, 48 up.</summary>
     public static CrossingDefinition OwnCrossingOf(int pieceType) => pieceType switch
     {
-        46 => Cars(46, CrossingKind.Signal, "crossing piece, running right: cars down and up", [Across(Down, LaneOffset), Across(Up, -LaneOffset)]),
-        47 => Cars(47, CrossingKind.Signal, "crossing piece, running left: cars up and down", [Across(Up, LaneOffset), Across(Down, -LaneOffset)]),
-        48 => Cars(48, CrossingKind.Signal, "crossing piece, running up: cars right and left", [Across(Right, -LaneOffset), Across(Left, LaneOffset)]),
+        46 => Cars(46, CrossingKind.Signal, "crossing piece, running right: cars down and up", [Across(Down, LaneOffset), Across(Up, LaneOffset)]),
+        47 => Cars(47, CrossingKind.Signal, "crossing piece, running left: cars up and down", [Across(Up, LaneOffset), Across(Down, LaneOffset)]),
+        48 => Cars(48, CrossingKind.Signal, "crossing piece, running up: cars right and left", [Across(Right, -LaneOffset), Across(Left, -LaneOffset)]),
         _ => throw new ArgumentOutOfRangeException(nameof(pieceType), pieceType, "only types 46, 47 and 48 are crossings themselves"),
     };
 
@@ -49,12 +50,12 @@ public static class CrossingTemplates
             Cars(1, CrossingKind.Zebra, "zebra, cars from the right", [Across(Left)]),
             Cars(2, CrossingKind.Zebra, "zebra on a sideways road, cars downwards", [Across(Down)]),
             Cars(3, CrossingKind.Zebra, "zebra on a sideways road, cars upwards", [Across(Up)]),
-            Cars(4, CrossingKind.Signal, "signal crossing in a turn, a lane each way", [Across(Down, LaneOffset), Across(Up, -LaneOffset)]),
+            Cars(4, CrossingKind.Signal, "signal crossing in a turn, a lane each way", [Across(Down, LaneOffset), Across(Up, LaneOffset)]),
             Unused(5),
             Cars(6, CrossingKind.SideRoad, "side road below the turn, cars turning up", [Turning(Up, Left)]),
-            Multi(7, CrossingKind.Junction, "two-way junction in the turn", [Across(Down, LaneOffset), Across(Up, -LaneOffset)]),
+            Multi(7, CrossingKind.Junction, "two-way junction in the turn", [Across(Down, LaneOffset), Across(Up, LaneOffset)]),
             Cars(8, CrossingKind.FlyOver, "bridge over the turn, cars downwards", [Across(Down, 0f, flyOver: true)]),
-            Cars(9, CrossingKind.Signal, "signal crossing in the bend, a lane each way", [Across(Right, -LaneOffset), Across(Left, LaneOffset)]),
+            Cars(9, CrossingKind.Signal, "signal crossing in the bend, a lane each way", [Across(Right, -LaneOffset), Across(Left, -LaneOffset)]),
             Cars(10, CrossingKind.FlyOver, "bridge over the bend, cars to the right", [Across(Right, 0f, flyOver: true)]),
             Unused(11),
             Cars(12, CrossingKind.Zebra, "zebra in the bend, cars from the right with a truck", [Across(Left, 0f, truck: true)]),
@@ -68,21 +69,21 @@ public static class CrossingTemplates
             Cars(20, CrossingKind.Zebra, "zebra before the left turn, cars from the right", [Across(Left)]),
             Cars(21, CrossingKind.Signal, "signal crossing in the turn up, cars upwards", [Across(Up)]),
             Cars(22, CrossingKind.Signal, "signal crossing in the turn up, cars downwards", [Across(Down)]),
-            Cars(23, CrossingKind.FlyOver, "bridge over the bend, a lane each way", [Across(Right, -LaneOffset, flyOver: true), Across(Left, LaneOffset, flyOver: true)]),
+            Cars(23, CrossingKind.FlyOver, "bridge over the bend, a lane each way", [Across(Right, -LaneOffset, flyOver: true), Across(Left, -LaneOffset, flyOver: true)]),
             Rail(24, "railway in the bend, trains to the right", -90),
             Rail(25, "railway in the bend, trains to the left", 90),
             Cars(26, CrossingKind.SideRoad, "side road in the left turn, cars turning down", [Turning(Right, Down)]),
             Cars(27, CrossingKind.SideRoad, "side road in the right turn, cars turning down", [Turning(Left, Down)]),
-            Multi(28, CrossingKind.Junction, "dual carriageway before the bend", [Across(Right, -LaneOffset), Across(Left, LaneOffset)]),
+            Multi(28, CrossingKind.Junction, "dual carriageway before the bend", [Across(Right, -LaneOffset), Across(Left, -LaneOffset)]),
             Cars(29, CrossingKind.FlyOver, "bridge before the bend, cars to the left", [Across(Left, 0f, flyOver: true)]),
-            Multi(30, CrossingKind.Junction, "three-lane junction before the bend", [Across(Right, -2f * LaneOffset), Across(Right, 0f), Across(Left, 2f * LaneOffset)]),
-            Multi(31, CrossingKind.Junction, "dual carriageway across a sideways road", [Across(Down, LaneOffset), Across(Up, -LaneOffset)]),
+            Multi(30, CrossingKind.Junction, "three-lane junction before the bend", [Across(Right, -2f * LaneOffset), Across(Right, 0f), Across(Left, -2f * LaneOffset)]),
+            Multi(31, CrossingKind.Junction, "dual carriageway across a sideways road", [Across(Down, LaneOffset), Across(Up, LaneOffset)]),
             Cars(32, CrossingKind.FlyOver, "bridge over a sideways road, cars upwards", [Across(Up, 0f, flyOver: true)]),
             Cars(33, CrossingKind.SideRoad, "side road on the left, cars turning up", [Turning(Right, Up, -LaneOffset)]),
             Multi(34, CrossingKind.Junction, "two-lane junction on a road running down", [Across(Right, LaneOffset), Across(Right, -LaneOffset)]),
             Cars(35, CrossingKind.Signal, "signal crossing on a sideways road, cars downwards with a truck", [Across(Down, 0f, truck: true)]),
             Unused(36),
-            Multi(37, CrossingKind.Junction, "crossroads of two dual carriageways", [Across(Right, -2f * LaneOffset), Across(Right, -LaneOffset), Across(Left, LaneOffset), Across(Left, 2f * LaneOffset)]),
+            Multi(37, CrossingKind.Junction, "crossroads of two dual carriageways", [Across(Right, -2f * LaneOffset), Across(Right, -LaneOffset), Across(Left, -LaneOffset), Across(Left, -2f * LaneOffset)]),
             Rail(38, "railway with barriers, trains to the right", -90),
             Rail(39, "railway with barriers, trains to the left", 90),
             Rail(40, "freight line with barriers, slow trains to the right", -90, 6f, 9f),
