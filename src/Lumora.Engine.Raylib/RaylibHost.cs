@@ -83,6 +83,8 @@ public sealed class RaylibHost : IDisposable
         var text = new TextRenderer();
         text.Attach(textures, ImageLibrary.Of(Runtime), Runtime.Log);
         Context = new RenderContext(textures, text);
+        // A picture the game loads goes to the card at once; its pixels are let go there.
+        ImageLibrary.Of(Runtime).Loaded = image => textures.GetRegion(image);
         UpdateScreen();
     }
 
@@ -222,6 +224,7 @@ public sealed class RaylibHost : IDisposable
 
         _audio?.Dispose();
         _audio = null;
+        ImageLibrary.Of(Runtime).Loaded = null;
         Context.Text.Dispose();
         Context.Textures.Dispose();
         RaylibApi.CloseWindow();

@@ -33,6 +33,13 @@ public sealed class ImageLibrary(ILog? log = null)
     /// <summary>Where pictures not yet in the library come from; without one only added pictures are found.</summary>
     public IPictureSource? Source { get; set; }
 
+    /// <summary>
+    /// Told of every picture as it arrives from the source, on the thread that asked for it (the game's): the
+    /// window puts it on the card at once and lets go of its pixels, so a level's pictures are never all held
+    /// twice while it loads.
+    /// </summary>
+    public Action<ImageData>? Loaded { get; set; }
+
     public int Count => _images.Count;
 
     /// <summary>The names of the pictures held now.</summary>
@@ -94,7 +101,8 @@ public sealed class ImageLibrary(ILog? log = null)
         }
 
         var wanted = names.Distinct(StringComparer.Ordinal).Where(n => !_images.ContainsKey(n) && !_missing.Contains(n)).ToList();
-        var loaded = wanted.AsParallel().Select(n => (Name: n, Image: source.Load(n))).ToList();
+        // Taken as they come, so that each can go to the card while the rest are still being read.
+        var loaded = wanted.AsParallel().WithMergeOptions(ParallelMergeOptions.NotBuffered).Select(n => (Name: n, Image: source.Load(n)));
         foreach (var (name, image) in loaded)
         {
             if (image is null)
@@ -157,5 +165,6 @@ public sealed class ImageLibrary(ILog? log = null)
     {
         _images[name] = image;
         _fromSource.Add(name);
+        Loaded?.Invoke(image);
     }
 }
