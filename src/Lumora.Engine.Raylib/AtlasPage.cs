@@ -33,8 +33,8 @@ internal sealed class AtlasPage : IDisposable
     /// <summary>Places the image on this page; null when it does not fit.</summary>
     public TextureRegion? TryAdd(ImageData image)
     {
-        var w = image.Width + (2 * Border);
-        var h = image.Height + (2 * Border);
+        var w = image.PixelWidth + (2 * Border);
+        var h = image.PixelHeight + (2 * Border);
         if (_shelfX + w > Size)
         {
             _shelfY += _shelfHeight;
@@ -53,7 +53,7 @@ internal sealed class AtlasPage : IDisposable
         _live++;
         RaylibApi.UpdateTextureRec(Texture, new Rectangle(x, y, w, h), Extruded(image));
         var uv0 = new Vector2((x + Border) / (float)Size, (y + Border) / (float)Size);
-        var uv1 = new Vector2((x + Border + image.Width) / (float)Size, (y + Border + image.Height) / (float)Size);
+        var uv1 = new Vector2((x + Border + image.PixelWidth) / (float)Size, (y + Border + image.PixelHeight) / (float)Size);
         return new TextureRegion(Texture, uv0, uv1);
     }
 
@@ -65,7 +65,7 @@ internal sealed class AtlasPage : IDisposable
     /// <summary>The image with its edge pixels repeated <see cref="Border"/> times all round.</summary>
     private static byte[] Extruded(ImageData image)
     {
-        int w = image.Width, h = image.Height, ow = w + (2 * Border), oh = h + (2 * Border);
+        int w = image.PixelWidth, h = image.PixelHeight, ow = w + (2 * Border), oh = h + (2 * Border);
         var src = image.Rgba;
         var dst = new byte[ow * oh * 4];
         for (var y = 0; y < oh; y++)

@@ -13,8 +13,8 @@ internal static class ImageBorrow
             return use(new Image
             {
                 Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
+                Width = image.PixelWidth,
+                Height = image.PixelHeight,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });

@@ -83,8 +83,11 @@ public sealed class RaylibHost : IDisposable
         var text = new TextRenderer();
         text.Attach(textures, ImageLibrary.Of(Runtime), Runtime.Log);
         Context = new RenderContext(textures, text);
-        // A picture the game loads goes to the card at once; its pixels are let go there.
-        ImageLibrary.Of(Runtime).Loaded = image => textures.GetRegion(image);
+        // A picture the game loads goes to the card at once; its pixels are let go there. Pictures are held
+        // no denser than the largest view this display can show needs: a full-screen portrait view.
+        var library = ImageLibrary.Of(Runtime);
+        library.Loaded = image => textures.GetRegion(image);
+        library.Density = _options.PictureDensity ?? DensityFor(RaylibApi.GetMonitorHeight(RaylibApi.GetCurrentMonitor()));
         UpdateScreen();
     }
 
@@ -230,6 +233,14 @@ public sealed class RaylibHost : IDisposable
         RaylibApi.CloseWindow();
         _open = false;
     }
+
+    /// <summary>
+    /// Stored pixels per picture pixel that a view <paramref name="viewHeight"/> pixels tall needs, with the camera
+    /// at its usual height and pictures painted at their usual pixels per unit; never above 1.
+    /// </summary>
+    public static float DensityFor(int viewHeight) => viewHeight <= 0
+        ? 1f
+        : MathF.Min(1f, viewHeight / (2f * Camera.DefaultOrthographicSize * Sprite.DefaultPixelsPerUnit));
 
     private void UpdateScreen()
     {

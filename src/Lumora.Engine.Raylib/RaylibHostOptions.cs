@@ -15,6 +15,12 @@ public sealed record RaylibHostOptions
     /// <summary>Ask for 4x multisampling, so shapes and sprite edges are smooth.</summary>
     public bool Antialias { get; init; } = true;
 
+    /// <summary>
+    /// Stored pixels per picture pixel for pictures the game loads by name; null: as dense as a full-screen view
+    /// on this display needs (at most 1).
+    /// </summary>
+    public float? PictureDensity { get; init; }
+
     /// <summary>Open the sound device; false runs silently (tests, benchmarks).</summary>
     public bool Audio { get; init; } = true;
 }

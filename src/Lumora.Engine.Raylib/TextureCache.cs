@@ -45,7 +45,7 @@ public sealed class TextureCache : IDisposable
 
         TextureRegion region;
         AtlasPage? page = null;
-        if (image.Width > AtlasLimit || image.Height > AtlasLimit)
+        if (image.PixelWidth > AtlasLimit || image.PixelHeight > AtlasLimit)
         {
             var texture = Upload(image);
             _textures[image] = texture;

@@ -18,7 +18,7 @@ public static class EdgeBleed
 
         var src = image.Rgba;
         byte[]? dst = null;
-        int w = image.Width, h = image.Height;
+        int w = image.PixelWidth, h = image.PixelHeight;
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
@@ -67,6 +67,6 @@ public static class EdgeBleed
             }
         }
 
-        return new ImageData(image.Name, w, h, dst ?? src, edgesBled: true);
+        return new ImageData(image.Name, image.Width, image.Height, w, h, dst ?? src, edgesBled: true);
     }
 }

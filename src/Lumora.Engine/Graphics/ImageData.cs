@@ -10,28 +10,51 @@ public sealed class ImageData
     private byte[]? _rgba;
 
     public ImageData(string name, int width, int height, byte[] rgba, bool edgesBled = false)
+        : this(name, width, height, width, height, rgba, edgesBled)
+    {
+    }
+
+    /// <summary>
+    /// A picture of <paramref name="width"/> x <paramref name="height"/> picture pixels held at another density:
+    /// <paramref name="pixelWidth"/> x <paramref name="pixelHeight"/> stored pixels cover the same picture (drawn
+    /// smaller to save memory, or larger). Everything that places the picture (sprite rectangles, slice borders,
+    /// pixels per unit) counts in picture pixels; only the stored pixels are at the other density.
+    /// </summary>
+    public ImageData(string name, int width, int height, int pixelWidth, int pixelHeight, byte[] rgba, bool edgesBled = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        if (rgba.Length != width * height * 4)
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelWidth);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelHeight);
+        if (rgba.Length != pixelWidth * pixelHeight * 4)
         {
-            throw new ArgumentException($"image '{name}': expected {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
+            throw new ArgumentException($"image '{name}': expected {pixelWidth * pixelHeight * 4} bytes, got {rgba.Length}", nameof(rgba));
         }
 
         Name = name;
         Width = width;
         Height = height;
+        PixelWidth = pixelWidth;
+        PixelHeight = pixelHeight;
         _rgba = rgba;
         EdgesBled = edgesBled;
     }
 
     public string Name { get; }
 
+    /// <summary>Width in picture pixels (what sprite rectangles and pixels per unit count in).</summary>
     public int Width { get; }
 
+    /// <summary>Height in picture pixels.</summary>
     public int Height { get; }
 
-    /// <summary>The pixels; reading them after <see cref="ReleasePixels"/> is a fault and throws.</summary>
+    /// <summary>Width of the stored pixels (<see cref="Rgba"/>'s rows); <see cref="Width"/> unless held at another density.</summary>
+    public int PixelWidth { get; }
+
+    /// <summary>Height of the stored pixels.</summary>
+    public int PixelHeight { get; }
+
+    /// <summary>The pixels, <see cref="PixelWidth"/> x <see cref="PixelHeight"/>; reading them after <see cref="ReleasePixels"/> is a fault and throws.</summary>
     public byte[] Rgba => _rgba ?? throw new InvalidOperationException($"image '{Name}': its pixels were let go once it was on the card");
 
     /// <summary>False once the pixels were let go: the picture lives on only as its texture.</summary>

@@ -34,6 +34,12 @@ public sealed class ImageLibrary(ILog? log = null)
     public IPictureSource? Source { get; set; }
 
     /// <summary>
+    /// Stored pixels per picture pixel that pictures from the source are asked at: 1 by default; the window sets
+    /// it from the largest view it can show, so that no picture holds pixels it can never show.
+    /// </summary>
+    public float Density { get; set; } = 1f;
+
+    /// <summary>
     /// Told of every picture as it arrives from the source, on the thread that asked for it (the game's): the
     /// window puts it on the card at once and lets go of its pixels, so a level's pictures are never all held
     /// twice while it loads.
@@ -66,7 +72,7 @@ public sealed class ImageLibrary(ILog? log = null)
             return null;
         }
 
-        image = source.Load(name);
+        image = source.Load(name, Density);
         if (image is null)
         {
             _missing.Add(name);
@@ -102,7 +108,8 @@ public sealed class ImageLibrary(ILog? log = null)
 
         var wanted = names.Distinct(StringComparer.Ordinal).Where(n => !_images.ContainsKey(n) && !_missing.Contains(n)).ToList();
         // Taken as they come, so that each can go to the card while the rest are still being read.
-        var loaded = wanted.AsParallel().WithMergeOptions(ParallelMergeOptions.NotBuffered).Select(n => (Name: n, Image: source.Load(n)));
+        var density = Density;
+        var loaded = wanted.AsParallel().WithMergeOptions(ParallelMergeOptions.NotBuffered).Select(n => (Name: n, Image: source.Load(n, density)));
         foreach (var (name, image) in loaded)
         {
             if (image is null)

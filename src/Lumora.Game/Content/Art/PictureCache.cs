@@ -38,13 +38,20 @@ public sealed class PictureCache : IPictureSource
     public int DrawnCount => _drawnCount;
 
     /// <summary>The picture of that name, from the folder when a valid copy is there, else drawn and stored.</summary>
-    public ImageData Get(string name)
+    public ImageData Get(string name) => Get(name, 1f);
+
+    /// <summary>
+    /// The picture of that name at <paramref name="density"/> stored pixels per picture pixel (at most 1), from the
+    /// folder when a valid copy at that density is there, else drawn and stored.
+    /// </summary>
+    public ImageData Get(string name, float density)
     {
         var definition = _registry.Get(name);
-        var path = PathOf(definition);
+        var stored = PictureRenderer.StoredSize(definition, density);
+        var path = PathOf(definition, stored);
         if (File.Exists(path))
         {
-            var cached = TryRead(definition, path);
+            var cached = TryRead(definition, path, stored);
             if (cached is not null)
             {
                 return cached;
@@ -53,7 +60,7 @@ public sealed class PictureCache : IPictureSource
             _trouble.CouldNotRead(Path.GetFileName(path), name);
         }
 
-        var image = PictureRenderer.Render(definition, _style);
+        var image = PictureRenderer.Render(definition, _style, density);
         Interlocked.Increment(ref _drawnCount);
         TryStore(definition, path, image);
         return image;
@@ -62,30 +69,37 @@ public sealed class PictureCache : IPictureSource
     /// <summary>The registry's picture of that name (from the folder or drawn), or null when it has none.</summary>
     public ImageData? Load(string name) => _registry.Contains(name) ? Get(name) : null;
 
+    /// <summary>The registry's picture of that name at that density, or null when it has none.</summary>
+    public ImageData? Load(string name, float density) => _registry.Contains(name) ? Get(name, density) : null;
+
     /// <summary>Every registered picture, in registry order.</summary>
     public IReadOnlyList<ImageData> GetAll() => [.. _registry.Definitions.Select(definition => Get(definition.Name))];
 
     /// <summary>The file that holds (or will hold) the picture's cached copy.</summary>
-    public string PathOf(PictureDefinition definition) =>
-        Path.Combine(_folder, $"{SafeName(definition.Name)}.{Key(definition)}.png");
+    public string PathOf(PictureDefinition definition) => PathOf(definition, (definition.Width, definition.Height));
 
-    private string Key(PictureDefinition definition)
+    private string PathOf(PictureDefinition definition, (int Width, int Height) stored) =>
+        Path.Combine(_folder, $"{SafeName(definition.Name)}.{Key(definition, stored)}.png");
+
+    private string Key(PictureDefinition definition, (int Width, int Height) stored)
     {
+        // A copy at another density is another file; one at full size keeps the plain key.
+        var density = stored == (definition.Width, definition.Height) ? "" : $"@{stored.Width}x{stored.Height}";
         var s = _style;
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"{definition.Name}|v{definition.Version}|{definition.Width}x{definition.Height}|{definition.SliceInset}|" +
+            $"{definition.Name}|v{definition.Version}|{definition.Width}x{definition.Height}{density}|{definition.SliceInset}|" +
             $"edges-bled|style{s.Version}:{s.OutlineWidth},{s.ShadowOffsetX},{s.ShadowOffsetY},{s.ShadowBlur},{s.ShadowOpacity}," +
             $"{s.HighlightOpacity},{s.HighlightDepth},{s.GradientSpread},{s.CornerRadius}");
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(text));
         return $"v{definition.Version}-{Convert.ToHexStringLower(hash, 0, 8)}";
     }
 
-    private static ImageData? TryRead(PictureDefinition definition, string path)
+    private static ImageData? TryRead(PictureDefinition definition, string path, (int Width, int Height) stored)
     {
         try
         {
             // Pictures are stored as painted, edges bled (the key says so).
-            return PngFile.TryDecode(definition.Name, File.ReadAllBytes(path), definition.Width, definition.Height, edgesBled: true);
+            return PngFile.TryDecode(definition.Name, File.ReadAllBytes(path), definition.Width, definition.Height, stored.Width, stored.Height, edgesBled: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -9,7 +9,7 @@ public static class PngFile
 {
     public static byte[] Encode(ImageData image)
     {
-        using var bitmap = new SKBitmap(Straight(image.Width, image.Height));
+        using var bitmap = new SKBitmap(Straight(image.PixelWidth, image.PixelHeight));
         Marshal.Copy(image.Rgba, 0, bitmap.GetPixels(), image.Rgba.Length);
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100)
             ?? throw new InvalidOperationException($"image '{image.Name}': PNG encoding failed");
@@ -20,19 +20,23 @@ public static class PngFile
     /// Decodes a PNG of exactly the expected size; null when the bytes are not a complete, valid PNG of that size.
     /// <paramref name="edgesBled"/> says the pixels were stored already bled (the colours of transparent pixels are kept).
     /// </summary>
-    public static ImageData? TryDecode(string name, byte[] png, int width, int height, bool edgesBled = false)
+    public static ImageData? TryDecode(string name, byte[] png, int width, int height, bool edgesBled = false) =>
+        TryDecode(name, png, width, height, width, height, edgesBled);
+
+    /// <summary>The same for a picture of <paramref name="width"/> x <paramref name="height"/> stored at <paramref name="pixelWidth"/> x <paramref name="pixelHeight"/>.</summary>
+    public static ImageData? TryDecode(string name, byte[] png, int width, int height, int pixelWidth, int pixelHeight, bool edgesBled)
     {
         using var data = SKData.CreateCopy(png);
         using var codec = SKCodec.Create(data);
         if (codec is null || codec.EncodedFormat != SKEncodedImageFormat.Png
-            || codec.Info.Width != width || codec.Info.Height != height)
+            || codec.Info.Width != pixelWidth || codec.Info.Height != pixelHeight)
         {
             return null;
         }
 
-        using var bitmap = new SKBitmap(Straight(width, height));
+        using var bitmap = new SKBitmap(Straight(pixelWidth, pixelHeight));
         var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
-        return result == SKCodecResult.Success ? new ImageData(name, width, height, bitmap.Bytes, edgesBled) : null;
+        return result == SKCodecResult.Success ? new ImageData(name, width, height, pixelWidth, pixelHeight, bitmap.Bytes, edgesBled) : null;
     }
 
     private static SKImageInfo Straight(int width, int height) =>

@@ -29,7 +29,7 @@ public static class CrossingPainter
         var axis = CrossingShape.AxisOf(definition);
         canvas.SaveLayer();
         canvas.Save();
-        canvas.SetMatrix(frame.WorldToPixels);
+        canvas.Concat(frame.WorldToPixels);
         switch (definition.Kind)
         {
             case CrossingKind.Railway:
@@ -92,7 +92,7 @@ public static class CrossingPainter
         var axis = CrossingShape.AxisOf(definition);
         canvas.SaveLayer();
         canvas.Save();
-        canvas.SetMatrix(frame.WorldToPixels);
+        canvas.Concat(frame.WorldToPixels);
         if (definition.Kind == CrossingKind.Railway)
         {
             CrossingMarks.RailBed(canvas, axis);
@@ -114,7 +114,7 @@ public static class CrossingPainter
         var axis = CrossingShape.AxisOf(definition);
         canvas.SaveLayer();
         canvas.Save();
-        canvas.SetMatrix(frame.WorldToPixels);
+        canvas.Concat(frame.WorldToPixels);
         var (low, high) = CrossingMarks.StreetExtent(definition, axis);
         var across = new Vector2(-axis.Y, axis.X);
         var offset = new Vector2(0.25f, -0.45f);

@@ -28,7 +28,7 @@ public static class RoadPainter
     {
         var canvas = art.Canvas;
         canvas.Save();
-        canvas.SetMatrix(frame.WorldToPixels);
+        canvas.Concat(frame.WorldToPixels);
         // Every layer is drawn uncut into one layer, which is then cut at the cells once: cutting each layer
         // would let the lower ones show through the soft edge of the cut.
         canvas.SaveLayer();
