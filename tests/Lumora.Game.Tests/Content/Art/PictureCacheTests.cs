@@ -48,6 +48,24 @@ public sealed class PictureCacheTests : IDisposable
         Assert.True(painted.Rgba.AsSpan().SequenceEqual(read.Rgba));
     }
 
+    [Fact]
+    public void A_picture_held_at_a_lower_density_keeps_its_size_in_picture_pixels_and_is_read_back_at_that_density()
+    {
+        var registry = Registry();
+        var full = new PictureCache(registry, _folder).Get("Badge");
+        var painted = new PictureCache(registry, _folder).Get("Badge", 0.5f);
+        var read = new PictureCache(registry, _folder);
+        var again = read.Get("Badge", 0.5f);
+
+        Assert.Equal((full.Width, full.Height), (painted.Width, painted.Height));
+        Assert.Equal(((full.Width + 1) / 2, (full.Height + 1) / 2), (painted.PixelWidth, painted.PixelHeight));
+        Assert.Equal(0, read.DrawnCount);
+        Assert.True(painted.Rgba.AsSpan().SequenceEqual(again.Rgba));
+        // Painted smaller, not cut: the picture's middle still shows the shape.
+        var middle = (((painted.PixelHeight / 2) * painted.PixelWidth) + (painted.PixelWidth / 2)) * 4;
+        Assert.Equal(255, painted.Rgba[middle + 3]);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]
