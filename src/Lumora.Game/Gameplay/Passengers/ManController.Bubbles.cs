@@ -4,6 +4,7 @@ using Lumora.Game.Screens.State;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Tweening;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Destination;
 using Lumora.Game.Gameplay.Level;
 
@@ -17,7 +18,7 @@ public sealed partial class ManController
     public const int ShortBubbleLength = 14;
 
     /// <summary>The sorting order of a bubble's text, over everything on the road.</summary>
-    public const int BubbleTextOrder = 9;
+    public static int BubbleTextOrder => DrawTable.BubbleText.Order;
 
     /// <summary>The bubble the last passenger shows as it boards, naming where the level ends.</summary>
     public GameObject? DestinationBubble { get; private set; }

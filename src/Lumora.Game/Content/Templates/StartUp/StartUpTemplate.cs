@@ -22,7 +22,7 @@ public static class StartUpTemplate
     /// <summary>The gift covers the level and its display; its money burst draws above it.</summary>
     public const int GiftOrder = 20;
 
-    public const int MoneyEffectOrder = 23;
+    public static int MoneyEffectOrder => DrawTable.GiftBurst.Order;
 
     public const string CollectCaption = "COLLECT";
     public const string GiftTitle = "FREE GIFT";
