@@ -125,9 +125,12 @@ public class AdServiceStartTests
     public void A_loaded_video_refreshes_both_earn_double_buttons()
     {
         var run = ServiceRun.Start();
+        // While the boost runs, the home overlay's earn-double button shows its badge once a video is ready.
+        run.Timer.Earn2XActivated = true;
+        Assert.False(run.Home.Indicator!.ActiveSelf);
         run.UntilVideoReady();
         Assert.Equal(1, run.Earn2XPanel.Calls.Count("Earn2XButtonActivity"));
-        Assert.Equal(1, run.Home.Calls.Count("Earn2XButtonActivity"));
+        Assert.True(run.Home.Indicator.ActiveSelf);
     }
 
     private static bool GDPRConsentManagerVerified(ServiceRun run)

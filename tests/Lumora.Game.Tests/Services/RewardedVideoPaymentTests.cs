@@ -99,7 +99,8 @@ public class RewardedVideoPaymentTests
         {
             var watched = watch is Watch.RewardBeforeClose or Watch.RewardAfterClose;
             Assert.Equal(watched ? 100 : 0, run.Runtime.Preferences.GetInt("Cash"));
-            Assert.Equal(watched ? 1 : 0, run.Home.Calls.Count("CheckForButtonState"));
+            // The paid cash refreshes the home overlay's dot: with 100 cash no garage unlock is affordable.
+            Assert.Equal(!watched, run.Home.IndicatorPanel!.ActiveSelf);
         }
 
         var granted = watch is Watch.RewardBeforeClose or Watch.RewardAfterClose;

@@ -128,7 +128,11 @@ internal sealed class ServiceRun
 
         var result = new GameObject(runtime, "GameOverPanel");
         result.AddComponent<GameOverPanelControl>().rVCarOfferPanelControl = result.AddComponent<RVCarOfferPanelControl>();
-        new GameObject(runtime, "HomePanel").AddComponent<HomePanelControl>();
+        var home = new GameObject(runtime, "HomePanel").AddComponent<HomePanelControl>();
+        // A dot left showing from before and a badge not yet shown: refreshes of the overlay's buttons show in them.
+        home.IndicatorPanel = new GameObject(runtime, "Dot", home.Transform);
+        home.Indicator = new GameObject(runtime, "Badge", home.Transform);
+        home.Indicator.SetActive(false);
         new GameObject(runtime, "Garage").AddComponent<GarageControl>();
         new GameObject(runtime, "Earn2XPanel").AddComponent<Earn2XPanelControl>();
         new GameObject(runtime, "Timer").AddComponent<TimerManager>();

@@ -12,6 +12,7 @@ public static class GameArt
         UiPictures.Register(registry);
         IconPictures.Register(registry);
         StartUpPictures.Register(registry);
+        HomePictures.Register(registry);
         RegisterDrive(registry);
         ConsentArt.Register(registry);
         return registry;

@@ -3,6 +3,7 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
+using Lumora.Game.Content.Templates.Home;
 using Lumora.Game.Content.Templates.StartUp;
 
 namespace Lumora.Game.Gameplay.Level;
@@ -23,8 +24,8 @@ public static class GameScene
     /// </summary>
     /// <remarks>
     /// With <paramref name="replayAfterResult"/> the level scene loads again a few seconds after a finish or crash;
-    /// with <paramref name="startUp"/> it holds what a real start shows: the device object, the title card and
-    /// the recurring gift.
+    /// with <paramref name="startUp"/> it holds what a real start shows: the device object, the home overlay
+    /// with its tutorial, the title card and the recurring gift.
     /// </remarks>
     public static void Register(SceneManager scenes, bool overview = false, int? focusPiece = null, bool replayAfterResult = false,
         bool startUp = false) =>
@@ -36,10 +37,12 @@ public static class GameScene
         var root = new GameObject(runtime, "Game Manager");
         var manager = root.AddComponent<GameManager>();
 
-        // Made before the display, so the display's first layout already knows the screen's shape.
+        // Made before the display, so the display's first layout already knows the screen's shape and its
+        // first showing finds the home overlay.
         if (startUp)
         {
             StartUpTemplate.CreateDevice(runtime);
+            HomeTemplate.Create(runtime);
         }
 
         manager.GCC = DisplayTemplate.Create(runtime, replayAfterResult);
