@@ -213,14 +213,14 @@ public static class HomePictures
     {
         float w = art.Width;
         var c = art.Canvas;
-        using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 30 };
+        using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 56 };
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10);
         glow.MaskFilter = blur;
         glow.Color = new SKColor(0xFF, 0xF0, 0x90, 0xA0);
         c.DrawCircle(w / 2f, w / 2f, (w / 2f) - 40, glow);
-        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = Palette.White };
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 18, Color = Palette.White };
         c.DrawCircle(w / 2f, w / 2f, (w / 2f) - 40, ring);
-        using var ink = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Palette.Ink.WithAlpha(160) };
+        using var ink = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Palette.Ink };
         c.DrawCircle(w / 2f, w / 2f, (w / 2f) - 32, ink);
         c.DrawCircle(w / 2f, w / 2f, (w / 2f) - 48, ink);
     }
