@@ -7,14 +7,18 @@ using Lumora.Game.Tooling;
 
 namespace Lumora.Game.Screens.Display;
 
-/// <summary>A screen reached by driving: the finger is held on the road from the second frame until it opens.</summary>
+/// <summary>
+/// A screen reached by driving: once the level is set up the finger goes down on the road and stays there
+/// until the screen opens. It goes down only then, in the level scene, since a finger already down when a
+/// scene loads presses nothing of it.
+/// </summary>
 public abstract class DrivingScreen : ToolScreen
 {
     public override int MaxFrames => 60 * 120;
 
     public override void BeforeFrame(GameRuntime runtime, ScriptedInput input, int frame)
     {
-        if (frame >= 2)
+        if (Display(runtime) is { permitTouching: true })
         {
             input.HoldNow();
         }
