@@ -22,6 +22,52 @@ public class PoseInterpolationTests
         }
     }
 
+    /// <summary>Moves one unit up on two steps of three and stands on the third, as a car that reaches a waypoint does.</summary>
+    private sealed class UnevenStepper : Component
+    {
+        private int _step;
+        private float _y;
+
+        protected internal override void FixedUpdate()
+        {
+            if (++_step % 3 != 0)
+            {
+                _y += 1f;
+            }
+
+            GetComponent<Rigidbody2D>()!.MovePosition(new Vector2(0f, _y));
+        }
+    }
+
+    [Fact]
+    public void Averaged_over_three_steps_a_body_that_stands_every_third_step_is_drawn_gliding_at_its_mean_speed()
+    {
+        var runtime = new GameRuntime(new GameRuntimeOptions { Seed = 1 });
+        runtime.Scenes.Register("S", rt =>
+        {
+            var body = new GameObject(rt, "Body");
+            body.AddComponent<BoxCollider2D>();
+            body.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+            body.AddComponent<PoseInterpolation>().SmoothingSteps = 3;
+            body.AddComponent<UnevenStepper>();
+        });
+        runtime.Boot("S");
+        var body = runtime.Find("Body")!;
+        var poses = DrawnPoses.Of(runtime);
+        var drawn = new List<float>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            runtime.Frame(1f / 60f);
+            poses.Begin(runtime);
+            drawn.Add(body.Transform.Position.Y);
+            poses.End();
+        }
+
+        // Two units every three steps of 1/50 s: 2/3 of a unit per 1/50 s, so 5/9 of a unit a frame.
+        var steps = drawn.Skip(10).Zip(drawn.Skip(11), (a, b) => b - a).ToList();
+        Assert.All(steps, d => Assert.Equal(5f / 9f, d, 3));
+    }
+
     private static (GameRuntime Runtime, GameObject Body) Scene()
     {
         var runtime = new GameRuntime(new GameRuntimeOptions { Seed = 1 });

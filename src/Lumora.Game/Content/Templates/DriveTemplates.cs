@@ -24,6 +24,9 @@ public static class DriveTemplates
     /// <summary>The crash mark's size at full burst, in world units.</summary>
     public static readonly Vector2 CrashMarkBox = new(2.2f, 2.2f);
 
+    /// <summary>How many physics steps the taxi's drawn pose averages.</summary>
+    public const int TaxiSmoothingSteps = 3;
+
     public static readonly Color SkidColour = Color.FromHex("2A2A30");
 
     public static ObjectTemplate SkidMark { get; } = new("Skid Mark", rt =>
@@ -112,8 +115,9 @@ public static class DriveTemplates
 
         car.AddComponent<BoxCollider2D>().Size = new Vector2(0.95f, 1.9f);
         car.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        // Before the driving component: it notes where each step starts, so the taxi is drawn smoothly between steps.
-        car.AddComponent<PoseInterpolation>();
+        // Before the driving component: it notes where each step starts. The taxi stands still for the step
+        // in which it reaches a path sample, so it is drawn at the mean of its last three steps, gliding.
+        car.AddComponent<PoseInterpolation>().SmoothingSteps = TaxiSmoothingSteps;
 
         var walker = car.AddComponent<TargetWalker>();
         walker.Character = true;
