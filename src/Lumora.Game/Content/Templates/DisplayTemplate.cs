@@ -5,6 +5,7 @@ using Lumora.Engine.Graphics;
 using Lumora.Engine.UI;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Sound;
+using Lumora.Game.Content.Templates.Settings;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.Result;
@@ -60,7 +61,7 @@ public static class DisplayTemplate
         result.SetActive(false);
         display.GOPC = panel;
 
-        display.SPC = new GameObject(runtime, "Settings Panel").AddComponent<SettingsPanelControl>();
+        display.SPC = SettingsTemplate.Create(runtime);
         DisplayPanels.Overlay(runtime, display);
         ReviveOfferTemplate.Dress(runtime, panel);
         return display;

@@ -11,8 +11,13 @@ namespace Lumora.Game.Screens.Settings;
 /// and <see cref="VibrationOn"/>, mirrors of the stored "Audio" and "Vibration" (0 or absent on, any other
 /// value off). They are set at creation and at every refresh, and stay readable after the menu hides for the
 /// level. The strip's buttons show each switch at full alpha when on and half when off.
+/// <para>
+/// The gear folds the strip out (sound, vibration, the consent window and, where the consent-messaging
+/// platform applies, its privacy-options form) and back in; presses of the gear are ignored while the strip
+/// opens. The back key closes an open strip as the gear does.
+/// </para>
 /// </summary>
-public sealed class SettingsPanelControl : Component
+public sealed partial class SettingsPanelControl : Component
 {
     public const float OffAlpha = 0.5f;
 
@@ -44,6 +49,8 @@ public sealed class SettingsPanelControl : Component
     protected override void Awake()
     {
         Runtime.SetInstance(this);
+        _background = SettingsBG?.RectTransform;
+        _back?.OnClose.AddListener(OnBackPressed);
         ButtonDisplayActivity();
     }
 
