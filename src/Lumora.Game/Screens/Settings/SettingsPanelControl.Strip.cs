@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumora.Engine.Core;
 using Lumora.Engine.Tweening;
 using Lumora.Engine.UI;
 using Lumora.Game.Consent;
@@ -49,7 +50,10 @@ public sealed partial class SettingsPanelControl
         }
     }
 
-    private static bool FormButtonShows() => UserConsentManager.Instance.NeedShowCMPButton;
+    /// <summary>Whether the strip shows its privacy-form button; asked once per press of the gear (the consent manager's answer unless replaced).</summary>
+    public Func<bool> FormButtonQuery { get; set; } = static () => UserConsentManager.Instance.NeedShowCMPButton;
+
+    private bool FormButtonShows() => FormButtonQuery();
 
     private static void Click() => AudioManager.Instance?.playSFX(SoundNames.Button, 0.5f);
 
@@ -100,6 +104,16 @@ public sealed partial class SettingsPanelControl
         Click();
         var form = FormButtonShows();
         var tweens = Runtime.Tweens();
+        // A press while the strip closes turns it round: what is left of the closing stops here, or its
+        // later steps would fold the reopened buttons away again.
+        foreach (var part in new Component?[] { settingsButton, _background, AudioButton, VibrationButton, GDPRButton, CMPButton })
+        {
+            if (part is not null)
+            {
+                tweens.Kill(part);
+            }
+        }
+
         if (!CloseOrOpen)
         {
             _openedWithForm = form;
