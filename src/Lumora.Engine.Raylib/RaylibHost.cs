@@ -258,7 +258,11 @@ public sealed class RaylibHost : IDisposable
             Context.Textures.Forget(image);
         }
 
-        _released.Clear();
+        if (_released.Count > 0)
+        {
+            _released.Clear();
+            MemoryReturn.Now();
+        }
         var view = Context.View;
         RaylibApi.BeginDrawing();
         // Mirrored objects (negative scale) turn their quads round; draw both faces.
