@@ -1,6 +1,7 @@
 using Lumora.CommandLine;
 using Lumora.Engine.Core;
 using Lumora.Engine.Input;
+using Lumora.Game.Screens.Result;
 using Lumora.Game.Tooling;
 
 namespace Lumora;
@@ -29,12 +30,25 @@ public static class ToolingSetUp
             runtime.Log.Info($"Stored {assignment}.");
         }
 
-        if (tools.Screen is null && tools.PressList.Count == 0 && tools.HoldList.Count == 0)
+        var endsLevel = tools.End is not null || tools.PlayCash is not null || tools.Dropped is not null;
+        if (endsLevel)
+        {
+            runtime.SetInstance(new LevelEndScript { End = tools.End ?? LevelEnd.Finish, PlayCash = tools.PlayCash, Dropped = tools.Dropped });
+        }
+
+        if (tools.Screen is null && tools.PressList.Count == 0 && tools.HoldList.Count == 0 && !endsLevel)
         {
             return null;
         }
 
         var script = ScriptedInput.On(runtime);
+        if (endsLevel && tools.Screen is null)
+        {
+            // Without a screen, the level still ends as asked once it is set up.
+            var end = runtime.GetInstance<LevelEndScript>()!;
+            script.EachFrame = _ => end.Apply(runtime);
+        }
+
         foreach (var hold in tools.HoldList)
         {
             script.HoldSpace(hold.First, hold.Last);

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Lumora.Game.Screens.Result;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Tooling;
 
@@ -58,6 +59,27 @@ internal sealed class ToolingCommandLine
         CustomParser = ParseHolds,
     };
 
+    private readonly Option<LevelEnd?> _end = new("--end")
+    {
+        Description = "End the level as soon as it is set up: finish (through the car's finish) or crash (the car stops as in a crash). The result, videocar and chest screens use it; finish by default.",
+        HelpName = "finish|crash",
+        CustomParser = ParseEnd,
+    };
+
+    private readonly Option<int?> _playCash = new("--play-cash")
+    {
+        Description = "With --end: the play's cash when the level ends (0 or more; the stored cash is not changed).",
+        HelpName = "N",
+        CustomParser = r => ParseCount(r, "--play-cash"),
+    };
+
+    private readonly Option<int?> _dropped = new("--dropped")
+    {
+        Description = "With --end: the passengers dropped when the level ends (0 or more; a crash offers the revive from 1).",
+        HelpName = "N",
+        CustomParser = r => ParseCount(r, "--dropped"),
+    };
+
     private readonly Option<bool> _soundLog = new("--sound-log") { Description = "Log every sound effect with its volume and every change of the music's volume." };
 
     public void AddTo(Command command)
@@ -68,6 +90,9 @@ internal sealed class ToolingCommandLine
         command.Options.Add(_windowSize);
         command.Options.Add(_soundLog);
         command.Options.Add(_hold);
+        command.Options.Add(_end);
+        command.Options.Add(_playCash);
+        command.Options.Add(_dropped);
     }
 
     /// <summary>The options given, or null when none of them was.</summary>
@@ -79,9 +104,12 @@ internal sealed class ToolingCommandLine
             parse.GetValue(_press) ?? [],
             parse.GetValue(_windowSize),
             parse.GetValue(_soundLog),
-            parse.GetValue(_hold) ?? []);
+            parse.GetValue(_hold) ?? [],
+            parse.GetValue(_end),
+            parse.GetValue(_playCash),
+            parse.GetValue(_dropped));
         var none = read.Prefs.Count == 0 && read.Screen is null && read.PressList.Count == 0 && read.WindowSize is null && !read.SoundLog
-            && read.HoldList.Count == 0;
+            && read.HoldList.Count == 0 && read.End is null && read.PlayCash is null && read.Dropped is null;
         return none ? null : read;
     }
 
@@ -100,6 +128,33 @@ internal sealed class ToolingCommandLine
         }
 
         return [.. parsed];
+    }
+
+    private static LevelEnd? ParseEnd(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        switch (text)
+        {
+            case "finish":
+                return LevelEnd.Finish;
+            case "crash":
+                return LevelEnd.Crash;
+            default:
+                result.AddError($"--end must be finish or crash, not \"{text}\".");
+                return null;
+        }
+    }
+
+    private static int? ParseCount(ArgumentResult result, string option)
+    {
+        var text = result.Tokens.Single().Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        result.AddError($"{option} takes a whole number of 0 or more, not \"{text}\".");
+        return null;
     }
 
     private static ToolScreen? ParseScreen(ArgumentResult result)

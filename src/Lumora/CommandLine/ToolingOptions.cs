@@ -1,3 +1,4 @@
+using Lumora.Game.Screens.Result;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Tooling;
 
@@ -10,13 +11,19 @@ namespace Lumora.CommandLine;
 /// <param name="WindowSize">The window's size in pixels (<c>--window-size WxH</c>).</param>
 /// <param name="SoundLog">Log every sound effect and each change of the music's volume (<c>--sound-log</c>).</param>
 /// <param name="Holds">Frames over which Space is held, a finger on the road (<c>--hold FIRST-LAST</c>).</param>
+/// <param name="End">How the level ends once set up (<c>--end finish|crash</c>).</param>
+/// <param name="PlayCash">The play's cash at that end (<c>--play-cash N</c>).</param>
+/// <param name="Dropped">The passengers dropped at that end (<c>--dropped N</c>).</param>
 public sealed record ToolingOptions(
     IReadOnlyList<StoredAssignment> Prefs,
     ToolScreen? Screen = null,
     IReadOnlyList<ScriptedPress>? Presses = null,
     WindowSize? WindowSize = null,
     bool SoundLog = false,
-    IReadOnlyList<FrameRange>? Holds = null)
+    IReadOnlyList<FrameRange>? Holds = null,
+    LevelEnd? End = null,
+    int? PlayCash = null,
+    int? Dropped = null)
 {
     public IReadOnlyList<FrameRange> HoldList => Holds ?? [];
 

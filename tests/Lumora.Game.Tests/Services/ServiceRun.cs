@@ -82,7 +82,8 @@ internal sealed class ServiceRun
         string settings = ValidSettings,
         Action<IPreferenceStore>? seed = null,
         string version = "1.4.0",
-        string? sdkReport = SdkReporter.DesktopServiceList)
+        string? sdkReport = SdkReporter.DesktopServiceList,
+        bool payees = true)
     {
         var log = new CapturingLog();
         var runtime = new GameRuntime(new GameRuntimeOptions
@@ -112,7 +113,17 @@ internal sealed class ServiceRun
             resources));
         var clients = ServiceClients.UseLocal(runtime, ServiceSettings.Parse(settings, log), dataFolder, options);
         BootScene.Register(runtime.Scenes, PayeesScene);
-        runtime.Scenes.Register(PayeesScene, rt => BuildPayees(rt, withLevel));
+        runtime.Scenes.Register(PayeesScene, rt =>
+        {
+            if (payees)
+            {
+                BuildPayees(rt, withLevel);
+            }
+            else
+            {
+                GameScene.Build(rt);
+            }
+        });
         runtime.Boot(BootScene.Name);
         var run = new ServiceRun(runtime, clients, log);
         run.Host.Step();

@@ -15,6 +15,8 @@ public static class GameArt
         HomePictures.Register(registry);
         RegisterDrive(registry);
         ConsentArt.Register(registry);
+        ResultPictures.Register(registry);
+        GarageCarPictures.Register(registry);
         return registry;
     }
 

@@ -54,16 +54,10 @@ public static class DisplayTemplate
 
         display.TPKC = KeyPanel(runtime, canvasObject);
 
-        var result = new GameObject(runtime, "Game Over Panel", canvasObject.Transform);
-        result.AddComponent<RectTransform>().Stretch();
-        var panel = result.AddComponent<GameOverPanelControl>();
-        panel.ReloadsScene = replayAfterResult;
-        result.SetActive(false);
-        display.GOPC = panel;
+        display.GOPC = ResultTemplate.Create(runtime, canvasObject);
 
         display.SPC = SettingsTemplate.Create(runtime);
         DisplayPanels.Overlay(runtime, display);
-        ReviveOfferTemplate.Dress(runtime, panel);
         return display;
     }
 

@@ -10,5 +10,6 @@ public static class LevelTexts
         .. DestinationTemplates.Ordinary.Select(d => d.Name),
         .. Screens.Display.DisplayContent.Texts,
         .. ReviveOfferTemplate.Texts,
+        .. ResultTexts.All,
     ];
 }

@@ -56,7 +56,7 @@ public sealed partial class TargetWalker
     // The whole reaction runs once per level: a second touch of the line would move the ordinary
     // destination on again, undo the first city's landmark toggle and open the result again. A crashed
     // car never reaches it (it cannot move), and a crash's result is never followed by a finish.
-    private void ReachFinish()
+    internal void ReachFinish()
     {
         if (LevelComplete)
         {

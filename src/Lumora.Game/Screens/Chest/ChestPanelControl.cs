@@ -21,4 +21,10 @@ public sealed class ChestPanelControl : Component
     }
 
     public void GiveThreeKeys() => Calls.Record(this, nameof(GiveThreeKeys));
+
+    public void OpenPanel() => Calls.Record(this, nameof(OpenPanel));
+
+    public void ResetPanel()
+    {
+    }
 }

@@ -1,0 +1,72 @@
+using Lumora.Game.Screens.Display;
+using Lumora.Engine.Core;
+using Lumora.Game.Gameplay.Level;
+
+namespace Lumora.Game.Screens.Result;
+
+/// <summary>How a tooling run ends its level: at the finish or in a crash.</summary>
+public enum LevelEnd
+{
+    Finish,
+    Crash,
+}
+
+/// <summary>
+/// A tooling run's way to the level's end (<c>--end</c>, <c>--play-cash</c>, <c>--dropped</c>): once the level
+/// is set up, the play's cash and the passengers dropped are set and the level ends as asked, through the
+/// car's own finish, or as a crash stops it.
+/// </summary>
+public sealed class LevelEndScript
+{
+    public LevelEnd End = LevelEnd.Finish;
+
+    /// <summary>The play's cash at the end (not added to the stored cash).</summary>
+    public int? PlayCash;
+
+    public int? Dropped;
+
+    public bool Done { get; private set; }
+
+    public static LevelEndScript For(GameRuntime runtime) => runtime.GetInstance<LevelEndScript>() ?? new LevelEndScript();
+
+    /// <summary>Ends the level once it is set up; true once it has.</summary>
+    public bool Apply(GameRuntime runtime)
+    {
+        if (Done)
+        {
+            return true;
+        }
+
+        if (runtime.GetInstance<GameCanvasControl>() is not { permitTouching: true, Car: { } car } display)
+        {
+            return false;
+        }
+
+        Done = true;
+        // Called between frames: the game's statics must resolve to this runtime.
+        using var current = runtime.MakeCurrent();
+        if (PlayCash is { } cash)
+        {
+            display.CashCollectedInThisRun = cash;
+        }
+
+        if (Dropped is { } dropped)
+        {
+            car.MenDropped = dropped;
+        }
+
+        if (End == LevelEnd.Finish)
+        {
+            car.ReachFinish();
+        }
+        else
+        {
+            car.GameOver = true;
+            car.m_running = false;
+            car.m_speed = 0f;
+            display.CarDieOrFinishActivity();
+        }
+
+        return true;
+    }
+}

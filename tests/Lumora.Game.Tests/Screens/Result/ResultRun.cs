@@ -1,0 +1,93 @@
+using Lumora.Game.Screens.Display;
+using Lumora.Engine.Core;
+using Lumora.Engine.Storage;
+using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Platform;
+using Lumora.Game.Screens.Result;
+using Lumora.Game.Screens.StartUp;
+using Lumora.Game.Screens.State;
+using Lumora.Game.Tests.Services;
+
+namespace Lumora.Game.Tests.Screens.Result;
+
+/// <summary>
+/// A level played headless with the services of the boot scene (the local ad stand-in, so a video can be
+/// ready) and a device object for the run's play count, ended at once as the tooling's --end ends it.
+/// </summary>
+internal sealed class ResultRun
+{
+    private ResultRun(ServiceRun services)
+    {
+        Services = services;
+        Services.Runtime.SetInstance(this);
+    }
+
+    public ServiceRun Services { get; }
+
+    public GameRuntime Runtime => Services.Runtime;
+
+    public HeadlessHost Host => Services.Host;
+
+    public IPreferenceStore Prefs => Runtime.Preferences;
+
+    public GameOverPanelControl Panel => Runtime.GetInstance<GameCanvasControl>()!.GOPC!;
+
+    public GameCanvasControl Display => Runtime.GetInstance<GameCanvasControl>()!;
+
+    public DeviceSupport Device { get; private set; } = null!;
+
+    public List<LevelResult> Results { get; } = [];
+
+    /// <summary>Boots level <paramref name="level"/> with <paramref name="seed"/> stored first; with <paramref name="video"/> a video is ready before the end.</summary>
+    public static ResultRun Start(int level = 5, Action<IPreferenceStore>? seed = null, bool video = true, int gamesThisRun = 0)
+    {
+        var services = ServiceRun.Start(
+            withLevel: true,
+            payees: false,
+            preferences: new MemoryPreferenceStore(),
+            reachability: video ? Engine.Application.ReachabilityMode.Online : Engine.Application.ReachabilityMode.Offline,
+            seed: prefs =>
+            {
+                prefs.SetInt(StoredKeys.CurrentLevel, level);
+                seed?.Invoke(prefs);
+            });
+        var run = new ResultRun(services);
+        using (run.Runtime.MakeCurrent())
+        {
+            var device = new GameObject(run.Runtime, "Device Support");
+            run.Device = device.AddComponent<DeviceSupport>();
+            run.Device.GamesPlayed = gamesThisRun;
+        }
+
+        if (video)
+        {
+            services.UntilVideoReady();
+        }
+
+        run.Host.RunUntil(() => run.Display.permitTouching, 5f);
+        run.Panel.Opened += r => run.Results.Add(r);
+        return run;
+    }
+
+    /// <summary>Ends the level now, as --end does, with the play's cash and passengers dropped.</summary>
+    public void End(LevelEnd end, int playCash, int dropped)
+    {
+        using var current = Runtime.MakeCurrent();
+        var script = new LevelEndScript { End = end, PlayCash = playCash, Dropped = dropped };
+        Assert.True(script.Apply(Runtime), "the level was not set up");
+    }
+
+    public void Run(float seconds) => Host.RunFor(seconds);
+
+    public bool RunUntil(Func<bool> condition, float seconds = 30f) => Host.RunUntil(condition, seconds);
+
+    /// <summary>Runs until the continue or retry button shows.</summary>
+    public void UntilContinue(float seconds = 30f) =>
+        Assert.True(RunUntil(() => Panel.LevelCompleteButton is { ActiveInHierarchy: true }, seconds), "the continue button never showed: " + string.Join(", ", Panel.Steps));
+
+    public void Press(Action press)
+    {
+        using var current = Runtime.MakeCurrent();
+        press();
+    }
+}
