@@ -12,7 +12,6 @@ public static class ResultPictureNames
     public const string ChestOpen = "UiChestOpen";
     public const string ChestOpened = "UiChestOpened";
     public const string PrizeFrame = "UiPrizeFrame";
-    public const string Glow = "UiGlow";
     public const string Sparkle = "UiSparkle";
     public const string Ribbon = "UiRibbon";
 }

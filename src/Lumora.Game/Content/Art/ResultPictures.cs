@@ -5,7 +5,7 @@ namespace Lumora.Game.Content.Art;
 /// <summary>
 /// The level's end at the 1080 x 1920 reference: the rays that turn behind a prize, the gold video button,
 /// the cash strip, the chests closed, opening and opened, the best-prize frame, the ribbon under a title,
-/// and the glow and sparkle bursts are made of.
+/// and the sparkle bursts are made of.
 /// </summary>
 public static class ResultPictures
 {
@@ -20,7 +20,6 @@ public static class ResultPictures
         registry.Add(new PictureDefinition(ResultPictureNames.ChestOpen, 240, 240, 1, art => PaintOpenChest(art, glowing: true)));
         registry.Add(new PictureDefinition(ResultPictureNames.ChestOpened, 240, 240, 1, art => PaintOpenChest(art, glowing: false)));
         registry.Add(new PictureDefinition(ResultPictureNames.PrizeFrame, 360, 360, 1, PaintPrizeFrame, sliceInset: 90));
-        registry.Add(new PictureDefinition(ResultPictureNames.Glow, 128, 128, 1, PaintGlow));
         registry.Add(new PictureDefinition(ResultPictureNames.Sparkle, 64, 64, 1, PaintSparkle));
         registry.Add(new PictureDefinition(ResultPictureNames.Ribbon, 640, 150, 1, PaintRibbon, sliceInset: 70));
     }
@@ -165,13 +164,6 @@ public static class ResultPictures
         art.Outline(frame, 1.2f);
         using var rim = ArtCanvas.RoundRect(26, 26, art.Width - 26, art.Height - 32, 48);
         art.Outline(rim, 0.9f, Palette.KeyGold);
-    }
-
-    private static void PaintGlow(ArtCanvas art)
-    {
-        var c = art.Width / 2f;
-        using var dot = ArtCanvas.Circle(c, c, c);
-        art.FillRadial(dot, new SKPoint(c, c), c, Palette.White, Palette.White.WithAlpha(0));
     }
 
     private static void PaintSparkle(ArtCanvas art)
