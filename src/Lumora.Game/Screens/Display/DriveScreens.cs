@@ -18,7 +18,13 @@ public abstract class DrivingScreen : ToolScreen
 
     public override void BeforeFrame(GameRuntime runtime, ScriptedInput input, int frame)
     {
-        if (Display(runtime) is { permitTouching: true })
+        if (Display(runtime)?.GOPC is { ContinuePressed: false, LevelCompleteButton.ActiveInHierarchy: true } result)
+        {
+            // A crash on the way: retry, as a player would, and drive again.
+            using var current = runtime.MakeCurrent();
+            result.OnLevelCOmpleteButtonPressed();
+        }
+        else if (Display(runtime) is { permitTouching: true })
         {
             input.HoldNow();
         }
