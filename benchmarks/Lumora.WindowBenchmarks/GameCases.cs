@@ -37,7 +37,7 @@ internal static class GameCases
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
         var frames = FrameTimes.Measure(host, WarmUp, Measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB |"));
+            $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed |"));
     });
 
     /// <summary>The sandbox scene: frame times and bytes per frame.</summary>
@@ -48,7 +48,7 @@ internal static class GameCases
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
         var frames = FrameTimes.Measure(host, WarmUp, Measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| sandbox | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB |"));
+            $"| sandbox | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed |"));
     });
 
     /// <summary>The window open with nothing in it: the base every scene pays (runtime, drawing library, driver).</summary>

@@ -72,8 +72,8 @@ void RunGame()
     // The first run fills the art cache, so every measured case starts warm.
     Child("level", "60", "play", "msaa");
     Child("level", "60", "overview", "msaa");
-    Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident |");
-    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- |");
+    Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident | resident after, of it managed |");
+    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
     var rows = new List<string[]>();
     foreach (var (level, view, aa) in new[] { ("60", "play", "msaa"), ("60", "overview", "msaa"), ("60", "play", "off"), ("60", "overview", "off"), ("1", "play", "msaa") })
     {

@@ -34,9 +34,18 @@ public static class PngFile
             return null;
         }
 
-        using var bitmap = new SKBitmap(Straight(pixelWidth, pixelHeight));
-        var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
-        return result == SKCodecResult.Success ? new ImageData(name, width, height, pixelWidth, pixelHeight, bitmap.Bytes, edgesBled) : null;
+        // Decoded straight into the picture's own array: no second copy of a large picture while it loads.
+        var pixels = new byte[pixelWidth * pixelHeight * 4];
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            var result = codec.GetPixels(Straight(pixelWidth, pixelHeight), handle.AddrOfPinnedObject());
+            return result == SKCodecResult.Success ? new ImageData(name, width, height, pixelWidth, pixelHeight, pixels, edgesBled) : null;
+        }
+        finally
+        {
+            handle.Free();
+        }
     }
 
     private static SKImageInfo Straight(int width, int height) =>
