@@ -2,6 +2,7 @@ using Lumora.Engine.Core;
 using Lumora.Engine.UI;
 using Lumora.Game.Content.Templates.Services;
 using Lumora.Game.Screens.StartUp;
+using Lumora.Game.Screens.Timer;
 
 namespace Lumora.Game.Services;
 
@@ -44,6 +45,7 @@ public static class BootScene
         consent.AddComponent<GDPRConsentManager>().loadingPanel = ServiceTemplates.LoadingPanel(runtime, consent.Transform);
         new GameObject(runtime, "HapticFeedbackManager").AddComponent<HapticFeedbackManager>();
         new GameObject(runtime, "LeaderBoardManager").AddComponent<LeaderBoardManager>();
+        new GameObject(runtime, "TimerManager").AddComponent<TimerManager>();
         var rating = new GameObject(runtime, "RatingPromptHost");
         var host = rating.AddComponent<RatingPromptHost>();
         host.AndroidReviewPanel = ServiceTemplates.RatingPrompt(runtime, rating.Transform).GameObject;

@@ -33,6 +33,26 @@ public abstract class Singleton<T> : Component
         }
     }
 
+    /// <summary>The running game's instance if one lives (registered, else the first active one); never makes one.</summary>
+    public static T? InstanceOrNull
+    {
+        get
+        {
+            if (GameRuntime.CurrentOrNull is not { } runtime)
+            {
+                return null;
+            }
+
+            var slot = SlotOf(runtime);
+            if (slot.Value is not { Exists: true })
+            {
+                slot.Value = runtime.FindObjectOfType<T>();
+            }
+
+            return slot.Value is { Exists: true } live ? live : null;
+        }
+    }
+
     /// <summary>The registered instance, without finding or making one.</summary>
     protected static T? Registered(GameRuntime runtime) => SlotOf(runtime).Value is { Exists: true } live ? live : null;
 

@@ -3,6 +3,7 @@ using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Platform;
 using Lumora.Game.Platform.Ads;
 using Lumora.Game.Screens;
+using Lumora.Game.Screens.Timer;
 using Lumora.Game.Services;
 
 namespace Lumora.Game.Tests.Services;
@@ -65,6 +66,7 @@ public class RewardedVideoPaymentTests
             revivedOnScreen = run.Ads.Screen is not null && GameManager.Instance?.SecondChancesGiven == 1;
         };
 
+        _ = new GameObject(run.Runtime, "Grant Watch").AddComponent<GrantWatch>();
         run.Offer(reward, carId: 3);
         Assert.True(run.Hub.showingRewardedVideo);
         run.Host.Step();
@@ -179,8 +181,7 @@ public class RewardedVideoPaymentTests
                 (calls, call) = (run.CarOffer.Calls, "GiveCarReward 3");
                 break;
             case RewardTypes.Earn2X:
-                (calls, call) = (run.Timer.Calls, "GiveEarn2XTimer");
-                break;
+                return run.Runtime.FindObjectOfType<GrantWatch>()!.At;
             case RewardTypes.Key:
                 (calls, call) = (run.Chest.Calls, "GiveThreeKeys");
                 break;
@@ -189,5 +190,24 @@ public class RewardedVideoPaymentTests
         }
 
         return [.. calls.All.Select((c, i) => (c, i)).Where(p => p.c == call).Select(p => calls.Times[p.i])];
+    }
+
+    /// <summary>Notes the moment of every grant of boost time, in the frame it was made.</summary>
+    private sealed class GrantWatch : Component
+    {
+        private float _left;
+
+        public List<float> At { get; } = [];
+
+        protected override void LateUpdate()
+        {
+            var left = Runtime.GetInstance<TimerManager>()?.Earn2XTimeLeft ?? 0f;
+            if (left > _left)
+            {
+                At.Add(Runtime.Time.RealtimeSinceStartup);
+            }
+
+            _left = left;
+        }
     }
 }

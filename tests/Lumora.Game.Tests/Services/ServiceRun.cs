@@ -145,7 +145,7 @@ internal sealed class ServiceRun
         home.Indicator = new GameObject(runtime, "Badge", home.Transform);
         home.Indicator.SetActive(false);
         new GameObject(runtime, "Garage").AddComponent<GarageControl>();
-        new GameObject(runtime, "Earn2XPanel").AddComponent<Earn2XPanelControl>();
+        Earn2XPanelTemplate.Create(runtime).GameObject.SetActive(true);
         new GameObject(runtime, "Timer").AddComponent<TimerManager>();
         new GameObject(runtime, "ChestPanel").AddComponent<ChestPanelControl>();
         if (!withLevel)

@@ -57,6 +57,7 @@ public static class DisplayTemplate
         display.GOPC = ResultTemplate.Create(runtime, canvasObject);
 
         display.SPC = SettingsTemplate.Create(runtime);
+        display.E2PC = Earn2XPanelTemplate.Create(runtime);
         DisplayPanels.Overlay(runtime, display);
         return display;
     }

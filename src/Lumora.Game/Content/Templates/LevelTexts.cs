@@ -11,5 +11,6 @@ public static class LevelTexts
         .. Screens.Display.DisplayContent.Texts,
         .. ReviveOfferTemplate.Texts,
         .. ResultTexts.All,
+        .. Earn2XPanelTemplate.Texts,
     ];
 }

@@ -6,6 +6,8 @@ using Lumora.Game.Content.Templates;
 using Lumora.Game.Content.Templates.Home;
 using Lumora.Game.Content.Templates.StartUp;
 
+using Lumora.Game.Screens.Home;
+
 namespace Lumora.Game.Gameplay.Level;
 
 /// <summary>
@@ -39,13 +41,19 @@ public static class GameScene
 
         // Made before the display, so the display's first layout already knows the screen's shape and its
         // first showing finds the home overlay.
+        HomePanelControl? home = null;
         if (startUp)
         {
             StartUpTemplate.CreateDevice(runtime);
-            HomeTemplate.Create(runtime);
+            home = HomeTemplate.Create(runtime);
         }
 
         manager.GCC = DisplayTemplate.Create(runtime, replayAfterResult);
+        if (home is not null)
+        {
+            home.Earn2XPanel = manager.GCC.E2PC?.GameObject;
+        }
+
         manager.AM = DisplayTemplate.CreateSound(runtime);
         manager.GCC.lastLocation = [.. DestinationTemplates.Landmarks.Select(d => d.Name)];
 

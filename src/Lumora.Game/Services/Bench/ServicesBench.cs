@@ -107,15 +107,17 @@ public sealed class ServicesBench : Component
         Collect(calls, Runtime.FindObjectOfType<GameOverPanelControl>()?.Calls);
         Collect(calls, Runtime.FindObjectOfType<RVCarOfferPanelControl>()?.Calls);
         Collect(calls, Runtime.FindObjectOfType<GarageControl>()?.Calls);
-        Collect(calls, Runtime.FindObjectOfType<TimerManager>()?.Calls);
         Collect(calls, Runtime.FindObjectOfType<ChestPanelControl>()?.Calls);
+        var boost = Runtime.FindObjectOfType<TimerManager>() is { Earn2XActivated: true } timer
+            ? "   boost " + TimerManager.RepresentTime(timer.Earn2XTimeLeft)
+            : "";
         if (calls.Count == 0)
         {
-            return "Paid: nothing yet";
+            return "Paid: nothing yet" + boost;
         }
 
         var last = calls.OrderBy(c => c.At).Last();
-        return string.Create(CultureInfo.InvariantCulture, $"Paid: {calls.Count}, last {last.What} at {last.At:0.0} s");
+        return string.Create(CultureInfo.InvariantCulture, $"Paid: {calls.Count}, last {last.What} at {last.At:0.0} s{boost}");
     }
 
     private static void Collect(List<(float, string)> into, StandInCalls? calls)

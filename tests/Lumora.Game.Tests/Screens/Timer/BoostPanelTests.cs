@@ -1,0 +1,123 @@
+using Lumora.Engine.UI;
+using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.Display;
+using Lumora.Game.Screens.State;
+using Lumora.Game.Screens.Timer;
+using Lumora.Game.Tests.Services;
+
+namespace Lumora.Game.Tests.Screens.Timer;
+
+public class BoostPanelTests
+{
+    [Fact]
+    public void The_close_hand_comes_once_a_second_after_the_free_grant_and_blocks_the_button_until_closed()
+    {
+        var run = BoostRun.Boot();
+        run.Open();
+        Assert.Contains(run.Tutorial.Calls.All, c => c.StartsWith("ActivateTutorial Earn2XButton 1.25 22 button", StringComparison.Ordinal));
+        run.Press(run.Panel.Earn2XButton!);
+        Assert.True(run.Panel.closeTutorialRunning);
+        run.Host.RunFor(0.9f);
+        Assert.DoesNotContain(run.Tutorial.Calls.All, c => c.Contains("close", StringComparison.Ordinal));
+        run.Host.RunFor(0.2f);
+        Assert.Single(run.Tutorial.Calls.All, c => c.StartsWith("ActivateTutorial CloseButton 0.7 22 close", StringComparison.Ordinal));
+
+        var left = run.Timer.Earn2XTimeLeft;
+        run.Panel.OnEarn2XButtonPressed();
+        Assert.Equal(left, run.Timer.Earn2XTimeLeft);
+        run.Press(run.Panel.closeButton!);
+        Assert.False(run.Panel.GameObject.ActiveSelf);
+        Assert.False(run.Panel.closeTutorialRunning);
+        Assert.Equal(1, run.Prefs.GetInt(StoredKeys.CloseButton));
+
+        // Never again, and no hand on the main button once the free grant is taken.
+        run.Open();
+        run.Host.RunFor(2f);
+        Assert.Single(run.Tutorial.Calls.All, c => c.Contains("close", StringComparison.Ordinal));
+        Assert.Single(run.Tutorial.Calls.All, c => c.Contains(" button", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Closing_before_the_close_hand_cancels_it()
+    {
+        var run = BoostRun.Boot();
+        run.Open();
+        run.Panel.OnEarn2XButtonPressed();
+        run.Host.RunFor(0.5f);
+        run.Panel.GameObject.SetActive(false);
+        run.Host.RunFor(1f);
+        Assert.DoesNotContain(run.Tutorial.Calls.All, c => c.Contains("close", StringComparison.Ordinal));
+        Assert.False(run.Panel.closeTutorialRunning);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 1f)]
+    [InlineData(true, -50f, 0.75f)]
+    public void The_panel_opens_from_1_25_to_1_1_and_moves_down_once_on_a_tall_screen(bool tall, float y, float titleScale)
+    {
+        var run = BoostRun.Boot();
+        run.Runtime.SetInstance<IDeviceSetUp>(new TallScreen(tall));
+        var rect = run.Panel.GetComponent<RectTransform>()!;
+        var startY = rect.AnchoredPosition.Y;
+        for (var i = 0; i < 3; i++)
+        {
+            using (run.Runtime.MakeCurrent())
+            {
+                run.Panel.ResetPanel();
+            }
+
+            Assert.Equal(Earn2XPanelControl.ClosedScale, run.Panel.Transform.LocalScale.X, 3);
+            run.Open();
+            Assert.Equal(Earn2XPanelControl.OpenScale, run.Panel.Transform.LocalScale.X, 3);
+            run.Panel.GameObject.SetActive(false);
+            Assert.Equal(Earn2XPanelControl.ClosedScale, run.Panel.Transform.LocalScale.X, 3);
+        }
+
+        Assert.Equal(startY + y, rect.AnchoredPosition.Y, 3);
+        Assert.Equal(titleScale, run.Panel.titlePanel!.Transform.LocalScale.X, 3);
+    }
+
+    private sealed class TallScreen(bool tall) : IDeviceSetUp
+    {
+        public GameCanvasControl? GCC { get; set; }
+
+        public bool longDevice => tall;
+
+        public void setUpDeviceSupport()
+        {
+        }
+
+        public void ReshuffleInspireText()
+        {
+        }
+    }
+
+    [Fact]
+    public void Without_a_video_the_paid_button_is_dimmed_and_inert_and_a_load_brings_it_alive()
+    {
+        var run = ServiceRun.Start(seed: p => p.SetInt(StoredKeys.HandPanel, 1), withLevel: true);
+        var display = run.Runtime.GetInstance<Lumora.Game.Screens.Display.GameCanvasControl>()!;
+        var panel = display.E2PC!;
+        panel.GameObject.SetActive(true);
+        run.Host.Step();
+        Assert.False(run.Hub.isRewardedAvailable());
+        Assert.False(panel.Earn2XButton!.Interactable);
+        Assert.Equal(0.5f, panel.RewardedPanel!.Transform.Children[0].GameObject.GetComponent<Lumora.Engine.UI.Graphic>()!.Alpha, 3);
+
+        run.UntilVideoReady();
+        run.Host.Step();
+        Assert.True(panel.Earn2XButton.Interactable);
+        Assert.Equal(1f, panel.RewardedPanel.Transform.Children[0].GameObject.GetComponent<Lumora.Engine.UI.Graphic>()!.Alpha, 3);
+
+        // A watched video pays three minutes through the hub.
+        using (run.Runtime.MakeCurrent())
+        {
+            panel.Earn2XButton.OnClick.Invoke();
+        }
+
+        Assert.Equal(Lumora.Game.Services.RewardTypes.Earn2X, run.Hub.RewardType);
+        run.Host.RunFor(5.1f);
+        run.Close();
+        Assert.True(run.Host.RunUntil(() => run.Runtime.GetInstance<TimerManager>() is { Earn2XActivated: true }, 3f));
+    }
+}
