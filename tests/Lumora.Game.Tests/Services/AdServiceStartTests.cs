@@ -124,22 +124,14 @@ public class AdServiceStartTests
     [Fact]
     public void A_loaded_video_refreshes_both_earn_double_buttons()
     {
-<<<<<<< HEAD
-        var run = ServiceRun.Start();
+        var run = ServiceRun.Start(seed: p => p.SetInt("HandPanel", 1));
         // While the boost runs, the home overlay's earn-double button shows its badge once a video is ready.
         run.Timer.Earn2XActivated = true;
         Assert.False(run.Home.Indicator!.ActiveSelf);
-        run.UntilVideoReady();
-        Assert.Equal(1, run.Earn2XPanel.Calls.Count("Earn2XButtonActivity"));
-        Assert.True(run.Home.Indicator.ActiveSelf);
-=======
-        var run = ServiceRun.Start(seed: p => p.SetInt("HandPanel", 1));
         Assert.False(run.Earn2XPanel.Earn2XButton!.Interactable);
-        var before = run.Home.Calls.Count("Earn2XButtonActivity");
         run.UntilVideoReady();
         Assert.True(run.Earn2XPanel.Earn2XButton.Interactable);
-        Assert.True(run.Home.Calls.Count("Earn2XButtonActivity") > before);
->>>>>>> e10c4de (Earn-double boost: the run's timer with its countdown, wall-clock save and restore; the level's panel with free and video faces, its pulse and two hands; --screen boost)
+        Assert.True(run.Home.Indicator.ActiveSelf);
     }
 
     private static bool GDPRConsentManagerVerified(ServiceRun run)

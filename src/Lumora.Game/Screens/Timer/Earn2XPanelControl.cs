@@ -75,8 +75,9 @@ public sealed class Earn2XPanelControl : Component
 
     protected override void OnDisable()
     {
-        // A hand still waiting to come up would point at a closed panel.
+        // A hand still waiting to come up would point at a closed panel; so would the end of the zoom.
         CancelInvoke(nameof(CloseButtonTutorial));
+        Runtime.Tweens().Kill(this);
         closeTutorialRunning = false;
         ResetPanel();
     }

@@ -1,3 +1,4 @@
+using Lumora.Engine.Input;
 using Lumora.Engine.Core;
 using Lumora.Engine.Storage;
 using Lumora.Engine.UI;
@@ -181,7 +182,7 @@ public class HomeOverlayTests
         home.Garage.SetActive(false);
         var timer = new GameObject(rig.Runtime, "Timer").AddComponent<TimerManager>();
         timer.Earn2XActivated = true;
-        timer.Earn2XTimeLeft = 125.6f;
+        timer.Earn2XTimeLeft = 125f;
         using (rig.Runtime.MakeCurrent())
         {
             home.Earn2XButtonActivity();
@@ -228,6 +229,7 @@ public class HomeOverlayTests
             Assert.False(display.showingTutorial);
             Assert.False(tutorial.handPanel.ActiveSelf);
             Assert.Equal(1, run.Prefs.GetInt(StoredKeys.HandShownButton));
+            UiTaps.Key(run.Host, InputKey.Escape); // the earn-double panel it opened
             UiTaps.Tap(run.Host, home.LeftSideButtons[1].RectTransform);
             Assert.False(golden.ActiveSelf);
 

@@ -14,13 +14,15 @@ public class BoostPanelTests
     {
         var run = BoostRun.Boot();
         run.Open();
-        Assert.Contains(run.Tutorial.Calls.All, c => c.StartsWith("ActivateTutorial Earn2XButton 1.25 22 button", StringComparison.Ordinal));
+        run.Host.RunFor(0.6f);
+        Assert.True(run.HandOn(run.Panel.Earn2XButton!, 1.25f));
         run.Press(run.Panel.Earn2XButton!);
+        Assert.False(run.HandUp);
         Assert.True(run.Panel.closeTutorialRunning);
         run.Host.RunFor(0.9f);
-        Assert.DoesNotContain(run.Tutorial.Calls.All, c => c.Contains("close", StringComparison.Ordinal));
-        run.Host.RunFor(0.2f);
-        Assert.Single(run.Tutorial.Calls.All, c => c.StartsWith("ActivateTutorial CloseButton 0.7 22 close", StringComparison.Ordinal));
+        Assert.False(run.HandUp);
+        run.Host.RunFor(0.7f); // the call at 1 s, then the circle's shrink
+        Assert.True(run.HandOn(run.Panel.closeButton!, 0.7f));
 
         var left = run.Timer.Earn2XTimeLeft;
         run.Panel.OnEarn2XButtonPressed();
@@ -28,13 +30,13 @@ public class BoostPanelTests
         run.Press(run.Panel.closeButton!);
         Assert.False(run.Panel.GameObject.ActiveSelf);
         Assert.False(run.Panel.closeTutorialRunning);
+        Assert.False(run.HandUp);
         Assert.Equal(1, run.Prefs.GetInt(StoredKeys.CloseButton));
 
         // Never again, and no hand on the main button once the free grant is taken.
         run.Open();
         run.Host.RunFor(2f);
-        Assert.Single(run.Tutorial.Calls.All, c => c.Contains("close", StringComparison.Ordinal));
-        Assert.Single(run.Tutorial.Calls.All, c => c.Contains(" button", StringComparison.Ordinal));
+        Assert.False(run.HandUp);
     }
 
     [Fact]
@@ -42,12 +44,25 @@ public class BoostPanelTests
     {
         var run = BoostRun.Boot();
         run.Open();
-        run.Panel.OnEarn2XButtonPressed();
+        run.Press(run.Panel.Earn2XButton!);
         run.Host.RunFor(0.5f);
         run.Panel.GameObject.SetActive(false);
-        run.Host.RunFor(1f);
-        Assert.DoesNotContain(run.Tutorial.Calls.All, c => c.Contains("close", StringComparison.Ordinal));
+        run.Host.RunFor(1.5f);
+        Assert.False(run.HandUp);
         Assert.False(run.Panel.closeTutorialRunning);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_panel_before_its_zoom_ends_and_no_hand_comes_up_after()
+    {
+        var run = BoostRun.Boot();
+        run.Panel.GameObject.SetActive(true);
+        run.Host.Step();
+        Lumora.Game.Tests.Screens.StartUp.UiTaps.Key(run.Host, Lumora.Engine.Input.InputKey.Escape);
+        Assert.False(run.Panel.GameObject.ActiveSelf);
+        run.Host.RunFor(1f);
+        Assert.False(run.HandUp);
+        Assert.Equal(Earn2XPanelControl.ClosedScale, run.Panel.Transform.LocalScale.X, 3);
     }
 
     [Theory]

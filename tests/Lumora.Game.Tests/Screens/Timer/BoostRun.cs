@@ -3,6 +3,7 @@ using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Storage;
 using Lumora.Engine.UI;
 using Lumora.Game.Content.Templates;
+using Lumora.Game.Content.Templates.Home;
 using Lumora.Game.Screens.Home;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Screens.Timer;
@@ -55,7 +56,7 @@ internal sealed class BoostRun
         {
             new GameObject(rt, "EventSystem").AddComponent<EventSystem>();
             new GameObject(rt, "TimerManager").AddComponent<TimerManager>();
-            new GameObject(rt, "Tutorial").AddComponent<TutorialCanvasControl>();
+            HomeTemplate.CreateTutorial(rt);
             new GameObject(rt, "Home").AddComponent<HomePanelControl>();
             run.Panel = Earn2XPanelTemplate.Create(rt);
         });
@@ -86,4 +87,16 @@ internal sealed class BoostRun
     public void Quit() => Runtime.Shutdown();
 
     public string Countdown => Panel.CountDownTimer!.Value;
+
+    /// <summary>The tutorial's hand is up, its circle shrunk to <paramref name="scale"/> on <paramref name="button"/>.</summary>
+    public bool HandOn(Button button, float scale)
+    {
+        var circle = Tutorial.TutorialCircle!;
+        var centre = button.GetComponent<RectTransform>()!.WorldRect.Center;
+        return Tutorial.handPanel is { ActiveSelf: true } && circle.GameObject.ActiveSelf
+            && System.Numerics.Vector2.Distance(circle.RectTransform.AnchoredPosition, centre) < 1f
+            && MathF.Abs(circle.Transform.LocalScale.X - scale) < 1e-3f;
+    }
+
+    public bool HandUp => Tutorial.handPanel is { ActiveSelf: true };
 }
