@@ -150,19 +150,10 @@ public static class DriveTemplates
     private static GameObject MoneyBurst(GameRuntime rt, string name, string picture, Color tint)
     {
         var burst = new GameObject(rt, name);
-        var effect = burst.AddComponent<ParticleEffect>();
-        effect.BurstCount = 9;
-        effect.Duration = 0.1f;
-        effect.Lifetime = new FloatRange(0.7f, 1.0f);
-        effect.StartSpeed = new FloatRange(2.2f, 3.8f);
-        effect.StartSize = new FloatRange(0.34f, 0.46f);
-        effect.SpreadDegrees = 110f;
-        effect.Gravity = new Vector2(0f, -6f);
-        effect.ColorOverLife = new ColorGradient((0f, tint), (0.7f, tint), (1f, tint.WithAlpha(0f)));
-        effect.SizeOverLife = new FloatRange(1f, 0.7f);
-        effect.Sprite = new Sprite(picture, new SpriteRect(0, 0, 64, 64));
-        effect.DestroyWhenDone = true;
-        effect.SortingOrder = DrawTable.Effect.Order;
+        var notes = Burst(burst, picture, 64, 9, new FloatRange(0.7f, 1.0f), new FloatRange(2.2f, 3.8f), new FloatRange(0.34f, 0.46f),
+            new ColorGradient((0f, tint), (0.7f, tint), (1f, tint.WithAlpha(0f))), new FloatRange(1f, 0.7f));
+        notes.SpreadDegrees = 110f;
+        notes.Gravity = new Vector2(0f, -6f);
         return burst;
     }
 
@@ -170,32 +161,31 @@ public static class DriveTemplates
     {
         // A shell: a ring of bright sparks that fly out, droop and fade, over a flash at its heart.
         var burst = new GameObject(rt, name);
-        var sparks = burst.AddComponent<ParticleEffect>();
-        sparks.BurstCount = 64;
-        sparks.Duration = 0.1f;
-        sparks.Lifetime = new FloatRange(0.9f, 1.4f);
-        sparks.StartSpeed = new FloatRange(3.2f, 5.2f);
-        sparks.StartSize = new FloatRange(0.38f, 0.56f);
-        sparks.SpreadDegrees = 360f;
-        sparks.Gravity = new Vector2(0f, -2.2f);
-        sparks.ColorOverLife = new ColorGradient((0f, Color.White), (0.12f, core), (0.65f, edge), (1f, edge.WithAlpha(0f)));
-        sparks.SizeOverLife = new FloatRange(1f, 0.3f);
-        sparks.Sprite = new Sprite(DrivePictureNames.Spark, new SpriteRect(0, 0, 48, 48));
-        sparks.DestroyWhenDone = true;
-        sparks.SortingOrder = DrawTable.Effect.Order;
-
-        var flash = TemplateKit.Child(rt, burst, "Flash", Vector3.Zero);
-        var glow = flash.AddComponent<ParticleEffect>();
-        glow.BurstCount = 3;
-        glow.Duration = 0.1f;
-        glow.Lifetime = new FloatRange(0.35f, 0.5f);
-        glow.StartSpeed = FloatRange.Constant(0f);
-        glow.StartSize = new FloatRange(1.6f, 2.2f);
-        glow.ColorOverLife = new ColorGradient((0f, Color.White.WithAlpha(0.9f)), (0.3f, core.WithAlpha(0.6f)), (1f, core.WithAlpha(0f)));
-        glow.SizeOverLife = new FloatRange(0.6f, 1.3f);
-        glow.Sprite = new Sprite(DrivePictureNames.SmokePuff, new SpriteRect(0, 0, 48, 48));
-        glow.DestroyWhenDone = true;
-        glow.SortingOrder = DrawTable.Effect.Order;
+        Burst(burst, DrivePictureNames.Spark, 48, 64, new FloatRange(0.9f, 1.4f), new FloatRange(3.2f, 5.2f), new FloatRange(0.38f, 0.56f),
+            new ColorGradient((0f, Color.White), (0.12f, core), (0.65f, edge), (1f, edge.WithAlpha(0f))), new FloatRange(1f, 0.3f))
+            .Gravity = new Vector2(0f, -2.2f);
+        Burst(TemplateKit.Child(rt, burst, "Flash", Vector3.Zero), DrivePictureNames.SmokePuff, 48, 3, new FloatRange(0.35f, 0.5f), FloatRange.Constant(0f),
+            new FloatRange(1.6f, 2.2f), new ColorGradient((0f, Color.White.WithAlpha(0.9f)), (0.3f, core.WithAlpha(0.6f)), (1f, core.WithAlpha(0f))),
+            new FloatRange(0.6f, 1.3f));
         return burst;
     });
+
+    /// <summary>A one-off burst of particles, all out at once in every direction, gone when the last has faded.</summary>
+    private static ParticleEffect Burst(GameObject on, string picture, int pictureSize, int count, FloatRange lifetime, FloatRange speed,
+        FloatRange size, ColorGradient colours, FloatRange sizeOverLife)
+    {
+        var effect = on.AddComponent<ParticleEffect>();
+        effect.BurstCount = count;
+        effect.Duration = 0.1f;
+        effect.Lifetime = lifetime;
+        effect.StartSpeed = speed;
+        effect.StartSize = size;
+        effect.SpreadDegrees = 360f;
+        effect.ColorOverLife = colours;
+        effect.SizeOverLife = sizeOverLife;
+        effect.Sprite = new Sprite(picture, new SpriteRect(0, 0, pictureSize, pictureSize));
+        effect.DestroyWhenDone = true;
+        effect.SortingOrder = DrawTable.Effect.Order;
+        return effect;
+    }
 }
