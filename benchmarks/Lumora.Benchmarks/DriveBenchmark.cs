@@ -9,7 +9,7 @@ namespace Lumora.Benchmarks;
 
 /// <summary>
 /// A whole level driven headless: level 60 from its load to the result, Space held from the first frame
-/// through the real input path, frames of 1/60 s. Reports how much faster than real time it runs, and the
+/// through the real input path, frames of 1/60 s, its traffic running (the taxi passes through it). Reports how much faster than real time it runs, and the
 /// bytes allocated per frame while the taxi drives along a piece (no piece change, no stop, no passenger
 /// event in that frame) and in the frames where it takes the next piece (the first frame, which builds the
 /// road, apart). The first drive warms the JIT.
@@ -54,6 +54,9 @@ public sealed class DriveBenchmark : IBenchmark
         var input = InputState.Of(runtime);
         var centre = UiSystem.Of(runtime).ScreenSize / 2f;
         var car = manager.Car!;
+        // A held finger meets the crossings' traffic sooner or later; the taxi ignores it here (as in the
+        // flash after a second chance), so the whole level is driven with its traffic running.
+        car.ContinueState = true;
         var along = new List<long>();
         var changes = new List<long>();
         var frames = 0;
