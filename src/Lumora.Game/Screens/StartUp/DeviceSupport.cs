@@ -1,5 +1,6 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
+using Lumora.Game.Content.Art;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.State;
@@ -111,12 +112,13 @@ public sealed class DeviceSupport : Component, IDeviceSetUp
     /// <summary>How many scene loads have been followed by the clean-up.</summary>
     public int CleanUps { get; private set; }
 
-    // After every load the garbage of the scene left behind is collected at once, so a long run's memory
-    // stays that of the scene it shows.
+    // After every load the garbage of the scene left behind is collected at once and the pictures no live
+    // object names any more are let go (the disk cache keeps them), so a long run holds what its scene shows.
     private void OnSceneLoaded(string scene)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        ImageLibrary.Of(Runtime).RetainNamed(Runtime, InterfacePictures.Named(Runtime));
         CleanUps++;
     }
 

@@ -1,3 +1,4 @@
+using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
@@ -70,6 +71,29 @@ public class StartUpSceneTests
         run.Host.Step();
         Assert.Null(run.Runtime.FindObjectOfType<CanvasSplash>());
         Assert.NotNull(run.Runtime.FindObjectOfType<CanvasSplash>(includeInactive: true));
+    }
+
+    private sealed class AnyPicture : IPictureSource
+    {
+        public ImageData? Load(string name) => new(name, 2, 2, new byte[16]);
+    }
+
+    [Fact]
+    public void After_a_load_the_pictures_only_the_last_scene_named_are_let_go_and_the_interface_keeps_its_own()
+    {
+        var run = StartUpRun.Boot();
+        var library = ImageLibrary.Of(run.Runtime);
+        library.Source = new AnyPicture();
+        var gone = new GameObject(run.Runtime, "Billboard").AddComponent<SpriteRenderer>();
+        gone.Sprite = new Sprite("Billboard Picture", new SpriteRect(0, 0, 2, 2));
+        var home = run.Runtime.GetInstance<Lumora.Game.Screens.Home.HomePanelControl>()!;
+        var buttonPicture = home.RightSideButtons[0].Sprite!.ImageName;
+        Assert.NotNull(library.Find("Billboard Picture"));
+        Assert.NotNull(library.Find(buttonPicture));
+
+        run.Reload();
+        Assert.DoesNotContain("Billboard Picture", library.Names);
+        Assert.Contains(buttonPicture, library.Names);
     }
 
     [Theory]

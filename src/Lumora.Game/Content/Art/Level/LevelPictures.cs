@@ -21,7 +21,9 @@ public static class LevelPictures
     {
         var library = ImageLibrary.Of(runtime);
         var later = ShownLater.ToList();
-        library.RetainNamed(runtime, later);
+        // The interface's pictures stay too: its images are not sprite renderers, and letting them go would
+        // read them from the disk again at the next frame.
+        library.RetainNamed(runtime, later.Concat(InterfacePictures.Named(runtime)));
         var named = runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite?.ImageName).OfType<string>();
         library.Warm(named.Concat(later));
     }
