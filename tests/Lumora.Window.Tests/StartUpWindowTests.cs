@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.Raylib;
+using Lumora.Engine.Raylib.UI;
+using Lumora.Engine.Storage;
+using Lumora.Engine.UI;
+using Lumora.Game.Content.Art.Level;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.Settings;
+using Lumora.Game.Screens.State;
+using Lumora.Window;
+
+namespace Lumora.Window.Tests;
+
+/// <summary>The settings strip under the real mouse and keyboard, and the window's close button at the start of a run.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class StartUpWindowTests : IDisposable
+{
+    private const string Title = "Lumora settings test";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lumora-startup-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_click_on_the_gear_opens_the_strip_and_escape_closes_it()
+    {
+        var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = 3 }));
+        runtime.Preferences.SetInt(StoredKeys.CurrentLevel, 2);
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 60, Title = Title });
+        host.Open();
+        GameFontFaces.Register(host.Context.Text, LevelTexts.All, AppContext.BaseDirectory);
+        host.AddOverlay(new UiRenderer());
+        ImageLibrary.Of(runtime).Source = new Game.Content.Art.PictureCache(LevelArt.CreateRegistry(), Path.Combine(Path.GetTempPath(), "lumora-window-art"), log: runtime.Log);
+        GameScene.Register(runtime.Scenes);
+        runtime.Boot(GameScene.Name);
+        Frames(host, 5);
+        var settings = runtime.GetInstance<SettingsPanelControl>()!;
+        settings.FormButtonQuery = () => false;
+        var window = DesktopPointer.WindowNamed(Title);
+        DesktopPointer.Run("windowfocus", "--sync", window);
+        var gear = UiSystem.Of(runtime).CanvasToScreen(settings.settingsButton!.RectTransform.WorldRect.Center);
+
+        DesktopPointer.Run("mousemove", "--window", window, Px(gear.X), Px(gear.Y), "mousedown", "1");
+        Frames(host, 3);
+        DesktopPointer.Run("mouseup", "1");
+        Frames(host, 50);
+        Assert.True(settings.CloseOrOpen, "the click on the gear did not open the strip");
+        Assert.False(settings.animmationRunning);
+        Assert.Equal(1f, settings.AudioButton!.Transform.LocalScale.X, 2);
+
+        DesktopPointer.Run("key", "--window", window, "Escape");
+        Frames(host, 60);
+        Assert.False(settings.CloseOrOpen, "Escape did not close the strip");
+        Assert.Equal(0f, settings.AudioButton.Transform.LocalScale.X, 2);
+        Assert.Equal(0f, settings.SettingsBG!.Transform.LocalScale.X, 2);
+    }
+
+    [Theory]
+    [InlineData(1.5)] // the title card is up, the gift waits under it
+    [InlineData(5.0)] // the gift waits for its Collect
+    public async Task The_close_button_ends_the_start_with_exit_code_zero_and_the_state_on_the_disk(double seconds)
+    {
+        var data = Path.Combine(_folder, "data");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "lumora.dll"), "--data-dir", data, "--reachability", "offline"])
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var game = Process.Start(start)!;
+        var output = Task.WhenAll(game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
+        var window = long.Parse(DesktopPointer.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0],
+            CultureInfo.InvariantCulture);
+        await Task.Delay(TimeSpan.FromSeconds(seconds));
+        Assert.False(game.HasExited, "the game ended before it was asked to");
+
+        WindowCloseRequest.Send(window);
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not close on the close request");
+        var said = string.Concat(await output);
+        Assert.True(game.ExitCode == 0, said);
+
+        var log = File.ReadAllLines(Path.Combine(data, "lumora.log"));
+        Assert.Contains("Window closed after", log[^1], StringComparison.Ordinal);
+        var warnings = new ListLog();
+        var store = new FilePreferenceStore(Path.Combine(data, "prefs.json"), warnings);
+        Assert.Empty(warnings.Warnings);
+        // The gift's stamp was stored as it showed, with the first level and the first car.
+        Assert.True(StoredDateTime.TryParse(store.GetString(StoredKeys.SysString), out _), said);
+        Assert.Equal(1, store.GetInt(StoredKeys.CurrentLevel));
+        Assert.Equal(1, store.GetInt(StoredKeys.CarOwned(StoredKeys.NormalCarPrefix, 0)));
+    }
+
+    private static string Px(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+
+    private static void Frames(RaylibHost host, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            host.RunFrame(1f / 60f);
+        }
+    }
+}
