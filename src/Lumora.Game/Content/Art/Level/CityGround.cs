@@ -72,7 +72,7 @@ public static class CityGround
             maxX += Math.Max(0, wanted) - (Math.Max(0, wanted) / 2);
         }
 
-        var ground = new GameObject(runtime, ObjectName);
+        var cells = new List<(GridCell Cell, string Name)>();
         for (var y = minY; y <= maxY; y++)
         {
             for (var x = minX; x <= maxX; x++)
@@ -82,15 +82,23 @@ public static class CityGround
                     : square.Contains(cell) ? GroundPictures.Plaza(city)
                     : open.Contains(cell) ? GroundPictures.Ground(city)
                     : BlockOf(city, cell);
-                var tile = new GameObject(runtime, name, ground.Transform);
-                tile.Transform.Position = new Vector3(x * RoadGrid.Pitch, y * RoadGrid.Pitch, 0f);
-                var renderer = TemplateKit.Picture(tile, name, DrawTable.GroundTile);
-                // Mirrored blocks repeat less; their fronts still face down the screen.
-                renderer.FlipX = (Hash(cell) & 8) != 0;
-                if (name == GroundPictures.Park(city) && Hash(cell) % 3 == 0)
-                {
-                    FerrisWheel(runtime, tile, renderer.FlipX ? -1f : 1f);
-                }
+                cells.Add((cell, name));
+            }
+        }
+
+        // Tiles of one picture are made, and so drawn, one after another: the ground costs a texture change per
+        // picture rather than one at nearly every tile.
+        var ground = new GameObject(runtime, ObjectName);
+        foreach (var (cell, name) in cells.OrderBy(c => c.Name, StringComparer.Ordinal))
+        {
+            var tile = new GameObject(runtime, name, ground.Transform);
+            tile.Transform.Position = new Vector3(cell.X * RoadGrid.Pitch, cell.Y * RoadGrid.Pitch, 0f);
+            var renderer = TemplateKit.Picture(tile, name, DrawTable.GroundTile);
+            // Mirrored blocks repeat less; their fronts still face down the screen.
+            renderer.FlipX = (Hash(cell) & 8) != 0;
+            if (name == GroundPictures.Park(city) && Hash(cell) % 3 == 0)
+            {
+                FerrisWheel(runtime, tile, renderer.FlipX ? -1f : 1f);
             }
         }
     }
