@@ -52,6 +52,12 @@ for project in tests/*/*Window.Tests.csproj; do
         --logger "trx" --results-directory "$results" "$@" || status=1
 done
 
+# The autoplay bot over the first levels, headless, as anyone can run it from outside.
+if ! dotnet run --project src/Lumora -c Release --no-build -- autoplay --levels 1-3 --json > "$results/autoplay.json"; then
+    echo "lumora autoplay --levels 1-3 failed:"; cat "$results/autoplay.json"
+    status=1
+fi
+
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do
     [ -e "$trx" ] || continue

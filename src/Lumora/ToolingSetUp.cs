@@ -23,6 +23,11 @@ public static class ToolingSetUp
             runtime.SetInstance(new ToolingRun(tools.Screen));
         }
 
+        if (tools.Autoplay)
+        {
+            Game.Autoplay.AutoplayDriver.Install(runtime);
+        }
+
         tools.Screen?.Seed(runtime.Preferences);
         foreach (var assignment in tools.Prefs)
         {

@@ -45,5 +45,5 @@ public sealed record LaunchOptions(
     /// a level or view given): it goes straight to play, skipping the start-up steps its screen does not keep.
     /// </summary>
     public bool IsToolingRun => ScreenshotPath is not null || Frames is not null || Tools.Screen is not null || Tools.PressList.Count > 0
-        || Tools.HoldList.Count > 0 || Level is not null || Overview || FocusPiece is not null || Tools.End is not null;
+        || Tools.HoldList.Count > 0 || Tools.Autoplay || Level is not null || Overview || FocusPiece is not null || Tools.End is not null;
 }

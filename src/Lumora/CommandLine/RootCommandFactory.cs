@@ -76,6 +76,11 @@ public static class RootCommandFactory
             root.Subcommands.Add(CreatePrefs(prefs));
         }
 
+        if (handlers.Autoplay is { } autoplay)
+        {
+            root.Subcommands.Add(CreateAutoplay(autoplay));
+        }
+
         foreach (var option in services.Options)
         {
             root.Options.Add(option);
@@ -124,6 +129,49 @@ public static class RootCommandFactory
         var prefs = new Command("prefs", "List every stored key: its kind, the value read while it is absent, and the stored value; values the game would not read as stored are flagged BAD.") { dataDir };
         prefs.SetAction(parse => run(parse.GetValue(dataDir), parse.InvocationConfiguration.Output));
         return prefs;
+    }
+
+    private static Command CreateAutoplay(Func<AutoplayRequest, TextWriter, int> run)
+    {
+        var levels = new Option<(int First, int Last)>("--levels")
+        {
+            Description = "The levels to play, in order: N or FIRST-LAST, counted from 1.",
+            HelpName = "N|FIRST-LAST",
+            Required = true,
+            CustomParser = ParseLevels,
+        };
+        var seed = new Option<int>("--seed") { Description = "Seed of every level's chance (default 1).", DefaultValueFactory = _ => 1 };
+        var json = new Option<bool>("--json") { Description = "Print one JSON object: each level and the totals." };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Start from the stored state of this data folder (read only; by default an empty store in memory).",
+            HelpName = "DIR",
+            CustomParser = ParseDataDirectory,
+        };
+        var command = new Command("autoplay", "Let the bot play levels headless, each as --level starts it, carrying an in-memory store from level to level; exit 1 when a level is not finished.") { levels, seed, json, dataDir };
+        command.SetAction(parse =>
+        {
+            var (first, last) = parse.GetValue(levels);
+            return run(new AutoplayRequest(first, last, parse.GetValue(seed), parse.GetValue(json), parse.GetValue(dataDir)), parse.InvocationConfiguration.Output);
+        });
+        return command;
+    }
+
+    private static (int First, int Last) ParseLevels(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var single) && single >= 1)
+        {
+            return (single, single);
+        }
+
+        if (FrameRange.TryParse(text) is { } range)
+        {
+            return (range.First, range.Last);
+        }
+
+        result.AddError($"--levels takes N or FIRST-LAST with 1 <= FIRST <= LAST (for example 1-60), not \"{text}\".");
+        return (1, 1);
     }
 
     /// <summary>--version prints the product version without the build's commit.</summary>

@@ -82,8 +82,11 @@ internal sealed class ToolingCommandLine
 
     private readonly Option<bool> _soundLog = new("--sound-log") { Description = "Log every sound effect with its volume and every change of the music's volume." };
 
+    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the autoplay bot drive (with --level, --seed and --screenshot to watch it): it passes traffic, takes an offered revive and plays on." };
+
     public void AddTo(Command command)
     {
+        command.Options.Add(_autoplay);
         command.Options.Add(_prefs);
         command.Options.Add(_screen);
         command.Options.Add(_press);
@@ -107,9 +110,10 @@ internal sealed class ToolingCommandLine
             parse.GetValue(_hold) ?? [],
             parse.GetValue(_end),
             parse.GetValue(_playCash),
-            parse.GetValue(_dropped));
+            parse.GetValue(_dropped),
+            parse.GetValue(_autoplay));
         var none = read.Prefs.Count == 0 && read.Screen is null && read.PressList.Count == 0 && read.WindowSize is null && !read.SoundLog
-            && read.HoldList.Count == 0 && read.End is null && read.PlayCash is null && read.Dropped is null;
+            && read.HoldList.Count == 0 && read.End is null && read.PlayCash is null && read.Dropped is null && !read.Autoplay;
         return none ? null : read;
     }
 

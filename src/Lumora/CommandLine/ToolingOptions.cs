@@ -14,6 +14,7 @@ namespace Lumora.CommandLine;
 /// <param name="End">How the level ends once set up (<c>--end finish|crash</c>).</param>
 /// <param name="PlayCash">The play's cash at that end (<c>--play-cash N</c>).</param>
 /// <param name="Dropped">The passengers dropped at that end (<c>--dropped N</c>).</param>
+/// <param name="Autoplay">The autoplay bot drives every level the game plays (<c>--autoplay</c>).</param>
 public sealed record ToolingOptions(
     IReadOnlyList<StoredAssignment> Prefs,
     ToolScreen? Screen = null,
@@ -23,7 +24,8 @@ public sealed record ToolingOptions(
     IReadOnlyList<FrameRange>? Holds = null,
     LevelEnd? End = null,
     int? PlayCash = null,
-    int? Dropped = null)
+    int? Dropped = null,
+    bool Autoplay = false)
 {
     public IReadOnlyList<FrameRange> HoldList => Holds ?? [];
 

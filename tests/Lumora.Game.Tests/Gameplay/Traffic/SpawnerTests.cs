@@ -1,0 +1,199 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Physics;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Gameplay.Crossings;
+
+namespace Lumora.Game.Tests.Gameplay.Traffic;
+
+public class SpawnerTests
+{
+    private static CarSpawner Spawner(int level, bool consecutive = false, bool fixedRate = false, bool truck = false)
+    {
+        var runtime = TrafficStage.NewRuntime(level);
+        var holder = new GameObject(runtime, "Spawner");
+        holder.SetActive(false);
+        var spawner = holder.AddComponent<CarSpawner>();
+        spawner.EnemmyCars = [.. TrafficTemplates.Cars];
+        spawner.consecutiveSpawner = consecutive;
+        spawner.fixedSpwanRate = fixedRate;
+        spawner.spawnTruck = truck;
+        spawner.spawnRateMin = 3f;
+        spawner.SpawnRateMax = 4.5f;
+        holder.SetActive(true);
+        return spawner;
+    }
+
+    [Theory]
+    [InlineData(1, false, 1.6f, 2.6f)]
+    [InlineData(10, false, 1.6f, 2.6f)]
+    [InlineData(10, true, 1.6f, 2.6f)]
+    [InlineData(11, false, 1.59f, 2.59f)]
+    [InlineData(11, true, 1.908f, 2.849f)]
+    [InlineData(30, false, 1.4f, 2.4f)]
+    [InlineData(30, true, 1.68f, 2.64f)]
+    [InlineData(60, false, 1.1f, 2.1f)]
+    [InlineData(60, true, 1.32f, 2.31f)]
+    [InlineData(75, false, 1.1f, 2.1f)]
+    public void The_interval_bounds_follow_the_level_and_the_consecutive_mark(int level, bool consecutive, float min, float max)
+    {
+        var spawner = Spawner(level, consecutive);
+        Assert.Equal(min, spawner.spawnRateMin, 3);
+        Assert.Equal(max, spawner.SpawnRateMax, 3);
+    }
+
+    [Fact]
+    public void A_fixed_rate_keeps_the_template_bounds_at_every_level()
+    {
+        var spawner = Spawner(45, consecutive: true, fixedRate: true);
+        Assert.Equal((3f, 4.5f), (spawner.spawnRateMin, spawner.SpawnRateMax));
+    }
+
+    [Theory]
+    [InlineData(1, false, 9)]
+    [InlineData(4, false, 9)]
+    [InlineData(5, false, 10)]
+    [InlineData(5, true, 11)]
+    [InlineData(10, false, 11)]
+    [InlineData(60, false, 11)]
+    [InlineData(60, true, 12)]
+    public void The_level_takes_its_ordinary_cars_and_the_truck_only_when_asked(int level, bool truck, int count)
+    {
+        var spawner = Spawner(level, truck: truck);
+        Assert.Equal(count, spawner.spawnRange);
+        Assert.Equal(truck, spawner.CarsToSpawn.Contains(TrafficTemplates.Cars[^1]));
+        var ordinary = TrafficTemplates.Cars.Take(Math.Min(TrafficTemplates.Cars.Count - 1, (level / 5) + 9));
+        Assert.Equal(ordinary.OrderBy(t => t.Name), spawner.CarsToSpawn.Where(t => t != TrafficTemplates.Cars[^1]).OrderBy(t => t.Name));
+    }
+
+    [Fact]
+    public void A_car_slower_than_the_middle_of_the_range_is_followed_after_the_longest_wait()
+    {
+        var spawner = Spawner(1);
+        using var current = spawner.Runtime.MakeCurrent();
+        for (var i = 0; i < 50; i++)
+        {
+            Assert.Equal(spawner.SpawnRateMax, spawner.NextInterval(4.5f));
+            var fast = spawner.NextInterval(5.5f);
+            Assert.InRange(fast, spawner.spawnRateMin, spawner.SpawnRateMax);
+        }
+    }
+
+    [Fact]
+    public void Straight_cars_are_pooled_and_a_reused_car_jumps_back_keeping_its_first_speed()
+    {
+        var stage = TrafficStage.Of(CrossingTemplates.All[0]);
+        var spawner = stage.Crossing.CarSpawners[0];
+        using (stage.Runtime.MakeCurrent())
+        {
+            spawner.SpawnCar();
+        }
+
+        stage.Step(10);
+        var first = spawner.CarsSpawned[0].GetComponent<EnemyCarControl>()!;
+        var cruising = first.FixedSpeed;
+        for (var i = 1; i < spawner.spawnRange + 1; i++)
+        {
+            using (stage.Runtime.MakeCurrent())
+            {
+                spawner.CancelInvoke();
+                spawner.SpawnCar();
+            }
+
+            stage.Step(2);
+        }
+
+        Assert.Equal(spawner.spawnRange, spawner.CarsSpawned.Count);
+        Assert.Equal(spawner.spawnRange, stage.Container.Transform.ChildCount);
+        // The (spawnRange + 1)-th spawn took the first car back to the spawner, still on the road.
+        Assert.True(Vector2.Distance(TrafficStage.Flat(first.Transform.Position), TrafficStage.Flat(spawner.Transform.Position)) < 0.5f);
+        Assert.Equal(cruising, first.FixedSpeed);
+        Assert.Equal(cruising, first.rb!.Velocity.Length(), 3);
+    }
+
+    [Fact]
+    public void A_car_closing_on_the_one_ahead_drives_at_its_speed()
+    {
+        var stage = TrafficStage.Of(CrossingTemplates.All[0]);
+        var spawner = stage.Crossing.CarSpawners[0];
+        spawner.MinCarSpeed = spawner.MaxCarSpeed = 3f;
+        using (stage.Runtime.MakeCurrent())
+        {
+            spawner.SpawnCar();
+            spawner.CancelInvoke();
+        }
+
+        stage.Step(30);
+        spawner.MinCarSpeed = spawner.MaxCarSpeed = 6f;
+        using (stage.Runtime.MakeCurrent())
+        {
+            spawner.SpawnCar();
+            spawner.CancelInvoke();
+        }
+
+        var ahead = spawner.CarsSpawned[0].GetComponent<EnemyCarControl>()!;
+        var behind = spawner.CarsSpawned[1].GetComponent<EnemyCarControl>()!;
+        Assert.True(stage.RunUntil(() => Vector3.Distance(ahead.Transform.Position, behind.Transform.Position) < 2.4f, 5f));
+        stage.Step(2);
+        Assert.Equal(3f, behind.speed, 3);
+        Assert.Equal(6f, behind.FixedSpeed, 3);
+        Assert.Equal(3f, behind.rb!.Velocity.Length(), 3);
+    }
+
+    [Theory]
+    [InlineData(-90f, 1f, 0f)]
+    [InlineData(90f, -1f, 0f)]
+    [InlineData(-180f, 0f, -1f)]
+    [InlineData(180f, 0f, 1f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(-89.9f, 1f, 0f)]
+    [InlineData(270f, 0f, 1f)]
+    public void The_direction_rule_reads_the_authored_angle(float angle, float x, float y) =>
+        Assert.Equal(new Vector2(x, y), TrafficDirection.Of(angle));
+
+    [Theory]
+    [InlineData(0, 0f, -6f)]
+    [InlineData(90, 6f, 0f)]
+    [InlineData(180, 0f, 6f)]
+    [InlineData(-90, -6f, 0f)]
+    [InlineData(45, 6f, 0f)]
+    public void A_train_starts_six_units_behind_its_spawner(int rotation, float x, float y) =>
+        Assert.Equal(new Vector3(x, y, 0f), TrainSpwaner.StartOffset(rotation));
+
+    [Fact]
+    public void A_fly_over_car_drives_above_the_deck_as_a_trigger_off_the_traffic_layer()
+    {
+        var stage = TrafficStage.Of(CrossingTemplates.All[8]);
+        stage.Crossing.StartSpawningCar();
+        var car = stage.Traffic.Single();
+        Assert.Equal(DrawTable.BridgeCar.Order, car.GetComponent<Lumora.Engine.Graphics.SpriteRenderer>()!.SortingOrder);
+        Assert.True(car.GetComponent<BoxCollider2D>()!.IsTrigger);
+        Assert.Equal(0, car.GameObject.Layer);
+        Assert.Equal(1.1f, car.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void Traffic_keeps_driving_after_its_crossing_stops_and_a_cleared_crossing_leaves_nothing()
+    {
+        var stage = TrafficStage.Of(CrossingTemplates.All[6]);
+        stage.Crossing.StartSpawningCar();
+        stage.Step(20);
+        using (stage.Runtime.MakeCurrent())
+        {
+            stage.Crossing.StopSpawningCar();
+        }
+
+        var car = stage.Traffic.Single();
+        var before = car.Transform.Position;
+        stage.Step(20);
+        Assert.NotEqual(before, car.Transform.Position);
+        Assert.Same(stage.Crossing.CarSpawners[0], car.CS);
+        using (stage.Runtime.MakeCurrent())
+        {
+            stage.Crossing.destoryTheCrossingCar();
+        }
+
+        stage.Step(400);
+        Assert.Empty(stage.Traffic);
+    }
+}
