@@ -1,0 +1,157 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.Physics;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Gameplay.Car;
+using Lumora.Game.Gameplay.Crossings;
+using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Tests.Gameplay.Drive;
+
+namespace Lumora.Game.Tests.Gameplay.Traffic;
+
+public class CrashAndReviveTests
+{
+    /// <summary>Level 2 driven with traffic off until the taxi is under way, then a standing car set across the road ahead of it.</summary>
+    private static (DriveRun Run, EnemyCarControl Hit, CrossingControl Crossing) CrashAhead(bool recordCrossing = true)
+    {
+        var run = DriveRun.Start(2);
+        // Under way between lines: past the first pick-up, far from the next stop.
+        Assert.True(run.DriveUntil(() => run.Car.menPicked >= 1 && run.Car.m_speed >= 12f && !run.Car.pickUpAction && !run.Car.stopAction, 60f));
+        var crossing = run.Scene.Road.FirstCrossings.First(c => c.CarSpawners.Count > 0);
+        EnemyCarControl hit;
+        using (run.Runtime.MakeCurrent())
+        {
+            var car = TrafficTemplates.Cars[0].Instantiate(run.Runtime, run.Scene.Road.EnemyCarsContainer!.Transform);
+            hit = car.GetComponent<EnemyCarControl>()!;
+            hit.CS = recordCrossing ? crossing.CarSpawners[0] : null;
+            hit.AuthoredAngle = -90f;
+            hit.speed = 0f;
+            var taxi = run.Car.Transform;
+            car.Transform.Position = taxi.Position + (taxi.Up * 4f);
+            car.Transform.Rotation = taxi.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+            car.SetActive(true);
+        }
+
+        Assert.True(run.DriveUntil(() => run.Car.GameOver, 5f), "the taxi never hit the car across its road");
+        return (run, hit, crossing);
+    }
+
+    [Fact]
+    public void A_crash_ends_the_drive_with_its_mark_its_record_and_the_result()
+    {
+        var (run, hit, crossing) = CrashAhead();
+        var car = run.Car;
+        Assert.False(car.m_running);
+        // The result panel opened (it waits before its first step).
+        Assert.True(run.Display.GOPC!.GameObject.ActiveSelf);
+        Assert.False(run.Scene.Manager.MC!.followCamera);
+        Assert.Same(crossing, run.Scene.Manager.DeadCrossing);
+        Assert.True(car.DeadCrossingSet);
+        Assert.Equal([hit.GameObject], run.Scene.Manager.HitByCarEnemy);
+        Assert.True(hit.hitByCar);
+        var mark = run.Runtime.Find(TargetWalker.CrashMarkName)!;
+        Assert.Equal(DrawTable.CrashMark.Order, mark.GetComponent<SpriteRenderer>()!.SortingOrder);
+        run.Step(60);
+        // The mark has burst to full size and faded out, and stays in the level.
+        Assert.Equal(1f, mark.Transform.LocalScale.X, 3);
+        Assert.Equal(0f, mark.GetComponent<SpriteRenderer>()!.Color.A, 3);
+        Assert.True(mark.Exists);
+        // The result opens after its wait, once.
+        Assert.True(new HeadlessHost(run.Runtime).RunUntil(() => run.Results.Count > 0, 3f));
+        Assert.Equal([new(false, 2)], run.Results);
+    }
+
+    [Fact]
+    public void A_crashed_car_stays_put_even_when_a_release_sets_it_running()
+    {
+        var (run, _, _) = CrashAhead();
+        var at = run.Car.Transform.Position;
+        run.Car.m_running = true;
+        run.Car.m_speed = 1f;
+        run.Car.stopAction = false;
+        run.Hold(2f);
+        Assert.Equal(at, run.Car.Transform.Position);
+        Assert.True(run.Car.GameOver);
+        Assert.False(run.Car.LevelComplete);
+    }
+
+    [Fact]
+    public void A_revive_clears_the_crash_crossing_and_puts_the_car_back_at_standstill_behind_the_flash()
+    {
+        var (run, hit, crossing) = CrashAhead();
+        var manager = run.Scene.Manager;
+        var car = run.Car;
+        var at = car.Transform.Position;
+        car.TouchDetected = true;
+        using (run.Runtime.MakeCurrent())
+        {
+            manager.GiveSecondChance();
+        }
+
+        Assert.False(car.GameOver);
+        Assert.True(car.m_running);
+        Assert.Equal(0f, car.m_speed);
+        Assert.True(car.ContinueState);
+        Assert.False(car.TouchDetected);
+        Assert.False(car.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.False(run.Display.permitTouching);
+        Assert.True(manager.MC!.followCamera);
+        Assert.False(run.Display.GOPC!.GameObject.ActiveSelf);
+        Assert.Empty(manager.HitByCarEnemy);
+        Assert.True(run.Display.OverlayImage!.GameObject.ActiveSelf);
+        run.Step(1);
+        Assert.False(hit.Exists);
+        Assert.All(crossing.CarSpawners, s => Assert.False(s.Spawning));
+
+        // A touch during the flash does not reach the car; after it the car drives on the next touch.
+        run.Display.TouchDetected();
+        Assert.False(car.TouchDetected);
+        run.Step(20);
+        Assert.False(car.ContinueState);
+        Assert.True(car.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.True(run.Display.permitTouching);
+        Assert.False(run.Display.OverlayImage.GameObject.ActiveSelf);
+        Assert.Equal(at, car.Transform.Position);
+        run.Hold(0.5f);
+        Assert.NotEqual(at, car.Transform.Position);
+        Assert.Equal(1, manager.Revived);
+    }
+
+    [Fact]
+    public void A_revive_without_a_recorded_crossing_changes_nothing()
+    {
+        var (run, hit, _) = CrashAhead(recordCrossing: false);
+        Assert.Null(run.Scene.Manager.DeadCrossing);
+        using (run.Runtime.MakeCurrent())
+        {
+            run.Scene.Manager.GiveSecondChance();
+        }
+
+        run.Step(30);
+        Assert.True(run.Car.GameOver);
+        Assert.False(run.Car.m_running);
+        Assert.True(hit.Exists);
+        Assert.Equal(0, run.Scene.Manager.Revived);
+    }
+
+    [Fact]
+    public void Traffic_touching_the_car_after_the_finish_changes_nothing()
+    {
+        var run = DriveRun.Start(1);
+        Assert.True(run.DriveUntil(() => run.Car.LevelComplete, 120f));
+        using (run.Runtime.MakeCurrent())
+        {
+            var car = TrafficTemplates.Cars[0].Instantiate(run.Runtime, run.Scene.Road.EnemyCarsContainer!.Transform);
+            car.GetComponent<EnemyCarControl>()!.speed = 0f;
+            car.Transform.Position = run.Car.Transform.Position + (run.Car.Transform.Up * 1.2f);
+            car.SetActive(true);
+        }
+
+        run.Step(90);
+        Assert.False(run.Car.GameOver);
+        Assert.False(run.Car.DeadCrossingSet);
+        Assert.Empty(run.Scene.Manager.HitByCarEnemy);
+        Assert.Null(run.Runtime.Find(TargetWalker.CrashMarkName));
+    }
+}

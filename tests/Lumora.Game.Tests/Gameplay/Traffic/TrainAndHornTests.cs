@@ -1,0 +1,99 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Physics;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Gameplay.Car;
+using Lumora.Game.Gameplay.Crossings;
+using Lumora.Game.Screens.Settings;
+using Lumora.Game.Screens.State;
+
+namespace Lumora.Game.Tests.Gameplay.Traffic;
+
+public class TrainAndHornTests
+{
+    // Along its run (-x to +x for crossing 24), the train is harmless until its nose reaches the first marker
+    // and again once it passes the second one, beyond the road.
+    [Fact]
+    public void A_train_is_solid_only_between_its_markers()
+    {
+        var stage = TrafficStage.Of(CrossingTemplates.All[24]);
+        var definition = CrossingTemplates.All[24].Train!;
+        stage.Crossing.StartSpawningCar();
+        var train = stage.Traffic.Single();
+        var box = train.GetComponent<BoxCollider2D>()!;
+        var nose = TrafficTemplates.TrainLength - (TrafficTemplates.TrainLength / 2f) - 1.6f;
+        var seen = new List<(float Front, bool Solid)>();
+        stage.RunUntil(() =>
+        {
+            seen.Add((train.Transform.Position.X + 1.6f, !box.IsTrigger));
+            return !train.GameObject.ActiveSelf;
+        }, 20f);
+        Assert.True(nose >= 0f);
+        Assert.All(seen.Where(s => s.Front < definition.EnablerPosition.X - 0.6f), s => Assert.False(s.Solid));
+        Assert.All(seen.Where(s => s.Front > definition.EnablerPosition.X + 0.6f && s.Front < definition.DisablerPosition.X - 0.6f), s => Assert.True(s.Solid));
+        Assert.All(seen.Where(s => s.Front > definition.DisablerPosition.X + 0.6f), s => Assert.False(s.Solid));
+        Assert.Contains(seen, s => s.Solid);
+    }
+
+    [Theory]
+    [InlineData(true, 2f, 0.3f, 0.75f)]
+    [InlineData(true, 20f, 0.5f, 0.25f)]
+    [InlineData(true, 20f, 0.2f, 0f)]
+    [InlineData(false, 2f, 0.5f, 0f)]
+    public void The_rumble_is_loud_near_the_taxi_fades_away_from_it_and_is_silent_with_sound_off(bool soundOn, float taxiDistance, float startVolume, float volumeHalfASecondLater)
+    {
+        var stage = TrafficStage.Of(CrossingTemplates.All[24]);
+        stage.Runtime.Preferences.SetInt(StoredKeys.Audio, soundOn ? 0 : 1);
+        new GameObject(stage.Runtime, "Settings").AddComponent<SettingsPanelControl>();
+        stage.Crossing.StartSpawningCar();
+        var train = stage.Traffic.Single();
+        var taxi = new GameObject(stage.Runtime, "Taxi").AddComponent<TargetWalker>();
+        stage.Step(1);
+        train.Car = taxi;
+        taxi.Transform.Position = train.Transform.Position + new Vector3(0f, taxiDistance, 0f);
+        train.ASTrain!.Volume = startVolume;
+        stage.Step(30);
+        Assert.InRange(train.ASTrain.Volume, volumeHalfASecondLater - 0.02f, volumeHalfASecondLater + 0.02f);
+    }
+
+    [Fact]
+    public void The_horn_beeps_once_for_each_newly_sensed_car_and_never_for_a_bridge_car()
+    {
+        var runtime = TrafficStage.NewRuntime();
+        var taxiObject = new GameObject(runtime, "Taxi");
+        var taxi = taxiObject.AddComponent<TargetWalker>();
+        var detector = taxiObject.AddComponent<EnemyCarDetector>();
+        detector.Car = taxi;
+        GameObject Car(float x, float y, bool bridge)
+        {
+            var car = TrafficTemplates.Cars[0].Instantiate(runtime);
+            car.Transform.Position = new Vector3(x, y, 0f);
+            car.GetComponent<EnemyCarControl>()!.speed = 0f;
+            if (bridge)
+            {
+                car.Layer = 0;
+            }
+
+            car.SetActive(true);
+            return car;
+        }
+
+        var host = new HeadlessHost(runtime);
+        var ahead = Car(0f, 1.2f, bridge: false);
+        host.Step(5);
+        Assert.Equal(1, detector.Beeps);
+        Assert.Same(ahead, detector.RayCastHitCar);
+        runtime.Destroy(ahead);
+        Car(0f, 1.2f, bridge: true);
+        host.Step(5);
+        Assert.Equal(1, detector.Beeps);
+        Car(0.8f, 0f, bridge: false);
+        host.Step(5);
+        Assert.Equal(2, detector.Beeps);
+        taxi.GameOver = true;
+        runtime.Destroy(detector.RayCastHitCar);
+        Car(0f, 1.2f, bridge: false);
+        host.Step(5);
+        Assert.Equal(2, detector.Beeps);
+    }
+}
