@@ -44,6 +44,7 @@ public static class ResultTemplate
         panel.collect2XButtonControl = CollectMore(runtime, rect, panel);
         panel.LevelCompleteButton = ContinueButton(runtime, rect, panel);
         panel.rVCarOfferPanelControl = VideoCarOffer(runtime, rect);
+        panel.chestPanelControl = ChestRoomTemplate.Create(runtime, rect, panel);
         panel.rVCarProgressPanelControl.Offer = panel.rVCarOfferPanelControl;
         root.SetActive(false);
         return panel;

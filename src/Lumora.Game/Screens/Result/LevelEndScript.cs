@@ -1,6 +1,5 @@
 using Lumora.Game.Screens.Display;
 using Lumora.Engine.Core;
-using Lumora.Game.Gameplay.Level;
 
 namespace Lumora.Game.Screens.Result;
 
@@ -45,6 +44,13 @@ public sealed class LevelEndScript
         Done = true;
         // Called between frames: the game's statics must resolve to this runtime.
         using var current = runtime.MakeCurrent();
+        // The play's first touch, as a drive begins: the city card and the home overlay go.
+        if (!car.cityPanelShown)
+        {
+            car.cityPanelShown = true;
+            display.HideCityPanel();
+        }
+
         if (PlayCash is { } cash)
         {
             display.CashCollectedInThisRun = cash;
