@@ -27,11 +27,20 @@ public sealed class ResultRouteTests
             p.SetInt(StoredKeys.GamesPlayed, 6);
         });
         run.End(end, playCash: 40, dropped: dropped);
+        if (keys >= 3)
+        {
+            run.UntilRoom();
+            Assert.Equal(0, run.Prefs.GetInt(StoredKeys.NumberOfKey));
+            run.OpenChests(8, 0, 4);
+            run.UntilKeyOffer();
+            run.Press(run.Room.OnNoThanksButtonPressed);
+        }
+
         run.UntilContinue();
         run.Run(2f);
 
         Assert.Equal(steps, run.Panel.Steps);
-        Assert.Equal(0, run.Prefs.GetInt(StoredKeys.NumberOfKey) is var k && keys >= 3 ? k : 0);
+        Assert.Equal(keys >= 3 ? 0 : keys, run.Prefs.GetInt(StoredKeys.NumberOfKey));
         Assert.Equal(7, run.Prefs.GetInt(StoredKeys.GamesPlayed));
         Assert.Equal(1, run.Device.GamesPlayed);
         Assert.Equal(buttonText, run.Panel.LevelCompleteButton!.Transform.GetChild(0).GameObject.GetComponent<Engine.UI.Text>()!.Value);

@@ -85,6 +85,25 @@ internal sealed class ResultRun
     public void UntilContinue(float seconds = 30f) =>
         Assert.True(RunUntil(() => Panel.LevelCompleteButton is { ActiveInHierarchy: true }, seconds), "the continue button never showed: " + string.Join(", ", Panel.Steps));
 
+    public Lumora.Game.Screens.Chest.ChestPanelControl Room => Panel.chestPanelControl!;
+
+    /// <summary>Runs until the chest room is open with every chest popped in.</summary>
+    public void UntilRoom() => Assert.True(RunUntil(() => Room.GameObject.ActiveInHierarchy
+        && Room.chestBoxesActivity!.ChestButtons.TrueForAll(c => c.permitPress || c.Prize is not null), 10f), "the chest room never opened");
+
+    /// <summary>Opens the chests at <paramref name="indices"/> in that order, each press in its own frame.</summary>
+    public void OpenChests(params int[] indices)
+    {
+        foreach (var i in indices)
+        {
+            Press(Room.chestBoxesActivity!.ChestButtons[i].OnButtonPressed);
+            Host.Step();
+        }
+    }
+
+    /// <summary>Runs until the get-three-keys offer and its decline show.</summary>
+    public void UntilKeyOffer() => Assert.True(RunUntil(() => Room.NoThanksButton!.ActiveInHierarchy, 10f), "no get-three-keys offer");
+
     public void Press(Action press)
     {
         using var current = Runtime.MakeCurrent();
