@@ -56,7 +56,7 @@ public static class WindowPresenter
         // In build order: the scene that opens the run (services, then "A"), "A", the level; then the bench.
         ServicesSetUp.Apply(runtime, options, DataDirectory.Resolve(options.DataDirectory).Path, screen?.Screen.Scene ?? GameScene.Name);
         StartScene.Register(runtime.Scenes);
-        GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece, replayAfterResult: true, startUp: true);
+        GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece, startUp: true);
         ServicesBenchScene.Register(runtime.Scenes);
         // The consent window may open over any scene, in any of its languages.
         return (BootScene.Name, LevelTexts.All.Concat(ConsentTexts.All()).Concat(StartUpTemplate.Texts));

@@ -30,7 +30,7 @@ public static class DisplayTemplate
     public const int CanvasOrder = 10;
 
     /// <summary>Builds the display and its neighbours; returns the display.</summary>
-    public static GameCanvasControl Create(GameRuntime runtime, bool replayAfterResult)
+    public static GameCanvasControl Create(GameRuntime runtime)
     {
         new GameObject(runtime, "EventSystem").AddComponent<EventSystem>();
 

@@ -25,16 +25,13 @@ public static class GameScene
     /// <paramref name="focusPiece"/> it stays over that piece at play zoom.
     /// </summary>
     /// <remarks>
-    /// With <paramref name="replayAfterResult"/> the level scene loads again a few seconds after a finish or crash;
-    /// with <paramref name="startUp"/> it holds what a real start shows: the device object, the home overlay
+    /// With <paramref name="startUp"/> it holds what a real start shows: the device object, the home overlay
     /// with its tutorial, the title card and the recurring gift.
     /// </remarks>
-    public static void Register(SceneManager scenes, bool overview = false, int? focusPiece = null, bool replayAfterResult = false,
-        bool startUp = false) =>
-        scenes.Register(Name, runtime => Build(runtime, overview, focusPiece, replayAfterResult, startUp));
+    public static void Register(SceneManager scenes, bool overview = false, int? focusPiece = null, bool startUp = false) =>
+        scenes.Register(Name, runtime => Build(runtime, overview, focusPiece, startUp));
 
-    public static void Build(GameRuntime runtime, bool overview = false, int? focusPiece = null, bool replayAfterResult = false,
-        bool startUp = false)
+    public static void Build(GameRuntime runtime, bool overview = false, int? focusPiece = null, bool startUp = false)
     {
         var root = new GameObject(runtime, "Game Manager");
         var manager = root.AddComponent<GameManager>();
@@ -48,7 +45,7 @@ public static class GameScene
             home = HomeTemplate.Create(runtime);
         }
 
-        manager.GCC = DisplayTemplate.Create(runtime, replayAfterResult);
+        manager.GCC = DisplayTemplate.Create(runtime);
         if (home is not null)
         {
             home.Earn2XPanel = manager.GCC.E2PC?.GameObject;
