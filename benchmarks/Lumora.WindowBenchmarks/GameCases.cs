@@ -103,6 +103,39 @@ internal static class GameCases
     });
 
     /// <summary>
+    /// Level 60 loaded again after a second of play, as the result screen does: the frame that tears the old
+    /// scene down, builds the new one and runs the device object's clean-up (a full collection and the release
+    /// of unused pictures), and the frame after it, which builds the road.
+    /// </summary>
+    public static int Reload(bool msaa) =>
+        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: LastLevel), msaa, host =>
+    {
+        var runtime = host.Runtime;
+        var loads = new List<double>();
+        var after = new List<double>();
+        for (var round = 0; round < 5; round++)
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                host.RunFrame(1f / 60f);
+            }
+
+            runtime.Scenes.Load(GameScene.Name);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            host.RunFrame(1f / 60f);
+            loads.Add(clock.Elapsed.TotalMilliseconds);
+            clock.Restart();
+            host.RunFrame(1f / 60f);
+            after.Add(clock.Elapsed.TotalMilliseconds);
+        }
+
+        loads.Sort();
+        after.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| reload of level 60 | {(msaa ? "4x" : "off")} | {loads[loads.Count / 2]:0.0} ms | {after[after.Count / 2]:0.0} ms | {loads[^1]:0.0} ms |"));
+    });
+
+    /// <summary>
     /// Starts the game through its own launcher (data folder, store, services, tooling), as a counted-frames run
     /// so that it goes straight to play, and hands the booted window to <paramref name="measure"/>.
     /// </summary>

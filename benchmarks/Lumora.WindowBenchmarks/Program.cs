@@ -47,6 +47,8 @@ switch (args)
         return GameCases.Sandbox(msaa == "msaa", started);
     case ["empty", var msaa]:
         return GameCases.Empty(msaa == "msaa");
+    case ["reload", var msaa]:
+        return GameCases.Reload(msaa == "msaa");
     case ["sweep", var msaa]:
         return GameCases.Sweep(msaa == "msaa", 60);
     case ["new-kinds", var msaa]:
@@ -90,6 +92,11 @@ void RunGame()
     var sweep = Child("sweep", "msaa");
     Console.WriteLine(sweep);
     Console.WriteLine();
+    Console.WriteLine("| reload (median of 5) | MSAA | the load's frame, with the clean-up | the frame after (road built) | slowest load frame |");
+    Console.WriteLine("| --- | --- | --- | --- | --- |");
+    var reload = Child("reload", "msaa");
+    Console.WriteLine(reload);
+    Console.WriteLine();
     Console.WriteLine("| new kind of object in view | MSAA | steady frame ms (median) | its first frame ms | the frame after ms |");
     Console.WriteLine("| --- | --- | --- | --- | --- |");
     Console.WriteLine(ChildRows("new-kinds", "msaa"));
@@ -98,7 +105,8 @@ void RunGame()
     // Goals, with the default window (4x MSAA asked for) as the game opens it.
     var play = rows[0];
     var overview = rows[1];
-    Console.WriteLine($"start to first frame, level 60 (warm cache): {Goal.AtMost(Seconds(play[2]), 0.8, "s")}");
+    Console.WriteLine($"start to first frame, level 60 (warm cache, through the boot scene and A): {Goal.AtMost(Seconds(play[2]), 0.8, "s")}");
+    Console.WriteLine($"reload frame of level 60 with the collection: {Goal.AtMost(Number(Cells(reload)[2]), 50, "ms")}");
     Console.WriteLine($"level 60 at play zoom, p99: {Goal.AtMost(Number(play[4]), 4, "ms")}");
     Console.WriteLine($"level 60 in overview, mean: {Goal.AtMost(Number(overview[3]), 8, "ms")}");
     Console.WriteLine($"bytes per frame, level 60 at play zoom: {Goal.AtMost(Number(play[5]), 0, "B", "0")}");
