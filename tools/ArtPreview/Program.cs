@@ -2,7 +2,16 @@ using Lumora.Game.Content.Art;
 using Lumora.Tools.ArtPreview;
 
 // art-preview OUT_FOLDER [--sheet FILE]: every picture as a PNG (and enlarged three times, to judge the
-// details), a contact sheet, and every sound as a WAV.
+// details), a contact sheet, and every sound as a WAV. art-preview --cars FILE: the sheet of the garage's cars.
+if (args.Length == 2 && args[0] == "--cars")
+{
+    var garage = GameArt.CreateRegistry().Definitions.Where(d => d.Name.StartsWith("Garage", StringComparison.Ordinal))
+        .Select(definition => PictureRenderer.Render(definition, ArtStyle.Standard)).ToList();
+    File.WriteAllBytes(Path.GetFullPath(args[1]), ContactSheet.Compose(garage));
+    Console.WriteLine($"{garage.Count} garage cars in {Path.GetFullPath(args[1])}");
+    return 0;
+}
+
 if (args.Length < 1 || args[0].StartsWith('-'))
 {
     Console.Error.WriteLine("usage: art-preview OUT_FOLDER [--sheet FILE]");

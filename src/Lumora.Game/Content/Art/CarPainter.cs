@@ -10,14 +10,19 @@ public static class CarPainter
 {
     public static void Paint(ArtCanvas art, SKRect body, CarLook look)
     {
+        body = CarBodies.Fit(body, look.Shape);
         var c = art.Canvas;
         var w = body.Width;
         var h = body.Height;
-        var radius = w * look.Roundness;
 
-        using var outline = BodyShape(body, radius);
+        if (look.Neon is { } neon)
+        {
+            CarExtras.Neon(art, body, neon);
+        }
+
+        using var outline = CarBodies.Outline(body, look);
         art.Shadow(outline, 1.4f);
-        PaintWheels(art, body);
+        PaintWheels(art, body, look.WideWheels);
 
         // Body: darker at the flanks, bright along the spine, like a rounded panel in the sun.
         using (var shader = SKShader.CreateLinearGradient(
@@ -30,13 +35,25 @@ public static class CarPainter
             c.DrawPath(outline, paint);
         }
 
+        if (look.Accent is { } accent)
+        {
+            CarExtras.Accent(art, outline, body, look, accent);
+        }
+
         if (look.Stripe is { } stripe)
         {
-            using var band = ArtCanvas.RoundRect(body.MidX - (w * 0.09f), body.Top + (h * 0.02f), body.MidX + (w * 0.09f), body.Bottom - (h * 0.02f), w * 0.04f);
-            c.Save();
-            c.ClipPath(outline, antialias: true);
-            art.Fill(band, stripe);
-            c.Restore();
+            if (look.TwinStripes)
+            {
+                CarExtras.TwinStripes(art, outline, body, stripe);
+            }
+            else
+            {
+                using var band = ArtCanvas.RoundRect(body.MidX - (w * 0.09f), body.Top + (h * 0.02f), body.MidX + (w * 0.09f), body.Bottom - (h * 0.02f), w * 0.04f);
+                c.Save();
+                c.ClipPath(outline, antialias: true);
+                art.Fill(band, stripe);
+                c.Restore();
+            }
         }
 
         PaintBonnet(art, body, look);
@@ -44,8 +61,26 @@ public static class CarPainter
         art.Canvas.ClipPath(outline, antialias: true);
         PaintLights(art, body, look.BrakeLights);
         art.Canvas.Restore();
-        PaintCabin(art, body, look);
+        if (look.Bed)
+        {
+            CarExtras.Bed(art, body, look);
+        }
+
+        if (look.Open)
+        {
+            CarExtras.OpenCabin(art, body, look);
+        }
+        else
+        {
+            PaintCabin(art, body, look);
+        }
+
         PaintMirrors(art, body, look);
+
+        if (look.Scoop)
+        {
+            CarExtras.Scoop(art, body, look);
+        }
 
         if (look.Checkers)
         {
@@ -62,28 +97,35 @@ public static class CarPainter
         art.Highlight(outline, 0.5f);
         art.Outline(outline);
 
+        if (look.RoofRack && !look.Open)
+        {
+            CarExtras.RoofRack(art, body, look);
+        }
+
+        if (look.LightBar && !look.Open)
+        {
+            CarExtras.LightBar(art, body, look);
+        }
+
+        if (look.Number is { } number && !look.Open)
+        {
+            CarExtras.Number(art, body, look, number);
+        }
+
+        if (look.SpareWheel)
+        {
+            CarExtras.SpareWheel(art, body);
+        }
+
+        if (look.Wing)
+        {
+            CarExtras.Wing(art, body, look);
+        }
+
         if (look.TaxiSign)
         {
             PaintTaxiSign(art, body, look);
         }
-    }
-
-    /// <summary>The body outline: a rounded box whose nose and tail taper a little, as cars do.</summary>
-    private static SKPath BodyShape(SKRect body, float radius)
-    {
-        var w = body.Width;
-        var h = body.Height;
-        return ArtCanvas.Polygon(
-        [
-            new SKPoint(body.Left + (w * 0.10f), body.Top),
-            new SKPoint(body.Right - (w * 0.10f), body.Top),
-            new SKPoint(body.Right, body.Top + (h * 0.16f)),
-            new SKPoint(body.Right, body.Bottom - (h * 0.12f)),
-            new SKPoint(body.Right - (w * 0.06f), body.Bottom),
-            new SKPoint(body.Left + (w * 0.06f), body.Bottom),
-            new SKPoint(body.Left, body.Bottom - (h * 0.12f)),
-            new SKPoint(body.Left, body.Top + (h * 0.16f)),
-        ], radius);
     }
 
     private static void PaintBonnet(ArtCanvas art, SKRect body, CarLook look)
@@ -102,15 +144,16 @@ public static class CarPainter
         art.Line(creases, art.Pen(0.45f), Palette.Shade(look.Body, -0.25f).WithAlpha(160));
     }
 
-    private static void PaintWheels(ArtCanvas art, SKRect body)
+    private static void PaintWheels(ArtCanvas art, SKRect body, bool wide)
     {
         var w = body.Width;
         var h = body.Height;
-        var wheelW = w * 0.16f;
-        var wheelH = h * 0.17f;
+        var wheelW = w * (wide ? 0.22f : 0.16f);
+        var wheelH = h * (wide ? 0.19f : 0.17f);
         foreach (var y in new[] { body.Top + (h * 0.20f), body.Bottom - (h * 0.20f) })
         {
-            foreach (var x in new[] { body.Left - (wheelW * 0.28f), body.Right + (wheelW * 0.28f) })
+            var outset = wide ? -0.1f : 0.28f;
+            foreach (var x in new[] { body.Left - (wheelW * outset), body.Right + (wheelW * outset) })
             {
                 using var wheel = ArtCanvas.RoundRect(x - (wheelW / 2), y - (wheelH / 2), x + (wheelW / 2), y + (wheelH / 2), wheelW * 0.35f);
                 art.Fill(wheel, Palette.Tyre);

@@ -23,7 +23,7 @@ public static class GameArt
     /// <summary>Soft glows and puffs with no outline: shadows and the white particles effects tint.</summary>
     public static IReadOnlyList<string> SoftPictures { get; } =
         [PictureNames.ShadowBlob, DrivePictureNames.BrakeGlow, DrivePictureNames.SmokePuff, DrivePictureNames.Spark, StartUpPictureNames.GiftRays,
-         ResultPictureNames.Rays, ResultPictureNames.Sparkle];
+         ResultPictureNames.Rays, ResultPictureNames.Sparkle, .. GarageCarPictures.EliteGlowNames];
 
     /// <summary>Cards that fill the whole screen, drawn to their very edges.</summary>
     public static IReadOnlyList<string> FullBleedPictures { get; } = [StartUpPictureNames.SplashPhone, StartUpPictureNames.SplashTablet];

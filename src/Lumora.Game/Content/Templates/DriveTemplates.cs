@@ -140,10 +140,7 @@ public static class DriveTemplates
         look.Car = walker;
         look.CarSmoke = smokeObject;
         look.NormalSkidMarkColor = walker.SkidMarkColor;
-        look.NormalCarLightOffSprites.Add(lightsOff);
-        look.NormalCarLightOnSprites.Add(lightsOn);
-        look.NormalCarBottomLightColors.Add(BrakeGlowColour);
-        look.NormlCarBottomLightPosition.Add(BrakeGlowY);
+        CarLookTemplates.Fill(look, car, lightsOff.Rect);
         return walker;
     }
 
