@@ -11,6 +11,8 @@ using Lumora.Game.Sandbox;
 using Lumora.Game.Consent;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Services;
+using Lumora.Game.Content.Templates.Home;
+using Lumora.Game.Content.Templates.Settings;
 using Lumora.Game.Content.Templates.StartUp;
 using Lumora.Game.Screens.StartUp;
 using Lumora.Game.Services.Bench;
@@ -59,6 +61,6 @@ public static class WindowPresenter
         GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece, startUp: true);
         ServicesBenchScene.Register(runtime.Scenes);
         // The consent window may open over any scene, in any of its languages.
-        return (BootScene.Name, LevelTexts.All.Concat(ConsentTexts.All()).Concat(StartUpTemplate.Texts));
+        return (BootScene.Name, LevelTexts.All.Concat(ConsentTexts.All()).Concat(StartUpTemplate.Texts).Concat(HomeTemplate.Texts).Concat(SettingsTemplate.Texts));
     }
 }
