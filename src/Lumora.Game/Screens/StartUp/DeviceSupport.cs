@@ -116,8 +116,8 @@ public sealed class DeviceSupport : Component, IDeviceSetUp
     // object names any more are let go (the disk cache keeps them), so a long run holds what its scene shows.
     private void OnSceneLoaded(string scene)
     {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
+        // A full, blocking collection; not compacting, which would move the whole heap for little gain.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         ImageLibrary.Of(Runtime).RetainNamed(Runtime, InterfacePictures.Named(Runtime));
         CleanUps++;
     }
