@@ -20,7 +20,7 @@ public static class ToolingSetUp
         var tools = options.Tools;
         if (options.IsToolingRun)
         {
-            runtime.SetInstance(new ToolingRun(tools.Screen));
+            runtime.SetInstance(new ToolingRun(tools.Screen, tools.Intro));
         }
 
         if (tools.Autoplay)

@@ -80,6 +80,11 @@ internal sealed class ToolingCommandLine
         CustomParser = r => ParseCount(r, "--dropped"),
     };
 
+    private readonly Option<bool> _intro = new("--intro")
+    {
+        Description = "With --screenshot, --frames, --press or --hold: start as a player does, through the splash, the consent window, the gift and the tutorial, so scripted input can play it (on an empty --data-dir, a first start).",
+    };
+
     private readonly Option<bool> _soundLog = new("--sound-log") { Description = "Log every sound effect with its volume and every change of the music's volume." };
 
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the autoplay bot drive (with --level, --seed and --screenshot to watch it): it passes traffic, takes an offered revive and plays on." };
@@ -96,6 +101,7 @@ internal sealed class ToolingCommandLine
         command.Options.Add(_end);
         command.Options.Add(_playCash);
         command.Options.Add(_dropped);
+        command.Options.Add(_intro);
     }
 
     /// <summary>The options given, or null when none of them was.</summary>
@@ -111,9 +117,12 @@ internal sealed class ToolingCommandLine
             parse.GetValue(_end),
             parse.GetValue(_playCash),
             parse.GetValue(_dropped),
-            parse.GetValue(_autoplay));
+            parse.GetValue(_autoplay))
+        {
+            Intro = parse.GetValue(_intro),
+        };
         var none = read.Prefs.Count == 0 && read.Screen is null && read.PressList.Count == 0 && read.WindowSize is null && !read.SoundLog
-            && read.HoldList.Count == 0 && read.End is null && read.PlayCash is null && read.Dropped is null && !read.Autoplay;
+            && read.HoldList.Count == 0 && read.End is null && read.PlayCash is null && read.Dropped is null && !read.Autoplay && !read.Intro;
         return none ? null : read;
     }
 

@@ -27,6 +27,9 @@ public sealed record ToolingOptions(
     int? Dropped = null,
     bool Autoplay = false)
 {
+    /// <summary>The run goes through the start-up as a player's does, splash to tutorial (<c>--intro</c>).</summary>
+    public bool Intro { get; init; }
+
     public IReadOnlyList<FrameRange> HoldList => Holds ?? [];
 
     public static ToolingOptions None { get; } = new([]);

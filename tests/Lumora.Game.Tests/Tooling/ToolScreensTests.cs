@@ -29,10 +29,16 @@ public class ToolScreensTests
         tooling.SetInstance(new ToolingRun());
         var keeping = new GameRuntime();
         keeping.SetInstance(new ToolingRun(new KeepingScreen(step)));
+        var intro = new GameRuntime();
+        intro.SetInstance(new ToolingRun(playsIntro: true));
+        var otherScreen = new GameRuntime();
+        otherScreen.SetInstance(new ToolingRun(new KeepingScreen(IntroStep.None)));
 
         Assert.False(ToolingRun.Skips(play, step));
         Assert.True(ToolingRun.Skips(tooling, step));
         Assert.False(ToolingRun.Skips(keeping, step));
+        Assert.False(ToolingRun.Skips(intro, step));
+        Assert.True(ToolingRun.Skips(otherScreen, step));
     }
 
     [Fact]

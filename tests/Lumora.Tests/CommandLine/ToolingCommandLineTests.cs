@@ -57,6 +57,19 @@ public class ToolingCommandLineTests
     }
 
     [Theory]
+    [InlineData(false, "--frames", "300")]
+    [InlineData(true, "--intro", "--frames", "300")]
+    [InlineData(true, "--press", "AcceptButton@60", "--intro")]
+    public void Intro_asks_a_scripted_run_to_go_through_the_start_up(bool intro, params string[] args)
+    {
+        Assert.Equal(0, Run(args));
+
+        var play = Assert.Single(_plays);
+        Assert.True(play.IsToolingRun);
+        Assert.Equal(intro, play.Tools.Intro);
+    }
+
+    [Theory]
     [InlineData("--level", "4")]
     [InlineData("--level", "4", "--overview")]
     [InlineData("--level", "4", "--focus-piece", "3")]
