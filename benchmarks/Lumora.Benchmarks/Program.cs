@@ -14,6 +14,7 @@ public static class Program
         new LevelArtBenchmark(),
         new DisplayFrameBenchmark(),
         new DriveBenchmark(),
+        new AutoplayBenchmark(),
     ];
 
     public static int Main(string[] args)
