@@ -248,7 +248,7 @@ public sealed class ChestPanelControl : Component
             return;
         }
 
-        if (Singleton<AdController>.Instance is { } ads && ads.isRewardedAvailable())
+        if (Singleton<AdController>.InstanceOrNull is { } ads && ads.isRewardedAvailable())
         {
             OfferPulse.Kill(GetThreeKeyButton.GameObject);
             GetThreeKeyButton.Transform.LocalScale = Vector3.One;

@@ -117,7 +117,7 @@ public sealed class Collect2XButtonControl : Component, IPointerDownHandler, IPo
             return;
         }
 
-        if (Singleton<AdController>.Instance is not { } ads || !ads.isRewardedAvailable())
+        if (Singleton<AdController>.InstanceOrNull is not { } ads || !ads.isRewardedAvailable())
         {
             InstructiontextAnimation(NoVideoLoaded);
             return;

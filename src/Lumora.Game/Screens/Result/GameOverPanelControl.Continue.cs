@@ -69,7 +69,7 @@ public sealed partial class GameOverPanelControl
     /// <summary>The collect-more button as the screen binds it: asks for the video, with no notices.</summary>
     public void OnCollect2XbuttonPressed()
     {
-        if (Singleton<AdController>.Instance is { } ads && ads.isRewardedAvailable())
+        if (Singleton<AdController>.InstanceOrNull is { } ads && ads.isRewardedAvailable())
         {
             ads.RewardType = RewardTypes.Give2XMoney;
             ads.ShowRewardedVideo();

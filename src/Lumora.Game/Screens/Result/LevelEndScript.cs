@@ -26,6 +26,11 @@ public sealed class LevelEndScript
 
     public bool Done { get; private set; }
 
+    /// <summary>Frames a crash after a drop waits for a video to be ready.</summary>
+    public const int VideoWaitFrames = 600;
+
+    private int _waited;
+
     public static LevelEndScript For(GameRuntime runtime) => runtime.GetInstance<LevelEndScript>() ?? new LevelEndScript();
 
     /// <summary>Ends the level once it is set up; true once it has.</summary>
@@ -37,6 +42,13 @@ public sealed class LevelEndScript
         }
 
         if (runtime.GetInstance<GameCanvasControl>() is not { permitTouching: true, Car: { } car } display)
+        {
+            return false;
+        }
+
+        // A crash after a drop offers the revive when a video is ready: wait a few seconds for one.
+        if (End == LevelEnd.Crash && Dropped is >= 1 && _waited++ < VideoWaitFrames
+            && runtime.FindObjectOfType<Lumora.Game.Services.AdController>() is { } ads && !ads.isRewardedAvailable())
         {
             return false;
         }

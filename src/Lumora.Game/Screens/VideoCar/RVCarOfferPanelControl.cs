@@ -184,7 +184,7 @@ public sealed class RVCarOfferPanelControl : Component
             return;
         }
 
-        if (Singleton<AdController>.Instance is { } ads && ads.isRewardedAvailable())
+        if (Singleton<AdController>.InstanceOrNull is { } ads && ads.isRewardedAvailable())
         {
             OfferPulse.Kill(ClaimButton);
             if (ClaimButton.GetComponent<Button>() is { } claim)
