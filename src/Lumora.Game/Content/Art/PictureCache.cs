@@ -9,8 +9,8 @@ namespace Lumora.Game.Content.Art;
 /// <summary>
 /// Hands out the registry's pictures, drawing each only when the cache folder has no valid copy.
 /// A copy is a PNG named after the picture and a hash of everything that shapes it (name, version,
-/// size, slicing and the style), so a changed picture or style never picks up a stale file and a warm
-/// start draws nothing. A file that cannot be decoded, or has the wrong size, is drawn again and
+/// size, slicing, the style and the build of the painting code), so a changed picture, style or painter
+/// never picks up a stale file and a warm start of the same build draws nothing. A file that cannot be decoded, or has the wrong size, is drawn again and
 /// replaced. Files are written under a temporary name and then renamed, so that two games sharing the
 /// folder never read a half-written copy. Pictures may be asked for from several threads at once.
 /// </summary>
@@ -20,16 +20,27 @@ public sealed class PictureCache : IPictureSource
     private readonly string _folder;
     private readonly ArtStyle _style;
     private readonly ArtCacheTrouble _trouble;
+    private readonly string _codeFingerprint;
 
+    /// <summary>
+    /// The build of the code that paints the pictures. The compiler's builds are deterministic, so this changes
+    /// exactly when the game's code does: a painter edited without its picture's version raised still gets
+    /// redrawn after an update instead of showing last version's copy.
+    /// </summary>
+    public static string PaintingCodeFingerprint { get; } =
+        typeof(PictureCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
+    /// <param name="codeFingerprint">The painting code's build; <see cref="PaintingCodeFingerprint"/> when none is given.</param>
     /// <param name="trouble">The run's tally of cache troubles (see <see cref="ArtCacheTrouble.Of"/>); one of
     /// this cache's own, logging to <paramref name="log"/>, when none is given.</param>
-    public PictureCache(PictureRegistry registry, string folder, ArtStyle? style = null, ILog? log = null, ArtCacheTrouble? trouble = null)
+    public PictureCache(PictureRegistry registry, string folder, ArtStyle? style = null, ILog? log = null, ArtCacheTrouble? trouble = null, string? codeFingerprint = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         _registry = registry;
         _folder = folder;
         _style = style ?? ArtStyle.Standard;
         _trouble = trouble ?? new ArtCacheTrouble(log);
+        _codeFingerprint = codeFingerprint ?? PaintingCodeFingerprint;
     }
 
     private int _drawnCount;
@@ -89,7 +100,7 @@ public sealed class PictureCache : IPictureSource
         var text = string.Create(CultureInfo.InvariantCulture,
             $"{definition.Name}|v{definition.Version}|{definition.Width}x{definition.Height}{density}|{definition.SliceInset}|" +
             $"edges-bled|style{s.Version}:{s.OutlineWidth},{s.ShadowOffsetX},{s.ShadowOffsetY},{s.ShadowBlur},{s.ShadowOpacity}," +
-            $"{s.HighlightOpacity},{s.HighlightDepth},{s.GradientSpread},{s.CornerRadius}");
+            $"{s.HighlightOpacity},{s.HighlightDepth},{s.GradientSpread},{s.CornerRadius}|code{_codeFingerprint}");
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(text));
         return $"v{definition.Version}-{Convert.ToHexStringLower(hash, 0, 8)}";
     }

@@ -112,6 +112,22 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_painted_by_another_build_of_the_painting_code_is_drawn_again_and_replaced()
+    {
+        // A painter edited without raising its picture's version must not leave players with last build's copy.
+        new PictureCache(Registry(), _folder, codeFingerprint: "build-a").Get("Badge");
+
+        var sameBuild = new PictureCache(Registry(), _folder, codeFingerprint: "build-a");
+        sameBuild.Get("Badge");
+        var nextBuild = new PictureCache(Registry(), _folder, codeFingerprint: "build-b");
+        nextBuild.Get("Badge");
+
+        Assert.Equal(0, sameBuild.DrawnCount);
+        Assert.Equal(1, nextBuild.DrawnCount);
+        Assert.Single(Directory.GetFiles(_folder));
+    }
+
+    [Fact]
     public void A_changed_style_does_not_pick_up_pictures_cached_in_the_old_style()
     {
         new PictureCache(Registry(), _folder).Get("Badge");
