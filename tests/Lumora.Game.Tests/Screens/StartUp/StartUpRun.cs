@@ -6,6 +6,7 @@ using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Screens.StartUp;
 using Lumora.Game.Tests.Catalogue;
+using Lumora.Game.Tooling;
 
 namespace Lumora.Game.Tests.Screens.StartUp;
 
@@ -50,7 +51,8 @@ internal sealed class StartUpRun
         (int Width, int Height)? screen = null,
         Action<IPreferenceStore>? prepare = null,
         int level = 1,
-        int seed = 5)
+        int seed = 5,
+        ToolingRun? tooling = null)
     {
         clock ??= new ManualWallClock(Start, TimeZoneInfo.Utc);
         var log = new RecordingLog();
@@ -68,6 +70,11 @@ internal sealed class StartUpRun
 
         runtime.Preferences.SetInt(StoredKeys.CurrentLevel, level);
         prepare?.Invoke(runtime.Preferences);
+        if (tooling is not null)
+        {
+            runtime.SetInstance(tooling);
+        }
+
         var run = new StartUpRun(runtime, clock, log);
         runtime.Scenes.SceneLoaded += run.Loads.Add;
         runtime.Scenes.Register(OpeningScene, rt => new GameObject(rt, "Splash").AddComponent<Splashscreen>());

@@ -5,6 +5,7 @@ using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.StartUp;
 using Lumora.Game.Services;
+using Lumora.Game.Tooling;
 
 namespace Lumora.Game.Tests.Screens.StartUp;
 
@@ -71,6 +72,23 @@ public class StartUpSceneTests
         run.Host.Step();
         Assert.Null(run.Runtime.FindObjectOfType<CanvasSplash>());
         Assert.NotNull(run.Runtime.FindObjectOfType<CanvasSplash>(includeInactive: true));
+    }
+
+    [Theory]
+    [InlineData(null, false, false, false)] // a tool's run without a screen: straight to play
+    [InlineData("splash", true, false, false)]
+    [InlineData("gift", false, true, false)]
+    [InlineData("tutorial", false, false, true)]
+    public void A_tooling_run_skips_the_title_card_the_gift_and_the_tutorial_unless_its_screen_shows_one(
+        string? screen, bool splash, bool gift, bool tutorial)
+    {
+        var tool = screen is null ? new ToolingRun() : new ToolingRun(ToolScreens.Find(screen)!);
+        var run = StartUpRun.Boot(level: 4, tooling: tool);
+        run.Host.RunFor(1f);
+        Assert.Equal(splash, run.Runtime.FindObjectOfType<CanvasSplash>() is not null);
+        Assert.Equal(gift, run.OpenGift is not null);
+        Assert.Equal(tutorial, run.Runtime.GetInstance<GameCanvasControl>()!.showingTutorial);
+        Assert.Equal(tutorial, run.Runtime.GetInstance<Lumora.Game.Screens.Home.TutorialCanvasControl>()!.handPanel!.ActiveSelf);
     }
 
     private sealed class AnyPicture : IPictureSource
