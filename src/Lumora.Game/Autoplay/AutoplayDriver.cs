@@ -28,7 +28,7 @@ public sealed class AutoplayDriver : Component
     public const float LookRange = 40f;
 
     /// <summary>Room kept round the taxi's box, in world units.</summary>
-    public const float Margin = 0.35f;
+    public const float Margin = 0.25f;
 
     private static readonly Vector2 TaxiHalf = new((0.95f / 2f) + Margin, (1.9f / 2f) + Margin);
 
