@@ -121,10 +121,11 @@ public static class ResultTemplate
 
     private static (UiText Caption, UiText Amount) CrashCash(GameRuntime runtime, RectTransform parent)
     {
-        var captionRect = UiKit.Element(runtime, parent, "Restrat Earned Text", Centre, Centre, new Vector2(0f, 470f), new Vector2(900f, 90f));
-        var caption = UiKit.Label(captionRect, ResultTexts.CashCollected, 62, Cream);
-        var amountRect = UiKit.Element(runtime, parent, "Restart Collected Text", Centre, Centre, new Vector2(0f, 350f), new Vector2(900f, 160f));
-        var amount = UiKit.Label(amountRect, "$0", 140, CashGreen);
+        // One line over the revive card and the retry button: the caption, then the amount.
+        var captionRect = UiKit.Element(runtime, parent, "Restrat Earned Text", Centre, Centre, new Vector2(-200f, 620f), new Vector2(520f, 90f));
+        var caption = UiKit.Label(captionRect, ResultTexts.CashCollected, 56, Cream, TextAnchor.MiddleRight);
+        var amountRect = UiKit.Element(runtime, parent, "Restart Collected Text", Centre, Centre, new Vector2(230f, 620f), new Vector2(320f, 150f));
+        var amount = UiKit.Label(amountRect, "$0", 116, CashGreen, TextAnchor.MiddleLeft);
         amount.ShadowColor = new Color(0f, 0.2f, 0.05f, 0.8f);
         amount.ShadowOffset = new Vector2(0f, -7f);
         caption.GameObject.SetActive(false);

@@ -67,6 +67,7 @@ public sealed partial class GameOverPanelControl
         }
 
         secondChanceTaken = true;
+        ShowBesideRevive();
         if (SecondChancePanel is null)
         {
             StartRing();

@@ -283,6 +283,18 @@ public sealed partial class GameOverPanelControl : Component
         }
     }
 
+    // Beside the revive card: the stored keys, the play's cash when there is some, the cash strip.
+    private void ShowBesideRevive()
+    {
+        GCC?.TPKC?.EnablePanel(false);
+        if (GCC is { CashCollectedInThisRun: > 0 } display)
+        {
+            ShowCrashCash(display.CashCollectedInThisRun);
+        }
+
+        CashTextPanel?.SetActive(true);
+    }
+
     private void ShowCrashCash(int playCash)
     {
         var tweens = Runtime.Tweens();

@@ -48,7 +48,7 @@ public sealed class LevelEndScript
 
         // A crash after a drop offers the revive when a video is ready: wait a few seconds for one.
         if (End == LevelEnd.Crash && Dropped is >= 1 && _waited++ < VideoWaitFrames
-            && runtime.FindObjectOfType<Lumora.Game.Services.AdController>() is { IsServiceStarted: true } ads && !ads.isRewardedAvailable())
+            && runtime.FindObjectOfType<Lumora.Game.Services.AdController>() is { isInternetAvailable: true } ads && !ads.isRewardedAvailable())
         {
             return false;
         }

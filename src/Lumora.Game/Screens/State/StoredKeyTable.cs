@@ -40,9 +40,9 @@ public static class StoredKeyTable
             Text(K.CarType),
             Int(K.CarId, min: 0),
         ];
-        keys.AddRange(Enumerable.Range(0, K.NormalCarCount).Select(n => Int(K.CarOwned(K.NormalCarPrefix, n))));
-        keys.AddRange(Enumerable.Range(0, K.VideoCarCount).Select(n => Int(K.CarOwned(K.VideoCarPrefix, n))));
-        keys.AddRange(Enumerable.Range(0, K.ChestCarCount).Select(n => Int(K.CarOwned(K.ChestCarPrefix, n))));
+        keys.AddRange(Enumerable.Range(0, K.NormalCarCount).Select(n => Int(K.CarOwned(K.NormalCarPrefix, n), min: 0, max: 1)));
+        keys.AddRange(Enumerable.Range(0, K.VideoCarCount).Select(n => Int(K.CarOwned(K.VideoCarPrefix, n), min: 0, max: 1)));
+        keys.AddRange(Enumerable.Range(0, K.ChestCarCount).Select(n => Int(K.CarOwned(K.ChestCarPrefix, n), min: 0, max: 1)));
         keys.AddRange(
         [
             Real(K.RemainingTime, min: 0),

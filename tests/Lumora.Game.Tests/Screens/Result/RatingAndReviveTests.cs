@@ -60,6 +60,10 @@ public sealed class RatingAndReviveTests
         var run = ResultRun.Start(level: 5, seed: p => p.SetInt(StoredKeys.GamesPlayed, 2));
         run.End(LevelEnd.Crash, playCash: 30, dropped: 1);
         Assert.True(run.RunUntil(() => run.Panel.OfferOpen, 5f), "no revive offered");
+        Assert.Equal("$30", run.Panel.RestartCollectedText!.Value);
+        Assert.True(run.Panel.RestartCollectedText.GameObject.ActiveInHierarchy);
+        Assert.True(run.Panel.CashTextPanel!.ActiveInHierarchy);
+        Assert.Empty(run.Results);
         if (decline)
         {
             run.Run(1f);

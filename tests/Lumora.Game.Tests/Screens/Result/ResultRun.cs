@@ -39,12 +39,12 @@ internal sealed class ResultRun
     public List<LevelResult> Results { get; } = [];
 
     /// <summary>Boots level <paramref name="level"/> with <paramref name="seed"/> stored first; with <paramref name="video"/> a video is ready before the end.</summary>
-    public static ResultRun Start(int level = 5, Action<IPreferenceStore>? seed = null, bool video = true, int gamesThisRun = 0)
+    public static ResultRun Start(int level = 5, Action<IPreferenceStore>? seed = null, bool video = true, int gamesThisRun = 0, IPreferenceStore? store = null)
     {
         var services = ServiceRun.Start(
             withLevel: true,
             payees: false,
-            preferences: new MemoryPreferenceStore(),
+            preferences: store ?? new MemoryPreferenceStore(),
             reachability: video ? Engine.Application.ReachabilityMode.Online : Engine.Application.ReachabilityMode.Offline,
             seed: prefs =>
             {
