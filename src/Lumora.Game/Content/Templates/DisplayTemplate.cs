@@ -32,7 +32,12 @@ public static class DisplayTemplate
     /// <summary>Builds the display and its neighbours; returns the display.</summary>
     public static GameCanvasControl Create(GameRuntime runtime)
     {
-        new GameObject(runtime, "EventSystem").AddComponent<EventSystem>();
+        // The boot scene keeps the game's event system across loads; a second one would deliver every
+        // click twice and close two dialogs on one back key. A level built without it makes its own.
+        if (runtime.FindObjectOfType<EventSystem>(includeInactive: true) is null)
+        {
+            new GameObject(runtime, "EventSystem").AddComponent<EventSystem>();
+        }
 
         var canvasObject = new GameObject(runtime, "Game Canvas");
         canvasObject.AddComponent<RectTransform>();
