@@ -66,9 +66,10 @@ public sealed class StartUpWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1.5)] // the title card is up, the gift waits under it
-    [InlineData(5.0)] // the gift waits for its Collect
-    public async Task The_close_button_ends_the_start_with_exit_code_zero_and_the_state_on_the_disk(double seconds)
+    [InlineData(1.5, false)] // the title card is up, the gift waits under it
+    [InlineData(5.0, false)] // the gift waits for its Collect
+    [InlineData(5.0, true)] // no gift due: the settings strip is opening
+    public async Task The_close_button_ends_the_start_with_exit_code_zero_and_the_state_on_the_disk(double seconds, bool stripMoving)
     {
         var data = Path.Combine(_folder, "data");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -81,12 +82,32 @@ public sealed class StartUpWindowTests : IDisposable
             start.ArgumentList.Add(a);
         }
 
+        if (stripMoving)
+        {
+            // A gift given an hour ago and consent answered: nothing covers the level at this start.
+            start.ArgumentList.Add("--prefs");
+            start.ArgumentList.Add("sysString=-1h");
+            start.ArgumentList.Add("--prefs");
+            start.ArgumentList.Add("cons=1");
+            start.ArgumentList.Add("--sound-log");
+        }
+
         using var game = Process.Start(start)!;
         var output = Task.WhenAll(game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
         var window = long.Parse(DesktopPointer.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0],
             CultureInfo.InvariantCulture);
         await Task.Delay(TimeSpan.FromSeconds(seconds));
         Assert.False(game.HasExited, "the game ended before it was asked to");
+        if (stripMoving)
+        {
+            // The gear, at the top right of the 540 x 960 window, then the close request while the strip unfolds.
+            var id = window.ToString(CultureInfo.InvariantCulture);
+            DesktopPointer.Run("windowfocus", "--sync", id);
+            DesktopPointer.Run("mousemove", "--window", id, "492", "120", "mousedown", "1");
+            await Task.Delay(60);
+            DesktopPointer.Run("mouseup", "1");
+            await Task.Delay(120);
+        }
 
         WindowCloseRequest.Send(window);
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not close on the close request");
@@ -95,6 +116,12 @@ public sealed class StartUpWindowTests : IDisposable
 
         var log = File.ReadAllLines(Path.Combine(data, "lumora.log"));
         Assert.Contains("Window closed after", log[^1], StringComparison.Ordinal);
+        if (stripMoving)
+        {
+            // The gear's click was heard: the strip had begun to unfold.
+            Assert.Contains(log, line => line.Contains("sound: Button at 0.5", StringComparison.Ordinal));
+        }
+
         var warnings = new ListLog();
         var store = new FilePreferenceStore(Path.Combine(data, "prefs.json"), warnings);
         Assert.Empty(warnings.Warnings);
