@@ -167,27 +167,7 @@ public sealed class ChestPanelControl : Component
     /// <summary>Picks the chest car on offer (never the previous room's while another is free) and shows it.</summary>
     public void DetermineCarToOffer()
     {
-        var prefs = Runtime.Preferences;
-        var candidates = new List<int>();
-        for (var n = 0; n < StoredKeys.ChestCarCount; n++)
-        {
-            if (prefs.GetInt(StoredKeys.CarOwned(StoredKeys.ChestCarPrefix, n)) != 1)
-            {
-                candidates.Add(n);
-            }
-        }
-
-        if (prefs.HasKey(StoredKeys.PrevChestOfferCarIndex))
-        {
-            var previous = prefs.GetInt(StoredKeys.PrevChestOfferCarIndex);
-            if (candidates.Any(c => c != previous))
-            {
-                candidates.Remove(previous);
-            }
-        }
-
-        OfferCarIndex = candidates[Runtime.Random.Range(0, candidates.Count - 1)];
-        prefs.SetInt(StoredKeys.PrevChestOfferCarIndex, OfferCarIndex);
+        OfferCarIndex = CarOfferPick.Choose(Runtime.Preferences, Runtime.Random, StoredKeys.ChestCarPrefix, StoredKeys.ChestCarCount, StoredKeys.PrevChestOfferCarIndex) ?? 0;
         chestBestCarDisplayControl?.EnablePanel(ChestCarSprites[OfferCarIndex], car: true, 350);
     }
 

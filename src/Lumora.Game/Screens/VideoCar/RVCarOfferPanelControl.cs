@@ -125,32 +125,12 @@ public sealed class RVCarOfferPanelControl : Component
     /// <summary>Picks the car on offer among the locked video cars and shows it.</summary>
     public void DetermineCarToOffer()
     {
-        var prefs = Runtime.Preferences;
-        var candidates = new List<int>();
-        for (var n = 0; n < StoredKeys.VideoCarCount; n++)
-        {
-            if (prefs.GetInt(StoredKeys.CarOwned(StoredKeys.VideoCarPrefix, n)) == 0)
-            {
-                candidates.Add(n);
-            }
-        }
-
-        if (prefs.HasKey(StoredKeys.PrevOfferCarIndex))
-        {
-            var previous = prefs.GetInt(StoredKeys.PrevOfferCarIndex);
-            if (candidates.Any(c => c != previous))
-            {
-                candidates.Remove(previous);
-            }
-        }
-
-        if (candidates.Count == 0)
+        if (CarOfferPick.Choose(Runtime.Preferences, Runtime.Random, StoredKeys.VideoCarPrefix, StoredKeys.VideoCarCount, StoredKeys.PrevOfferCarIndex) is not { } pick)
         {
             return;
         }
 
-        OfferCarIndex = candidates[Runtime.Random.Range(0, candidates.Count - 1)];
-        prefs.SetInt(StoredKeys.PrevOfferCarIndex, OfferCarIndex);
+        OfferCarIndex = pick;
         var sprite = OfferCarIndex < videoCarSprites.Count ? videoCarSprites[OfferCarIndex] : null;
         if (CarImage is not null)
         {
