@@ -175,8 +175,7 @@ public class RewardedVideoPaymentTests
                 (calls, call) = (run.Result.Calls, "Give2XMoney");
                 break;
             case RewardTypes.GiveMoney100:
-                (calls, call) = (run.Garage.Calls, "GiveDollar 100");
-                break;
+                return run.Runtime.FindObjectOfType<GrantWatch>()!.CashAt;
             case RewardTypes.CarReward:
                 (calls, call) = (run.CarOffer.Calls, "GiveCarReward 3");
                 break;
@@ -192,12 +191,16 @@ public class RewardedVideoPaymentTests
         return [.. calls.All.Select((c, i) => (c, i)).Where(p => p.c == call).Select(p => calls.Times[p.i])];
     }
 
-    /// <summary>Notes the moment of every grant of boost time, in the frame it was made.</summary>
+    /// <summary>Notes the moment of every grant of boost time and of every cash video paid, in the frame it was made.</summary>
     private sealed class GrantWatch : Component
     {
         private float _left;
+        private int _cash = -1;
 
         public List<float> At { get; } = [];
+
+        /// <summary>The moments the stored cash rose by 100 (the cash video's pay).</summary>
+        public List<float> CashAt { get; } = [];
 
         protected override void LateUpdate()
         {
@@ -208,6 +211,13 @@ public class RewardedVideoPaymentTests
             }
 
             _left = left;
+            var cash = Runtime.Preferences.GetInt("Cash", 0);
+            if (_cash >= 0 && cash == _cash + 100)
+            {
+                CashAt.Add(Runtime.Time.RealtimeSinceStartup);
+            }
+
+            _cash = cash;
         }
     }
 }

@@ -12,5 +12,6 @@ public static class LevelTexts
         .. ReviveOfferTemplate.Texts,
         .. ResultTexts.All,
         .. Earn2XPanelTemplate.Texts,
+        .. GarageTemplate.Texts,
     ];
 }

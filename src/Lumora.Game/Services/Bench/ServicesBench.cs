@@ -106,7 +106,6 @@ public sealed class ServicesBench : Component
         var calls = new List<(float At, string What)>();
         Collect(calls, Runtime.FindObjectOfType<GameOverPanelControl>()?.Calls);
         Collect(calls, Runtime.FindObjectOfType<RVCarOfferPanelControl>()?.Calls);
-        Collect(calls, Runtime.FindObjectOfType<GarageControl>()?.Calls);
         Collect(calls, Runtime.FindObjectOfType<ChestPanelControl>()?.Calls);
         var boost = Runtime.FindObjectOfType<TimerManager>() is { Earn2XActivated: true } timer
             ? "   boost " + TimerManager.RepresentTime(timer.Earn2XTimeLeft)

@@ -1,0 +1,303 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
+using Lumora.Engine.Tweening;
+using Lumora.Engine.UI;
+using Lumora.Game.Content.Art;
+using Lumora.Game.Content.Art.Services;
+using Lumora.Game.Content.Templates.Services;
+using Lumora.Game.Screens.Garage;
+using Lumora.Game.Screens.State;
+
+namespace Lumora.Game.Content.Templates;
+
+/// <summary>
+/// The garage screen of the level scene, closed until the home overlay opens it: the top bar with the back
+/// button, the banner, the preview of the selected car, six pages of car cards in a sideways page view, the
+/// dots, and under the pages the unlock buttons, the video-car progress or the key row.
+/// </summary>
+public static class GarageTemplate
+{
+    public const int CanvasOrder = 16;
+    public const float PageWidth = 1080f;
+    public const float CardWidth = 284f;
+    public const float CardHeight = 300f;
+    public const string Title = "GARAGE";
+    public const string UnlockCaption = "$1000";
+    public const string VideoCaption = "+$100";
+
+    /// <summary>The pages: kind and car numbers (from inclusive, to exclusive).</summary>
+    public static IReadOnlyList<(string Kind, int From, int To)> Pages { get; } =
+    [
+        (StoredKeys.NormalCarPrefix, 0, 9),
+        (StoredKeys.NormalCarPrefix, 9, 18),
+        (StoredKeys.NormalCarPrefix, 18, 27),
+        (StoredKeys.VideoCarPrefix, 0, 9),
+        (StoredKeys.ChestCarPrefix, 0, 9),
+        (StoredKeys.EliteCarType, 0, 4),
+    ];
+
+    /// <summary>The normal car granted through the link-out (the home overlay's garage dot leaves it out).</summary>
+    public const int LinkOutCar = 1;
+
+    public static IReadOnlyList<string> Texts { get; } =
+        [Title, UnlockCaption, VideoCaption, GarageControl.NormalBanner, GarageControl.VideoBanner, GarageControl.ChestBanner, GarageControl.EliteBanner,
+         RandomUnlockButtonControl.NoCashNotice, RewardedVideoButtonControl.NoVideoNotice, "+$0123456789%"];
+
+    private static readonly Color Backdrop = Color.FromHex("1C2A4A");
+    private static readonly Color Gold = Color.FromHex("FFC21A");
+
+    public static GarageControl Create(GameRuntime runtime)
+    {
+        var canvas = ServiceUi.NewCanvas(runtime, "Garage Canvas", CanvasOrder);
+        canvas.GameObject.AddComponent<RectTransform>();
+        var rootObject = new GameObject(runtime, "Garage", canvas.Transform);
+        var root = rootObject.AddComponent<RectTransform>();
+        root.Stretch();
+        ServiceUi.Plain(ServiceUi.Stretched(root, "Backdrop", -300f), Backdrop, raycast: true);
+
+        var top = ServiceUi.Element(root, "Top Panel", ServiceUi.TopCentre, ServiceUi.TopCentre, new Vector2(0f, 0f), new Vector2(1400f, 230f));
+        ServiceUi.Plain(top, new Color(0.07f, 0.1f, 0.2f, 0.9f));
+        ServiceUi.Label(ServiceUi.Element(top, "Title", ServiceUi.Centre, ServiceUi.Centre, new Vector2(0f, -30f), new Vector2(600f, 100f)), Title, 76, Color.White, shadow: true);
+        var back = ServiceUi.TextButton(top, "BackButton", "<", new Vector2(0f, 0.5f), new Vector2(290f, -30f), new Vector2(140f, 120f), primary: false, fontSize: 80);
+
+        var banner = ServiceUi.Element(root, "Unlock Type Panel", ServiceUi.TopCentre, ServiceUi.Centre, new Vector2(0f, -262f), new Vector2(620f, 92f));
+        var bannerFace = ServiceUi.Picture(banner, ServicePictureNames.Pill, Color.White, 46f);
+        bannerFace.Color = Color.FromHex("2EAE5A");
+        var bannerText = ServiceUi.Label(ServiceUi.Stretched(banner, "Text"), GarageControl.NormalBanner, 52, Color.White, shadow: true);
+
+        var preview = Preview(runtime, root);
+
+        var view = ServiceUi.Element(root, "Pages", ServiceUi.Centre, ServiceUi.Centre, new Vector2(0f, -200f), new Vector2(1080f, 980f));
+        view.GameObject.AddComponent<Image>().Color = Color.Clear;
+        view.GameObject.GetComponent<Image>()!.RaycastTarget = true;
+        view.GameObject.AddComponent<RectMask>();
+        var content = new GameObject(runtime, "Content", view.Transform).AddComponent<RectTransform>();
+        content.Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(PageWidth * Pages.Count, 0f));
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = view;
+        scroll.Inertia = false;
+
+        var garage = rootObject.AddComponent<GarageControl>();
+        var drag = view.GameObject.AddComponent<DragControl>();
+        drag.GaC = garage;
+        garage.SR = scroll;
+        garage.SCPC = preview;
+        garage.TopPanel = top;
+        garage.UnlockTypePanel = bannerFace;
+        garage.UnlockTypeText = bannerText;
+        garage.BackButton = back;
+
+        for (var p = 0; p < Pages.Count; p++)
+        {
+            garage.SubPanels.Add(Page(runtime, content, p));
+        }
+
+        var dots = ServiceUi.Element(root, "Scroll Indicators", ServiceUi.BottomCentre, ServiceUi.Centre, new Vector2(0f, 268f), new Vector2(400f, 40f));
+        for (var i = 0; i < Pages.Count; i++)
+        {
+            var dot = ServiceUi.Element(dots, "Dot " + i, ServiceUi.Centre, ServiceUi.Centre, new Vector2((i - ((Pages.Count - 1) / 2f)) * 56f, 0f), new Vector2(30f, 30f));
+            var image = dot.GameObject.AddComponent<Image>();
+            image.Sprite = DisplayTemplate.UiSprite(HomePictureNames.RedDot, 64, 64);
+            image.RaycastTarget = false;
+            garage.ScrollIndicators.Add(image);
+        }
+
+        garage.RandomUnLockButton = UnlockButton<RandomUnlockButtonControl>(root, "RandomUnlockButton", new Vector2(-240f, 176f), UnlockCaption, primary: true, garage);
+        garage.CashRewardedButton = UnlockButton<RewardedVideoButtonControl>(root, "CashRewardedButton", new Vector2(240f, 176f), VideoCaption, primary: false, garage);
+        garage.rVProgressPanelGarage = Progress(runtime, root);
+        garage.garageKeyDisplay = KeyRow(runtime, root);
+        garage.MoneyLayer = ServiceUi.Stretched(root, "Money Layer");
+
+        rootObject.AddComponent<Closable>().OnClose.AddListener(garage.OnBackButtonPressed);
+        rootObject.Transform.LocalScale = new Vector3(GarageControl.ClosedScale, GarageControl.ClosedScale, 1f);
+        rootObject.SetActive(false);
+        return garage;
+    }
+
+    private static Sprite CarPicture(string kind, int n) => DisplayTemplate.UiSprite(GarageCarPictures.Name(kind, n), GarageCarPictures.Width, GarageCarPictures.Height);
+
+    private static SelectedCarPanelControl Preview(GameRuntime runtime, RectTransform root)
+    {
+        var panel = ServiceUi.Element(root, "Selected Car Panel", ServiceUi.TopCentre, ServiceUi.Centre, new Vector2(0f, -494f), new Vector2(380f, 340f));
+        var control = panel.GameObject.AddComponent<SelectedCarPanelControl>();
+        var deco1 = ServiceUi.Element(panel, "Rotate Deco 1", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, new Vector2(420f, 420f));
+        var rays = deco1.GameObject.AddComponent<Image>();
+        rays.Sprite = DisplayTemplate.UiSprite(StartUpPictureNames.GiftRays, 512, 512);
+        rays.Color = new Color(1f, 0.85f, 0.3f, 0.55f);
+        rays.RaycastTarget = false;
+        var deco2 = ServiceUi.Element(panel, "Rotate Deco 2", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, new Vector2(320f, 320f));
+        var rays2 = deco2.GameObject.AddComponent<Image>();
+        rays2.Sprite = DisplayTemplate.UiSprite(StartUpPictureNames.GiftRays, 512, 512);
+        rays2.Color = new Color(1f, 1f, 1f, 0.35f);
+        rays2.RaycastTarget = false;
+        control.RotateDeco1 = deco1;
+        control.rotateDeco2 = deco2;
+
+        var first = ServiceUi.Element(panel, "First Car Display", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, new Vector2(GarageCarPictures.Width * 0.8f, GarageCarPictures.Height * 0.8f));
+        control.FirstCarShadow = CarImage(first, "Shadow", new Vector2(10f, -12f), new Color(0f, 0f, 0f, 0.35f), CarPicture(StoredKeys.NormalCarPrefix, 0));
+        control.FirstCar = CarImage(first, "Car", Vector2.Zero, Color.White, CarPicture(StoredKeys.NormalCarPrefix, 0));
+        control.FirstCarDisplay = first.GameObject;
+
+        var vip = ServiceUi.Element(panel, "VIP Car Display", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, first.SizeDelta);
+        for (var n = 0; n < GarageCarPictures.EliteCars.Count; n++)
+        {
+            var child = ServiceUi.Element(vip, "Elite " + n, ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, vip.SizeDelta);
+            CarImage(child, "Car", Vector2.Zero, Color.White, CarPicture(StoredKeys.EliteCarType, n));
+            child.GameObject.SetActive(false);
+        }
+
+        vip.GameObject.SetActive(false);
+        control.VIPCarDisplay = vip.GameObject;
+        return control;
+    }
+
+    private static Image CarImage(RectTransform parent, string name, Vector2 offset, Color colour, Sprite sprite)
+    {
+        var rect = ServiceUi.Element(parent, name, ServiceUi.Centre, ServiceUi.Centre, offset, parent.SizeDelta);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = colour;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static SubGarageControl Page(GameRuntime runtime, RectTransform content, int index)
+    {
+        var (kind, from, to) = Pages[index];
+        var page = new GameObject(runtime, "Page " + index, content.Transform).AddComponent<RectTransform>();
+        page.Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(index * PageWidth, 0f), new Vector2(PageWidth, 0f));
+        var sub = page.GameObject.AddComponent<SubGarageControl>();
+        sub.IndexMin = from;
+        sub.IndexMax = to;
+        sub.Normal = kind == StoredKeys.NormalCarPrefix;
+        sub.Video = kind == StoredKeys.VideoCarPrefix;
+        sub.Chest = kind == StoredKeys.ChestCarPrefix;
+        sub.Legendary = kind == StoredKeys.EliteCarType;
+        var columns = sub.Legendary ? 2 : 3;
+        var scale = sub.Legendary ? 1.3f : 1f;
+        for (var n = from; n < to; n++)
+        {
+            var k = n - from;
+            var x = ((k % columns) - ((columns - 1) / 2f)) * (CardWidth * scale + 24f);
+            var y = (-(k / columns) + (sub.Legendary ? 0.5f : 1f)) * (CardHeight * scale + 16f);
+            var picture = CarPicture(kind, n);
+            if (!sub.Legendary)
+            {
+                sub.CarSprites.Add(picture);
+            }
+
+            sub.CarButtons.Add(Card(runtime, page, kind, n, new Vector2(x, y), scale, picture));
+        }
+
+        return sub;
+    }
+
+    private static ButtonControl Card(GameRuntime runtime, RectTransform page, string kind, int n, Vector2 at, float scale, Sprite picture)
+    {
+        var rect = ServiceUi.Element(page, "Car " + n, ServiceUi.Centre, ServiceUi.Centre, at, new Vector2(CardWidth * scale, CardHeight * scale));
+        var face = rect.GameObject.AddComponent<Image>();
+        var cardSprite = DisplayTemplate.UiSprite(PictureNames.Card, 300, 400);
+        face.Sprite = cardSprite;
+        face.Type = ImageType.Sliced;
+        face.SliceBorder = 60f;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.PressedScale = 1f;
+        var control = rect.GameObject.AddComponent<ButtonControl>();
+        control.Background = face;
+        control.selectedBG = cardSprite;
+        control.UnSelectedBG = cardSprite;
+        var carSize = new Vector2(GarageCarPictures.Width * 0.6f * scale, GarageCarPictures.Height * 0.6f * scale);
+        var holder = ServiceUi.Element(rect, "Car Holder", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, carSize);
+        control.CarShadow = CarImage(holder, "Car Shadow", new Vector2(8f, -10f), new Color(0f, 0f, 0f, 0.3f), picture);
+        control.Car = CarImage(holder, "Car", Vector2.Zero, Color.White, picture);
+        control.CarShadowSprite = control.CarSprite = picture;
+        if (kind == StoredKeys.EliteCarType)
+        {
+            control.VIPCarSprite = holder;
+        }
+
+        var badge = ServiceUi.Element(rect, "Badge", new Vector2(1f, 1f), ServiceUi.Centre, new Vector2(-44f, -44f), new Vector2(76f, 76f));
+        var badgeFace = badge.GameObject.AddComponent<Image>();
+        badgeFace.Color = Color.Clear;
+        badgeFace.RaycastTarget = false;
+        var icon = ServiceUi.Element(badge, "Icon", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, new Vector2(64f, 64f));
+        var iconImage = icon.GameObject.AddComponent<Image>();
+        var linkOut = kind == StoredKeys.NormalCarPrefix && n == LinkOutCar;
+        iconImage.Sprite = DisplayTemplate.UiSprite(
+            kind == StoredKeys.ChestCarPrefix ? PictureNames.IconChest : kind == StoredKeys.VideoCarPrefix || linkOut ? HomePictureNames.IconVideo : PictureNames.IconLock, 96, 96);
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
+        control.VideoAndInstaDisplay = badge.GameObject;
+        if (linkOut)
+        {
+            control.isInstaButton = true;
+            control.InstaIcon = icon.GameObject;
+        }
+        else
+        {
+            control.VideoIcon = icon.GameObject;
+        }
+
+        return control;
+    }
+
+    private static T UnlockButton<T>(RectTransform root, string name, Vector2 at, string caption, bool primary, GarageControl garage)
+        where T : UnlockButtonBase, new()
+    {
+        var button = ServiceUi.TextButton(root, name, caption, ServiceUi.BottomCentre, at, new Vector2(400f, 130f), primary, fontSize: 58);
+        var overlay = ServiceUi.Stretched(button, "Overlay", 6f);
+        var image = ServiceUi.Plain(overlay, new Color(0.05f, 0.06f, 0.1f, 0.5f));
+        image.RaycastTarget = false;
+        var control = button.GameObject.AddComponent<T>();
+        control.OverlayImage = image;
+        control.Garage = garage;
+        control.InitialScale = 1f;
+        button.GameObject.SetActive(false);
+        return control;
+    }
+
+    private static RVProgressPanelGarage Progress(GameRuntime runtime, RectTransform root)
+    {
+        var rect = ServiceUi.Element(root, "RV Progress Panel", ServiceUi.BottomCentre, ServiceUi.Centre, new Vector2(0f, 176f), new Vector2(900f, 110f));
+        var frame = rect.GameObject.AddComponent<Image>();
+        frame.Sprite = DisplayTemplate.UiSprite(PictureNames.ProgressFrame, 640, 72);
+        frame.Type = ImageType.Sliced;
+        frame.SliceBorder = 34f;
+        frame.RaycastTarget = false;
+        var fill = ServiceUi.Stretched(rect, "Fill", 10f).GameObject.AddComponent<Image>();
+        fill.Sprite = DisplayTemplate.UiSprite(PictureNames.ProgressFill, 640, 72);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var control = rect.GameObject.AddComponent<RVProgressPanelGarage>();
+        control.FillProgresBar = fill;
+        control.FillProgressText = ServiceUi.Label(ServiceUi.Stretched(rect, "Text"), "0%", 56, Color.White, shadow: true);
+        rect.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        rect.GameObject.SetActive(false);
+        return control;
+    }
+
+    private static GarageKeyDisplay KeyRow(GameRuntime runtime, RectTransform root)
+    {
+        var rect = ServiceUi.Element(root, "Garage Key Display", ServiceUi.BottomCentre, ServiceUi.Centre, new Vector2(0f, 176f), new Vector2(420f, 130f));
+        var control = rect.GameObject.AddComponent<GarageKeyDisplay>();
+        control.HasKeySprite = DisplayTemplate.UiSprite(DrivePictureNames.KeySlotFull, 96, 96);
+        control.NotHaveKeySprite = DisplayTemplate.UiSprite(DrivePictureNames.KeySlotEmpty, 96, 96);
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = ServiceUi.Element(rect, "Key " + i, ServiceUi.Centre, ServiceUi.Centre, new Vector2((i - 1) * 130f, 0f), new Vector2(116f, 116f));
+            var image = slot.GameObject.AddComponent<Image>();
+            image.Sprite = control.NotHaveKeySprite;
+            image.RaycastTarget = false;
+            control.Keys.Add(image);
+        }
+
+        rect.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        rect.GameObject.SetActive(false);
+        return control;
+    }
+}

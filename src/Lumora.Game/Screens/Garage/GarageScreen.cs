@@ -1,0 +1,40 @@
+using Lumora.Engine.Core;
+using Lumora.Engine.Input;
+using Lumora.Game.Tooling;
+
+namespace Lumora.Game.Screens.Garage;
+
+/// <summary>
+/// <c>--screen garage</c>: the garage over the level, opened as the home overlay's garage button opens it, on the
+/// selected car's page (choose the car with <c>--prefs CarType=... --prefs CarId=...</c>).
+/// </summary>
+public sealed class GarageScreen : ToolScreen
+{
+    private bool _opened;
+
+    public override string Name => "garage";
+
+    public override string Summary => "the garage on the selected car's page (seed CarType, CarId, Cash, NormalCarN with --prefs)";
+
+    public override int SettleFrames => 45;
+
+    public override IntroStep Keeps => IntroStep.None;
+
+    public override void BeforeFrame(GameRuntime runtime, ScriptedInput input, int frame)
+    {
+        if (_opened || runtime.GetInstance<Display.GameCanvasControl>() is not { permitTouching: true })
+        {
+            return;
+        }
+
+        if (runtime.FindObjectOfType<GarageControl>(includeInactive: true) is { } garage)
+        {
+            _opened = true;
+            garage.GameObject.SetActive(true);
+        }
+    }
+
+    public override bool IsOpen(GameRuntime runtime) =>
+        runtime.GetInstance<GarageControl>() is { Exists: true } garage && garage.GameObject.ActiveInHierarchy
+        && garage.Transform.LocalScale.X <= GarageControl.OpenScale + 1e-3f;
+}

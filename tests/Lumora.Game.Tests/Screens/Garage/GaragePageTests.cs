@@ -1,0 +1,189 @@
+using Lumora.Game.Content.Art;
+using Lumora.Game.Screens.Garage;
+using Lumora.Game.Screens.State;
+
+namespace Lumora.Game.Tests.Screens.Garage;
+
+public class GaragePageTests
+{
+    [Fact]
+    public void Car_0_and_the_elite_cars_are_owned_and_a_choice_stores_and_reskins_the_taxi_at_once()
+    {
+        var rig = GarageRig.Build();
+        rig.Open();
+        Assert.True(rig.Button(0, 0).isUnlocked);
+        Assert.False(rig.Button(0, 0).isSelected); // nothing stored yet: no car is selected
+        Assert.All(rig.Page(5).CarButtons, b => Assert.True(b.isUnlocked));
+        Assert.Equal(8, rig.Page(0).LockedCar.Count);
+
+        rig.Press(rig.Button(5, 2));
+        Assert.Equal(StoredKeys.EliteCarType, rig.Prefs.GetString(StoredKeys.CarType));
+        Assert.Equal(2, rig.Prefs.GetInt(StoredKeys.CarId));
+        Assert.Equal(GarageCarPictures.DriveName(StoredKeys.EliteCarType, 2, lit: false), rig.CarPicture);
+        Assert.True(rig.Button(5, 2).isSelected);
+        Assert.True(rig.Garage.SCPC!.VIPCarDisplay!.Transform.Children[2].GameObject.ActiveSelf);
+
+        rig.Press(rig.Button(0, 0));
+        Assert.Equal(StoredKeys.NormalCarPrefix, rig.Prefs.GetString(StoredKeys.CarType));
+        Assert.Equal(0, rig.Prefs.GetInt(StoredKeys.CarId));
+        Assert.False(rig.Button(5, 2).isSelected);
+        Assert.Equal(Lumora.Game.Content.Art.PictureNames.Taxi, rig.CarPicture);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Locked_video_and_chest_cars_ignore_presses(int page)
+    {
+        var rig = GarageRig.Build();
+        rig.Open();
+        rig.Press(rig.Button(page, 4));
+        Assert.True(string.IsNullOrEmpty(rig.Prefs.GetString(StoredKeys.CarType)));
+        Assert.False(rig.Button(page, 4).isUnlocked);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_link_out_car_is_granted_through_the_link_only_online(bool online)
+    {
+        var rig = GarageRig.Build(online: online);
+        rig.Open();
+        var button = rig.Button(0, 1);
+        Assert.True(button.isInstaButton);
+        rig.Press(button);
+        Assert.Equal(online ? 1 : 0, rig.Links.Launched.Count);
+        Assert.Equal(online ? 1 : 0, rig.Prefs.GetInt(StoredKeys.CarOwned(StoredKeys.NormalCarPrefix, 1)));
+        Assert.Equal(online, !rig.Page(0).LockedCar.Contains(1));
+        if (online)
+        {
+            Assert.StartsWith("https://", rig.Links.Launched[0].ToString(), StringComparison.Ordinal);
+            Assert.Equal(1, rig.Prefs.GetInt(StoredKeys.CarId));
+            rig.Host.RunFor(0.6f);
+            Assert.True(button.isUnlocked && button.isSelected);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 10)]
+    [InlineData(3, 15)]
+    [InlineData(5, 20)]
+    public void The_roulette_flashes_never_the_same_car_twice_and_unlocks_another_for_1000(int locked, int flashes)
+    {
+        var rig = GarageRig.Build(p =>
+        {
+            p.SetInt(StoredKeys.Cash, 1000);
+            for (var n = 1; n < 9 - locked; n++)
+            {
+                p.SetInt(StoredKeys.CarOwned(StoredKeys.NormalCarPrefix, n), 1);
+            }
+        });
+        rig.Open();
+        var page = rig.Page(0);
+        Assert.Equal(locked, page.LockedCar.Count);
+        var before = page.LockedCar.ToList();
+        var flashed = new List<int>();
+        foreach (var b in page.CarButtons)
+        {
+            b.Background!.GameObject.AddComponent<FlashWatch>().OnFlash = () => flashed.Add(b.CarId);
+        }
+
+        rig.Tap(rig.Garage.RandomUnLockButton!);
+        Assert.True(rig.Host.RunUntil(() => !rig.Garage.disableScrolling, 6f));
+        var won = rig.Prefs.GetInt(StoredKeys.CarId);
+        Assert.Equal(flashes, flashed.Count);
+        Assert.All(flashed.Zip(flashed.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        if (flashes > 0)
+        {
+            Assert.NotEqual(flashed[^1], won);
+        }
+
+        Assert.Contains(won - page.IndexMin, before);
+        Assert.Equal(1, rig.Prefs.GetInt(StoredKeys.CarOwned(StoredKeys.NormalCarPrefix, won)));
+        Assert.Equal(StoredKeys.NormalCarPrefix, rig.Prefs.GetString(StoredKeys.CarType));
+        Assert.Equal(0, rig.Prefs.GetInt(StoredKeys.Cash));
+        Assert.Equal(locked - 1, page.LockedCar.Count);
+        Assert.True(rig.Garage.BackButton!.Interactable);
+    }
+
+    [Fact]
+    public void With_999_cash_the_unlock_says_so_and_changes_nothing()
+    {
+        var rig = GarageRig.Build(p => p.SetInt(StoredKeys.Cash, 999));
+        rig.Open();
+        rig.Tap(rig.Garage.RandomUnLockButton!);
+        Assert.False(rig.Garage.disableScrolling);
+        Assert.Contains(rig.Runtime.FindObjectsOfType<Lumora.Engine.UI.Text>(), t => t.Value == RandomUnlockButtonControl.NoCashNotice);
+        Assert.Equal(999, rig.Prefs.GetInt(StoredKeys.Cash));
+        Assert.Equal(8, rig.Page(0).LockedCar.Count);
+    }
+
+    [Fact]
+    public void The_roulette_checks_its_own_conditions_and_unlocks_the_screen_when_they_fail()
+    {
+        var rig = GarageRig.Build(p => p.SetInt(StoredKeys.Cash, 500));
+        rig.Open();
+        using (rig.Runtime.MakeCurrent())
+        {
+            rig.Garage.unlockRandomColor();
+        }
+
+        rig.Host.Step();
+        Assert.False(rig.Garage.disableScrolling);
+        Assert.True(rig.Garage.BackButton!.Interactable);
+        Assert.Equal(500, rig.Prefs.GetInt(StoredKeys.Cash));
+        Assert.Equal(8, rig.Page(0).LockedCar.Count);
+        Assert.Contains(rig.Log.Warnings, w => w.Contains("roulette", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("2")]
+    [InlineData("-1")]
+    public void A_bad_ownership_key_reads_as_locked_with_one_line(string value)
+    {
+        var store = new Lumora.Engine.Storage.MemoryPreferenceStore();
+        store.SetInt(StoredKeys.CarOwned(StoredKeys.VideoCarPrefix, 3), int.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
+        var rig = GarageRig.Build(store: store);
+        rig.Open();
+        Assert.False(rig.Button(3, 3).isUnlocked);
+        Assert.Contains(rig.Log.Warnings, w => w.Contains("VideoCar3", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void What_the_garage_stores_reads_back_from_the_reopened_store()
+    {
+        var store = new Lumora.Engine.Storage.MemoryPreferenceStore();
+        var rig = GarageRig.Build(p => p.SetInt(StoredKeys.Cash, 1000), store: store);
+        rig.Open();
+        rig.Tap(rig.Garage.RandomUnLockButton!);
+        Assert.True(rig.Host.RunUntil(() => !rig.Garage.disableScrolling, 6f));
+        var won = rig.Prefs.GetInt(StoredKeys.CarId);
+
+        var again = GarageRig.Build(store: store);
+        again.Open();
+        Assert.Equal(0, again.Garage.SelectedSubPanelNumber);
+        Assert.True(again.Button(0, won).isSelected);
+        Assert.Equal(GarageCarPictures.DriveName(StoredKeys.NormalCarPrefix, won, lit: false), again.CarPicture);
+    }
+
+    /// <summary>Counts the roulette's flashes on a card: its colour set at once to the flash colour.</summary>
+    private sealed class FlashWatch : Lumora.Engine.Core.Component
+    {
+        public Action? OnFlash;
+        private bool _lit;
+
+        protected override void LateUpdate()
+        {
+            var card = GetComponent<Lumora.Engine.UI.Image>()!;
+            var control = GetComponent<ButtonControl>()!;
+            var lit = card.Transform.LocalScale.X > control.savedScale * 1.04f;
+            if (lit && !_lit)
+            {
+                OnFlash?.Invoke();
+            }
+
+            _lit = lit;
+        }
+    }
+}

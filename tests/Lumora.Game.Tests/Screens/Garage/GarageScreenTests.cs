@@ -1,0 +1,138 @@
+using Lumora.Game.Content.Art;
+using Lumora.Game.Screens.Garage;
+using Lumora.Game.Screens.State;
+
+namespace Lumora.Game.Tests.Screens.Garage;
+
+public class GarageScreenTests
+{
+    [Theory]
+    [InlineData(null, 0, 0, false)]
+    [InlineData("NormalCar", 0, 0, false)]
+    [InlineData("NormalCar", 12, 1, false)]
+    [InlineData("NormalCar", 26, 2, false)]
+    [InlineData("NormalCar", 27, 0, true)] // a car no page holds
+    [InlineData("VideoCar", 4, 3, false)]
+    [InlineData("VideoCar", 9, 0, true)]
+    [InlineData("ChestCar", 8, 4, false)]
+    [InlineData("ChestCar", 40, 0, true)]
+    [InlineData("VIPCar", 2, 5, false)]
+    [InlineData("VIPCar", 7, 5, false)] // elite: the last page without a range test
+    [InlineData("Bicycle", 3, 0, false)]
+    public void The_first_opening_shows_the_selected_cars_page(string? kind, int id, int page, bool logged)
+    {
+        var rig = GarageRig.Build(p =>
+        {
+            if (kind is not null)
+            {
+                p.SetString(StoredKeys.CarType, kind);
+            }
+
+            p.SetInt(StoredKeys.CarId, id);
+        });
+        var look = rig.CarPicture;
+        rig.Open();
+        Assert.Equal(page, rig.Garage.SelectedSubPanelNumber);
+        Assert.Equal(page / 5f, rig.Garage.SR!.HorizontalNormalizedPosition, 2);
+        Assert.Equal(logged, rig.Log.Warnings.Any(w => w.Contains("on no page", StringComparison.Ordinal)));
+        if (logged)
+        {
+            Assert.Equal(look, rig.CarPicture); // the car keeps its look
+        }
+    }
+
+    [Fact]
+    public void Reopening_keeps_the_page_and_a_new_level_opens_on_the_cars_page_again()
+    {
+        var rig = GarageRig.Build();
+        rig.Open();
+        rig.Drag(-400f, 0.2f); // a quick swipe to the left: the next page
+        rig.Host.RunFor(1f);
+        Assert.Equal(1, rig.Garage.SelectedSubPanelNumber);
+        rig.Close();
+        Assert.Equal(GarageControl.ClosedScale, rig.Garage.Transform.LocalScale.X, 3);
+        rig.Open();
+        Assert.Equal(GarageControl.OpenScale, rig.Garage.Transform.LocalScale.X, 3);
+        Assert.Equal(1, rig.Garage.SelectedSubPanelNumber);
+        rig.Reload();
+        rig.Open();
+        Assert.Equal(0, rig.Garage.SelectedSubPanelNumber);
+    }
+
+    [Theory]
+    [InlineData(0.45f, 2)]
+    [InlineData(0.55f, 3)]
+    [InlineData(0.95f, 5)]
+    [InlineData(0.1f, 1)] // on the border of two bands: the later page
+    [InlineData(0f, 0)]
+    public void A_slow_drag_settles_on_the_nearest_page(float position, int page)
+    {
+        var rig = GarageRig.Build();
+        rig.Open();
+        rig.Garage.SR!.HorizontalNormalizedPosition = position;
+        using (rig.Runtime.MakeCurrent())
+        {
+            Assert.Equal(page, rig.Garage.GetCurrentSubPanelNumber(false, 0));
+        }
+    }
+
+    [Theory]
+    [InlineData(0.25f, -300f, 1)] // quick, to the left: one page on
+    [InlineData(0.25f, 300f, 0)] // quick, to the right on the first page: stays
+    [InlineData(0.6f, -150f, 0)] // slow and short: back to the nearest page
+    [InlineData(0.6f, -600f, 1)] // slow, past half a page: the next page
+    public void A_quick_swipe_moves_one_page_and_a_slow_drag_snaps_back(float seconds, float dx, int page)
+    {
+        var rig = GarageRig.Build();
+        rig.Open();
+        rig.Drag(dx, seconds);
+        rig.Host.RunFor(1.5f);
+        Assert.Equal(page, rig.Garage.SelectedSubPanelNumber);
+        Assert.Equal(page / 5f, rig.Garage.SR!.HorizontalNormalizedPosition, 2);
+    }
+
+    [Fact]
+    public void The_banner_changes_only_between_kinds()
+    {
+        var rig = GarageRig.Build();
+        rig.Open();
+        var text = rig.Garage.UnlockTypeText!;
+        Assert.Equal(GarageControl.NormalBanner, text.Value);
+        using (rig.Runtime.MakeCurrent())
+        {
+            rig.Garage.SelectedSubPanelNumber = 1;
+        }
+
+        rig.Host.RunFor(0.3f);
+        Assert.Equal(1f, text.Alpha, 3); // normal to normal: no fade
+        rig.Garage.SelectedSubPanelNumber = 3;
+        rig.Host.RunFor(0.3f);
+        Assert.Equal(GarageControl.VideoBanner, text.Value);
+        rig.Garage.SelectedSubPanelNumber = 2;
+        rig.Host.RunFor(0.1f);
+        Assert.Equal(GarageControl.VideoBanner, text.Value);
+        rig.Host.RunFor(0.1f);
+        Assert.Equal(GarageControl.NormalBanner, text.Value);
+    }
+
+    [Fact]
+    public void The_cash_reward_rises_and_goes_after_its_time()
+    {
+        var rig = GarageRig.Build();
+        using (rig.Runtime.MakeCurrent())
+        {
+            rig.Garage.GiveDollar(100);
+        }
+
+        var money = rig.Runtime.FindObjectsOfType<Lumora.Engine.UI.Text>(includeInactive: true).Single(t => t.GameObject.Name == "Money Text");
+        Assert.Equal("+$100", money.Value);
+        var startY = money.RectTransform.AnchoredPosition.Y;
+        rig.Host.RunFor(0.55f);
+        Assert.Equal(1f, money.Alpha, 2);
+        Assert.Equal(startY + GarageControl.MoneyRise, money.RectTransform.AnchoredPosition.Y, 0);
+        rig.Host.RunFor(0.6f);
+        Assert.True(money.GameObject.Exists);
+        rig.Host.RunFor(0.2f);
+        Assert.False(money.GameObject.Exists);
+    }
+}
