@@ -35,7 +35,7 @@ public class SoundAndUiAcrossLoadsTests
             Assert.Equal((live, playing), (sound.Live, sound.Playing));
             Assert.Equal(made + ((i + 1) * perScene), sound.Made);
             Assert.True(music.IsPlaying);
-            Assert.Equal(["Earn2X Canvas", "Game Canvas", "Kept UI", "Scene UI", "Settings Panel"], ui.CanvasesInOrder().Select(c => c.Name).Order());
+            Assert.Equal(["Earn2X Canvas", "Game Canvas", "Garage Canvas", "Kept UI", "Scene UI", "Settings Panel"], ui.CanvasesInOrder().Select(c => c.Name).Order());
 
             Tap(run, ui, new Vector2(600f, 600f));
             Tap(run, ui, new Vector2(200f, 200f));
