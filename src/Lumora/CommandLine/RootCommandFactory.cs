@@ -73,12 +73,12 @@ public static class RootCommandFactory
         consent.AddTo(root);
         if (handlers.Prefs is { } prefs)
         {
-            root.Subcommands.Add(CreatePrefs(prefs));
+            root.Subcommands.Add(CreatePrefs(prefs, dataDir));
         }
 
         if (handlers.Autoplay is { } autoplay)
         {
-            root.Subcommands.Add(CreateAutoplay(autoplay));
+            root.Subcommands.Add(CreateAutoplay(autoplay, dataDir));
         }
 
         foreach (var option in services.Options)
@@ -118,7 +118,9 @@ public static class RootCommandFactory
         return levels;
     }
 
-    private static Command CreatePrefs(Func<string?, TextWriter, int> run)
+    // The game's own --data-dir may come before the command's name (lumora --data-dir D prefs): the
+    // command reads that folder then, never the player's own one.
+    private static Command CreatePrefs(Func<string?, TextWriter, int> run, Option<string?> gameDataDir)
     {
         var dataDir = new Option<string?>("--data-dir")
         {
@@ -127,11 +129,11 @@ public static class RootCommandFactory
             CustomParser = ParseDataDirectory,
         };
         var prefs = new Command("prefs", "List every stored key: its kind, the value read while it is absent, and the stored value; values the game would not read as stored are flagged BAD.") { dataDir };
-        prefs.SetAction(parse => run(parse.GetValue(dataDir), parse.InvocationConfiguration.Output));
+        prefs.SetAction(parse => run(parse.GetValue(dataDir) ?? parse.GetValue(gameDataDir), parse.InvocationConfiguration.Output));
         return prefs;
     }
 
-    private static Command CreateAutoplay(Func<AutoplayRequest, TextWriter, int> run)
+    private static Command CreateAutoplay(Func<AutoplayRequest, TextWriter, int> run, Option<string?> gameDataDir)
     {
         var levels = new Option<(int First, int Last)>("--levels")
         {
@@ -152,7 +154,7 @@ public static class RootCommandFactory
         command.SetAction(parse =>
         {
             var (first, last) = parse.GetValue(levels);
-            return run(new AutoplayRequest(first, last, parse.GetValue(seed), parse.GetValue(json), parse.GetValue(dataDir)), parse.InvocationConfiguration.Output);
+            return run(new AutoplayRequest(first, last, parse.GetValue(seed), parse.GetValue(json), parse.GetValue(dataDir) ?? parse.GetValue(gameDataDir)), parse.InvocationConfiguration.Output);
         });
         return command;
     }

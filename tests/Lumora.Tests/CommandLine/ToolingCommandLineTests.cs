@@ -114,13 +114,33 @@ public class ToolingCommandLineTests
         Assert.Contains(named, _error.ToString(), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Prefs_lists_the_store_of_the_data_folder_given()
+    [Theory]
+    [InlineData("prefs", "--data-dir", "/tmp/somewhere")]
+    [InlineData("--data-dir", "/tmp/somewhere", "prefs")]
+    public void Prefs_lists_the_store_of_the_data_folder_given(params string[] args)
     {
-        Assert.Equal(5, Run("prefs", "--data-dir", "/tmp/somewhere"));
+        Assert.Equal(5, Run(args));
 
         Assert.Equal("/tmp/somewhere", Assert.Single(_prefs));
         Assert.Empty(_plays);
+    }
+
+    [Theory]
+    [InlineData("autoplay", "--levels", "2", "--data-dir", "/tmp/somewhere")]
+    [InlineData("--data-dir", "/tmp/somewhere", "autoplay", "--levels", "2")]
+    public void Autoplay_starts_from_the_data_folder_given_before_or_after_its_name(params string[] args)
+    {
+        var asked = new List<AutoplayRequest>();
+        var handlers = new CommandHandlers(_ => 0, (_, _) => 0, Autoplay: (request, _) =>
+        {
+            asked.Add(request);
+            return 0;
+        });
+        var root = RootCommandFactory.Create(handlers, new ApplicationInfo("1.2.3"));
+
+        Assert.Equal(0, root.Parse(args).Invoke(new InvocationConfiguration { Output = _output, Error = _error }));
+
+        Assert.Equal("/tmp/somewhere", Assert.Single(asked).DataDirectory);
     }
 
     [Fact]
