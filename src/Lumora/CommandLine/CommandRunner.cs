@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.Text;
 
 namespace Lumora.CommandLine;
@@ -14,7 +15,14 @@ public static class CommandRunner
     {
         ArgumentNullException.ThrowIfNull(root);
         using var guarded = new GuardedWriter(output);
-        var exit = root.Parse(args).Invoke(new InvocationConfiguration { Output = guarded, Error = error });
+        var parse = root.Parse(args);
+        if (parse.Action is ParseErrorAction refused)
+        {
+            // A bad value is told in one line on standard error; the whole help is one --help away.
+            refused.ShowHelp = false;
+        }
+
+        var exit = parse.Invoke(new InvocationConfiguration { Output = guarded, Error = error });
         guarded.Flush();
         if (guarded.Failure is { } failure)
         {

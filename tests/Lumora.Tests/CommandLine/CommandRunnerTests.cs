@@ -44,4 +44,21 @@ public sealed class CommandRunnerTests
         Assert.StartsWith("{\"designs\":", output.ToString(), StringComparison.Ordinal);
         Assert.Equal("", error.ToString());
     }
+
+    [Theory]
+    [InlineData("--level must be a level number of 1 or more", "--level", "0")]
+    [InlineData("Unrecognized command or argument '--bogus'", "--bogus")]
+    [InlineData("Choose at most one of --json, --check and --report", "levels", "--json", "--check")]
+    public void A_bad_value_is_one_line_on_standard_error_and_exit_1(string told, params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var exit = Run(output, error, args);
+
+        Assert.Equal(1, exit);
+        Assert.Equal("", output.ToString().Trim());
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(told, line, StringComparison.Ordinal);
+    }
 }
