@@ -30,7 +30,7 @@ internal sealed class ToolingCommandLine
     private readonly Option<ToolScreen?> _screen = new("--screen")
     {
         Description = "Open this screen once fully open (with --screenshot and no --frames, the shot is taken then): " + string.Join(", ", ToolScreens.All.Select(s => $"{s.Name} ({s.Summary})")) + ".",
-        HelpName = string.Join("|", ToolScreens.Names),
+        HelpName = "NAME",
         CustomParser = ParseScreen,
     };
 

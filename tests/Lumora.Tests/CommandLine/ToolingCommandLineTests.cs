@@ -144,6 +144,16 @@ public class ToolingCommandLineTests
     }
 
     [Fact]
+    public void Help_keeps_the_options_column_narrow_enough_to_read_the_descriptions()
+    {
+        Assert.Equal(0, Run("--help"));
+
+        var line = _output.ToString().Split('\n').Single(l => l.TrimStart().StartsWith("--data-dir", StringComparison.Ordinal));
+        var description = line.IndexOf("Folder for the preferences", StringComparison.Ordinal);
+        Assert.InRange(description, 0, 48);
+    }
+
+    [Fact]
     public void Help_names_the_tooling_options_and_the_prefs_command()
     {
         Assert.Equal(0, Run("--help"));
