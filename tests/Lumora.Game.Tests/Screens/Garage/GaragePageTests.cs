@@ -187,3 +187,56 @@ public class GaragePageTests
         }
     }
 }
+
+public class GarageUnlockButtonTests
+{
+    [Theory]
+    [InlineData(1000, false, 0f, true, 0.5f)] // cash, idle: the cash unlock is live and pulses; no video: the cash video dims
+    [InlineData(999, false, 0.5f, false, 0.5f)] // short of the cash: dimmed, no pulse
+    [InlineData(1000, true, 0.5f, true, 0.5f)] // the roulette runs: both dimmed, the pulse kept but paused
+    public void The_unlock_buttons_dim_and_pulse_by_cash_and_roulette(int cash, bool roulette, float unlockAlpha, bool pulse, float videoAlpha)
+    {
+        var rig = GarageRig.Build(p => p.SetInt(StoredKeys.Cash, cash));
+        rig.Open();
+        var unlock = rig.Garage.RandomUnLockButton!;
+        var video = rig.Garage.CashRewardedButton!;
+        unlock.stopClickActivity = roulette;
+        video.stopClickActivity = roulette;
+        rig.Host.RunFor(0.1f);
+        Assert.Equal(unlockAlpha, unlock.OverlayImage!.Alpha, 3);
+        Assert.Equal(videoAlpha, video.OverlayImage!.Alpha, 3);
+        Assert.Equal(pulse, unlock.animationSet);
+        using (rig.Runtime.MakeCurrent())
+        {
+            var tweens = Lumora.Engine.Tweening.TweenRuntimeExtensions.Tweens(rig.Runtime);
+            Assert.Equal(pulse, tweens.Exists(RandomUnlockButtonControl.PulseName));
+            Assert.Equal(pulse && !roulette, tweens.IsTweening(RandomUnlockButtonControl.PulseName));
+            Assert.False(tweens.Exists(RewardedVideoButtonControl.PulseName));
+        }
+    }
+
+    [Fact]
+    public void The_cash_video_without_a_video_says_so()
+    {
+        var rig = GarageRig.Build();
+        rig.Open();
+        rig.Tap(rig.Garage.CashRewardedButton!);
+        Assert.Contains(rig.Runtime.FindObjectsOfType<Lumora.Engine.UI.Text>(), t => t.Value == RewardedVideoButtonControl.NoVideoNotice);
+    }
+
+    [Fact]
+    public void The_unlock_buttons_hide_on_the_video_page_and_come_back_on_a_normal_one()
+    {
+        var rig = GarageRig.Build();
+        rig.Open();
+        Assert.True(rig.Garage.RandomUnLockButton!.GameObject.ActiveSelf);
+        rig.Garage.SelectedSubPanelNumber = 3;
+        rig.Host.RunFor(0.5f);
+        Assert.False(rig.Garage.RandomUnLockButton.GameObject.ActiveSelf);
+        Assert.True(rig.Garage.rVProgressPanelGarage!.GameObject.ActiveSelf);
+        rig.Garage.SelectedSubPanelNumber = 0;
+        rig.Host.RunFor(0.5f);
+        Assert.True(rig.Garage.RandomUnLockButton.GameObject.ActiveSelf);
+        Assert.False(rig.Garage.rVProgressPanelGarage.GameObject.ActiveSelf);
+    }
+}
