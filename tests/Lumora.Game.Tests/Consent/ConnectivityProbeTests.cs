@@ -8,13 +8,16 @@ namespace Lumora.Game.Tests.Consent;
 /// <summary>The connectivity test's real HEAD probe, against servers on the loopback address only.</summary>
 public sealed class ConnectivityProbeTests
 {
-    /// <summary>Steps frames until the test answers, at most a few seconds of real time (the request runs on its own).</summary>
+    /// <summary>
+    /// Steps frames until the test answers, at most 15 s of real time: well past the clients' own time-outs, so a
+    /// slow machine still hears the probe's answer instead of giving up on it first (the request runs on its own).
+    /// </summary>
     private static bool? Check(LocalConnectivityTest test, GameRuntime runtime)
     {
         bool? answer = null;
         test.Check(online => answer = online);
         var host = new HeadlessHost(runtime);
-        var until = DateTime.UtcNow.AddSeconds(5);
+        var until = DateTime.UtcNow.AddSeconds(15);
         while (answer is null && DateTime.UtcNow < until)
         {
             host.Step();
