@@ -1,5 +1,6 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
+using Lumora.Engine.UI;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.Display;
@@ -126,7 +127,18 @@ public class StartUpSceneTests
     {
         var run = StartUpRun.Boot(screen: (width, height));
         Assert.Equal(tall, run.Device.longDevice);
-        Assert.Equal(callPanelY, run.Runtime.GetInstance<GameCanvasControl>()!.PickUpPanel!.AnchoredPosition.Y, 3);
+        var display = run.Runtime.GetInstance<GameCanvasControl>()!;
+        Assert.Equal(callPanelY, display.PickUpPanel!.AnchoredPosition.Y, 3);
+
+        // The progress panel waits wholly above the top edge, the tall layout's lower top strip included.
+        var canvas = display.GameObject.GetComponent<RectTransform>()!.WorldRect;
+        var hiddenBar = display.PBC!.ProgressPanel!.WorldRect;
+        Assert.True(hiddenBar.Y >= canvas.YMax, $"the hidden bar reaches down to {hiddenBar.Y}, under the top edge at {canvas.YMax}");
+
+        // Fully open, the call panel stays inside the screen (it rests above the centre).
+        var callHalf = display.PickUpPanel.Rect.Height * (tall ? 0.8f : 0.9f) / 2f;
+        var callCentre = canvas.Height / 2f + display.PickUpPanel.AnchoredPosition.Y;
+        Assert.InRange(callCentre + callHalf, 0f, canvas.YMax);
         Assert.Equal(cameraSize, Camera.Main(run.Runtime)!.OrthographicSize, 3);
         var splash = run.Runtime.FindObjectOfType<CanvasSplash>()!;
         Assert.Equal(tablet, splash.iPadSplash!.ActiveSelf);
