@@ -32,8 +32,8 @@ public static class ChestRoomTemplate
             room.ChestCarSprites[n] = ResultTemplate.Ui(GarageCarPictures.ChestCar(n), GarageCarPictures.Width, GarageCarPictures.Height);
         }
 
-        var title = UiKit.Element(runtime, root, "Title", Centre, Centre, new Vector2(0f, 760f), new Vector2(1000f, 120f));
-        UiKit.Label(title, ResultTexts.ChestTitle, 84, ResultTemplate.Gold).ShadowColor = new Color(0.3f, 0.1f, 0f, 0.9f);
+        var title = UiKit.Element(runtime, root, "Title", Centre, Centre, new Vector2(0f, 732f), new Vector2(1000f, 100f));
+        UiKit.Label(title, ResultTexts.ChestTitle, 76, ResultTemplate.Gold).ShadowColor = new Color(0.3f, 0.1f, 0f, 0.9f);
         room.chestBestCarDisplayControl = BestPrize(runtime, root, out var frame);
         room.BestRewardDisplayPanel = frame;
         room.chestBoxesActivity = Grid(runtime, root);
