@@ -80,7 +80,10 @@ public static class ReviveOfferTemplate
         var no = Rect(runtime, root, NoThanksButtonName, new Vector2(0f, -440f), new Vector2(560f, 130f));
         var hit = no.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
-        var noText = Label(runtime, no.GameObject, "Text", Vector2.Zero, new Vector2(560f, 130f), NoThanksLabel, 58, new Color(1f, 1f, 1f, 0f));
+        var noText = Label(runtime, no.GameObject, "Text", Vector2.Zero, new Vector2(560f, 130f), NoThanksLabel, 58, ResultTemplate.Cream with { A = 0f });
+        // Bold cream with a dark shadow, as the other secondary buttons, so it reads over the dimmed road and taxi.
+        noText.Bold = true;
+        noText.ShadowColor = new Color(0.05f, 0.07f, 0.16f, 0.8f);
         noText.RaycastTarget = false;
         no.GameObject.AddComponent<Button>().OnClick.AddListener(panel.OnNoThanksButtonPressed);
         no.Transform.LocalScale = Vector3.Zero;
