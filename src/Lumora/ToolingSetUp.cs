@@ -69,6 +69,11 @@ public static class ToolingSetUp
             return null;
         }
 
+        if (screen is Lumora.Game.Screens.Garage.GarageScreen garage)
+        {
+            garage.Page = tools.Page;
+        }
+
         var watch = new ScreenWatch(runtime, screen);
         script.EachFrame = frame => watch.BeforeFrame(script, frame);
         return watch;

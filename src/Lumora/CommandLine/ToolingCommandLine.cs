@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Screens.Garage;
 using Lumora.Game.Screens.Result;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Tooling;
@@ -80,6 +82,13 @@ internal sealed class ToolingCommandLine
         CustomParser = r => ParseCount(r, "--dropped"),
     };
 
+    private readonly Option<int?> _page = new("--page")
+    {
+        Description = $"With --screen garage: open the garage on this page, 1 to {GarageTemplate.Pages.Count} as its dots count (the normal cars' three pages, then the video, chest and elite cars).",
+        HelpName = "N",
+        CustomParser = ParsePage,
+    };
+
     private readonly Option<bool> _intro = new("--intro")
     {
         Description = "With --screenshot, --frames, --press or --hold: start as a player does, through the splash, the consent window, the gift and the tutorial, so scripted input can play it (on an empty --data-dir, a first start).",
@@ -102,6 +111,15 @@ internal sealed class ToolingCommandLine
         command.Options.Add(_playCash);
         command.Options.Add(_dropped);
         command.Options.Add(_intro);
+        command.Options.Add(_page);
+        command.Validators.Add(result =>
+        {
+            if (result.GetResult(_page) is { Implicit: false } page && page.Tokens.Count == 1 && ReadPage(page.Tokens[0].Value) is not null
+                && !(result.GetResult(_screen) is { } screen && !screen.Errors.Any() && result.GetValue(_screen) is GarageScreen))
+            {
+                result.AddError("--page goes with --screen garage.");
+            }
+        });
     }
 
     /// <summary>The options given, or null when none of them was.</summary>
@@ -120,9 +138,10 @@ internal sealed class ToolingCommandLine
             parse.GetValue(_autoplay))
         {
             Intro = parse.GetValue(_intro),
+            Page = parse.GetValue(_page),
         };
         var none = read.Prefs.Count == 0 && read.Screen is null && read.PressList.Count == 0 && read.WindowSize is null && !read.SoundLog
-            && read.HoldList.Count == 0 && read.End is null && read.PlayCash is null && read.Dropped is null && !read.Autoplay && !read.Intro;
+            && read.HoldList.Count == 0 && read.End is null && read.PlayCash is null && read.Dropped is null && !read.Autoplay && !read.Intro && read.Page is null;
         return none ? null : read;
     }
 
@@ -169,6 +188,21 @@ internal sealed class ToolingCommandLine
         result.AddError($"{option} takes a whole number of 0 or more, not \"{text}\".");
         return null;
     }
+
+    private static int? ParsePage(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (ReadPage(text) is { } page)
+        {
+            return page;
+        }
+
+        result.AddError($"--page takes a garage page from 1 to {GarageTemplate.Pages.Count.ToString(CultureInfo.InvariantCulture)}, not \"{text}\".");
+        return null;
+    }
+
+    private static int? ReadPage(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var page) && page >= 1 && page <= GarageTemplate.Pages.Count ? page : null;
 
     private static ToolScreen? ParseScreen(ArgumentResult result)
     {

@@ -30,6 +30,9 @@ public sealed record ToolingOptions(
     /// <summary>The run goes through the start-up as a player's does, splash to tutorial (<c>--intro</c>).</summary>
     public bool Intro { get; init; }
 
+    /// <summary>The garage page to open, from 1 (<c>--page N</c>, with <c>--screen garage</c>).</summary>
+    public int? Page { get; init; }
+
     public IReadOnlyList<FrameRange> HoldList => Holds ?? [];
 
     public static ToolingOptions None { get; } = new([]);

@@ -46,6 +46,29 @@ public class ToolingCommandLineTests
         Assert.True(Assert.Single(_plays).IsToolingRun);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void The_garage_page_is_read_with_the_garage_screen(int page)
+    {
+        Assert.Equal(0, Run("--screen", "garage", "--page", page.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        var tools = Assert.Single(_plays).Tools;
+        Assert.Equal("garage", tools.Screen?.Name);
+        Assert.Equal(page, tools.Page);
+    }
+
+    [Theory]
+    [InlineData("--page", "2")]
+    [InlineData("--page", "2", "--screen", "boost")]
+    public void A_page_without_the_garage_screen_is_refused(params string[] args)
+    {
+        Assert.NotEqual(0, Run(args));
+
+        Assert.Empty(_plays);
+        Assert.Contains("--page goes with --screen garage", _error.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_run_without_tooling_options_is_play()
     {
@@ -106,6 +129,9 @@ public class ToolingCommandLineTests
     [InlineData("--window-size", "100x100", "100x100")]
     [InlineData("--window-size", "540", "540")]
     [InlineData("--window-size", "540x960x2", "540x960x2")]
+    [InlineData("--page", "0", "\"0\"")]
+    [InlineData("--page", "7", "\"7\"")]
+    [InlineData("--page", "two", "\"two\"")]
     public void A_bad_value_runs_nothing_and_names_what_was_wrong(string option, string value, string named)
     {
         Assert.NotEqual(0, Run(option, value));

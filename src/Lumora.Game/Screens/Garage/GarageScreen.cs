@@ -18,6 +18,9 @@ public sealed class GarageScreen : ToolScreen
 
     public override int SettleFrames => 45;
 
+    /// <summary>The page to show once open, from 1 (<c>--page N</c>); null keeps the selected car's page.</summary>
+    public int? Page { get; set; }
+
     public override IntroStep Keeps => IntroStep.None;
 
     public override void BeforeFrame(GameRuntime runtime, ScriptedInput input, int frame)
@@ -31,6 +34,11 @@ public sealed class GarageScreen : ToolScreen
         {
             _opened = true;
             garage.GameObject.SetActive(true);
+            if (Page is { } page)
+            {
+                // Opened as the button opens it, on the car's page; then straight to the page asked for.
+                garage.GotoDirectCurrentSeletedPanel(Math.Clamp(page - 1, 0, garage.LastPage));
+            }
         }
     }
 
