@@ -83,7 +83,8 @@ internal sealed class ServiceRun
         Action<IPreferenceStore>? seed = null,
         string version = "1.4.0",
         string? sdkReport = SdkReporter.DesktopServiceList,
-        bool payees = true)
+        bool payees = true,
+        Func<GameRuntime, IAdMediationClient>? ads = null)
     {
         var log = new CapturingLog();
         var runtime = new GameRuntime(new GameRuntimeOptions
@@ -112,6 +113,11 @@ internal sealed class ServiceRun
             new NetworkReachability(reachability, new NoInterfaces()),
             resources));
         var clients = ServiceClients.UseLocal(runtime, ServiceSettings.Parse(settings, log), dataFolder, options);
+        if (ads is not null)
+        {
+            clients = clients with { Ads = ads(runtime) };
+            runtime.SetInstance(clients);
+        }
         BootScene.Register(runtime.Scenes, PayeesScene);
         runtime.Scenes.Register(PayeesScene, rt =>
         {

@@ -39,7 +39,8 @@ internal sealed class ResultRun
     public List<LevelResult> Results { get; } = [];
 
     /// <summary>Boots level <paramref name="level"/> with <paramref name="seed"/> stored first; with <paramref name="video"/> a video is ready before the end.</summary>
-    public static ResultRun Start(int level = 5, Action<IPreferenceStore>? seed = null, bool video = true, int gamesThisRun = 0, IPreferenceStore? store = null)
+    public static ResultRun Start(int level = 5, Action<IPreferenceStore>? seed = null, bool video = true, int gamesThisRun = 0, IPreferenceStore? store = null,
+        Func<GameRuntime, Lumora.Game.Platform.Ads.IAdMediationClient>? ads = null)
     {
         var services = ServiceRun.Start(
             withLevel: true,
@@ -50,7 +51,8 @@ internal sealed class ResultRun
             {
                 prefs.SetInt(StoredKeys.CurrentLevel, level);
                 seed?.Invoke(prefs);
-            });
+            },
+            ads: ads);
         var run = new ResultRun(services);
         using (run.Runtime.MakeCurrent())
         {

@@ -1,0 +1,79 @@
+using Lumora.Engine.Core;
+using Lumora.Game.Platform;
+using Lumora.Game.Platform.Ads;
+
+namespace Lumora.Game.Tests.Screens.Result;
+
+/// <summary>
+/// An ad service whose video is ready at once after every request and whose close and reward come only
+/// when the test says so.
+/// </summary>
+internal sealed class ScriptedAds(GameRuntime runtime) : IAdMediationClient
+{
+    private bool _ready;
+
+    public event Action? Initialized;
+    public event Action<string>? RewardedAdLoaded;
+    public event Action<string, int>? RewardedAdLoadFailed;
+    public event Action<string>? RewardedAdDisplayed;
+    public event Action<string, int>? RewardedAdDisplayFailed;
+    public event Action<string>? RewardedAdClicked;
+    public event Action<string>? RewardedAdReceivedReward;
+    public event Action<string>? RewardedAdHidden;
+    public event Action<string, AdImpression>? AdRevenuePaid;
+
+    public string Unit { get; private set; } = "";
+
+    public int Shows { get; private set; }
+
+    public string CountryCode => "US";
+
+    public bool IsInitialized { get; private set; }
+
+    public void SetHasUserConsent(bool consent) { }
+
+    public void SetIsAgeRestrictedUser(bool restricted) { }
+
+    public void SetSdkKey(string key) { }
+
+    public void Initialize()
+    {
+        // Its own frame step, as the real service answers.
+        ServiceCallbacks.Of(runtime).NextFrame(() =>
+        {
+            IsInitialized = true;
+            Initialized?.Invoke();
+        });
+    }
+
+    public void SetUserId(string userId) { }
+
+    public void LoadRewardedAd(string adUnitId)
+    {
+        Unit = adUnitId;
+        _ready = true;
+        RewardedAdLoaded?.Invoke(adUnitId);
+    }
+
+    public bool IsRewardedAdReady(string adUnitId) => _ready;
+
+    public void ShowRewardedAd(string adUnitId)
+    {
+        _ready = false;
+        Shows++;
+        RewardedAdDisplayed?.Invoke(adUnitId);
+    }
+
+    public void Reward() => RewardedAdReceivedReward?.Invoke(Unit);
+
+    public void Close() => RewardedAdHidden?.Invoke(Unit);
+
+    // Unused by these tests; raised so the events count as used.
+    public void Unused()
+    {
+        RewardedAdLoadFailed?.Invoke(Unit, 0);
+        RewardedAdDisplayFailed?.Invoke(Unit, 0);
+        RewardedAdClicked?.Invoke(Unit);
+        AdRevenuePaid?.Invoke(Unit, default!);
+    }
+}
