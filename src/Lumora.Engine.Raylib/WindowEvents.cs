@@ -59,12 +59,22 @@ internal sealed class WindowEvents(GameRuntime runtime)
                 KeyboardKey.F11 => InputKey.F11,
                 KeyboardKey.Space => InputKey.Space,
                 KeyboardKey.Enter or KeyboardKey.KpEnter => InputKey.Enter,
+                KeyboardKey.Left => InputKey.Left,
+                KeyboardKey.Right => InputKey.Right,
                 _ => null,
             };
             if (mapped is { } k && !_pressed.Contains(k))
             {
                 _pressed.Add(k);
             }
+        }
+
+        // A turn of the wheel is one step, whatever its size: up goes back, down goes on.
+        var wheel = RaylibApi.GetMouseWheelMove();
+        InputKey? step = wheel > 0f ? InputKey.Left : wheel < 0f ? InputKey.Right : null;
+        if (step is { } s && !_pressed.Contains(s))
+        {
+            _pressed.Add(s);
         }
 
         // A tap of Space shorter than a frame still holds the finger for that frame.

@@ -14,4 +14,10 @@ public enum InputKey
 
     /// <summary>Enter (either key): presses a dialog's main button.</summary>
     Enter,
+
+    /// <summary>The left arrow, or the mouse wheel turned up: one step back through pages.</summary>
+    Left,
+
+    /// <summary>The right arrow, or the mouse wheel turned down: one step on through pages.</summary>
+    Right,
 }

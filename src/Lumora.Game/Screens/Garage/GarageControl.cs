@@ -105,9 +105,26 @@ public sealed class GarageControl : Component
 
     protected override void Update()
     {
+        StepByKeys();
         if (!dragging && startComplete && SubPanels.Count > 1)
         {
             LerpToButton();
+        }
+    }
+
+    /// <summary>Left/Right and the mouse wheel move one page, as a short swipe does; never during the roulette or a drag.</summary>
+    private void StepByKeys()
+    {
+        if (!startComplete || disableScrolling || dragging || SubPanels.Count < 2)
+        {
+            return;
+        }
+
+        var input = Lumora.Engine.Input.InputState.Of(Runtime);
+        var direction = (input.WasPressed(Lumora.Engine.Input.InputKey.Right) ? 1 : 0) - (input.WasPressed(Lumora.Engine.Input.InputKey.Left) ? 1 : 0);
+        if (direction != 0)
+        {
+            SelectedSubPanelNumber = GetCurrentSubPanelNumber(true, direction);
         }
     }
 

@@ -41,6 +41,39 @@ public class GarageScreenTests
         }
     }
 
+    [Theory]
+    [InlineData(new[] { "Right" }, 1)]
+    [InlineData(new[] { "Right", "Right", "Left" }, 1)]
+    [InlineData(new[] { "Left" }, 0)] // the first page stays
+    [InlineData(new[] { "Right", "Right", "Right", "Right", "Right", "Right", "Right" }, 5)] // the last page stays
+    public void Arrow_keys_and_the_wheel_step_one_page(string[] keys, int page)
+    {
+        var rig = GarageRig.Build();
+        rig.Open();
+        var input = Lumora.Engine.Input.InputState.Of(rig.Runtime);
+        foreach (var key in keys)
+        {
+            input.Feed(new Lumora.Engine.Input.InputFrame(false, default, false, [Enum.Parse<Lumora.Engine.Input.InputKey>(key)]));
+            rig.Host.Step();
+            input.Feed(new Lumora.Engine.Input.InputFrame(false, default));
+            rig.Host.Step();
+        }
+
+        Assert.Equal(page, rig.Garage.SelectedSubPanelNumber);
+    }
+
+    [Fact]
+    public void Keys_move_no_page_during_the_roulette()
+    {
+        var rig = GarageRig.Build();
+        rig.Open();
+        rig.Garage.disableScrolling = true; // as the roulette sets it while it runs
+        var input = Lumora.Engine.Input.InputState.Of(rig.Runtime);
+        input.Feed(new Lumora.Engine.Input.InputFrame(false, default, false, [Lumora.Engine.Input.InputKey.Right]));
+        rig.Host.Step();
+        Assert.Equal(0, rig.Garage.SelectedSubPanelNumber);
+    }
+
     [Fact]
     public void Reopening_keeps_the_page_and_a_new_level_opens_on_the_cars_page_again()
     {
