@@ -27,9 +27,6 @@ public sealed class Earn2XPanelControl : Component
     public const float CloseHandDelay = 1f;
     public const int HandOrder = 22;
 
-    /// <summary>The hand's ring closes to the main button's height, so it frames "FREE" and leaves the caption below it clear.</summary>
-    public const float EarnRingScale = 0.5f;
-
     /// <summary>The running scene's earn-double panel, if one lives.</summary>
     public static Earn2XPanelControl? Instance => GameRuntime.CurrentOrNull?.GetInstance<Earn2XPanelControl>() is { Exists: true } live ? live : null;
 
@@ -101,7 +98,7 @@ public sealed class Earn2XPanelControl : Component
     {
         if (!FreeGrantTaken && Earn2XButton is { } button)
         {
-            TutorialCanvasControl.Instance?.ActivateTutorial(button.Transform, EarnRingScale, handOffsetEarnButton, HandOrder, closeButton: false);
+            TutorialCanvasControl.Instance?.ActivateTutorial(button.Transform, 1.25f, handOffsetEarnButton, HandOrder, closeButton: false);
         }
     }
 

@@ -15,7 +15,7 @@ public class BoostPanelTests
         var run = BoostRun.Boot();
         run.Open();
         run.Host.RunFor(0.6f);
-        Assert.True(run.HandOn(run.Panel.Earn2XButton!, Earn2XPanelControl.EarnRingScale));
+        Assert.True(run.HandOn(run.Panel.Earn2XButton!, 1.25f));
         run.Press(run.Panel.Earn2XButton!);
         Assert.False(run.HandUp);
         Assert.True(run.Panel.closeTutorialRunning);
