@@ -19,7 +19,7 @@ public static class ArabicVisualShaper
         for (var i = 0; i < joined.Length; i++)
         {
             var c = joined[i];
-            chars[joined.Length - 1 - i] = c is >= '0' and <= '9' ? (char)('\u0660' + (c - '0')) : Mirror(c);
+            chars[joined.Length - 1 - i] = c is >= '0' and <= '9' ? (char)('\u0660' + (c - '0')) : BidiReorder.Mirror(c);
         }
 
         TurnForwardRunsBack(chars);
@@ -63,25 +63,10 @@ public static class ArabicVisualShaper
             for (var k = i; k <= last; k++)
             {
                 // Brackets inside a forward run face the way they were written.
-                chars[k] = Mirror(chars[k]);
+                chars[k] = BidiReorder.Mirror(chars[k]);
             }
 
             i = last + 1;
         }
     }
-
-    private static char Mirror(char c) => c switch
-    {
-        '(' => ')',
-        ')' => '(',
-        '[' => ']',
-        ']' => '[',
-        '{' => '}',
-        '}' => '{',
-        '<' => '>',
-        '>' => '<',
-        '«' => '»',
-        '»' => '«',
-        _ => c,
-    };
 }

@@ -180,7 +180,8 @@ public static class BidiReorder
         }
     }
 
-    private static char Mirror(char c) => c switch
+    /// <summary>The bracket facing the other way, for brackets drawn inside right-to-left text; any other character as it is.</summary>
+    internal static char Mirror(char c) => c switch
     {
         '(' => ')',
         ')' => '(',
