@@ -167,7 +167,7 @@ public class RewardedVideoPaymentTests
 
     private static IReadOnlyList<float> Payments(ServiceRun run, string reward)
     {
-        StandInCalls calls;
+        VideoPaymentLog calls;
         string call;
         switch (reward)
         {

@@ -26,7 +26,7 @@ public sealed class ChestPanelControl : Component
     public static ChestPanelControl? Instance => GameRuntime.CurrentOrNull?.GetInstance<ChestPanelControl>() is { Exists: true } live ? live : null;
 
     /// <summary>The video payments this room received ("GiveThreeKeys").</summary>
-    public StandInCalls Calls { get; } = new();
+    public VideoPaymentLog Calls { get; } = new();
 
     public ChestBoxesActivity? chestBoxesActivity;
     public ChestBestCarDisplayControl? chestBestCarDisplayControl;

@@ -37,7 +37,7 @@ public sealed partial class GameOverPanelControl : Component
     public static GameOverPanelControl? Instance => GameRuntime.CurrentOrNull?.GetInstance<GameOverPanelControl>() is { Exists: true } live ? live : null;
 
     /// <summary>The video payments this screen received, in order ("Give2XMoney", "OnNoThanksButtonPressed").</summary>
-    public StandInCalls Calls { get; } = new();
+    public VideoPaymentLog Calls { get; } = new();
 
     public GameCanvasControl? GCC;
     public TargetWalker? Car;

@@ -25,7 +25,7 @@ public sealed class RVCarOfferPanelControl : Component
     public const int BurstOrder = 22;
 
     /// <summary>The video payments this offer received ("GiveCarReward 3").</summary>
-    public StandInCalls Calls { get; } = new();
+    public VideoPaymentLog Calls { get; } = new();
 
     public GameOverPanelControl? GOPC;
     public GameObject? OfferCarPanel;

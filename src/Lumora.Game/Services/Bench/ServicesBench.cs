@@ -119,7 +119,7 @@ public sealed class ServicesBench : Component
         return string.Create(CultureInfo.InvariantCulture, $"Paid: {calls.Count}, last {last.What} at {last.At:0.0} s{boost}");
     }
 
-    private static void Collect(List<(float, string)> into, StandInCalls? calls)
+    private static void Collect(List<(float, string)> into, VideoPaymentLog? calls)
     {
         if (calls is null)
         {

@@ -2,8 +2,11 @@ using Lumora.Engine.Core;
 
 namespace Lumora.Game.Screens;
 
-/// <summary>The calls a screen not yet built received: written to the log and kept, oldest first.</summary>
-public sealed class StandInCalls
+/// <summary>
+/// What the rewarded-video hub paid a screen (and a revive's decline after an unrewarded video), each with
+/// its real time: written to the log and kept, oldest first, for the services bench and the tests.
+/// </summary>
+public sealed class VideoPaymentLog
 {
     private readonly List<string> _calls = [];
     private readonly List<float> _times = [];
