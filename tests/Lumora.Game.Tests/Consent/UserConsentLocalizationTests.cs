@@ -49,16 +49,37 @@ public sealed class UserConsentLocalizationTests
     [InlineData("th_TH", "en_GB", null, "th", "TH")]
     [InlineData(null, null, "id_ID", "in", "ID")]
     [InlineData(null, null, "yi", "ji", "")]
-    [InlineData("C.UTF-8", null, "hi_IN", null, null)]
-    [InlineData(null, null, "POSIX", null, null)]
-    [InlineData(null, null, null, null, null)]
-    public void The_desktop_reads_its_locale_in_the_phones_codes(string? lcAll, string? lcMessages, string? lang, string? language, string? country)
+    // A "C" locale (servers, containers, CI) names no language: the culture decides, else US English.
+    [InlineData("C.UTF-8", null, "hi_IN", "en", "US")]
+    [InlineData(null, null, "POSIX", "en", "US")]
+    [InlineData(null, null, "C", "en", "US")]
+    [InlineData(null, null, null, "en", "US")]
+    public void The_desktop_reads_its_locale_in_the_phones_codes(string? lcAll, string? lcMessages, string? lang, string language, string country)
     {
         var environment = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
 
         var phone = DesktopPhonePlatform.FromEnvironment(null, name => environment[name], uiCulture: "");
 
-        Assert.Equal(language is null ? null : new PhoneLocale(language, country!), phone.DefaultLocale);
+        Assert.Equal(new PhoneLocale(language, country), phone.DefaultLocale);
+    }
+
+    [Theory]
+    [InlineData("C.UTF-8", "", "en-us", "en-US", false)]
+    [InlineData("POSIX", "", "en-us", "en-US", false)]
+    [InlineData("C", "th-TH", "th-th", "th", false)]
+    [InlineData("", "", "en-us", "en-US", false)]
+    // A language the window has no texts for is still reported before English is shown.
+    [InlineData("xx_YY.UTF-8", "", "xx-yy", "en-US", true)]
+    public void A_desktop_without_a_language_speaks_english_without_an_error(string lang, string uiCulture, string code, string record, bool error)
+    {
+        var phone = DesktopPhonePlatform.FromEnvironment(null, name => name == "LANG" ? lang : null, uiCulture);
+
+        var (texts, log) = Load(phone);
+
+        Assert.True(log.Has($"info: {Prefix} Lang ISO {code}"));
+        Assert.Equal(record, texts.GetLocalization().languageIso);
+        Assert.False(log.Has($"info: {Prefix} locale null"));
+        Assert.Equal(error ? [$"error: {Prefix} Can't find language with iso {code}!"] : [], log.Lines.Where(l => l.StartsWith("error:", StringComparison.Ordinal)));
     }
 
     [Fact]

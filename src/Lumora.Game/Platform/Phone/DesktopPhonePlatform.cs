@@ -6,11 +6,14 @@ namespace Lumora.Game.Platform.Phone;
 /// <summary>
 /// The desktop's answers to the phone platform's questions: the OS description (which names no API
 /// level, so the default locale is read) and the locale from LC_ALL, LC_MESSAGES or LANG, the first that
-/// is set ("C" and "POSIX" name none), else the user interface culture. <c>--locale</c> overrides it.
-/// Tests set every field.
+/// is set ("C" and "POSIX" name none), else the user interface culture, else US English, as a phone on
+/// which no language was ever chosen reports. <c>--locale</c> overrides it. Tests set every field.
 /// </summary>
 public sealed class DesktopPhonePlatform : IPhonePlatform
 {
+    /// <summary>The locale of a desktop whose settings name no language (a "C" locale, as on servers and containers).</summary>
+    public static readonly PhoneLocale UnsetLocale = new("en", "US");
+
     public string OperatingSystem { get; init; } = RuntimeInformation.OSDescription;
 
     public PhoneLocale? DefaultLocale { get; init; }
@@ -35,10 +38,10 @@ public sealed class DesktopPhonePlatform : IPhonePlatform
             if (environment(name) is { Length: > 0 } value)
             {
                 // The first one set decides, as for any program; "C" and "POSIX" leave the choice to the culture.
-                return PhoneLocale.Parse(value) ?? PhoneLocale.Parse(uiCulture);
+                return PhoneLocale.Parse(value) ?? PhoneLocale.Parse(uiCulture) ?? UnsetLocale;
             }
         }
 
-        return PhoneLocale.Parse(uiCulture);
+        return PhoneLocale.Parse(uiCulture) ?? UnsetLocale;
     }
 }
