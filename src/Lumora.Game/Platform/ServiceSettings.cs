@@ -20,6 +20,7 @@ public sealed partial class ServiceSettings
     public const string AppIdName = "appID";
     public const string LeaderboardName = "AndroidLeaderboard";
     public const string StoreAddressName = "storeAddress";
+    public const string LinkOutAddressName = "linkOutAddress";
 
     private ServiceSettings(IReadOnlyDictionary<string, string> values, IReadOnlySet<string> valid)
     {
@@ -44,6 +45,9 @@ public sealed partial class ServiceSettings
 
     public string StoreAddress => Get(StoreAddressName);
 
+    /// <summary>The garage's link-out: the game's page on a video-sharing service, an https address.</summary>
+    public string LinkOutAddress => Get(LinkOutAddressName);
+
     /// <summary>The ad service can start: its key and the rewarded unit are well formed.</summary>
     public bool AdsUsable => Valid.Contains(SdkKeyName) && Valid.Contains(RewardedUnitName);
 
@@ -52,6 +56,8 @@ public sealed partial class ServiceSettings
     public bool LeaderboardUsable => Valid.Contains(LeaderboardName);
 
     public bool StoreUsable => Valid.Contains(StoreAddressName);
+
+    public bool LinkOutUsable => Valid.Contains(LinkOutAddressName);
 
     /// <summary>Reads the shipped file beside the program; a missing or unreadable file leaves every service off.</summary>
     public static ServiceSettings Load(string baseDirectory, ILog log)
@@ -119,6 +125,7 @@ public sealed partial class ServiceSettings
         (AppIdName, AppIdForm()),
         (LeaderboardName, LeaderboardForm()),
         (StoreAddressName, StoreForm()),
+        (LinkOutAddressName, LinkOutForm()),
     ];
 
     [GeneratedRegex("^[A-Za-z0-9_-]{86}$")]
@@ -138,4 +145,7 @@ public sealed partial class ServiceSettings
 
     [GeneratedRegex(@"^market://details\?id=[a-z][a-z0-9_]*(\.[a-z][a-z0-9_]*)+$")]
     private static partial Regex StoreForm();
+
+    [GeneratedRegex(@"^https://[a-z0-9]([a-z0-9-]*[a-z0-9])?(\.[a-z0-9]([a-z0-9-]*[a-z0-9])?)+(/[A-Za-z0-9._~-]+)*/?$")]
+    private static partial Regex LinkOutForm();
 }

@@ -38,7 +38,8 @@ internal sealed class ServiceRun
           "devKey": "LumoraLocalDevKey2026",
           "appID": "com.custom.lumora",
           "AndroidLeaderboard": "CgkLumoraBoard0001",
-          "storeAddress": "market://details?id=com.custom.lumora"
+          "storeAddress": "market://details?id=com.custom.lumora",
+          "linkOutAddress": "https://lumora.game/videos"
         }
         """;
 

@@ -60,6 +60,7 @@ public class ServiceSettingsTests
     [InlineData("appID", "not a package")]
     [InlineData("AndroidLeaderboard", "CgkLumoraBoard00012")]
     [InlineData("storeAddress", "https://example.com/store")]
+    [InlineData("linkOutAddress", "javascript:alert(1)")]
     public void A_malformed_setting_is_logged_by_name_and_length_and_its_service_stays_off(string name, string bad)
     {
         var settings = JsonSerializer.Deserialize<Dictionary<string, string>>(ServiceRun.ValidSettings)!;
@@ -91,7 +92,7 @@ public class ServiceSettingsTests
         var path = Path.Combine(AppContext.BaseDirectory, ServiceSettings.RelativePath);
         var settings = ServiceSettings.Load(AppContext.BaseDirectory, new CapturingLog());
         Assert.True(File.Exists(path), path);
-        Assert.True(settings.AdsUsable && settings.AttributionUsable && settings.LeaderboardUsable && settings.StoreUsable);
+        Assert.True(settings.AdsUsable && settings.AttributionUsable && settings.LeaderboardUsable && settings.StoreUsable && settings.LinkOutUsable);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Lumora.Engine.Application;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Tweening;
+using Lumora.Game.Platform;
 using Lumora.Game.Screens.Home;
 using Lumora.Game.Screens.State;
 
@@ -32,9 +33,6 @@ public sealed class SubGarageControl : Component
 
     public GarageControl? Garage;
     public SelectedCarPanelControl? SCPC;
-
-    /// <summary>Where the link-out car's button leads: the game's page on a video-sharing service.</summary>
-    public string LinkOutUrl = "https://lumora.game/videos";
 
     public bool Holds(int id) => id >= IndexMin && id < IndexMax;
 
@@ -139,9 +137,9 @@ public sealed class SubGarageControl : Component
             {
                 Select(CarId);
             }
-            else if (instaCar && Runtime.GetInstance<ApplicationServices>() is { Network.IsReachable: true } app)
+            else if (instaCar && Runtime.GetInstance<ApplicationServices>() is { Network.IsReachable: true } app && LinkOutAddress() is { } address)
             {
-                app.Urls.Open(LinkOutUrl);
+                app.Urls.Open(address);
                 prefs.SetInt(StoredKeys.CarOwned(Kind, CarId), 1);
                 prefs.SetString(StoredKeys.CarType, Kind);
                 prefs.SetInt(StoredKeys.CarId, CarId);
@@ -157,6 +155,18 @@ public sealed class SubGarageControl : Component
         {
             Select(CarId);
         }
+    }
+
+    /// <summary>Where the link-out car's button leads, from the service settings; none when the setting is unusable.</summary>
+    private string? LinkOutAddress()
+    {
+        if (ServiceClients.Of(Runtime) is { Settings.LinkOutUsable: true } clients)
+        {
+            return clients.Settings.LinkOutAddress;
+        }
+
+        Runtime.Log.Warn($"garage: no usable \"{ServiceSettings.LinkOutAddressName}\" setting; the link-out car stays locked");
+        return null;
     }
 
     public void UnlockRandomCar() => StartCoroutine(SelectedCarAnimation());

@@ -43,24 +43,38 @@ public class GaragePageTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_link_out_car_is_granted_through_the_link_only_online(bool online)
+    [InlineData(true, "https://lumora.game/videos", true)]
+    [InlineData(false, "https://lumora.game/videos", false)] // offline: nothing happens
+    [InlineData(true, "https://lumora.game/our-channel", true)] // the address is the setting's, not the code's
+    [InlineData(true, "http://lumora.game/videos", false)] // not https: the setting is refused, the car stays locked
+    [InlineData(true, null, false)] // no setting at all
+    public void The_link_out_car_is_granted_through_the_settings_link_only_online(bool online, string? address, bool granted)
     {
-        var rig = GarageRig.Build(online: online);
+        var settings = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(Lumora.Game.Tests.Services.ServiceRun.ValidSettings)!;
+        settings.Remove(Lumora.Game.Platform.ServiceSettings.LinkOutAddressName);
+        if (address is not null)
+        {
+            settings[Lumora.Game.Platform.ServiceSettings.LinkOutAddressName] = address;
+        }
+
+        var rig = GarageRig.Build(online: online, settings: System.Text.Json.JsonSerializer.Serialize(settings));
         rig.Open();
         var button = rig.Button(0, 1);
         Assert.True(button.isInstaButton);
         rig.Press(button);
-        Assert.Equal(online ? 1 : 0, rig.Links.Launched.Count);
-        Assert.Equal(online ? 1 : 0, rig.Prefs.GetInt(StoredKeys.CarOwned(StoredKeys.NormalCarPrefix, 1)));
-        Assert.Equal(online, !rig.Page(0).LockedCar.Contains(1));
-        if (online)
+        Assert.Equal(granted ? [new Uri(address!)] : [], rig.Links.Launched);
+        Assert.Equal(granted ? 1 : 0, rig.Prefs.GetInt(StoredKeys.CarOwned(StoredKeys.NormalCarPrefix, 1)));
+        Assert.Equal(granted, !rig.Page(0).LockedCar.Contains(1));
+        if (granted)
         {
-            Assert.StartsWith("https://", rig.Links.Launched[0].ToString(), StringComparison.Ordinal);
             Assert.Equal(1, rig.Prefs.GetInt(StoredKeys.CarId));
             rig.Host.RunFor(0.6f);
             Assert.True(button.isUnlocked && button.isSelected);
+        }
+        else
+        {
+            Assert.False(button.isUnlocked);
+            Assert.True(string.IsNullOrEmpty(rig.Prefs.GetString(StoredKeys.CarType)));
         }
     }
 
@@ -166,6 +180,47 @@ public class GaragePageTests
         Assert.True(again.Button(0, won).isSelected);
         Assert.Equal(GarageCarPictures.DriveName(StoredKeys.NormalCarPrefix, won, lit: false), again.CarPicture);
     }
+
+    [Fact]
+    public void What_the_garage_stores_reads_back_from_the_store_file_opened_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("lumora-garage-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "prefs.json");
+            var rig = GarageRig.Build(p => p.SetInt(StoredKeys.Cash, 1000), store: new Lumora.Engine.Storage.FilePreferenceStore(path, new Lumora.Game.Tests.Services.CapturingLog()));
+            rig.Open();
+            rig.Tap(rig.Garage.RandomUnLockButton!);
+            Assert.True(rig.Host.RunUntil(() => !rig.Garage.disableScrolling, 6f));
+            var won = rig.Prefs.GetInt(StoredKeys.CarId);
+            if (won != GarageTemplateLinkOut)
+            {
+                rig.Press(rig.Button(0, GarageTemplateLinkOut));
+            }
+
+            rig.Press(rig.Button(5, 2));
+
+            // No flush and no quit: every write is on the disk when it is made.
+            var again = GarageRig.Build(store: new Lumora.Engine.Storage.FilePreferenceStore(path, new Lumora.Game.Tests.Services.CapturingLog()));
+            Assert.Equal(GarageCarPictures.DriveName(StoredKeys.EliteCarType, 2, lit: false), again.CarPicture);
+            again.Open();
+            Assert.Equal(5, again.Garage.SelectedSubPanelNumber);
+            Assert.True(again.Button(5, 2).isSelected);
+            Assert.Equal(0, again.Prefs.GetInt(StoredKeys.Cash));
+            Assert.True(again.Button(0, won).isUnlocked);
+            Assert.True(again.Button(0, GarageTemplateLinkOut).isUnlocked);
+            Assert.DoesNotContain(won, again.Page(0).LockedCar);
+            Assert.DoesNotContain(GarageTemplateLinkOut, again.Page(0).LockedCar);
+            Assert.Equal(won == GarageTemplateLinkOut ? 7 : 6, again.Page(0).LockedCar.Count);
+            Assert.Empty(again.Log.Warnings);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private const int GarageTemplateLinkOut = Lumora.Game.Content.Templates.GarageTemplate.LinkOutCar;
 
     /// <summary>Counts the roulette's flashes on a card: its colour set at once to the flash colour.</summary>
     private sealed class FlashWatch : Lumora.Engine.Core.Component

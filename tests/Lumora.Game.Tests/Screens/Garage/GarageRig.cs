@@ -4,6 +4,7 @@ using Lumora.Engine.Input;
 using Lumora.Engine.Storage;
 using Lumora.Engine.UI;
 using Lumora.Game.Content.Templates;
+using Lumora.Game.Platform;
 using Lumora.Game.Screens.Garage;
 using Lumora.Game.Screens.State;
 using Lumora.Game.Tests.Services;
@@ -12,7 +13,7 @@ namespace Lumora.Game.Tests.Screens.Garage;
 
 /// <summary>
 /// The garage headless on a manual clock, in a scene with the level's taxi (tagged "Car", with its car look)
-/// and no video service; the store is checked as in the game. A reload is a new level scene.
+/// and the service settings but no video service; the store is checked as in the game. A reload is a new level scene.
 /// </summary>
 internal sealed class GarageRig
 {
@@ -38,7 +39,7 @@ internal sealed class GarageRig
 
     public GameObject Car => Runtime.FindWithTag("Car")!;
 
-    public static GarageRig Build(Action<IPreferenceStore>? prepare = null, IPreferenceStore? store = null, bool online = true)
+    public static GarageRig Build(Action<IPreferenceStore>? prepare = null, IPreferenceStore? store = null, bool online = true, string settings = ServiceRun.ValidSettings)
     {
         var log = new CapturingLog();
         var prefs = new CheckedPreferences(store ?? new MemoryPreferenceStore(), log);
@@ -47,6 +48,7 @@ internal sealed class GarageRig
         var links = new ServiceRun.RecordingLauncher();
         runtime.SetInstance(new ApplicationServices(new ApplicationInfo("1.0.0"), new UrlOpener(links, log),
             new NetworkReachability(online ? ReachabilityMode.Online : ReachabilityMode.Offline, new ServiceRun.NoInterfaces()), new ResourceRegistry()));
+        ServiceClients.UseLocal(runtime, ServiceSettings.Parse(settings, log), null);
         runtime.Scenes.Register("Level", rt =>
         {
             new GameObject(rt, "EventSystem").AddComponent<EventSystem>();
@@ -96,15 +98,18 @@ internal sealed class GarageRig
         Host.Step();
     }
 
-    public void Tap(Component element)
+    public void Tap(Component element) => Tap(Runtime, Host, element);
+
+    /// <summary>A finger down and up on the middle of <paramref name="element"/>, a frame each.</summary>
+    public static void Tap(GameRuntime runtime, HeadlessHost host, Component element)
     {
         var rect = element.GetComponent<RectTransform>()!;
-        var screen = UiSystem.Of(Runtime).CanvasToScreen(rect.WorldRect.Center);
-        var input = InputState.Of(Runtime);
+        var screen = UiSystem.Of(runtime).CanvasToScreen(rect.WorldRect.Center);
+        var input = InputState.Of(runtime);
         input.Feed(new InputFrame(true, screen));
-        Host.Step();
+        host.Step();
         input.Feed(new InputFrame(false, screen));
-        Host.Step();
+        host.Step();
     }
 
     /// <summary>A finger dragged sideways over the pages by <paramref name="dx"/> screen pixels in <paramref name="seconds"/>, then lifted.</summary>
