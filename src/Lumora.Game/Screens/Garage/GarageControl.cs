@@ -387,13 +387,21 @@ public sealed class GarageControl : Component
             return;
         }
 
-        var centre = at.WorldRect.Center;
-        CanvasBurst.Play(Runtime, MoneyLayer, centre, 21);
-        var rect = UiKit.Element(Runtime, MoneyLayer, "Money Text", Vector2.Zero, new Vector2(0.5f, 0.5f), centre, new Vector2(420f, 120f));
+        // The button's middle in the layer's own space: the garage may be scaled (opening, closed).
+        if (!Matrix3x2.Invert(MoneyLayer.LocalToCanvas, out var toLayer))
+        {
+            return;
+        }
+
+        var local = Vector2.Transform(at.WorldRect.Center, toLayer);
+        var layer = MoneyLayer.Rect;
+        CanvasBurst.Play(Runtime, MoneyLayer, local - layer.Center, 21);
+        var start = local - layer.Min;
+        var rect = UiKit.Element(Runtime, MoneyLayer, "Money Text", Vector2.Zero, new Vector2(0.5f, 0.5f), start, new Vector2(420f, 120f));
         var text = UiKit.Label(rect, "+$" + amount.ToString(CultureInfo.InvariantCulture), 96, Color.FromHex("FFC21A"));
         text.Alpha = 0f;
         var tweens = Runtime.Tweens();
-        tweens.AnchorMoveY(rect, centre.Y + MoneyRise, 0.5f).SetEase(Ease.OutBack).SetTarget(rect);
+        tweens.AnchorMoveY(rect, start.Y + MoneyRise, 0.5f).SetEase(Ease.OutBack).SetTarget(rect);
         tweens.Fade(text, 1f, 0.5f).SetTarget(text).OnComplete(() =>
             tweens.Fade(text, 0f, 0.25f).SetDelay(0.5f).SetTarget(text).OnComplete(() => Runtime.Destroy(rect.GameObject)));
     }

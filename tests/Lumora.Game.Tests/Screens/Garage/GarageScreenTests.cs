@@ -148,6 +148,93 @@ public class GarageScreenTests
         Assert.Equal(GarageControl.NormalBanner, text.Value);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tall_screen_shrinks_the_pages_and_moves_the_panels_once_however_often_the_garage_opens(bool tall)
+    {
+        var rig = GarageRig.Build(p => p.SetInt(StoredKeys.Cash, 1000));
+        rig.Runtime.SetInstance<Lumora.Game.Gameplay.Level.IDeviceSetUp>(new TallScreen(tall));
+        var garage = rig.Garage;
+        Lumora.Engine.UI.RectTransform Rect(Lumora.Engine.Core.Component c) => c.GetComponent<Lumora.Engine.UI.RectTransform>()!;
+        var preview = Rect(garage.SCPC!).AnchoredPosition;
+        var banner = garage.UnlockTypePanel!.RectTransform.AnchoredPosition;
+        var top = garage.TopPanel!.AnchoredPosition;
+        var unlock = Rect(garage.RandomUnLockButton!).AnchoredPosition;
+        var video = Rect(garage.CashRewardedButton!).AnchoredPosition;
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Open();
+            rig.Close();
+        }
+
+        rig.Open();
+        var down = tall ? -50f : 0f;
+        var side = tall ? 25f : 0f;
+        var scale = tall ? 0.75f : 1f;
+        Assert.Equal(tall ? 0.83f : 1f, garage.SR!.Transform.LocalScale.X, 3);
+        Assert.Equal(preview.Y + down, Rect(garage.SCPC!).AnchoredPosition.Y, 3);
+        Assert.Equal(banner.Y + down, garage.UnlockTypePanel.RectTransform.AnchoredPosition.Y, 3);
+        Assert.Equal(top.Y + down, garage.TopPanel.AnchoredPosition.Y, 3);
+        Assert.Equal(unlock.X + side, Rect(garage.RandomUnLockButton!).AnchoredPosition.X, 3);
+        Assert.Equal(video.X - side, Rect(garage.CashRewardedButton!).AnchoredPosition.X, 3);
+        Assert.Equal(scale, garage.RandomUnLockButton!.InitialScale, 3);
+        Assert.Equal(scale, garage.CashRewardedButton!.InitialScale, 3);
+        rig.Host.RunFor(0.5f); // the pop-in has ended
+        Assert.Equal(scale, garage.CashRewardedButton.Transform.LocalScale.X, 3);
+    }
+
+    private sealed class TallScreen(bool tall) : Lumora.Game.Gameplay.Level.IDeviceSetUp
+    {
+        public Lumora.Game.Screens.Display.GameCanvasControl? GCC { get; set; }
+
+        public bool longDevice => tall;
+
+        public void setUpDeviceSupport()
+        {
+        }
+
+        public void ReshuffleInspireText()
+        {
+        }
+    }
+
+    /// <summary>
+    /// A drag that ends while the roulette runs changes no page and leaves the drag flag set: the snapping
+    /// stays paused after the roulette, and the next drag is timed from the end of that one, so even a
+    /// quick swipe then counts as a slow drag and settles on the nearest page. The drag after it is a swipe again.
+    /// </summary>
+    [Fact]
+    public void A_drag_during_the_roulette_stays_stuck_until_the_next_drag_ends()
+    {
+        var rig = GarageRig.Build(p => p.SetInt(StoredKeys.Cash, 1000));
+        rig.Open();
+        var drag = rig.Garage.SR!.GetComponent<DragControl>()!;
+        rig.Tap(rig.Garage.RandomUnLockButton!);
+        Assert.True(rig.Garage.disableScrolling);
+        rig.Drag(-400f, 0.2f);
+        Assert.True(rig.Garage.disableScrolling, "the roulette of eight cars runs on");
+        Assert.True(rig.Garage.dragging);
+        Assert.Equal(0, rig.Garage.SelectedSubPanelNumber);
+        Assert.Equal(0f, rig.Garage.SR.HorizontalNormalizedPosition, 3);
+
+        Assert.True(rig.Host.RunUntil(() => !rig.Garage.disableScrolling, 6f));
+        rig.Host.RunFor(0.5f);
+        Assert.True(rig.Garage.dragging);
+        Assert.True(drag.dragTimer > 0.5f);
+
+        rig.Drag(-150f, 0.2f); // a quick swipe, timed from the drag before
+        Assert.False(rig.Garage.dragging);
+        Assert.Equal(0f, drag.dragTimer);
+        rig.Host.RunFor(1.5f);
+        Assert.Equal(0, rig.Garage.SelectedSubPanelNumber);
+        Assert.Equal(0f, rig.Garage.SR.HorizontalNormalizedPosition, 2);
+
+        rig.Drag(-150f, 0.2f);
+        rig.Host.RunFor(1.5f);
+        Assert.Equal(1, rig.Garage.SelectedSubPanelNumber);
+    }
+
     [Fact]
     public void The_cash_reward_rises_and_goes_after_its_time()
     {

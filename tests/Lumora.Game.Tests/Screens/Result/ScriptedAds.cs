@@ -10,8 +10,6 @@ namespace Lumora.Game.Tests.Screens.Result;
 /// </summary>
 internal sealed class ScriptedAds(GameRuntime runtime) : IAdMediationClient
 {
-    private bool _ready;
-
     public event Action? Initialized;
     public event Action<string>? RewardedAdLoaded;
     public event Action<string, int>? RewardedAdLoadFailed;
@@ -23,6 +21,9 @@ internal sealed class ScriptedAds(GameRuntime runtime) : IAdMediationClient
     public event Action<string, AdImpression>? AdRevenuePaid;
 
     public string Unit { get; private set; } = "";
+
+    /// <summary>A video is ready; a test may take it away (or give one) between frames.</summary>
+    public bool Ready { get; set; }
 
     public int Shows { get; private set; }
 
@@ -51,15 +52,15 @@ internal sealed class ScriptedAds(GameRuntime runtime) : IAdMediationClient
     public void LoadRewardedAd(string adUnitId)
     {
         Unit = adUnitId;
-        _ready = true;
+        Ready = true;
         RewardedAdLoaded?.Invoke(adUnitId);
     }
 
-    public bool IsRewardedAdReady(string adUnitId) => _ready;
+    public bool IsRewardedAdReady(string adUnitId) => Ready;
 
     public void ShowRewardedAd(string adUnitId)
     {
-        _ready = false;
+        Ready = false;
         Shows++;
         RewardedAdDisplayed?.Invoke(adUnitId);
     }
