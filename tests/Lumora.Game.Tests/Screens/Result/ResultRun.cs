@@ -72,11 +72,21 @@ internal sealed class ResultRun
     }
 
     /// <summary>Ends the level now, as --end does, with the play's cash and passengers dropped.</summary>
+    /// <remarks>A crash after a drop first waits for a video, as the tooling's end does, frames running meanwhile.</remarks>
     public void End(LevelEnd end, int playCash, int dropped)
     {
-        using var current = Runtime.MakeCurrent();
         var script = new LevelEndScript { End = end, PlayCash = playCash, Dropped = dropped };
-        Assert.True(script.Apply(Runtime), "the level was not set up");
+        for (var frame = 0; !Apply(script); frame++)
+        {
+            Assert.True(frame < LevelEndScript.VideoWaitFrames, "the level was not set up");
+            Host.Step();
+        }
+    }
+
+    private bool Apply(LevelEndScript script)
+    {
+        using var current = Runtime.MakeCurrent();
+        return script.Apply(Runtime);
     }
 
     public void Run(float seconds) => Host.RunFor(seconds);

@@ -5,8 +5,8 @@ using Lumora.Game.Platform.Ads;
 namespace Lumora.Game.Tests.Screens.Result;
 
 /// <summary>
-/// An ad service whose video is ready at once after every request and whose close and reward come only
-/// when the test says so.
+/// An ad service whose video is ready at once after every request (unless told the network has no fill) and
+/// whose close and reward come only when the test says so.
 /// </summary>
 internal sealed class ScriptedAds(GameRuntime runtime) : IAdMediationClient
 {
@@ -26,6 +26,12 @@ internal sealed class ScriptedAds(GameRuntime runtime) : IAdMediationClient
     public bool Ready { get; set; }
 
     public int Shows { get; private set; }
+
+    /// <summary>Whether a request makes a video ready; without fill it stays unanswered.</summary>
+    public bool Fill { get; set; } = true;
+
+    /// <summary>Whether a show puts the video on screen; when not, the show fails to display.</summary>
+    public bool Displays { get; set; } = true;
 
     public string CountryCode => "US";
 
@@ -52,6 +58,11 @@ internal sealed class ScriptedAds(GameRuntime runtime) : IAdMediationClient
     public void LoadRewardedAd(string adUnitId)
     {
         Unit = adUnitId;
+        if (!Fill)
+        {
+            return;
+        }
+
         Ready = true;
         RewardedAdLoaded?.Invoke(adUnitId);
     }
@@ -62,7 +73,14 @@ internal sealed class ScriptedAds(GameRuntime runtime) : IAdMediationClient
     {
         Ready = false;
         Shows++;
-        RewardedAdDisplayed?.Invoke(adUnitId);
+        if (Displays)
+        {
+            RewardedAdDisplayed?.Invoke(adUnitId);
+        }
+        else
+        {
+            RewardedAdDisplayFailed?.Invoke(adUnitId, -23);
+        }
     }
 
     public void Reward() => RewardedAdReceivedReward?.Invoke(Unit);
@@ -73,7 +91,6 @@ internal sealed class ScriptedAds(GameRuntime runtime) : IAdMediationClient
     public void Unused()
     {
         RewardedAdLoadFailed?.Invoke(Unit, 0);
-        RewardedAdDisplayFailed?.Invoke(Unit, 0);
         RewardedAdClicked?.Invoke(Unit);
         AdRevenuePaid?.Invoke(Unit, default!);
     }
