@@ -16,7 +16,7 @@ public sealed class ConsentWindowTemplate
 {
     public const string Name = "GDPRWindow";
 
-    /// <summary>Above every screen and the loading panel.</summary>
+    /// <summary>Above every screen; the loading spinner, drawn above it, turns clear of the panel's lower edge.</summary>
     public const int SortingOrder = 900;
 
     private static readonly Color Ink = Color.FromHex("23263A");

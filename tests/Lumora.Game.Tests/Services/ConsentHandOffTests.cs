@@ -61,6 +61,24 @@ public class ConsentHandOffTests
     }
 
     [Fact]
+    public void The_spinner_turns_clear_of_the_consent_window()
+    {
+        var run = ServiceRun.Start(consent: null);
+        run.Host.RunFor(1.3f);
+
+        var spinner = run.Runtime.Find("Spinner")!.GetComponent<RectTransform>()!;
+        RectTransform panel;
+        using (run.Runtime.MakeCurrent())
+        {
+            panel = UserConsentManager.Instance.Window!.GameObject.Transform.Find("Panel")!.GameObject.GetComponent<RectTransform>()!;
+        }
+
+        Assert.True(spinner.GameObject.ActiveInHierarchy);
+        // The box the turning spinner sweeps stays below the window's lower edge.
+        Assert.True(spinner.WorldRect.YMax < panel.WorldRect.Y, $"spinner {spinner.WorldRect} meets window {panel.WorldRect}");
+    }
+
+    [Fact]
     public void The_loading_panel_is_a_spinner_that_takes_no_press()
     {
         var run = ServiceRun.Start();

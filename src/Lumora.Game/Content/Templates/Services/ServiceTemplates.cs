@@ -20,12 +20,15 @@ public static class ServiceTemplates
     public const string LaterCaption = "LATER";
     public const string NoThanksCaption = "No thanks";
 
-    /// <summary>A small spinner low on the screen; it takes no press, so the game under it plays on.</summary>
+    /// <summary>
+    /// A small spinner low on the screen, below the consent window's lower edge (the window leaves 160 units
+    /// free under it); it takes no press, so the game under it plays on.
+    /// </summary>
     public static GameObject LoadingPanel(GameRuntime runtime, Transform parent)
     {
         var canvas = new GameObject(runtime, "Loading Panel", parent).AddComponent<Canvas>();
         canvas.SortingOrder = LoadingCanvasOrder;
-        var holder = Element(canvas, "Spinner", BottomCentre, Centre, new Vector2(0f, 150f), new Vector2(96f, 96f));
+        var holder = Element(canvas, "Spinner", BottomCentre, Centre, new Vector2(0f, 80f), new Vector2(96f, 96f));
         var image = Picture(holder, ServicePictureNames.Spinner, new Color(1f, 1f, 1f, 0.7f));
         image.RaycastTarget = false;
         holder.GameObject.AddComponent<Spinner>();
