@@ -150,7 +150,11 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(exit == 0, output);
         Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
         Assert.Contains("no audio device could be opened", output, StringComparison.Ordinal);
-        Assert.Contains("[debug] sound library:", File.ReadAllText(Path.Combine(DataFolder, "lumora.log")), StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(DataFolder, "lumora.log"));
+        Assert.Contains("[debug] sound library:", log, StringComparison.Ordinal);
+        // Its messages come with their arguments filled in: the device it could not find is named.
+        Assert.Contains("Unknown PCM default", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("%s", log, StringComparison.Ordinal);
     }
 
     /// <summary>A virtual screen of its own, on a display number nothing else uses, for the test's life.</summary>
