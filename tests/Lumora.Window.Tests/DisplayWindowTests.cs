@@ -1,15 +1,10 @@
 using System.Numerics;
 using Lumora.Engine.Core;
-using Lumora.Engine.Graphics;
 using Lumora.Engine.Raylib;
-using Lumora.Engine.Raylib.UI;
 using Lumora.Engine.UI;
-using Lumora.Game.Content.Art.Level;
-using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.State;
-using Lumora.Window;
 
 namespace Lumora.Window.Tests;
 
@@ -19,19 +14,7 @@ public sealed class DisplayWindowTests
 {
     private const string Title = "Lumora display test";
 
-    private static (GameRuntime Runtime, RaylibHost Host) Level(int level)
-    {
-        var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = 3 }));
-        runtime.Preferences.SetInt(StoredKeys.CurrentLevel, level);
-        var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 60, Title = Title });
-        host.Open();
-        GameFontFaces.Register(host.Context.Text, LevelTexts.All, AppContext.BaseDirectory);
-        host.AddOverlay(new UiRenderer());
-        ImageLibrary.Of(runtime).Source = new Game.Content.Art.PictureCache(LevelArt.CreateRegistry(), Path.Combine(Path.GetTempPath(), "lumora-window-art"), log: runtime.Log);
-        GameScene.Register(runtime.Scenes);
-        runtime.Boot(GameScene.Name);
-        return (runtime, host);
-    }
+    private static (GameRuntime Runtime, RaylibHost Host) Level(int level) => LevelWindow.Open(level, Title);
 
     [Fact]
     public void The_cards_Chinese_lines_are_drawn_in_glyphs_as_wide_as_they_measure()
@@ -56,7 +39,7 @@ public sealed class DisplayWindowTests
                 var plate = runtime.Find("City Plate")!.GetComponent<RectTransform>()!.WorldRect;
                 var topLeft = ui.CanvasToScreen(new Vector2(plate.X + 40f, rect.Center.Y + (rect.Height * 0.2f)));
                 var bottomRight = ui.CanvasToScreen(new Vector2(plate.XMax - 40f, rect.Center.Y - (rect.Height * 0.2f)));
-                var (left, right) = InkColumns(host.LastCapture!, topLeft, bottomRight, line.Color);
+                var (left, right, _) = LevelWindow.Ink(host.LastCapture!, topLeft, bottomRight, line.Color);
                 // An ideograph is a full square, about the type size wide; a face without it draws a narrow box.
                 var size = line.FontSize * ui.ScaleFactor;
                 var ideographs = line.Value.Count(c => c >= '\u2E80');
@@ -95,24 +78,5 @@ public sealed class DisplayWindowTests
 
             Assert.False(car.TouchDetected);
         }
-    }
-
-    private static (int Left, int Right) InkColumns(ImageData image, Vector2 topLeft, Vector2 bottomRight, Color ink)
-    {
-        var (left, right) = (int.MaxValue, -1);
-        var (r0, g0, b0) = ((int)(ink.R * 255), (int)(ink.G * 255), (int)(ink.B * 255));
-        for (var y = Math.Max(0, (int)topLeft.Y); y < Math.Min(image.Height, (int)bottomRight.Y); y++)
-        {
-            for (var x = Math.Max(0, (int)topLeft.X); x < Math.Min(image.Width, (int)bottomRight.X); x++)
-            {
-                var (r, g, b) = SolidImages.Pixel(image, x, y);
-                if (Math.Abs(r - r0) + Math.Abs(g - g0) + Math.Abs(b - b0) < 60)
-                {
-                    (left, right) = (Math.Min(left, x), Math.Max(right, x));
-                }
-            }
-        }
-
-        return (left, right);
     }
 }

@@ -1,16 +1,10 @@
 using System.Numerics;
 using Lumora.Engine.Core;
-using Lumora.Engine.Graphics;
 using Lumora.Engine.Raylib;
-using Lumora.Engine.Raylib.UI;
 using Lumora.Engine.UI;
-using Lumora.Game.Content.Art.Level;
-using Lumora.Game.Content.Templates;
-using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.Result;
 using Lumora.Game.Screens.State;
-using Lumora.Window;
 using UiText = Lumora.Engine.UI.Text;
 
 namespace Lumora.Window.Tests;
@@ -21,19 +15,7 @@ public sealed class ResultWindowTests
 {
     private const string Title = "Lumora result test";
 
-    private static (GameRuntime Runtime, RaylibHost Host) Level(int level)
-    {
-        var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = 3 }));
-        runtime.Preferences.SetInt(StoredKeys.CurrentLevel, level);
-        var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 60, Title = Title });
-        host.Open();
-        GameFontFaces.Register(host.Context.Text, LevelTexts.All, AppContext.BaseDirectory);
-        host.AddOverlay(new UiRenderer());
-        ImageLibrary.Of(runtime).Source = new Game.Content.Art.PictureCache(LevelArt.CreateRegistry(), Path.Combine(Path.GetTempPath(), "lumora-window-art"), log: runtime.Log);
-        GameScene.Register(runtime.Scenes);
-        runtime.Boot(GameScene.Name);
-        return (runtime, host);
-    }
+    private static (GameRuntime Runtime, RaylibHost Host) Level(int level) => LevelWindow.Open(level, Title);
 
     /// <summary>Ends the level as the tooling's --end does, then runs until continue or retry has faded in.</summary>
     private static GameOverPanelControl EndAndWait(GameRuntime runtime, RaylibHost host, LevelEnd end)
@@ -82,7 +64,7 @@ public sealed class ResultWindowTests
                 var rect = line.RectTransform.WorldRect;
                 var topLeft = ui.CanvasToScreen(new Vector2(rect.X, rect.Center.Y + (rect.Height * 0.15f)));
                 var bottomRight = ui.CanvasToScreen(new Vector2(rect.XMax, rect.Center.Y - (rect.Height * 0.15f)));
-                var (left, right, ink) = Ink(host.LastCapture!, topLeft, bottomRight, line.Color);
+                var (left, right, ink) = LevelWindow.Ink(host.LastCapture!, topLeft, bottomRight, line.Color);
                 var size = line.FontSize * ui.ScaleFactor;
                 var ideographs = line.Value.Count(c => c >= '\u2E80');
                 var measured = host.Context.Text.MeasureWidth(line.Value, "Cjk", size);
@@ -137,24 +119,5 @@ public sealed class ResultWindowTests
             Assert.False(display.GOPC.GameObject.ActiveSelf);
             Assert.Equal(6, display.GOPC.Level);
         }
-    }
-
-    private static (int Left, int Right, int Count) Ink(ImageData image, Vector2 topLeft, Vector2 bottomRight, Color ink)
-    {
-        var (left, right, count) = (int.MaxValue, -1, 0);
-        var (r0, g0, b0) = ((int)(ink.R * 255), (int)(ink.G * 255), (int)(ink.B * 255));
-        for (var y = Math.Max(0, (int)topLeft.Y); y < Math.Min(image.Height, (int)bottomRight.Y); y++)
-        {
-            for (var x = Math.Max(0, (int)topLeft.X); x < Math.Min(image.Width, (int)bottomRight.X); x++)
-            {
-                var (r, g, b) = SolidImages.Pixel(image, x, y);
-                if (Math.Abs(r - r0) + Math.Abs(g - g0) + Math.Abs(b - b0) < 60)
-                {
-                    (left, right, count) = (Math.Min(left, x), Math.Max(right, x), count + 1);
-                }
-            }
-        }
-
-        return (left, right, count);
     }
 }

@@ -34,15 +34,8 @@ public sealed class StartUpWindowTests : IDisposable
     [Fact]
     public void A_click_on_the_gear_opens_the_strip_and_escape_closes_it()
     {
-        var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = 3 }));
-        runtime.Preferences.SetInt(StoredKeys.CurrentLevel, 2);
-        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 60, Title = Title });
-        host.Open();
-        GameFontFaces.Register(host.Context.Text, LevelTexts.All, AppContext.BaseDirectory);
-        host.AddOverlay(new UiRenderer());
-        ImageLibrary.Of(runtime).Source = new Game.Content.Art.PictureCache(LevelArt.CreateRegistry(), Path.Combine(Path.GetTempPath(), "lumora-window-art"), log: runtime.Log);
-        GameScene.Register(runtime.Scenes);
-        runtime.Boot(GameScene.Name);
+        var (runtime, opened) = LevelWindow.Open(2, Title);
+        using var host = opened;
         Frames(host, 5);
         var settings = runtime.GetInstance<SettingsPanelControl>()!;
         settings.FormButtonQuery = () => false;
