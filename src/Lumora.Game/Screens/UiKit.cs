@@ -41,8 +41,9 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A text that takes no press; one line that runs past its box unless <paramref name="wrap"/> says to wrap.</summary>
     public static UiText Label(RectTransform rect, string value, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
-        string family = "Display", bool bold = true, bool shadow = true)
+        string family = "Display", bool bold = true, bool shadow = true, HorizontalWrapMode wrap = HorizontalWrapMode.Overflow)
     {
         var text = rect.GameObject.AddComponent<UiText>();
         text.Value = value;
@@ -52,7 +53,7 @@ public static class UiKit
         text.FontFamily = family;
         text.Bold = bold;
         text.RaycastTarget = false;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.HorizontalOverflow = wrap;
         text.VerticalOverflow = VerticalWrapMode.Overflow;
         if (shadow)
         {

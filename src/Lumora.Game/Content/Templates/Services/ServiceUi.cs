@@ -4,6 +4,7 @@ using Lumora.Engine.Graphics;
 using Lumora.Engine.UI;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Art.Services;
+using Lumora.Game.Screens;
 using UiText = Lumora.Engine.UI.Text;
 
 namespace Lumora.Game.Content.Templates.Services;
@@ -11,9 +12,9 @@ namespace Lumora.Game.Content.Templates.Services;
 /// <summary>Short-hands for the service screens' UI, in canvas units (1080 wide, y up).</summary>
 public static class ServiceUi
 {
-    public static readonly Color Ink = Color.FromHex("23263A");
+    public static readonly Color Ink = UiKit.Ink;
     public static readonly Color Muted = Color.FromHex("5A6275");
-    public static readonly Color TextShadow = new(0.05f, 0.07f, 0.16f, 0.45f);
+    public static readonly Color TextShadow = UiKit.TextShadow;
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
@@ -29,19 +30,10 @@ public static class ServiceUi
         return canvas;
     }
 
-    public static RectTransform Element(Component parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var rect = new GameObject(parent.Runtime, name, parent.Transform).AddComponent<RectTransform>();
-        rect.Set(anchor, anchor, pivot, position, size);
-        return rect;
-    }
+    public static RectTransform Element(Component parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        UiKit.Element(parent.Runtime, parent, name, anchor, pivot, position, size);
 
-    public static RectTransform Stretched(Component parent, string name, float inset = 0f)
-    {
-        var rect = new GameObject(parent.Runtime, name, parent.Transform).AddComponent<RectTransform>();
-        rect.Stretch(inset, inset, inset, inset);
-        return rect;
-    }
+    public static RectTransform Stretched(Component parent, string name, float inset = 0f) => UiKit.Stretched(parent.Runtime, parent, name, inset);
 
     /// <summary>A picture of the service look; a plain <paramref name="fallback"/> rectangle without one.</summary>
     public static Image Picture(RectTransform rect, string picture, Color fallback, float sliceBorder = 0f, bool raycast = false)
@@ -67,26 +59,10 @@ public static class ServiceUi
         return image;
     }
 
+    /// <summary>A text that takes no press and wraps within its box; no shadow unless asked.</summary>
     public static UiText Label(RectTransform rect, string value, int size, Color colour, TextAnchor alignment = TextAnchor.MiddleCenter,
-        bool bold = true, bool shadow = false, string family = "Display")
-    {
-        var text = rect.GameObject.AddComponent<UiText>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = colour;
-        text.Alignment = alignment;
-        text.FontFamily = family;
-        text.Bold = bold;
-        text.RaycastTarget = false;
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        text.VerticalOverflow = VerticalWrapMode.Overflow;
-        if (shadow)
-        {
-            text.ShadowColor = TextShadow;
-        }
-
-        return text;
-    }
+        bool bold = true, bool shadow = false, string family = "Display") =>
+        UiKit.Label(rect, value, size, colour, alignment, family, bold, shadow, HorizontalWrapMode.Wrap);
 
     /// <summary>A chunky button with a caption as its first child (green when <paramref name="primary"/>, else blue).</summary>
     public static Button TextButton(Component parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
