@@ -1,28 +1,13 @@
-using System.CommandLine;
 using Lumora.CommandLine;
-using Lumora.Engine.Application;
 using Lumora.Game.Platform.ConsentMessaging;
 
 namespace Lumora.Tests.CommandLine;
 
 public class ConsentCommandLineTests
 {
-    private readonly List<LaunchOptions> _plays = [];
-    private readonly StringWriter _output = new();
-    private readonly StringWriter _error = new();
+    private readonly CommandLineRun _run = new();
 
-    private int Run(params string[] args)
-    {
-        var handlers = new CommandHandlers(
-            options =>
-            {
-                _plays.Add(options);
-                return 0;
-            },
-            (_, _) => 0);
-        var root = RootCommandFactory.Create(handlers, new ApplicationInfo("1.2.3"));
-        return root.Parse(args).Invoke(new InvocationConfiguration { Output = _output, Error = _error });
-    }
+    private int Run(params string[] args) => _run.Run(args);
 
     [Theory]
     [InlineData(new string[0], null, false, null)]
@@ -33,7 +18,7 @@ public class ConsentCommandLineTests
     public void The_consent_options_are_read(string[] args, ConsentPlatformMode? mode, bool off, string? locale)
     {
         Assert.Equal(0, Run(args));
-        var play = Assert.Single(_plays);
+        var play = Assert.Single(_run.Plays);
         Assert.Equal(new ConsentOptions(mode, off, locale), play.Consent);
     }
 
@@ -46,8 +31,8 @@ public class ConsentCommandLineTests
     public void A_bad_value_is_one_clear_line_and_runs_nothing(string option, string value)
     {
         Assert.NotEqual(0, Run(option, value));
-        Assert.Empty(_plays);
-        var error = _error.ToString();
+        Assert.Empty(_run.Plays);
+        var error = _run.Error.ToString();
         Assert.Contains($"{option} must be", error, StringComparison.Ordinal);
         Assert.Contains($"\"{value}\"", error, StringComparison.Ordinal);
     }
@@ -58,7 +43,7 @@ public class ConsentCommandLineTests
         Assert.Equal(0, Run("--help"));
         foreach (var name in new[] { "--cmp", "--locale", "consent-reading", "consent-form", "privacy" })
         {
-            Assert.Contains(name, _output.ToString(), StringComparison.Ordinal);
+            Assert.Contains(name, _run.Output.ToString(), StringComparison.Ordinal);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Lumora.CommandLine;
 using Lumora.Engine.Application;
 using Lumora.Game.Catalogue;
@@ -7,28 +6,9 @@ namespace Lumora.Tests.CommandLine;
 
 public class RootCommandFactoryTests
 {
-    private readonly List<LaunchOptions> _plays = [];
-    private readonly List<LevelsCliMode> _levels = [];
-    private readonly StringWriter _output = new();
-    private readonly StringWriter _error = new();
+    private readonly CommandLineRun _run = new();
 
-    private int Run(params string[] args)
-    {
-        var handlers = new CommandHandlers(
-            options =>
-            {
-                _plays.Add(options);
-                return 0;
-            },
-            (mode, output) =>
-            {
-                _levels.Add(mode);
-                output.Write("levels ran");
-                return 3;
-            });
-        var root = RootCommandFactory.Create(handlers, new ApplicationInfo("1.2.3"));
-        return root.Parse(args).Invoke(new InvocationConfiguration { Output = _output, Error = _error });
-    }
+    private int Run(params string[] args) => _run.Run(args);
 
     public static TheoryData<string[], LaunchOptions> GameRuns => new()
     {
@@ -54,7 +34,7 @@ public class RootCommandFactoryTests
     {
         Assert.Equal(0, Run(args));
 
-        Assert.Equal(expected, Assert.Single(_plays));
+        Assert.Equal(expected, Assert.Single(_run.Plays));
     }
 
     [Theory]
@@ -64,11 +44,11 @@ public class RootCommandFactoryTests
     [InlineData(new[] { "--report" }, LevelsCliMode.Report)]
     public void Levels_runs_the_catalogue_in_the_chosen_mode_and_returns_its_exit_code(string[] options, LevelsCliMode mode)
     {
-        Assert.Equal(3, Run(["levels", .. options]));
+        Assert.Equal(CommandLineRun.LevelsExit, Run(["levels", .. options]));
 
-        Assert.Equal(mode, Assert.Single(_levels));
-        Assert.Equal("levels ran", _output.ToString());
-        Assert.Empty(_plays);
+        Assert.Equal(mode, Assert.Single(_run.Levels));
+        Assert.Equal("levels ran", _run.Output.ToString());
+        Assert.Empty(_run.Plays);
     }
 
     [Theory]
@@ -94,9 +74,9 @@ public class RootCommandFactoryTests
     {
         Assert.NotEqual(0, Run(args));
 
-        Assert.Empty(_plays);
-        Assert.Empty(_levels);
-        Assert.NotEqual("", _error.ToString().Trim());
+        Assert.Empty(_run.Plays);
+        Assert.Empty(_run.Levels);
+        Assert.NotEqual("", _run.Error.ToString().Trim());
     }
 
     [Fact]
@@ -104,8 +84,8 @@ public class RootCommandFactoryTests
     {
         Assert.Equal(0, Run("--version"));
 
-        Assert.Equal("1.2.3", _output.ToString().Trim());
-        Assert.Empty(_plays);
+        Assert.Equal("1.2.3", _run.Output.ToString().Trim());
+        Assert.Empty(_run.Plays);
     }
 
     [Fact]
@@ -113,12 +93,12 @@ public class RootCommandFactoryTests
     {
         Assert.Equal(0, Run("--help"));
 
-        var help = _output.ToString();
+        var help = _run.Output.ToString();
         foreach (var name in new[] { "--data-dir", "--seed", "--reachability", "--version", "levels" })
         {
             Assert.Contains(name, help, StringComparison.Ordinal);
         }
 
-        Assert.Empty(_plays);
+        Assert.Empty(_run.Plays);
     }
 }

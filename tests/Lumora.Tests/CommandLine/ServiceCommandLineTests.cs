@@ -1,28 +1,13 @@
-using System.CommandLine;
 using Lumora.CommandLine;
-using Lumora.Engine.Application;
 using Lumora.Game.Platform.Ads;
 
 namespace Lumora.Tests.CommandLine;
 
 public class ServiceCommandLineTests
 {
-    private readonly List<LaunchOptions> _plays = [];
-    private readonly StringWriter _output = new();
-    private readonly StringWriter _error = new();
+    private readonly CommandLineRun _run = new();
 
-    private int Run(params string[] args)
-    {
-        var handlers = new CommandHandlers(
-            options =>
-            {
-                _plays.Add(options);
-                return 0;
-            },
-            (_, _) => 0);
-        var root = RootCommandFactory.Create(handlers, new ApplicationInfo("1.2.3"));
-        return root.Parse(args).Invoke(new InvocationConfiguration { Output = _output, Error = _error });
-    }
+    private int Run(params string[] args) => _run.Run(args);
 
     [Theory]
     [InlineData(new string[0], AdFillMode.Fill, AdRewardTiming.End, true, true, null)]
@@ -34,7 +19,7 @@ public class ServiceCommandLineTests
     public void The_service_options_are_read(string[] args, AdFillMode ads, AdRewardTiming reward, bool analytics, bool signIn, string? showAd)
     {
         Assert.Equal(0, Run(args));
-        var play = Assert.Single(_plays);
+        var play = Assert.Single(_run.Plays);
         Assert.Equal((ads, reward, analytics, signIn, showAd), (play.Ads, play.AdReward, play.AnalyticsCheckPasses, play.LeaderboardSignInSucceeds, play.ShowAd));
     }
 
@@ -49,8 +34,8 @@ public class ServiceCommandLineTests
     public void A_bad_value_is_one_clear_line_and_runs_nothing(string option, string value)
     {
         Assert.NotEqual(0, Run(option, value));
-        Assert.Empty(_plays);
-        var error = _error.ToString();
+        Assert.Empty(_run.Plays);
+        var error = _run.Error.ToString();
         Assert.Contains($"{option} must be", error, StringComparison.Ordinal);
         Assert.Contains($"\"{value}\"", error, StringComparison.Ordinal);
     }
@@ -61,7 +46,7 @@ public class ServiceCommandLineTests
         Assert.Equal(0, Run("--help"));
         foreach (var name in new[] { "--ads", "--ad-reward", "--analytics-check", "--leaderboard-signin", "--show-ad" })
         {
-            Assert.Contains(name, _output.ToString(), StringComparison.Ordinal);
+            Assert.Contains(name, _run.Output.ToString(), StringComparison.Ordinal);
         }
     }
 }

@@ -1,33 +1,12 @@
-using System.CommandLine;
 using Lumora.CommandLine;
-using Lumora.Engine.Application;
 
 namespace Lumora.Tests.CommandLine;
 
 public class ToolingCommandLineTests
 {
-    private readonly List<LaunchOptions> _plays = [];
-    private readonly List<string?> _prefs = [];
-    private readonly StringWriter _output = new();
-    private readonly StringWriter _error = new();
+    private readonly CommandLineRun _run = new();
 
-    private int Run(params string[] args)
-    {
-        var handlers = new CommandHandlers(
-            options =>
-            {
-                _plays.Add(options);
-                return 0;
-            },
-            (_, _) => 0,
-            (dataDir, output) =>
-            {
-                _prefs.Add(dataDir);
-                return 5;
-            });
-        var root = RootCommandFactory.Create(handlers, new ApplicationInfo("1.2.3"));
-        return root.Parse(args).Invoke(new InvocationConfiguration { Output = _output, Error = _error });
-    }
+    private int Run(params string[] args) => _run.Run(args);
 
     [Fact]
     public void Every_tooling_option_is_read()
@@ -36,14 +15,14 @@ public class ToolingCommandLineTests
             "--press", "Settings Button@40", "--press", "a@b@2", "--window-size", "1080x2160", "--sound-log",
             "--hold", "1-120", "--hold", "300-300"));
 
-        var tools = Assert.Single(_plays).Tools;
+        var tools = Assert.Single(_run.Plays).Tools;
         Assert.Equal(["Cash=12345", "RemainingTime=30.5", "sysString=-18h"], tools.Prefs.Select(p => p.ToString()));
         Assert.Equal("display", tools.Screen?.Name);
         Assert.Equal([new ScriptedPress("Settings Button", 40), new ScriptedPress("a@b", 2)], tools.PressList);
         Assert.Equal(new WindowSize(1080, 2160), tools.WindowSize);
         Assert.True(tools.SoundLog);
         Assert.Equal([new FrameRange(1, 120), new FrameRange(300, 300)], tools.HoldList);
-        Assert.True(Assert.Single(_plays).IsToolingRun);
+        Assert.True(Assert.Single(_run.Plays).IsToolingRun);
     }
 
     [Theory]
@@ -53,7 +32,7 @@ public class ToolingCommandLineTests
     {
         Assert.Equal(0, Run("--screen", "garage", "--page", page.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
-        var tools = Assert.Single(_plays).Tools;
+        var tools = Assert.Single(_run.Plays).Tools;
         Assert.Equal("garage", tools.Screen?.Name);
         Assert.Equal(page, tools.Page);
     }
@@ -65,8 +44,8 @@ public class ToolingCommandLineTests
     {
         Assert.NotEqual(0, Run(args));
 
-        Assert.Empty(_plays);
-        Assert.Contains("--page goes with --screen garage", _error.ToString(), StringComparison.Ordinal);
+        Assert.Empty(_run.Plays);
+        Assert.Contains("--page goes with --screen garage", _run.Error.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -74,7 +53,7 @@ public class ToolingCommandLineTests
     {
         Assert.Equal(0, Run("--seed", "4"));
 
-        var play = Assert.Single(_plays);
+        var play = Assert.Single(_run.Plays);
         Assert.Null(play.Tooling);
         Assert.False(play.IsToolingRun);
     }
@@ -87,7 +66,7 @@ public class ToolingCommandLineTests
     {
         Assert.Equal(0, Run(args));
 
-        var play = Assert.Single(_plays);
+        var play = Assert.Single(_run.Plays);
         Assert.True(play.IsToolingRun);
         Assert.Equal(intro, play.Tools.Intro);
     }
@@ -101,7 +80,7 @@ public class ToolingCommandLineTests
     {
         Assert.Equal(0, Run(args));
 
-        Assert.True(Assert.Single(_plays).IsToolingRun);
+        Assert.True(Assert.Single(_run.Plays).IsToolingRun);
     }
 
     [Theory]
@@ -136,8 +115,8 @@ public class ToolingCommandLineTests
     {
         Assert.NotEqual(0, Run(option, value));
 
-        Assert.Empty(_plays);
-        Assert.Contains(named, _error.ToString(), StringComparison.Ordinal);
+        Assert.Empty(_run.Plays);
+        Assert.Contains(named, _run.Error.ToString(), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -145,10 +124,10 @@ public class ToolingCommandLineTests
     [InlineData("--data-dir", "/tmp/somewhere", "prefs")]
     public void Prefs_lists_the_store_of_the_data_folder_given(params string[] args)
     {
-        Assert.Equal(5, Run(args));
+        Assert.Equal(CommandLineRun.PrefsExit, Run(args));
 
-        Assert.Equal("/tmp/somewhere", Assert.Single(_prefs));
-        Assert.Empty(_plays);
+        Assert.Equal("/tmp/somewhere", Assert.Single(_run.Prefs));
+        Assert.Empty(_run.Plays);
     }
 
     [Theory]
@@ -156,17 +135,9 @@ public class ToolingCommandLineTests
     [InlineData("--data-dir", "/tmp/somewhere", "autoplay", "--levels", "2")]
     public void Autoplay_starts_from_the_data_folder_given_before_or_after_its_name(params string[] args)
     {
-        var asked = new List<AutoplayRequest>();
-        var handlers = new CommandHandlers(_ => 0, (_, _) => 0, Autoplay: (request, _) =>
-        {
-            asked.Add(request);
-            return 0;
-        });
-        var root = RootCommandFactory.Create(handlers, new ApplicationInfo("1.2.3"));
+        Assert.Equal(0, Run(args));
 
-        Assert.Equal(0, root.Parse(args).Invoke(new InvocationConfiguration { Output = _output, Error = _error }));
-
-        Assert.Equal("/tmp/somewhere", Assert.Single(asked).DataDirectory);
+        Assert.Equal("/tmp/somewhere", Assert.Single(_run.Autoplays).DataDirectory);
     }
 
     [Fact]
@@ -174,7 +145,7 @@ public class ToolingCommandLineTests
     {
         Assert.Equal(0, Run("--help"));
 
-        var line = _output.ToString().Split('\n').Single(l => l.TrimStart().StartsWith("--data-dir", StringComparison.Ordinal));
+        var line = _run.Output.ToString().Split('\n').Single(l => l.TrimStart().StartsWith("--data-dir", StringComparison.Ordinal));
         var description = line.IndexOf("Folder for the preferences", StringComparison.Ordinal);
         Assert.InRange(description, 0, 48);
     }
@@ -184,7 +155,7 @@ public class ToolingCommandLineTests
     {
         Assert.Equal(0, Run("--help"));
 
-        var help = _output.ToString();
+        var help = _run.Output.ToString();
         foreach (var name in new[] { "--prefs", "--screen", "--press", "--window-size", "--sound-log", "--hold", "prefs", "display" })
         {
             Assert.Contains(name, help, StringComparison.Ordinal);
