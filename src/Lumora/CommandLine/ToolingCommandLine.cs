@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Screens.Garage;
@@ -20,74 +19,41 @@ internal sealed class ToolingCommandLine
     private const int SmallestHeight = 320;
     private const int LargestSide = 8192;
 
-    private readonly Option<StoredAssignment[]> _prefs = new("--prefs")
-    {
-        Description = "Store this value before the game starts (repeatable): the kind comes from the key; date-time keys also take now or an offset such as -18h. lumora prefs lists the keys.",
-        HelpName = "KEY=VALUE",
-        Arity = ArgumentArity.OneOrMore,
-        AllowMultipleArgumentsPerToken = false,
-        CustomParser = ParsePrefs,
-    };
+    private readonly Option<StoredAssignment[]> _prefs = OptionTokens.Repeatable<StoredAssignment>("--prefs", "KEY=VALUE",
+        "Store this value before the game starts (repeatable): the kind comes from the key; date-time keys also take now or an offset such as -18h. lumora prefs lists the keys.",
+        ReadPrefs);
 
-    private readonly Option<ToolScreen?> _screen = new("--screen")
-    {
-        Description = "Open this screen once fully open (with --screenshot and no --frames, the shot is taken then): " + string.Join(", ", ToolScreens.All.Select(s => $"{s.Name} ({s.Summary})")) + ".",
-        HelpName = "NAME",
-        CustomParser = ParseScreen,
-    };
+    private readonly Option<ToolScreen?> _screen = OptionTokens.Single<ToolScreen?>("--screen", "NAME",
+        "Open this screen once fully open (with --screenshot and no --frames, the shot is taken then): " + string.Join(", ", ToolScreens.All.Select(s => $"{s.Name} ({s.Summary})")) + ".",
+        ReadScreen);
 
-    private readonly Option<ScriptedPress[]> _press = new("--press")
-    {
-        Description = "Click the UI object of this name at frame F, counted as --frames counts (repeatable).",
-        HelpName = "NAME@F",
-        Arity = ArgumentArity.OneOrMore,
-        AllowMultipleArgumentsPerToken = false,
-        CustomParser = ParsePresses,
-    };
+    private readonly Option<ScriptedPress[]> _press = OptionTokens.Repeatable<ScriptedPress>("--press", "NAME@F",
+        "Click the UI object of this name at frame F, counted as --frames counts (repeatable).",
+        ReadPress);
 
-    private readonly Option<WindowSize?> _windowSize = new("--window-size")
-    {
-        Description = $"Open the window at this size in pixels (at least {SmallestWidth}x{SmallestHeight}; default 540x960).",
-        HelpName = "WxH",
-        CustomParser = ParseWindowSize,
-    };
+    private readonly Option<WindowSize?> _windowSize = OptionTokens.Single<WindowSize?>("--window-size", "WxH",
+        $"Open the window at this size in pixels (at least {SmallestWidth}x{SmallestHeight}; default 540x960).",
+        ReadWindowSize);
 
-    private readonly Option<FrameRange[]> _hold = new("--hold")
-    {
-        Description = "Hold Space (a finger on the road: it drives, it presses no button) from frame FIRST to frame LAST, counted as --frames counts (repeatable).",
-        HelpName = "FIRST-LAST",
-        Arity = ArgumentArity.OneOrMore,
-        AllowMultipleArgumentsPerToken = false,
-        CustomParser = ParseHolds,
-    };
+    private readonly Option<FrameRange[]> _hold = OptionTokens.Repeatable<FrameRange>("--hold", "FIRST-LAST",
+        "Hold Space (a finger on the road: it drives, it presses no button) from frame FIRST to frame LAST, counted as --frames counts (repeatable).",
+        ReadHold);
 
-    private readonly Option<LevelEnd?> _end = new("--end")
-    {
-        Description = "End the level as soon as it is set up: finish (through the car's finish) or crash (the car stops as in a crash). The result, videocar and chest screens use it; finish by default.",
-        HelpName = "finish|crash",
-        CustomParser = ParseEnd,
-    };
+    private readonly Option<LevelEnd?> _end = OptionTokens.Single<LevelEnd?>("--end", "finish|crash",
+        "End the level as soon as it is set up: finish (through the car's finish) or crash (the car stops as in a crash). The result, videocar and chest screens use it; finish by default.",
+        ReadEnd);
 
-    private readonly Option<int?> _playCash = new("--play-cash")
-    {
-        Description = "With --end: the play's cash when the level ends (0 or more; the stored cash is not changed).",
-        HelpName = "N",
-        CustomParser = r => ParseCount(r, "--play-cash"),
-    };
+    private readonly Option<int?> _playCash = OptionTokens.Single("--play-cash", "N",
+        "With --end: the play's cash when the level ends (0 or more; the stored cash is not changed).",
+        CountReader("--play-cash"));
 
-    private readonly Option<int?> _dropped = new("--dropped")
-    {
-        Description = "With --end: the passengers dropped when the level ends (0 or more; a crash offers the revive from 1).",
-        HelpName = "N",
-        CustomParser = r => ParseCount(r, "--dropped"),
-    };
+    private readonly Option<int?> _dropped = OptionTokens.Single("--dropped", "N",
+        "With --end: the passengers dropped when the level ends (0 or more; a crash offers the revive from 1).",
+        CountReader("--dropped"));
 
-    private readonly Option<int?> _page = new("--page")
-    {
-        Description = $"With --screen garage: open the garage on this page, 1 to {GarageTemplate.Pages.Count} as its dots count (the normal cars' three pages, then the video, chest and elite cars).",
-        HelpName = "N",
-        CustomParser = ParsePage,
-    };
+    private readonly Option<int?> _page = OptionTokens.Single<int?>("--page", "N",
+        $"With --screen garage: open the garage on this page, 1 to {GarageTemplate.Pages.Count} as its dots count (the normal cars' three pages, then the video, chest and elite cars).",
+        ReadPageOption);
 
     private readonly Option<bool> _intro = new("--intro")
     {
@@ -145,127 +111,70 @@ internal sealed class ToolingCommandLine
         return none ? null : read;
     }
 
-    private static StoredAssignment[] ParsePrefs(ArgumentResult result)
+    private static string? ReadPrefs(string text, out StoredAssignment value) =>
+        StoredAssignment.TryParse(text, out value!, out var error) ? null : error;
+
+    private static string? ReadEnd(string text, out LevelEnd? end)
     {
-        var parsed = new List<StoredAssignment>();
-        foreach (var token in result.Tokens)
+        end = text switch
         {
-            if (!StoredAssignment.TryParse(token.Value, out var assignment, out var error))
-            {
-                result.AddError(error);
-                return [];
-            }
-
-            parsed.Add(assignment!);
-        }
-
-        return [.. parsed];
+            "finish" => LevelEnd.Finish,
+            "crash" => LevelEnd.Crash,
+            _ => null,
+        };
+        return end is null ? $"--end must be finish or crash, not \"{text}\"." : null;
     }
 
-    private static LevelEnd? ParseEnd(ArgumentResult result)
+    private static TokenReader<int?> CountReader(string option) => (string text, out int? count) =>
     {
-        var text = result.Tokens.Single().Value;
-        switch (text)
-        {
-            case "finish":
-                return LevelEnd.Finish;
-            case "crash":
-                return LevelEnd.Crash;
-            default:
-                result.AddError($"--end must be finish or crash, not \"{text}\".");
-                return null;
-        }
-    }
+        count = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : null;
+        return count is null ? $"{option} takes a whole number of 0 or more, not \"{text}\"." : null;
+    };
 
-    private static int? ParseCount(ArgumentResult result, string option)
+    private static string? ReadPageOption(string text, out int? page)
     {
-        var text = result.Tokens.Single().Value;
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
-        {
-            return value;
-        }
-
-        result.AddError($"{option} takes a whole number of 0 or more, not \"{text}\".");
-        return null;
-    }
-
-    private static int? ParsePage(ArgumentResult result)
-    {
-        var text = result.Tokens.Single().Value;
-        if (ReadPage(text) is { } page)
-        {
-            return page;
-        }
-
-        result.AddError($"--page takes a garage page from 1 to {GarageTemplate.Pages.Count.ToString(CultureInfo.InvariantCulture)}, not \"{text}\".");
-        return null;
+        page = ReadPage(text);
+        return page is null ? $"--page takes a garage page from 1 to {GarageTemplate.Pages.Count.ToString(CultureInfo.InvariantCulture)}, not \"{text}\"." : null;
     }
 
     private static int? ReadPage(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var page) && page >= 1 && page <= GarageTemplate.Pages.Count ? page : null;
 
-    private static ToolScreen? ParseScreen(ArgumentResult result)
+    private static string? ReadScreen(string text, out ToolScreen? screen)
     {
-        var text = result.Tokens.Single().Value;
-        if (ToolScreens.Find(text) is { } screen)
+        screen = ToolScreens.Find(text);
+        return screen is null ? $"--screen must be one of {string.Join(", ", ToolScreens.Names)}, not \"{text}\"." : null;
+    }
+
+    private static string? ReadPress(string text, out ScriptedPress press)
+    {
+        var at = text.LastIndexOf('@');
+        if (at <= 0 || !int.TryParse(text[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
         {
-            return screen;
+            press = default;
+            return $"--press takes NAME@F with a frame of 1 or more, not \"{text}\".";
         }
 
-        result.AddError($"--screen must be one of {string.Join(", ", ToolScreens.Names)}, not \"{text}\".");
+        press = new ScriptedPress(text[..at], frame);
         return null;
     }
 
-    private static ScriptedPress[] ParsePresses(ArgumentResult result)
+    private static string? ReadHold(string text, out FrameRange hold)
     {
-        var parsed = new List<ScriptedPress>();
-        foreach (var token in result.Tokens)
-        {
-            var text = token.Value;
-            var at = text.LastIndexOf('@');
-            if (at <= 0 || !int.TryParse(text[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
-            {
-                result.AddError($"--press takes NAME@F with a frame of 1 or more, not \"{text}\".");
-                return [];
-            }
-
-            parsed.Add(new ScriptedPress(text[..at], frame));
-        }
-
-        return [.. parsed];
+        var range = FrameRange.TryParse(text);
+        hold = range ?? default;
+        return range is null ? $"--hold takes FIRST-LAST, frames with 1 <= FIRST <= LAST (for example 30-240), not \"{text}\"." : null;
     }
 
-    private static FrameRange[] ParseHolds(ArgumentResult result)
+    private static string? ReadWindowSize(string text, out WindowSize? size)
     {
-        var parsed = new List<FrameRange>();
-        foreach (var token in result.Tokens)
-        {
-            if (FrameRange.TryParse(token.Value) is { } range)
-            {
-                parsed.Add(range);
-            }
-            else
-            {
-                result.AddError($"--hold takes FIRST-LAST, frames with 1 <= FIRST <= LAST (for example 30-240), not \"{token.Value}\".");
-            }
-        }
-
-        return [.. parsed];
-    }
-
-    private static WindowSize? ParseWindowSize(ArgumentResult result)
-    {
-        var text = result.Tokens.Single().Value;
         var parts = text.Split('x');
-        if (parts.Length == 2
+        size = parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width is >= SmallestWidth and <= LargestSide && height is >= SmallestHeight and <= LargestSide)
-        {
-            return new WindowSize(width, height);
-        }
-
-        result.AddError($"--window-size takes WIDTHxHEIGHT in pixels, from {SmallestWidth}x{SmallestHeight} to {LargestSide}x{LargestSide}, not \"{text}\".");
-        return null;
+            && width is >= SmallestWidth and <= LargestSide && height is >= SmallestHeight and <= LargestSide
+            ? new WindowSize(width, height)
+            : null;
+        return size is null ? $"--window-size takes WIDTHxHEIGHT in pixels, from {SmallestWidth}x{SmallestHeight} to {LargestSide}x{LargestSide}, not \"{text}\"." : null;
     }
 }

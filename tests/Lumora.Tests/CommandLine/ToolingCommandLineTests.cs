@@ -120,6 +120,19 @@ public class ToolingCommandLineTests
     }
 
     [Theory]
+    [InlineData("--prefs", "Cash=5", "Cash=lots", "Money=2")]
+    [InlineData("--press", "Button@3", "Button@0", "Button")]
+    [InlineData("--hold", "1-5", "9-3", "x")]
+    public void A_repeated_option_with_bad_values_says_the_first_one_in_one_line(string option, string good, string bad, string worse)
+    {
+        Assert.NotEqual(0, Run(option, good, option, bad, option, worse));
+
+        Assert.Empty(_run.Plays);
+        var line = Assert.Single(_run.Error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(bad.Split('=')[0], line, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("prefs", "--data-dir", "/tmp/somewhere")]
     [InlineData("--data-dir", "/tmp/somewhere", "prefs")]
     public void Prefs_lists_the_store_of_the_data_folder_given(params string[] args)
