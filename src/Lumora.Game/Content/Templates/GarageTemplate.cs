@@ -60,6 +60,7 @@ public static class GarageTemplate
         ServiceUi.Plain(top, new Color(0.07f, 0.1f, 0.2f, 0.9f));
         ServiceUi.Label(ServiceUi.Element(top, "Title", ServiceUi.Centre, ServiceUi.Centre, new Vector2(0f, -30f), new Vector2(600f, 100f)), Title, 76, Color.White, shadow: true);
         var back = ServiceUi.TextButton(top, "BackButton", "<", new Vector2(0f, 0.5f), new Vector2(290f, -30f), new Vector2(140f, 120f), primary: false, fontSize: 80);
+        CashBadge(top);
 
         var banner = ServiceUi.Element(root, "Unlock Type Panel", ServiceUi.TopCentre, ServiceUi.Centre, new Vector2(0f, -262f), new Vector2(620f, 92f));
         var bannerFace = ServiceUi.Picture(banner, ServicePictureNames.Pill, Color.White, 46f);
@@ -114,6 +115,24 @@ public static class GarageTemplate
         rootObject.Transform.LocalScale = new Vector3(GarageControl.ClosedScale, GarageControl.ClosedScale, 1f);
         rootObject.SetActive(false);
         return garage;
+    }
+
+    /// <summary>The player's cash at the top right, as the level shows it, so a buyer sees what the $1000 comes from.</summary>
+    private static void CashBadge(RectTransform top)
+    {
+        var cash = ServiceUi.Element(top, "Cash", new Vector2(1f, 0.5f), ServiceUi.Centre, new Vector2(-350f, -30f), new Vector2(250f, 96f));
+        var pill = cash.GameObject.AddComponent<Image>();
+        pill.Sprite = DisplayTemplate.UiSprite(DisplayPictureNames.CashPill, 320, 104);
+        pill.Type = ImageType.Sliced;
+        pill.SliceBorder = 48f;
+        pill.RaycastTarget = false;
+        var coin = ServiceUi.Element(cash, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 3f), new Vector2(84f, 84f));
+        var coinImage = coin.GameObject.AddComponent<Image>();
+        coinImage.Sprite = DisplayTemplate.UiSprite(DisplayPictureNames.CashCoin, 96, 96);
+        coinImage.RaycastTarget = false;
+        var amount = ServiceUi.Element(cash, "Cash Amount", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(96f, 4f), new Vector2(146f, 80f));
+        var text = ServiceUi.Label(amount, "0", 56, Color.White, TextAnchor.MiddleLeft, shadow: true);
+        amount.GameObject.AddComponent<Lumora.Game.Screens.Display.CashDisplay>().cashText = text;
     }
 
     private static Sprite CarPicture(string kind, int n) => DisplayTemplate.UiSprite(GarageCarPictures.Name(kind, n), GarageCarPictures.Width, GarageCarPictures.Height);
@@ -249,8 +268,13 @@ public static class GarageTemplate
         where T : UnlockButtonBase, new()
     {
         var button = ServiceUi.TextButton(root, name, caption, ServiceUi.BottomCentre, at, new Vector2(400f, 130f), primary, fontSize: 58);
-        var overlay = ServiceUi.Stretched(button, "Overlay", 6f);
+        // The dimming takes the button's own rounded face, darkened, so only the button dims.
+        var overlay = ServiceUi.Stretched(button, "Overlay");
+        var face = (Image)button.TargetGraphic!;
         var image = ServiceUi.Plain(overlay, new Color(0.05f, 0.06f, 0.1f, 0.5f));
+        image.Sprite = face.Sprite;
+        image.Type = face.Type;
+        image.SliceBorder = face.SliceBorder;
         image.RaycastTarget = false;
         var control = button.GameObject.AddComponent<T>();
         control.OverlayImage = image;

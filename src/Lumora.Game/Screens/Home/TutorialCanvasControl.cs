@@ -23,7 +23,13 @@ public sealed class TutorialCanvasControl : Component
     /// <summary>The next shrink of the circle must not show the hand.</summary>
     public bool clickedBeforeDeactivating;
 
-    protected override void Awake() => Runtime.SetInstance(this);
+    private Vector2? _circleSize;
+
+    protected override void Awake()
+    {
+        Runtime.SetInstance(this);
+        _circleSize = TutorialCircle?.RectTransform.SizeDelta;
+    }
 
     protected override void OnDestroy()
     {
@@ -33,7 +39,14 @@ public sealed class TutorialCanvasControl : Component
         }
     }
 
-    public void ActivateTutorial(Transform ButtonPosition, float finalScale, Vector3 handOffset, int canvasSortingOrder, bool closeButton)
+    public void ActivateTutorial(Transform ButtonPosition, float finalScale, Vector3 handOffset, int canvasSortingOrder, bool closeButton) =>
+        ActivateTutorial(ButtonPosition, finalScale, handOffset, canvasSortingOrder, closeButton, ringSize: null);
+
+    /// <summary>
+    /// As above, with the ring's own size before its scale: a wide button gets a wide ring, whose line runs
+    /// round it at the final scale. Without one the ring keeps the size it was made with.
+    /// </summary>
+    public void ActivateTutorial(Transform ButtonPosition, float finalScale, Vector3 handOffset, int canvasSortingOrder, bool closeButton, Vector2? ringSize)
     {
         ArgumentNullException.ThrowIfNull(ButtonPosition);
         if (GetComponent<Canvas>() is { } canvas)
@@ -44,6 +57,11 @@ public sealed class TutorialCanvasControl : Component
         var target = CentreOf(ButtonPosition);
         if (TutorialCircle is { } circle)
         {
+            if ((ringSize ?? _circleSize) is { } size)
+            {
+                circle.RectTransform.SizeDelta = size;
+            }
+
             circle.Transform.LocalScale = new Vector3(StartScale, StartScale, 1f);
             Place(circle.RectTransform, target);
             Runtime.Tweens().Scale(circle.Transform, finalScale, ShrinkSeconds).SetTarget(circle).OnComplete(OnCircleShrunk);

@@ -26,6 +26,7 @@ public sealed class Earn2XPanelControl : Component
     public const float OpenSeconds = 0.25f;
     public const float CloseHandDelay = 1f;
     public const int HandOrder = 22;
+    public const float EarnRingScale = 1.25f;
 
     /// <summary>The running scene's earn-double panel, if one lives.</summary>
     public static Earn2XPanelControl? Instance => GameRuntime.CurrentOrNull?.GetInstance<Earn2XPanelControl>() is { Exists: true } live ? live : null;
@@ -39,8 +40,11 @@ public sealed class Earn2XPanelControl : Component
     public bool longDeviceSet;
     public float initialScaleEarn2XButton = 1f;
     public bool animationSet;
-    public Vector3 handOffsetEarnButton = new(60f, -70f, 0f);
+    public Vector3 handOffsetEarnButton = new(190f, -10f, 0f);
     public Vector3 closeHandtutorialOffset = new(40f, -60f, 0f);
+
+    /// <summary>The tutorial ring's size before its final scale of 1.25: its line then runs just round the main button.</summary>
+    public Vector2 earnRingSize = new(640f, 250f);
     public bool closeTutorialRunning;
     public UiText? AddMinuteText;
 
@@ -98,7 +102,7 @@ public sealed class Earn2XPanelControl : Component
     {
         if (!FreeGrantTaken && Earn2XButton is { } button)
         {
-            TutorialCanvasControl.Instance?.ActivateTutorial(button.Transform, 1.25f, handOffsetEarnButton, HandOrder, closeButton: false);
+            TutorialCanvasControl.Instance?.ActivateTutorial(button.Transform, EarnRingScale, handOffsetEarnButton, HandOrder, closeButton: false, earnRingSize);
         }
     }
 

@@ -122,6 +122,23 @@ public class GaragePageTests
     }
 
     [Fact]
+    public void The_garage_shows_the_players_cash_and_what_the_roulette_leaves()
+    {
+        var rig = GarageRig.Build(p => p.SetInt(StoredKeys.Cash, 12500));
+        rig.Open();
+        var cash = rig.Garage.TopPanel!.GameObject.GetComponentsInChildren<Lumora.Engine.UI.Text>(includeInactive: false)
+            .Single(t => t.GameObject.Name == "Cash Amount");
+        Assert.Equal("12.5K", cash.Value);
+        rig.Tap(rig.Garage.RandomUnLockButton!);
+        Assert.True(rig.Host.RunUntil(() => !rig.Garage.disableScrolling, 6f));
+        rig.Host.Step();
+        Assert.Equal("11.5K", cash.Value);
+        rig.Prefs.SetInt(StoredKeys.Cash, 600); // the cash video's +100 and any other change show at once
+        rig.Host.Step();
+        Assert.Equal("600", cash.Value);
+    }
+
+    [Fact]
     public void With_999_cash_the_unlock_says_so_and_changes_nothing()
     {
         var rig = GarageRig.Build(p => p.SetInt(StoredKeys.Cash, 999));

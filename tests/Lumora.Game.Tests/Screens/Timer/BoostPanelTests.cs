@@ -15,7 +15,7 @@ public class BoostPanelTests
         var run = BoostRun.Boot();
         run.Open();
         run.Host.RunFor(0.6f);
-        Assert.True(run.HandOn(run.Panel.Earn2XButton!, 1.25f));
+        Assert.True(run.HandOn(run.Panel.Earn2XButton!, Earn2XPanelControl.EarnRingScale));
         run.Press(run.Panel.Earn2XButton!);
         Assert.False(run.HandUp);
         Assert.True(run.Panel.closeTutorialRunning);
@@ -63,6 +63,26 @@ public class BoostPanelTests
         run.Host.RunFor(1f);
         Assert.False(run.HandUp);
         Assert.Equal(Earn2XPanelControl.ClosedScale, run.Panel.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void The_ring_closes_round_the_wide_main_button_clear_of_the_countdown_and_the_close_hand_gets_the_round_ring()
+    {
+        var run = BoostRun.Boot();
+        run.Open();
+        run.Host.RunFor(0.6f);
+        Assert.True(run.HandOn(run.Panel.Earn2XButton!, Earn2XPanelControl.EarnRingScale));
+        var ring = run.Tutorial.TutorialCircle!.RectTransform;
+        var box = ring.WorldRect;
+        var button = run.Panel.Earn2XButton!.GetComponent<RectTransform>()!.WorldRect;
+        var countdown = run.Panel.CountDownTimer!.RectTransform.WorldRect;
+        Assert.True(box.X < button.X && box.XMax > button.XMax && box.Y < button.Y && box.YMax > button.YMax, $"ring {box} round button {button}");
+        Assert.True(box.YMax < countdown.Y, $"ring {box} reaches the countdown {countdown}");
+
+        run.Press(run.Panel.Earn2XButton!);
+        run.Host.RunFor(1.6f);
+        Assert.True(run.HandOn(run.Panel.closeButton!, 0.7f));
+        Assert.Equal(ring.SizeDelta.X, ring.SizeDelta.Y); // round again, at the size it was made with
     }
 
     [Theory]

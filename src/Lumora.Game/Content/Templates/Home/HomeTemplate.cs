@@ -97,6 +97,9 @@ public static class HomeTemplate
         var ring = new GameObject(runtime, "TutorialCircle", root.Transform).AddComponent<RectTransform>();
         ring.Set(Vector2.Zero, Vector2.Zero, ServiceUi.Centre, Vector2.Zero, new Vector2(400f, 400f));
         tutorial.TutorialCircle = Picture(ring, HomePictureNames.TutorialRing, Icon(400));
+        // Cut through the middle, so a wide ring keeps round ends and a square one stays a circle.
+        tutorial.TutorialCircle.Type = ImageType.Sliced;
+        tutorial.TutorialCircle.SliceBorder = 200f;
         ring.GameObject.SetActive(false);
 
         // The hand hangs from its finger tip, which the offset places on the button.
