@@ -20,7 +20,7 @@ public sealed class ButtonControl : Component, IPointerDownHandler, IPointerUpHa
     public Sprite? UnSelectedBG;
     public Color selectedColor = Color.FromHex("FFD54A");
     public Color UnselectedColor = Color.White;
-    public Color SelectionAnimationColor = Color.FromHex("4CD07A");
+    public Color SelectionAnimationColor = Color.FromHex("2CC45A");
     public Image? Background;
     public Image? Car;
     public Image? CarShadow;
