@@ -13,6 +13,7 @@ public static class Program
         new LevelBuildBenchmark(),
         new LevelArtBenchmark(),
         new DisplayFrameBenchmark(),
+        new GarageFrameBenchmark(),
         new DriveBenchmark(),
         new AutoplayBenchmark(),
     ];
