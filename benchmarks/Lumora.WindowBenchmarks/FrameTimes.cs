@@ -3,24 +3,45 @@ using Lumora.Engine.Raylib;
 
 namespace Lumora.WindowBenchmarks;
 
-/// <summary>Measured frames of a host: times sorted, and the bytes the main thread allocated per frame.</summary>
+/// <summary>
+/// Measured frames of a host: the whole frame as the clock saw it, the frame's work on the CPU (the runtime's
+/// frame and the drawing handed to the driver) and the present, each sorted; and the bytes the main thread
+/// allocated per frame.
+/// </summary>
 internal sealed class FrameTimes
 {
-    private FrameTimes(double[] sorted, double bytesPerFrame)
+    private FrameTimes(double[] sorted, double[] work, double[] present, double bytesPerFrame)
     {
         Sorted = sorted;
+        Work = work;
+        Present = present;
         BytesPerFrame = bytesPerFrame;
     }
 
+    /// <summary>Whole frames, input to present.</summary>
     public double[] Sorted { get; }
+
+    /// <summary>The runtime's frame plus the drawing up to the present.</summary>
+    public double[] Work { get; }
+
+    /// <summary>The present: the driver finishing the picture and showing it.</summary>
+    public double[] Present { get; }
 
     public double Mean => Sorted.Average();
 
-    public double P95 => Sorted[(int)(Sorted.Length * 0.95)];
+    public double P95 => Percentile(Sorted, 0.95);
 
-    public double P99 => Sorted[(int)(Sorted.Length * 0.99)];
+    public double P99 => Percentile(Sorted, 0.99);
+
+    public double WorkMean => Work.Average();
+
+    public double WorkP99 => Percentile(Work, 0.99);
+
+    public double PresentMean => Present.Average();
 
     public double BytesPerFrame { get; }
+
+    public static double Percentile(double[] sorted, double share) => sorted[(int)(sorted.Length * share)];
 
     public static FrameTimes Measure(RaylibHost host, int warmUp, int measured)
     {
@@ -30,6 +51,8 @@ internal sealed class FrameTimes
         }
 
         var times = new double[measured];
+        var work = new double[measured];
+        var present = new double[measured];
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < measured; i++)
@@ -37,10 +60,14 @@ internal sealed class FrameTimes
             var at = clock.Elapsed.TotalMilliseconds;
             host.RunFrame(1f / 60f);
             times[i] = clock.Elapsed.TotalMilliseconds - at;
+            work[i] = host.LastFrameCost.WorkMs;
+            present[i] = host.LastFrameCost.PresentMs;
         }
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
-        return new FrameTimes(times, bytes / (double)measured);
+        Array.Sort(work);
+        Array.Sort(present);
+        return new FrameTimes(times, work, present, bytes / (double)measured);
     }
 }

@@ -37,7 +37,7 @@ internal static class GameCases
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
         var frames = FrameTimes.Measure(host, WarmUp, Measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed |"));
+            $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} |"));
     });
 
     /// <summary>The sandbox scene: frame times and bytes per frame.</summary>
@@ -48,7 +48,7 @@ internal static class GameCases
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
         var frames = FrameTimes.Measure(host, WarmUp, Measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| sandbox | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed |"));
+            $"| sandbox | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} |"));
     });
 
     /// <summary>The window open with nothing in it: the base every scene pays (runtime, drawing library, driver).</summary>
@@ -143,7 +143,8 @@ internal static class GameCases
     {
         var launcher = new GameLauncher(ApplicationInfo.FromEntryAssembly(), (runtime, wired, screen) =>
         {
-            using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0, Antialias = msaa });
+            // Uncapped whatever pace the game asks for: the frames measure the work, not the wait for the cap.
+            using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0, FollowsGamePace = false, Antialias = msaa });
             host.Open();
             var (scene, texts) = WindowPresenter.Prepare(runtime, wired, screen);
             GameFontFaces.Register(host.Context.Text, texts, AppContext.BaseDirectory);

@@ -74,8 +74,8 @@ void RunGame()
     // The first run fills the art cache, so every measured case starts warm.
     Child("level", "60", "play", "msaa");
     Child("level", "60", "overview", "msaa");
-    Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident | resident after, of it managed |");
-    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
+    Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident | resident after, of it managed | work ms mean / p99 (runtime + draw) | present ms (mean) | load |");
+    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
     var rows = new List<string[]>();
     foreach (var (level, view, aa) in new[] { ("60", "play", "msaa"), ("60", "overview", "msaa"), ("60", "play", "off"), ("60", "overview", "off"), ("1", "play", "msaa") })
     {
@@ -109,6 +109,8 @@ void RunGame()
     Console.WriteLine($"reload frame of level 60 with the collection: {Goal.AtMost(Number(Cells(reload)[2]), 50, "ms")}");
     Console.WriteLine($"level 60 at play zoom, p99: {Goal.AtMost(Number(play[4]), 4, "ms")}");
     Console.WriteLine($"level 60 in overview, mean: {Goal.AtMost(Number(overview[3]), 8, "ms")}");
+    Console.WriteLine($"level 60 at play zoom, work p99 (runtime + draw, present left out): {Goal.AtMost(Number(play[8].Split('/')[1].Trim()), 4, "ms")}");
+    Console.WriteLine($"level 60 in overview, work mean (runtime + draw, present left out): {Goal.AtMost(Number(overview[8]), 8, "ms")}");
     Console.WriteLine($"bytes per frame, level 60 at play zoom: {Goal.AtMost(Number(play[5]), 0, "B", "0")}");
     Console.WriteLine($"bytes per frame, sandbox: {Goal.AtMost(Number(Cells(sandbox)[5]), 0, "B", "0")}");
     Console.WriteLine($"peak resident, level 60 at play zoom: {Goal.AtMost(Megabytes(play[6]), 300, "MB", "0")}");

@@ -137,7 +137,7 @@ public sealed class RaylibHost : IDisposable
     private void FollowFrameRateCap()
     {
         var target = FrameRateCap.Of(Runtime).Target;
-        if (target > 0 && target != _frameRateCap)
+        if (_options.FollowsGamePace && target > 0 && target != _frameRateCap)
         {
             _frameRateCap = target;
             RaylibApi.SetTargetFPS(target);
@@ -184,6 +184,7 @@ public sealed class RaylibHost : IDisposable
     public void RunFrame(float seconds, bool capture = false)
     {
         Open();
+        var start = Stopwatch.GetTimestamp();
         _windowEvents.Poll();
         if (Runtime.QuitRequested)
         {
@@ -192,10 +193,17 @@ public sealed class RaylibHost : IDisposable
 
         UpdateScreen();
         FollowFrameRateCap();
+        var polled = Stopwatch.GetTimestamp();
         Runtime.Frame(seconds);
-        Draw(capture);
+        var ran = Stopwatch.GetTimestamp();
+        var (submitted, presented) = Draw(capture);
+        LastFrameCost = new FrameCost(
+            FrameCost.Since(start, polled), FrameCost.Since(polled, ran), FrameCost.Since(ran, submitted), FrameCost.Since(submitted, presented));
         FrameEnded?.Invoke();
     }
+
+    /// <summary>Where the last frame's time went (benchmarks).</summary>
+    public FrameCost LastFrameCost { get; private set; }
 
     /// <summary>Called after every frame has been drawn (tooling: watching for a screen to open).</summary>
     public Action? FrameEnded { get; set; }
@@ -249,7 +257,8 @@ public sealed class RaylibHost : IDisposable
         ScreenInfo.Of(Runtime).Resize(view.Width, view.Height);
     }
 
-    private void Draw(bool capture)
+    /// <summary>Draws the frame; returns when the drawing was handed over and when it was presented.</summary>
+    private (long Submitted, long Presented) Draw(bool capture)
     {
         // Pictures the game let go of leave the card before anything is drawn.
         ImageLibrary.Of(Runtime).TakeReleased(_released);
@@ -297,8 +306,10 @@ public sealed class RaylibHost : IDisposable
             LastCapture = ScreenReader.Read();
         }
 
+        var submitted = Stopwatch.GetTimestamp();
         RaylibApi.EndDrawing();
         FramesDrawn++;
         TimeToFirstFrame ??= _sinceOpen?.Elapsed;
+        return (submitted, Stopwatch.GetTimestamp());
     }
 }

@@ -12,6 +12,12 @@ public sealed record RaylibHostOptions
     /// <summary>The main loop's frame cap.</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// Follow the pace the game asks for (<c>FrameRateCap</c>); false keeps <see cref="TargetFps"/> whatever the
+    /// game asks, so that a benchmark run with no cap measures the frame's work rather than the wait for the cap.
+    /// </summary>
+    public bool FollowsGamePace { get; init; } = true;
+
     /// <summary>Ask for 4x multisampling, so shapes and sprite edges are smooth.</summary>
     public bool Antialias { get; init; } = true;
 
