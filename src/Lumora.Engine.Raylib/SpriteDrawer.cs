@@ -3,7 +3,7 @@ using Lumora.Engine.Graphics;
 
 namespace Lumora.Engine.Raylib;
 
-/// <summary>Draws a sprite renderer as a quad through its object's full world matrix.</summary>
+/// <summary>Draws a sprite renderer as a quad through its object's full world matrix, and a tile layer's tiles as quads.</summary>
 internal static class SpriteDrawer
 {
     public static void Draw(SpriteRenderer renderer, in WorldView view, RenderContext context)
@@ -13,21 +13,53 @@ internal static class SpriteDrawer
             return;
         }
 
+        var region = context.Textures.GetRegion(image);
+        Quad(sprite, image, region, renderer.Transform.LocalToWorld, renderer.FlipX, renderer.FlipY, renderer.Color.ToRaylib(), view);
+    }
+
+    /// <summary>
+    /// Every tile of the layer, group by group: each group's tiles go to the card in a row in its one texture,
+    /// so the drawing library sends them in one call. Each tile is drawn through the layer's matrix moved to
+    /// the tile, as a sprite on an object of its own standing there would be.
+    /// </summary>
+    public static void Draw(TileLayer layer, in WorldView view, RenderContext context)
+    {
+        var m = layer.Transform.LocalToWorld;
+        var groups = layer.Groups;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (layer.Resolve(group) is not { Image: { } image } sprite)
+            {
+                continue;
+            }
+
+            var region = context.Textures.GetRegion(image);
+            var white = Color.White.ToRaylib();
+            var tiles = group.Tiles;
+            for (var i = 0; i < tiles.Count; i++)
+            {
+                var tile = tiles[i];
+                Quad(sprite, image, region, Matrix4x4.CreateTranslation(tile.At.X, tile.At.Y, 0f) * m, tile.FlipX, false, white, view);
+            }
+        }
+    }
+
+    private static void Quad(Sprite sprite, ImageData image, TextureRegion region, in Matrix4x4 m, bool flipX, bool flipY, Raylib_cs.Color tint, in WorldView view)
+    {
         var size = sprite.Size;
         var left = -sprite.Pivot.X * size.X;
         var right = left + size.X;
         var bottom = -sprite.Pivot.Y * size.Y;
         var top = bottom + size.Y;
-        var m = renderer.Transform.LocalToWorld;
-        var region = context.Textures.GetRegion(image);
         var rect = sprite.Rect;
         var (uv0, uv1) = region.Part(rect.X, rect.Y, rect.Width, rect.Height, image.Width, image.Height);
-        if (renderer.FlipX)
+        if (flipX)
         {
             (uv0.X, uv1.X) = (uv1.X, uv0.X);
         }
 
-        if (renderer.FlipY)
+        if (flipY)
         {
             (uv0.Y, uv1.Y) = (uv1.Y, uv0.Y);
         }
@@ -41,14 +73,6 @@ internal static class SpriteDrawer
             return;
         }
 
-        QuadDrawer.Textured(
-            region.Texture,
-            topLeft,
-            bottomLeft,
-            bottomRight,
-            topRight,
-            uv0,
-            uv1,
-            renderer.Color.ToRaylib());
+        QuadDrawer.Textured(region.Texture, topLeft, bottomLeft, bottomRight, topRight, uv0, uv1, tint);
     }
 }

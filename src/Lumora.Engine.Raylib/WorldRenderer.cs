@@ -34,6 +34,9 @@ public sealed class WorldRenderer
                 case SpriteRenderer sprite:
                     SpriteDrawer.Draw(sprite, view, context);
                     break;
+                case TileLayer tiles:
+                    SpriteDrawer.Draw(tiles, view, context);
+                    break;
                 case TrailRenderer trail:
                     _effects.Draw(trail, view);
                     break;

@@ -36,21 +36,23 @@ internal static class WorldSketch
             switch (renderer)
             {
                 case SpriteRenderer { Sprite: not null } s when s.Color.A > 0 && s.ResolveSprite() is { Image: { } data } sprite:
-                    if (!images.TryGetValue(data.Name, out var image))
+                    Picture(canvas, Image(images, data), sprite, s.FlipX, s.FlipY, s.Color, sampling);
+                    break;
+                case TileLayer layer:
+                    foreach (var group in layer.Groups)
                     {
-                        image = SKImage.FromPixelCopy(new SKImageInfo(data.Width, data.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), data.Rgba);
-                        images[data.Name] = image;
-                    }
+                        if (layer.Resolve(group) is not { Image: { } data } tile)
+                        {
+                            continue;
+                        }
 
-                    var size = sprite.Size;
-                    var left = -sprite.Pivot.X * size.X;
-                    var bottom = -sprite.Pivot.Y * size.Y;
-                    canvas.Scale(s.FlipX ? -1 : 1, s.FlipY ? 1 : -1);
-                    var dest = new SKRect(left, -(bottom + size.Y), left + size.X, -bottom);
-                    using (var paint = new SKPaint { ColorFilter = Tint(s.Color) })
-                    {
-                        var r = sprite.Rect;
-                        canvas.DrawImage(image, new SKRect(r.X, r.Y, r.X + r.Width, r.Y + r.Height), dest, sampling, paint);
+                        foreach (var at in group.Tiles)
+                        {
+                            canvas.Save();
+                            canvas.Translate(at.At.X, at.At.Y);
+                            Picture(canvas, Image(images, data), tile, at.FlipX, false, Color.White, sampling);
+                            canvas.Restore();
+                        }
                     }
 
                     break;
@@ -83,6 +85,30 @@ internal static class WorldSketch
         using var snapshot = surface.Snapshot();
         using var png = snapshot.Encode(SKEncodedImageFormat.Png, 90);
         return png.ToArray();
+    }
+
+    private static SKImage Image(Dictionary<string, SKImage> images, ImageData data)
+    {
+        if (!images.TryGetValue(data.Name, out var image))
+        {
+            image = SKImage.FromPixelCopy(new SKImageInfo(data.Width, data.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), data.Rgba);
+            images[data.Name] = image;
+        }
+
+        return image;
+    }
+
+    /// <summary>A sprite's picture on its pivot at the canvas's origin (world units, y up), mirrored as asked and tinted.</summary>
+    private static void Picture(SKCanvas canvas, SKImage image, Sprite sprite, bool flipX, bool flipY, Color color, SKSamplingOptions sampling)
+    {
+        var size = sprite.Size;
+        var left = -sprite.Pivot.X * size.X;
+        var bottom = -sprite.Pivot.Y * size.Y;
+        canvas.Scale(flipX ? -1 : 1, flipY ? 1 : -1);
+        var dest = new SKRect(left, -(bottom + size.Y), left + size.X, -bottom);
+        using var paint = new SKPaint { ColorFilter = Tint(color) };
+        var r = sprite.Rect;
+        canvas.DrawImage(image, new SKRect(r.X, r.Y, r.X + r.Width, r.Y + r.Height), dest, sampling, paint);
     }
 
     private static (Vector2 Min, Vector2 Max) Bounds(IEnumerable<Renderer> renderers)

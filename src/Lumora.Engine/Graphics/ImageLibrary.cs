@@ -124,8 +124,8 @@ public sealed class ImageLibrary(ILog? log = null)
     }
 
     /// <summary>
-    /// Lets go of every picture that came from the source and that neither a live sprite renderer or particle
-    /// effect of <paramref name="runtime"/> (active or not) nor <paramref name="alsoKeep"/> names. Pictures added
+    /// Lets go of every picture that came from the source and that neither a live sprite renderer, tile layer or
+    /// particle effect of <paramref name="runtime"/> (active or not) nor <paramref name="alsoKeep"/> names. Pictures added
     /// by hand are kept. A picture let go is asked of the source again if it is named later. Returns how many
     /// were let go.
     /// </summary>
@@ -138,6 +138,11 @@ public sealed class ImageLibrary(ILog? log = null)
             {
                 named.Add(sprite.ImageName);
             }
+        }
+
+        foreach (var layer in runtime.FindObjectsOfType<TileLayer>(includeInactive: true))
+        {
+            named.UnionWith(layer.PictureNames);
         }
 
         foreach (var effect in runtime.FindObjectsOfType<ParticleEffect>(includeInactive: true))

@@ -32,11 +32,12 @@ public sealed class PicturesAcrossLevelsTests
         rt.SetInstance(new LevelLook());
     });
 
-    /// <summary>The pictures the level's live objects name, and those its traffic, trains and passengers show later.</summary>
+    /// <summary>The pictures the level's live objects (sprites, effects and the ground's tiles) name, and those its traffic, trains and passengers show later.</summary>
     private static HashSet<string> NamedByLevel(LevelRun run, TinyPictures source)
     {
         var named = run.Runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite?.ImageName)
             .Concat(run.Runtime.FindObjectsOfType<ParticleEffect>(includeInactive: true).Select(e => e.Sprite?.ImageName))
+            .Concat(run.Runtime.FindObjectsOfType<TileLayer>(includeInactive: true).SelectMany(l => l.PictureNames))
             .OfType<string>()
             .Concat(LevelPictures.ShownLater);
         return [.. named.Where(n => source.Load(n) is not null)];

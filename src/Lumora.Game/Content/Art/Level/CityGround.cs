@@ -72,7 +72,7 @@ public static class CityGround
             maxX += Math.Max(0, wanted) - (Math.Max(0, wanted) / 2);
         }
 
-        var cells = new List<(GridCell Cell, string Name)>();
+        var cells = new List<(GridCell Cell, string Name, int Order)>();
         for (var y = minY; y <= maxY; y++)
         {
             for (var x = minX; x <= maxX; x++)
@@ -82,35 +82,44 @@ public static class CityGround
                     : square.Contains(cell) ? GroundPictures.Plaza(city)
                     : open.Contains(cell) ? GroundPictures.Ground(city)
                     : BlockOf(city, cell);
-                cells.Add((cell, name));
+                cells.Add((cell, name, cells.Count));
             }
         }
 
-        // Tiles of one picture are made, and so drawn, one after another: the ground costs a texture change per
-        // picture rather than one at nearly every tile.
+        // The tiles are one renderer, laid picture by picture: the ground costs one run of quads per picture
+        // rather than an object and a texture change at nearly every tile.
         var ground = new GameObject(runtime, ObjectName);
-        foreach (var (cell, name) in cells.OrderBy(c => c.Name, StringComparer.Ordinal))
+        var layer = ground.AddComponent<TileLayer>();
+        layer.SortingOrder = DrawTable.GroundTile.Order;
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        cells.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name) is var byName and not 0 ? byName : a.Order.CompareTo(b.Order));
+        foreach (var (cell, name, _) in cells)
         {
-            var tile = new GameObject(runtime, name, ground.Transform);
-            tile.Transform.Position = new Vector3(cell.X * RoadGrid.Pitch, cell.Y * RoadGrid.Pitch, 0f);
-            var renderer = TemplateKit.Picture(tile, name, DrawTable.GroundTile);
+            if (!sprites.TryGetValue(name, out var sprite))
+            {
+                sprite = TemplateKit.Named(name, DrawTable.GroundTile.Box);
+                sprites.Add(name, sprite);
+            }
+
+            var at = new Vector2(cell.X * RoadGrid.Pitch, cell.Y * RoadGrid.Pitch);
             // Mirrored blocks repeat less; their fronts still face down the screen.
-            renderer.FlipX = (Hash(cell) & 8) != 0;
+            var flip = (Hash(cell) & 8) != 0;
+            layer.Add(sprite, at, flip);
             if (name == GroundPictures.Park(city) && Hash(cell) % 3 == 0)
             {
-                FerrisWheel(runtime, tile, renderer.FlipX ? -1f : 1f);
+                FerrisWheel(runtime, ground, at, flip ? -1f : 1f);
             }
         }
     }
 
     /// <summary>
-    /// A ferris wheel standing in a park, on the side away from its pond; the wheel is a child of its own
-    /// ("Ferris Wheel Rim") that turns about its hub.
+    /// A ferris wheel standing in the park whose tile lies at <paramref name="park"/>, on the side away from its
+    /// pond; the wheel is a child of its own ("Ferris Wheel Rim") that turns about its hub.
     /// </summary>
-    private static void FerrisWheel(GameRuntime runtime, GameObject park, float side)
+    private static void FerrisWheel(GameRuntime runtime, GameObject ground, Vector2 park, float side)
     {
-        var stand = new GameObject(runtime, "Ferris Wheel", park.Transform);
-        stand.Transform.LocalPosition = new Vector3(side * 1.9f, -1.4f, 0f);
+        var stand = new GameObject(runtime, "Ferris Wheel", ground.Transform);
+        stand.Transform.LocalPosition = new Vector3(park.X + (side * 1.9f), park.Y - 1.4f, 0f);
         TemplateKit.Picture(stand, DecorationPictures.FerrisWheel, DrawTable.FerrisWheel);
         var rim = new GameObject(runtime, FerrisWheelRimName, stand.Transform);
         TemplateKit.Picture(rim, DecorationPictures.FerrisWheelRim, DrawTable.FerrisWheel);

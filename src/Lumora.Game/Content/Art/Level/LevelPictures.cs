@@ -24,7 +24,8 @@ public static class LevelPictures
         // The interface's pictures stay too: its images are not sprite renderers, and letting them go would
         // read them from the disk again at the next frame.
         library.RetainNamed(runtime, later.Concat(InterfacePictures.Named(runtime)));
-        var named = runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite?.ImageName).OfType<string>();
+        var named = runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite?.ImageName).OfType<string>()
+            .Concat(runtime.FindObjectsOfType<TileLayer>(includeInactive: true).SelectMany(l => l.PictureNames));
         library.Warm(named.Concat(later));
     }
 }

@@ -58,8 +58,9 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
     public void The_city_ground_lies_under_every_road_cell_and_a_square_under_the_destination()
     {
         var runtime = DressedLevel.Play(_folder, 12).Runtime;
-        var tiles = runtime.Find(LevelLook.GroundName)!.Transform.Children
-            .ToDictionary(t => new GridCell((int)MathF.Round(t.Position.X / RoadGrid.Pitch), (int)MathF.Round(t.Position.Y / RoadGrid.Pitch)), t => t.GameObject.Name);
+        var tiles = runtime.Find(LevelLook.GroundName)!.GetComponent<TileLayer>()!.Groups
+            .SelectMany(g => g.Tiles.Select(t => (Cell: new GridCell((int)MathF.Round(t.At.X / RoadGrid.Pitch), (int)MathF.Round(t.At.Y / RoadGrid.Pitch)), g.Sprite.ImageName)))
+            .ToDictionary(t => t.Cell, t => t.ImageName);
         var city = CityPalettes.Of(runtime.FindObjectOfType<GenerateRoad>()!.GetCityInfoIndex());
 
         foreach (var piece in runtime.FindObjectsOfType<PathPoints>())
@@ -157,12 +158,12 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
     {
         using var own = new ArtCacheFolder();
         var level = DressedLevel.Play(own.Path, 1, ([0, 0, 0, 4, 5, 0], [3, 8, 1, 0, 0, 1]));
-        var tiles = level.Runtime.Find(LevelLook.GroundName)!.Transform.ChildCount;
+        var tiles = level.Runtime.Find(LevelLook.GroundName)!.GetComponent<TileLayer>()!.TileCount;
 
         new LevelLook().Dress(level.Runtime.FindObjectOfType<GenerateRoad>()!);
 
         Assert.Single(level.Runtime.RootObjects, o => o.Name == LevelLook.GroundName);
-        Assert.Equal(tiles, level.Runtime.Find(LevelLook.GroundName)!.Transform.ChildCount);
+        Assert.Equal(tiles, level.Runtime.Find(LevelLook.GroundName)!.GetComponent<TileLayer>()!.TileCount);
         Assert.Single(level.Runtime.FindObjectsOfType<SpriteRenderer>(), r => r.Sprite?.ImageName == CrossingPictures.ShadowOf(CrossingTemplates.All[8]));
     }
 
