@@ -21,6 +21,13 @@ public sealed record CrossingDefinition
 
     public IReadOnlyList<LaneDefinition> Lanes { get; init; } = [];
 
+    /// <summary>
+    /// Where the middle of the cross street meets the road, from the crossing's position: its stop lines,
+    /// stripes and lights are drawn round each. Most crossings meet the road once, at their position; a street
+    /// through a 180-degree turn meets both legs.
+    /// </summary>
+    public IReadOnlyList<Vector3> Junctions { get; init; } = [Vector3.Zero];
+
     public TrainDefinition? Train { get; init; }
 
     /// <summary>Several spawners placed one after another; with <see cref="Consecutive"/> their timing is spread.</summary>

@@ -7,7 +7,8 @@ namespace Lumora.Game.Content.Templates;
 /// <summary>
 /// The crossing templates by index: 0 and 1 the alternating crossings of roads running up or down (cars
 /// from the left, then from the right), 2 and 3 those of roads running sideways (cars down, then up), 4 the
-/// crossing of code 5 on a 180-degree turn, 39 to 42 the two random pairs of codes 39 and 40, and every
+/// crossing of code 5 on a 180-degree turn whose legs run off to the right (its mirror image stands on the
+/// turns whose legs run off to the left), 39 to 42 the two random pairs of codes 39 and 40, and every
 /// other index the crossing of the code of the same number, shaped for the one piece type that carries it.
 /// Indices 5, 11 and 36 belong to no code and hold markings only.
 /// </summary>
@@ -25,7 +26,14 @@ public static class CrossingTemplates
     private const float TrainSpawnerBack = 3f;
     private const float TrainExit = 14f;
 
+    // The street of a code-5 crossing runs up through the island of its 180-degree turn, this far from the
+    // piece's centre towards the legs: both legs cross it nearly square, and the turn's far end stays clear.
+    private const float TurnStreetOffset = 3.3f;
+
     private static readonly IReadOnlyList<CrossingDefinition> Table = Build();
+
+    /// <summary>Template 4 as it stands on a 180-degree turn whose legs run off to the left (type 13): its street through that turn's island.</summary>
+    public static CrossingDefinition TurnCrossingLegsLeft { get; } = TurnCrossing(-1f);
 
     public static IReadOnlyList<CrossingDefinition> All => Table;
 
@@ -50,7 +58,7 @@ public static class CrossingTemplates
             Cars(1, CrossingKind.Zebra, "zebra, cars from the right", [Across(Left)]),
             Cars(2, CrossingKind.Zebra, "zebra on a sideways road, cars downwards", [Across(Down)]),
             Cars(3, CrossingKind.Zebra, "zebra on a sideways road, cars upwards", [Across(Up)]),
-            Cars(4, CrossingKind.Signal, "signal crossing in a turn, a lane each way", [Across(Down, LaneOffset), Across(Up, LaneOffset)]),
+            TurnCrossing(1f),
             Unused(5),
             Cars(6, CrossingKind.SideRoad, "side road below the turn, cars turning up", [Turning(Up, Left)]),
             Multi(7, CrossingKind.Junction, "two-way junction in the turn", [Across(Down, LaneOffset), Across(Up, LaneOffset)]),
@@ -96,6 +104,34 @@ public static class CrossingTemplates
         }
 
         return [.. table];
+    }
+
+    /// <summary>
+    /// The crossing of code 5, which stands just outside the far end of a 180-degree turn (types 12 and 13,
+    /// which bend upwards): a street up through the turn's island, a lane each way, with a zebra where it
+    /// meets each leg nearly square. <paramref name="legs"/> is +1 when the legs run off to the right
+    /// of the turn's far end, -1 to the left. Its cars never run alongside the road.
+    /// </summary>
+    private static CrossingDefinition TurnCrossing(float legs)
+    {
+        var street = legs * (TurnStreetOffset + Gameplay.Road.GenerateRoad.TurnCrossingShift);
+        // Its cars appear and leave as far beyond the legs as any crossing's, so the taxi sees them coming.
+        var bottom = -Lanes.SpawnDistance;
+        var top = Catalogue.Geometry.RoadGrid.Pitch + Lanes.SpawnDistance;
+        var up = street - LaneOffset;
+        var down = street + LaneOffset;
+        var definition = Cars(4, CrossingKind.Zebra, legs > 0f ? "zebras on both legs of a U-turn, a lane each way" : "zebras on both legs of a U-turn whose legs run left, a lane each way",
+        [
+            Lanes.Between(Up, new Vector3(up, bottom, 0f), new Vector3(up, top, 0f)),
+            Lanes.Between(Down, new Vector3(down, top, 0f), new Vector3(down, bottom, 0f)),
+        ]);
+        return definition with
+        {
+            PictureName = legs > 0f ? definition.PictureName : definition.PictureName + "LegsLeft",
+            // Beside the turn's far end, between the two junctions.
+            SignPosition = new Vector3(-legs * 2.5f, Catalogue.Geometry.RoadGrid.Pitch / 2f, 0f),
+            Junctions = [new Vector3(street, 0f, 0f), new Vector3(street, Catalogue.Geometry.RoadGrid.Pitch, 0f)],
+        };
     }
 
     private static LaneDefinition Across(Heading runs, float offset = 0f, bool flyOver = false, bool truck = false) =>

@@ -31,6 +31,21 @@ public static class Lanes
     }
 
     /// <summary>
+    /// A straight lane whose cars run the way of <paramref name="runs"/> from <paramref name="spawn"/> to
+    /// <paramref name="exit"/>, for a street longer than one road's crossing.
+    /// </summary>
+    public static LaneDefinition Between(Heading runs, Vector3 spawn, Vector3 exit)
+    {
+        var run = exit - spawn;
+        if (Vector3.Dot(Vector3.Normalize(run), DirectionOf(runs)) < 0.9999f)
+        {
+            throw new ArgumentException($"a lane from {spawn} to {exit} does not run {runs}");
+        }
+
+        return new LaneDefinition { SpawnPosition = spawn, Rotation = RotationOf(runs), ExitPosition = exit };
+    }
+
+    /// <summary>
     /// A side road's lane: cars run the way of <paramref name="runs"/> across the road, then turn off
     /// towards <paramref name="turnsTo"/> beyond the far kerb, on a curve.
     /// </summary>

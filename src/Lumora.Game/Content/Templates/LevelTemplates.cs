@@ -30,6 +30,8 @@ public static class LevelTemplates
 
     public static IReadOnlyList<ObjectTemplate> Crossings { get; } = [.. CrossingTemplates.All.Select(CrossingFactory.Template)];
 
+    public static ObjectTemplate TurnCrossingLegsLeft { get; } = CrossingFactory.Template(CrossingTemplates.TurnCrossingLegsLeft);
+
     public static IReadOnlyList<ObjectTemplate> PickUpLines { get; } = [.. LineTemplates.PickUps.Select(LineFactory.PickUpTemplate)];
 
     public static IReadOnlyList<ObjectTemplate> DropLines { get; } = [.. LineTemplates.Drops.Select(LineFactory.DropTemplate)];
@@ -65,6 +67,7 @@ public static class LevelTemplates
         var builder = roads.AddComponent<GenerateRoad>();
         builder.Roads = [.. Roads];
         builder.crossings = [.. Crossings];
+        builder.turnCrossingLegsLeft = TurnCrossingLegsLeft;
         builder.pickUpLines = [.. PickUpLines];
         builder.DropLines = [.. DropLines];
         builder.Decos = [.. Decos];

@@ -60,7 +60,9 @@ public sealed partial class GenerateRoad
             return;
         }
 
-        var crossing = crossings[template].Instantiate(Runtime, Crossings!.Transform);
+        // Template 4 is made for the turns whose legs run off to the right; the others take its mirror image.
+        var source = c == PieceCodes.TurnCrossing && P == 13 && turnCrossingLegsLeft is { } mirrored ? mirrored : crossings[template];
+        var crossing = source.Instantiate(Runtime, Crossings!.Transform);
         crossing.Transform.Position = piece.Transform.Position;
         if (c == PieceCodes.TurnCrossing && P is 12 or 13)
         {

@@ -39,6 +39,9 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
     public float initialGapY = 6.5f;
     public List<ObjectTemplate> Roads = [];
     public List<ObjectTemplate> crossings = [];
+
+    /// <summary>The code-5 crossing of a 180-degree turn whose legs run off to the left (type 13): template 4's mirror image.</summary>
+    public ObjectTemplate? turnCrossingLegsLeft;
     public GameObject? previousRoad;
     public List<int> RoadTypes = [];
     public List<int> crossingIndex = [];

@@ -17,7 +17,7 @@ public class TrafficRouteTests
         return data;
     }
 
-    // Every lane's first car (or the first train) crosses the crossing's centre line and leaves at its own
+    // Every lane's first car (or the first train) passes through its junctions with the road and leaves at its own
     // destroyer: it drives the way its lane is drawn, not away from the road.
     [Theory]
     [MemberData(nameof(MovingCrossings))]
@@ -46,7 +46,8 @@ public class TrafficRouteTests
                     continue;
                 }
 
-                closest[k] = MathF.Min(closest[k], TrafficStage.Flat(first[k].Transform.Position).Length());
+                var at = TrafficStage.Flat(first[k].Transform.Position);
+                closest[k] = MathF.Min(closest[k], definition.Junctions.Min(j => Vector2.Distance(at, TrafficStage.Flat(j))));
                 if (!first[k].followPath && first[k].rb is { } body && body.Velocity.Length() > 0.1f)
                 {
                     var nose = TrafficStage.Flat(first[k].Transform.Up);
@@ -60,7 +61,7 @@ public class TrafficRouteTests
         for (var k = 0; k < first.Count; k++)
         {
             Assert.True(left[k] is not null, $"crossing {index}: traffic {k} never reached its destroyer; it stands at {first[k].Transform.Position}");
-            Assert.True(closest[k] < 3f, $"crossing {index}: traffic {k} passed {closest[k]} from the crossing's centre");
+            Assert.True(closest[k] < 3f, $"crossing {index}: traffic {k} passed {closest[k]} from the middle of every junction");
             if (left[k] is { } at && !float.IsNaN(at.X))
             {
                 Assert.True(exits.Min(e => Vector2.Distance(e, at)) < 2.5f, $"crossing {index}: traffic {k} left at {at}, far from every destroyer");

@@ -21,8 +21,8 @@ public static class CrossingMarks
         ? new SKRect(-CrossingShape.JunctionHalf, -50f, CrossingShape.JunctionHalf, 50f)
         : new SKRect(-50f, -CrossingShape.JunctionHalf, 50f, CrossingShape.JunctionHalf);
 
-    /// <summary>How far the street's asphalt reaches to either side of the axis (low is negative).</summary>
-    public static (float Low, float High) StreetExtent(CrossingDefinition definition, Vector2 axis)
+    /// <summary>How far the street's asphalt reaches to either side of the axis (low is negative), measured from <paramref name="from"/> (the crossing's position by default).</summary>
+    public static (float Low, float High) StreetExtent(CrossingDefinition definition, Vector2 axis, Vector2 from = default)
     {
         var across = new Vector2(-axis.Y, axis.X);
         if (definition.Lanes.Count == 0)
@@ -30,8 +30,17 @@ public static class CrossingMarks
             return (-CrossingFrame.LaneHalfWidth, CrossingFrame.LaneHalfWidth);
         }
 
-        var offsets = definition.Lanes.Select(l => Vector2.Dot(CrossingShape.Flat(l.SpawnPosition), across)).ToList();
+        var offsets = definition.Lanes.Select(l => Vector2.Dot(CrossingShape.Flat(l.SpawnPosition) - from, across)).ToList();
         return (offsets.Min() - CrossingFrame.LaneHalfWidth, offsets.Max() + CrossingFrame.LaneHalfWidth);
+    }
+
+    /// <summary>Where the straight lanes start and end along the axis: the stretch their dividers are dashed over.</summary>
+    public static (float From, float To) StreetRun(CrossingDefinition definition, Vector2 axis)
+    {
+        var ends = definition.Lanes.Where(l => l.Route is null)
+            .SelectMany(l => new[] { l.SpawnPosition, l.ExitPosition })
+            .Select(p => Vector2.Dot(CrossingShape.Flat(p), axis)).ToList();
+        return ends.Count == 0 ? (-Lanes.SpawnDistance, Lanes.SpawnDistance) : (ends.Min(), ends.Max());
     }
 
     /// <summary>A lane's run as a path: a straight line, or a side road's Bezier route.</summary>
@@ -55,21 +64,41 @@ public static class CrossingMarks
         return path;
     }
 
-    /// <summary>The marks of a cross street: dividers between its lanes and the kind's own marks in and around the junction.</summary>
+    /// <summary>The marks of a cross street: dividers between its lanes and the kind's own marks in and around each junction.</summary>
     public static void Street(SKCanvas canvas, CrossingDefinition definition, Vector2 axis)
     {
         var across = new Vector2(-axis.Y, axis.X);
-        var (low, high) = StreetExtent(definition, axis);
         var offsets = definition.Lanes.Where(l => l.Route is null).Select(l => Vector2.Dot(CrossingShape.Flat(l.SpawnPosition), across)).Distinct().Order().ToList();
+        var (from, to) = StreetRun(definition, axis);
         canvas.Save();
-        canvas.ClipRect(JunctionBox(axis), SKClipOperation.Difference);
+        foreach (var junction in definition.Junctions)
+        {
+            // No dividers across the crossed road.
+            var box = JunctionBox(axis);
+            box.Offset(junction.X, junction.Y);
+            canvas.ClipRect(box, SKClipOperation.Difference);
+        }
+
         for (var k = 1; k < offsets.Count; k++)
         {
             var middle = (offsets[k - 1] + offsets[k]) / 2f;
-            Dashes(canvas, axis, across, middle, CityPalettes.StreetMarking);
+            Dashes(canvas, axis, across, middle, from, to, CityPalettes.StreetMarking);
         }
 
         canvas.Restore();
+        foreach (var junction in definition.Junctions)
+        {
+            var at = CrossingShape.Flat(junction);
+            canvas.Save();
+            canvas.Translate(at.X, at.Y);
+            JunctionMarks(canvas, definition, axis, across, StreetExtent(definition, axis, at));
+            canvas.Restore();
+        }
+    }
+
+    private static void JunctionMarks(SKCanvas canvas, CrossingDefinition definition, Vector2 axis, Vector2 across, (float Low, float High) extent)
+    {
+        var (low, high) = extent;
         var j = CrossingShape.JunctionHalf;
         switch (definition.Kind)
         {
@@ -164,7 +193,7 @@ public static class CrossingMarks
         var offsets = definition.Lanes.Select(l => Vector2.Dot(CrossingShape.Flat(l.SpawnPosition), across)).Distinct().Order().ToList();
         for (var k = 1; k < offsets.Count; k++)
         {
-            Dashes(canvas, axis, across, (offsets[k - 1] + offsets[k]) / 2f, CityPalettes.StreetMarking);
+            Dashes(canvas, axis, across, (offsets[k - 1] + offsets[k]) / 2f, -length, length, CityPalettes.StreetMarking);
         }
 
         // Expansion joints where the deck meets its piers, beside the road below.
@@ -206,9 +235,9 @@ public static class CrossingMarks
         return path;
     }
 
-    private static void Dashes(SKCanvas canvas, Vector2 axis, Vector2 across, float offset, SKColor colour)
+    private static void Dashes(SKCanvas canvas, Vector2 axis, Vector2 across, float offset, float from, float to, SKColor colour)
     {
-        for (var along = -Lanes.SpawnDistance + 0.25f; along < Lanes.SpawnDistance; along += 1.2f)
+        for (var along = from + 0.25f; along < to; along += 1.2f)
         {
             FillBand(canvas, axis, across, offset - 0.06f, offset + 0.06f, along, along + 0.6f, colour);
         }

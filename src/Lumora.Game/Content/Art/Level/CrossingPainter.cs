@@ -46,36 +46,39 @@ public static class CrossingPainter
                 break;
         }
 
-        FadeEnds(canvas, frame, MarksFadeFrom, MarksFadeTo);
+        FadeEnds(canvas, definition, frame, MarksFadeFrom, MarksFadeTo);
         canvas.Restore();
         canvas.Restore();
 
         var toPixels = frame.WorldToPixels;
         SKPoint At(Vector2 world) => toPixels.MapPoint(world.X, world.Y);
         var across = new Vector2(-axis.Y, axis.X);
-        var (low, high) = CrossingMarks.StreetExtent(definition, axis);
-        switch (definition.Kind)
+        foreach (var junction in definition.Junctions.Select(CrossingShape.Flat))
         {
-            case CrossingKind.Signal:
-            case CrossingKind.Junction:
-                foreach (var along in new[] { -1f, 1f })
-                {
-                    foreach (var side in new[] { low - 0.45f, high + 0.45f })
+            var (low, high) = CrossingMarks.StreetExtent(definition, axis, junction);
+            switch (definition.Kind)
+            {
+                case CrossingKind.Signal:
+                case CrossingKind.Junction:
+                    foreach (var along in new[] { -1f, 1f })
                     {
-                        CrossingProps.TrafficLight(art, At((along * (CrossingShape.JunctionHalf + 0.5f) * axis) + (side * across)), green: along < 0);
+                        foreach (var side in new[] { low - 0.45f, high + 0.45f })
+                        {
+                            CrossingProps.TrafficLight(art, At(junction + (along * (CrossingShape.JunctionHalf + 0.5f) * axis) + (side * across)), green: along < 0);
+                        }
                     }
-                }
 
-                break;
-            case CrossingKind.Railway:
-                foreach (var side in new[] { -1f, 1f })
-                {
-                    var post = (side * CrossingShape.JunctionHalf * axis) + (side * 2.05f * across);
-                    var tip = post - (side * 2.3f * axis);
-                    CrossingProps.Barrier(art, At(post), At(tip));
-                }
+                    break;
+                case CrossingKind.Railway:
+                    foreach (var side in new[] { -1f, 1f })
+                    {
+                        var post = junction + (side * CrossingShape.JunctionHalf * axis) + (side * 2.05f * across);
+                        var tip = post - (side * 2.3f * axis);
+                        CrossingProps.Barrier(art, At(post), At(tip));
+                    }
 
-                break;
+                    break;
+            }
         }
     }
 
@@ -102,7 +105,7 @@ public static class CrossingPainter
             Street(canvas, definition);
         }
 
-        FadeEnds(canvas, frame, StreetFadeFrom, StreetFadeTo);
+        FadeEnds(canvas, definition, frame, StreetFadeFrom, StreetFadeTo);
         canvas.Restore();
         canvas.Restore();
     }
@@ -122,7 +125,7 @@ public static class CrossingPainter
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.12f);
         using var paint = new SKPaint { IsAntialias = true, Color = Palette.Ink.WithAlpha(90), MaskFilter = blur };
         canvas.DrawPath(band, paint);
-        FadeEnds(canvas, frame, MarksFadeFrom, MarksFadeTo);
+        FadeEnds(canvas, definition, frame, MarksFadeFrom, MarksFadeTo);
         canvas.Restore();
         canvas.Restore();
     }
@@ -153,23 +156,35 @@ public static class CrossingPainter
         }
     }
 
-    /// <summary>Fades the picture out between <paramref name="from"/> and <paramref name="to"/> from the crossing, along each long side of the picture.</summary>
-    private static void FadeEnds(SKCanvas canvas, CrossingFrame frame, float from, float to)
+    /// <summary>
+    /// Fades the picture out along each long side of the picture, between <paramref name="from"/> and
+    /// <paramref name="to"/> from the crossing on a street of the usual length: along the street, as far inside
+    /// its lanes' ends as that.
+    /// </summary>
+    private static void FadeEnds(SKCanvas canvas, CrossingDefinition definition, CrossingFrame frame, float from, float to)
     {
+        var axis = CrossingShape.AxisOf(definition);
+        var (first, last) = CrossingMarks.StreetRun(definition, axis);
+        var inset = Lanes.SpawnDistance - to;
+        (float Low, float High) Window(float along) => MathF.Abs(along) > 0.5f
+            ? (MathF.Min(first * along, last * along) + inset, MathF.Max(first * along, last * along) - inset)
+            : (-to, to);
         if (frame.Size.X >= 2f * MarksFadeTo)
         {
-            Fade(canvas, new SKPoint(-to, 0f), new SKPoint(to, 0f), from, to);
+            var (low, high) = Window(axis.X);
+            Fade(canvas, new SKPoint(low, 0f), new SKPoint(high, 0f), to - from);
         }
 
         if (frame.Size.Y >= 2f * MarksFadeTo)
         {
-            Fade(canvas, new SKPoint(0f, -to), new SKPoint(0f, to), from, to);
+            var (low, high) = Window(axis.Y);
+            Fade(canvas, new SKPoint(0f, low), new SKPoint(0f, high), to - from);
         }
     }
 
-    private static void Fade(SKCanvas canvas, SKPoint start, SKPoint end, float from, float to)
+    private static void Fade(SKCanvas canvas, SKPoint start, SKPoint end, float width)
     {
-        var inner = (to - from) / (2f * to);
+        var inner = width / SKPoint.Distance(start, end);
         using var shader = SKShader.CreateLinearGradient(start, end,
             [SKColors.Transparent, SKColors.Black, SKColors.Black, SKColors.Transparent],
             [0f, inner, 1f - inner, 1f], SKShaderTileMode.Clamp);

@@ -8,11 +8,11 @@ namespace Lumora.Game.Content.Art.Level;
 /// </summary>
 public static class CrossingPictures
 {
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>Every crossing that has a look: the templates by index and the crossing pieces' own.</summary>
     public static IEnumerable<CrossingDefinition> Looks =>
-        CrossingTemplates.All.Concat(RoadPieceTypesWithCrossings.Select(CrossingTemplates.OwnCrossingOf));
+        CrossingTemplates.All.Append(CrossingTemplates.TurnCrossingLegsLeft).Concat(RoadPieceTypesWithCrossings.Select(CrossingTemplates.OwnCrossingOf));
 
     public static string ShadowOf(CrossingDefinition definition) => definition.PictureName + "Shadow";
 
