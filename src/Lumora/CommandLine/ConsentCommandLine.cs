@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using Lumora.Game.Platform.ConsentMessaging;
 using Lumora.Game.Platform.Phone;
 
@@ -10,19 +9,13 @@ internal sealed class ConsentCommandLine
 {
     private static readonly string[] Modes = ["eea", "other", "error", "formerror", "hang", "off"];
 
-    private readonly Option<string?> _cmp = new("--cmp")
-    {
-        Description = "How the consent platform behaves: eea (its form is required until answered), other (not required), error (updates fail), formerror (forms fail), hang (never answers), or off (the check is switched off).",
-        HelpName = string.Join("|", Modes),
-        CustomParser = ParseCmp,
-    };
+    private readonly Option<string?> _cmp = OptionTokens.Single<string?>("--cmp", string.Join("|", Modes),
+        "How the consent platform behaves: eea (its form is required until answered), other (not required), error (updates fail), formerror (forms fail), hang (never answers), or off (the check is switched off).",
+        ReadCmp);
 
-    private readonly Option<string?> _locale = new("--locale")
-    {
-        Description = "The device locale the consent window speaks, such as en-GB, ar-EG, he-IL, hi-IN or th-TH, in place of the desktop's.",
-        HelpName = "CODE",
-        CustomParser = ParseLocale,
-    };
+    private readonly Option<string?> _locale = OptionTokens.Single<string?>("--locale", "CODE",
+        "The device locale the consent window speaks, such as en-GB, ar-EG, he-IL, hi-IN or th-TH, in place of the desktop's.",
+        ReadLocale);
 
     public void AddTo(Command command)
     {
@@ -45,27 +38,15 @@ internal sealed class ConsentCommandLine
         return new ConsentOptions(mode, cmp == "off", parse.GetValue(_locale));
     }
 
-    private static string? ParseCmp(ArgumentResult result)
+    private static string? ReadCmp(string text, out string? mode)
     {
-        var text = result.Tokens.Single().Value;
-        if (Modes.Contains(text, StringComparer.Ordinal))
-        {
-            return text;
-        }
-
-        result.AddError($"--cmp must be one of {string.Join(", ", Modes)}, not \"{text}\".");
-        return null;
+        mode = Modes.Contains(text, StringComparer.Ordinal) ? text : null;
+        return mode is null ? $"--cmp must be one of {string.Join(", ", Modes)}, not \"{text}\"." : null;
     }
 
-    private static string? ParseLocale(ArgumentResult result)
+    private static string? ReadLocale(string text, out string? locale)
     {
-        var text = result.Tokens.Single().Value;
-        if (text.Length <= 35 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_') && PhoneLocale.Parse(text) is not null)
-        {
-            return text;
-        }
-
-        result.AddError($"--locale must be a language code such as en-GB or th, not \"{text}\".");
-        return null;
+        locale = text.Length <= 35 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_') && PhoneLocale.Parse(text) is not null ? text : null;
+        return locale is null ? $"--locale must be a language code such as en-GB or th, not \"{text}\"." : null;
     }
 }

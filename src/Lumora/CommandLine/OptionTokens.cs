@@ -29,6 +29,27 @@ internal static class OptionTokens
         CustomParser = result => Each(result, read),
     };
 
+    /// <summary>
+    /// An option that takes one of a few names, <paramref name="byDefault"/> when not given; its help names
+    /// them as a|b|c and a name outside them is refused as "--x must be a, b or c, not ...".
+    /// </summary>
+    public static Option<T> Choice<T>(string name, string description, IReadOnlyDictionary<string, T> values, T byDefault) => new(name)
+    {
+        Description = description,
+        HelpName = string.Join("|", values.Keys),
+        DefaultValueFactory = _ => byDefault,
+        CustomParser = result => One(result, (string text, out T value) =>
+        {
+            if (values.TryGetValue(text, out value!))
+            {
+                return null;
+            }
+
+            value = byDefault;
+            return $"{name} must be {string.Join(", ", values.Keys.SkipLast(1))} or {values.Keys.Last()}, not \"{text}\".";
+        }),
+    };
+
     public static T One<T>(ArgumentResult result, TokenReader<T> read)
     {
         if (read(result.Tokens.Single().Value, out var value) is { } refusal)
