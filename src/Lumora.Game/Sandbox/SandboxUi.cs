@@ -3,6 +3,7 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.UI;
 using Lumora.Game.Content.Art;
+using Lumora.Game.Content.Templates;
 using static Lumora.Game.Screens.UiKit;
 
 namespace Lumora.Game.Sandbox;
@@ -135,41 +136,34 @@ internal static class SandboxUi
         ];
         foreach (var car in cars)
         {
-            Card(runtime, content, sprites, coins, selection, car);
+            Card(content, sprites, coins, selection, car);
         }
 
         return panel;
     }
 
-    private static void Card(GameRuntime runtime, RectTransform content, SandboxSprites sprites, SpriteAtlas coins, CardSelection selection,
+    private static void Card(RectTransform content, SandboxSprites sprites, SpriteAtlas coins, CardSelection selection,
         (string Picture, string Name, string Price, bool Locked) car)
     {
-        // The card's own image is the selection glow (and what the pointer hits); the face lies on it.
-        var card = new GameObject(runtime, $"Card {car.Name}", content.Transform).AddComponent<RectTransform>();
-        var glow = Picture(card, sprites[PictureNames.Card], 60f);
-        var face = Picture(Stretched(runtime, card, "Face", 9f), sprites[PictureNames.Card], 60f);
-        face.RaycastTarget = false;
-        var button = card.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.DisabledTint = new Color(0.78f, 0.8f, 0.86f);
-
-        var picture = Element(runtime, card, "Car", TopCentre, TopCentre, new Vector2(0f, -26f), new Vector2(170f, 180f));
-        var carImage = Picture(picture, sprites[car.Picture]);
-        carImage.PreserveAspect = true;
-        carImage.RaycastTarget = false;
+        // The garage's car card, with the car's name and price under the car.
+        var card = CarButtonTemplate.Create(content, $"Card {car.Name}", Vector2.Zero, new Vector2(236f, 330f),
+            sprites[PictureNames.Card], sprites[car.Picture], sprites[PictureNames.IconLock], carScale: 0.8f);
+        // A locked card is not greyed: as in the garage, its silhouette and badge say it.
+        card.Button.DisabledTint = Color.White;
+        card.CarHolder.AnchoredPosition = new Vector2(0f, 44f);
+        card.Badge.SetActive(car.Locked);
         if (car.Locked)
         {
-            carImage.Color = new Color(0.25f, 0.28f, 0.38f, 0.55f);
-            var lockIcon = Element(runtime, picture, "Lock", Centre, Centre, Vector2.Zero, new Vector2(110f, 110f));
-            Picture(lockIcon, sprites[PictureNames.IconLock]).RaycastTarget = false;
+            // A car not won yet is its black silhouette, as in the garage.
+            card.Car.Color = Color.Black;
         }
 
-        var name = Element(runtime, card, "Name", BottomCentre, BottomCentre, new Vector2(0f, 78f), new Vector2(220f, 50f));
+        var name = Element(content.Runtime, card.Rect, "Name", BottomCentre, BottomCentre, new Vector2(0f, 78f), new Vector2(220f, 50f));
         Label(name, car.Name, 42, Ink, shadow: false);
-        var price = Element(runtime, card, "Price", BottomCentre, BottomCentre, new Vector2(0f, 28f), new Vector2(220f, 46f));
+        var price = Element(content.Runtime, card.Rect, "Price", BottomCentre, BottomCentre, new Vector2(0f, 28f), new Vector2(220f, 46f));
         Label(price, car.Price, 34, car.Locked ? new Color(0.45f, 0.48f, 0.56f) : Color.FromHex("1C8C3F"), family: "Display", shadow: false)
             .SpriteAtlas = coins;
-        selection.Add(button, glow, car.Locked);
+        selection.Add(card.Button, card.Face, car.Locked);
     }
 
     /// <summary>A dialog on its own, higher canvas: its backdrop takes every press, Esc or OK closes it.</summary>

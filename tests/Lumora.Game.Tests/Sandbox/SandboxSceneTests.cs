@@ -63,6 +63,29 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_cards_are_the_garages_car_cards_and_the_chosen_one_takes_its_selected_colour()
+    {
+        Tap(CentreOf("Canvas/GaragePanel/Cards/Content/Card Sport"));
+        var sport = _runtime.Find("Canvas/GaragePanel/Cards/Content/Card Sport")!;
+        var taxi = _runtime.Find("Canvas/GaragePanel/Cards/Content/Card Taxi")!;
+        var van = _runtime.Find("Canvas/GaragePanel/Cards/Content/Card Van")!;
+        Assert.Equal(Lumora.Game.Screens.Garage.ButtonControl.SelectedCardColour, sport.GetComponent<Image>()!.Color);
+        Assert.Equal(Color.White, taxi.GetComponent<Image>()!.Color);
+        foreach (var part in new[] { "Car Holder/Car", "Car Holder/Car Shadow", "Badge/Icon" })
+        {
+            Assert.NotNull(Part(sport, part));
+        }
+
+        // A car not won yet is its silhouette with its badge, as in the garage.
+        Assert.Equal(Color.Black, Part(van, "Car Holder/Car")!.GameObject.GetComponent<Image>()!.Color);
+        Assert.True(van.Transform.Find("Badge")!.GameObject.ActiveSelf);
+        Assert.False(sport.Transform.Find("Badge")!.GameObject.ActiveSelf);
+
+        static Transform? Part(GameObject card, string path) =>
+            path.Split('/').Aggregate((Transform?)card.Transform, (at, name) => at?.Find(name));
+    }
+
+    [Fact]
     public void Settings_opens_the_dialog_and_back_closes_it()
     {
         Tap(CentreOf("Canvas/GaragePanel/SettingsButton"));

@@ -20,8 +20,6 @@ public static class GarageTemplate
 {
     public const int CanvasOrder = 16;
     public const float PageWidth = 1080f;
-    public const float CardWidth = 284f;
-    public const float CardHeight = 300f;
     public const string Title = "GARAGE";
     public const string UnlockCaption = "$1000";
     public const string VideoCaption = "+$100";
@@ -155,32 +153,21 @@ public static class GarageTemplate
         control.rotateDeco2 = deco2;
 
         var first = ServiceUi.Element(panel, "First Car Display", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, new Vector2(GarageCarPictures.Width * 0.8f, GarageCarPictures.Height * 0.8f));
-        control.FirstCarShadow = CarImage(first, "Shadow", new Vector2(10f, -12f), new Color(0f, 0f, 0f, 0.35f), CarPicture(StoredKeys.NormalCarPrefix, 0));
-        control.FirstCar = CarImage(first, "Car", Vector2.Zero, Color.White, CarPicture(StoredKeys.NormalCarPrefix, 0));
+        control.FirstCarShadow = CarButtonTemplate.CarImage(first, "Shadow", new Vector2(10f, -12f), new Color(0f, 0f, 0f, 0.35f), CarPicture(StoredKeys.NormalCarPrefix, 0));
+        control.FirstCar = CarButtonTemplate.CarImage(first, "Car", Vector2.Zero, Color.White, CarPicture(StoredKeys.NormalCarPrefix, 0));
         control.FirstCarDisplay = first.GameObject;
 
         var vip = ServiceUi.Element(panel, "VIP Car Display", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, first.SizeDelta);
         for (var n = 0; n < GarageCarPictures.EliteCars.Count; n++)
         {
             var child = ServiceUi.Element(vip, "Elite " + n, ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, vip.SizeDelta);
-            CarImage(child, "Car", Vector2.Zero, Color.White, CarPicture(StoredKeys.EliteCarType, n));
+            CarButtonTemplate.CarImage(child, "Car", Vector2.Zero, Color.White, CarPicture(StoredKeys.EliteCarType, n));
             child.GameObject.SetActive(false);
         }
 
         vip.GameObject.SetActive(false);
         control.VIPCarDisplay = vip.GameObject;
         return control;
-    }
-
-    private static Image CarImage(RectTransform parent, string name, Vector2 offset, Color colour, Sprite sprite)
-    {
-        var rect = ServiceUi.Element(parent, name, ServiceUi.Centre, ServiceUi.Centre, offset, parent.SizeDelta);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = colour;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
     }
 
     private static SubGarageControl Page(GameRuntime runtime, RectTransform content, int index)
@@ -200,65 +187,49 @@ public static class GarageTemplate
         for (var n = from; n < to; n++)
         {
             var k = n - from;
-            var x = ((k % columns) - ((columns - 1) / 2f)) * (CardWidth * scale + 24f);
-            var y = (-(k / columns) + (sub.Legendary ? 0.5f : 1f)) * (CardHeight * scale + 16f);
+            var x = ((k % columns) - ((columns - 1) / 2f)) * (CarButtonTemplate.Width * scale + 24f);
+            var y = (-(k / columns) + (sub.Legendary ? 0.5f : 1f)) * (CarButtonTemplate.Height * scale + 16f);
             var picture = CarPicture(kind, n);
             if (!sub.Legendary)
             {
                 sub.CarSprites.Add(picture);
             }
 
-            sub.CarButtons.Add(Card(runtime, page, kind, n, new Vector2(x, y), scale, picture));
+            sub.CarButtons.Add(Card(page, kind, n, new Vector2(x, y), scale, picture));
         }
 
         return sub;
     }
 
-    private static ButtonControl Card(GameRuntime runtime, RectTransform page, string kind, int n, Vector2 at, float scale, Sprite picture)
+    private static ButtonControl Card(RectTransform page, string kind, int n, Vector2 at, float scale, Sprite picture)
     {
-        var rect = ServiceUi.Element(page, "Car " + n, ServiceUi.Centre, ServiceUi.Centre, at, new Vector2(CardWidth * scale, CardHeight * scale));
-        var face = rect.GameObject.AddComponent<Image>();
+        var linkOut = kind == StoredKeys.NormalCarPrefix && n == LinkOutCar;
+        var badge = DisplayTemplate.UiSprite(
+            kind == StoredKeys.ChestCarPrefix ? PictureNames.IconChest : kind == StoredKeys.VideoCarPrefix || linkOut ? HomePictureNames.IconVideo : PictureNames.IconLock, 96, 96);
         var cardSprite = DisplayTemplate.UiSprite(PictureNames.Card, 300, 400);
-        face.Sprite = cardSprite;
-        face.Type = ImageType.Sliced;
-        face.SliceBorder = 60f;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.PressedScale = 1f;
-        var control = rect.GameObject.AddComponent<ButtonControl>();
-        control.Background = face;
+        var size = new Vector2(CarButtonTemplate.Width * scale, CarButtonTemplate.Height * scale);
+        var card = CarButtonTemplate.Create(page, "Car " + n, at, size, cardSprite, picture, badge, scale);
+        var control = card.Rect.GameObject.AddComponent<ButtonControl>();
+        control.Background = card.Face;
         control.selectedBG = cardSprite;
         control.UnSelectedBG = cardSprite;
-        var carSize = new Vector2(GarageCarPictures.Width * 0.6f * scale, GarageCarPictures.Height * 0.6f * scale);
-        var holder = ServiceUi.Element(rect, "Car Holder", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, carSize);
-        control.CarShadow = CarImage(holder, "Car Shadow", new Vector2(8f, -10f), new Color(0f, 0f, 0f, 0.3f), picture);
-        control.Car = CarImage(holder, "Car", Vector2.Zero, Color.White, picture);
+        control.CarShadow = card.Shadow;
+        control.Car = card.Car;
         control.CarShadowSprite = control.CarSprite = picture;
         if (kind == StoredKeys.EliteCarType)
         {
-            control.VIPCarSprite = holder;
+            control.VIPCarSprite = card.CarHolder;
         }
 
-        var badge = ServiceUi.Element(rect, "Badge", new Vector2(1f, 1f), ServiceUi.Centre, new Vector2(-44f, -44f), new Vector2(76f, 76f));
-        var badgeFace = badge.GameObject.AddComponent<Image>();
-        badgeFace.Color = Color.Clear;
-        badgeFace.RaycastTarget = false;
-        var icon = ServiceUi.Element(badge, "Icon", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, new Vector2(64f, 64f));
-        var iconImage = icon.GameObject.AddComponent<Image>();
-        var linkOut = kind == StoredKeys.NormalCarPrefix && n == LinkOutCar;
-        iconImage.Sprite = DisplayTemplate.UiSprite(
-            kind == StoredKeys.ChestCarPrefix ? PictureNames.IconChest : kind == StoredKeys.VideoCarPrefix || linkOut ? HomePictureNames.IconVideo : PictureNames.IconLock, 96, 96);
-        iconImage.PreserveAspect = true;
-        iconImage.RaycastTarget = false;
-        control.VideoAndInstaDisplay = badge.GameObject;
+        control.VideoAndInstaDisplay = card.Badge;
         if (linkOut)
         {
             control.isInstaButton = true;
-            control.InstaIcon = icon.GameObject;
+            control.InstaIcon = card.Icon;
         }
         else
         {
-            control.VideoIcon = icon.GameObject;
+            control.VideoIcon = card.Icon;
         }
 
         return control;

@@ -15,10 +15,13 @@ public sealed class ButtonControl : Component, IPointerDownHandler, IPointerUpHa
 {
     public const string UnlockFlashId = "playLockAnimationSeq";
 
+    /// <summary>The selected card's colour, also the sandbox's.</summary>
+    public static readonly Color SelectedCardColour = Color.FromHex("FFD54A");
+
     public int CarId;
     public Sprite? selectedBG;
     public Sprite? UnSelectedBG;
-    public Color selectedColor = Color.FromHex("FFD54A");
+    public Color selectedColor = SelectedCardColour;
     public Color UnselectedColor = Color.White;
     public Color SelectionAnimationColor = Color.FromHex("2CC45A");
     public Image? Background;
