@@ -35,7 +35,10 @@ internal static class GameCases
         while (host.Runtime.Find(LevelLook.GroundName) is null && host.FramesDrawn < 600);
 
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
+        host.FrameEnded = null;
         var frames = FrameTimes.Measure(host, WarmUp, Measured);
+        CardReport.Print(host.Context);
+        MappingReport.Print();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} |"));
     });
@@ -65,6 +68,7 @@ internal static class GameCases
         }
 
         var managed = Memory.ManagedMb();
+        MappingReport.Print();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| empty window | {(msaa ? "4x" : "off")} | {Memory.ResidentMb():0} MB resident, {Memory.PeakResidentMb():0} MB peak, {managed:0.0} MB of it managed objects |"));
         return 0;
@@ -141,15 +145,25 @@ internal static class GameCases
     /// </summary>
     internal static int Launch(LaunchOptions options, bool msaa, Action<RaylibHost> measure)
     {
+        var t0 = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        void Mark(string what) => Console.Error.WriteLine($"start: {what} {(DateTime.UtcNow - t0).TotalMilliseconds:0} ms");
+        Mark("main");
         var launcher = new GameLauncher(ApplicationInfo.FromEntryAssembly(), (runtime, wired, screen) =>
         {
+            Mark("launched");
+            // As the executable does it: the game's scenes are registered, then the window opens.
+            var (scene, texts) = WindowPresenter.Prepare(runtime, wired, screen);
+            Mark("prepared");
             // Uncapped whatever pace the game asks for: the frames measure the work, not the wait for the cap.
             using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0, FollowsGamePace = false, Antialias = msaa });
             host.Open();
-            var (scene, texts) = WindowPresenter.Prepare(runtime, wired, screen);
+            Mark("open");
             GameFontFaces.Register(host.Context.Text, texts, AppContext.BaseDirectory);
+            Mark("fonts");
             host.AddOverlay(new UiRenderer());
             runtime.Boot(scene);
+            Mark("booted");
+            host.FrameEnded = () => Mark($"frame {host.FramesDrawn}");
             measure(host);
             runtime.Shutdown();
             return 0;

@@ -30,6 +30,12 @@ internal sealed class AtlasPage : IDisposable
 
     public Texture2D Texture { get; }
 
+    /// <summary>Rows of the page taken by its shelves so far.</summary>
+    public int UsedHeight => _shelfY + _shelfHeight;
+
+    /// <summary>Pixels of the images still drawn from the page, borders included.</summary>
+    public long LivePixels { get; private set; }
+
     /// <summary>Places the image on this page; null when it does not fit.</summary>
     public TextureRegion? TryAdd(ImageData image)
     {
@@ -51,6 +57,7 @@ internal sealed class AtlasPage : IDisposable
         _shelfX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
         _live++;
+        LivePixels += (long)w * h;
         RaylibApi.UpdateTextureRec(Texture, new Rectangle(x, y, w, h), Extruded(image));
         var uv0 = new Vector2((x + Border) / (float)Size, (y + Border) / (float)Size);
         var uv1 = new Vector2((x + Border + image.PixelWidth) / (float)Size, (y + Border + image.PixelHeight) / (float)Size);
@@ -58,26 +65,42 @@ internal sealed class AtlasPage : IDisposable
     }
 
     /// <summary>One of the page's images is no longer drawn; the count of those left.</summary>
-    public int Release() => --_live;
+    public int Release(ImageData image)
+    {
+        LivePixels -= (long)(image.PixelWidth + (2 * Border)) * (image.PixelHeight + (2 * Border));
+        return --_live;
+    }
 
     public void Dispose() => RaylibApi.UnloadTexture(Texture);
 
-    /// <summary>The image with its edge pixels repeated <see cref="Border"/> times all round.</summary>
+    // Images go onto pages one at a time, on the window's thread: one buffer serves every upload.
+    [ThreadStatic]
+    private static byte[]? _scratch;
+
+    /// <summary>The image with its edge pixels repeated <see cref="Border"/> times all round, in a buffer reused for the next.</summary>
     private static byte[] Extruded(ImageData image)
     {
         int w = image.PixelWidth, h = image.PixelHeight, ow = w + (2 * Border), oh = h + (2 * Border);
-        var src = image.Rgba;
-        var dst = new byte[ow * oh * 4];
+        var src = image.PixelSpan();
+        if (_scratch is null || _scratch.Length < ow * oh * 4)
+        {
+            _scratch = new byte[ow * oh * 4];
+        }
+
+        var dst = _scratch.AsSpan();
         for (var y = 0; y < oh; y++)
         {
             var sy = Math.Clamp(y - Border, 0, h - 1);
-            for (var x = 0; x < ow; x++)
+            var row = src.Slice(sy * w * 4, w * 4);
+            var to = dst.Slice(y * ow * 4, ow * 4);
+            row.CopyTo(to[(Border * 4)..]);
+            for (var b = 0; b < Border; b++)
             {
-                var sx = Math.Clamp(x - Border, 0, w - 1);
-                Buffer.BlockCopy(src, ((sy * w) + sx) * 4, dst, ((y * ow) + x) * 4, 4);
+                row[..4].CopyTo(to[(b * 4)..]);
+                row[^4..].CopyTo(to[((Border + w + b) * 4)..]);
             }
         }
 
-        return dst;
+        return _scratch;
     }
 }

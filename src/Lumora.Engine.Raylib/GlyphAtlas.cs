@@ -31,6 +31,10 @@ internal sealed class GlyphAtlas : IDisposable
 
     public int PixelSize { get; }
 
+    public int GlyphCount => _slots.Count;
+
+    public IEnumerable<(int Width, int Height)> PageSizes => _pages.Select(p => (p.Size, p.Size));
+
     /// <summary>Draws glyph <paramref name="glyph"/> with its origin (pen on the baseline) at <paramref name="origin"/>, scaled by <paramref name="scale"/>.</summary>
     public void Draw(ushort glyph, Vector2 origin, float scale, Color tint)
     {
@@ -119,6 +123,8 @@ internal sealed class GlyphAtlas : IDisposable
         private int _shelf;
         private bool _dirty;
         private bool _loaded;
+
+        public int Size => size;
 
         public Texture2D Texture { get; private set; }
 

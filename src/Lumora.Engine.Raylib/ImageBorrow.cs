@@ -8,7 +8,7 @@ internal static class ImageBorrow
 {
     public static unsafe T Use<T>(ImageData image, Func<Image, T> use)
     {
-        fixed (byte* pixels = image.Rgba)
+        fixed (byte* pixels = image.PixelSpan())
         {
             return use(new Image
             {

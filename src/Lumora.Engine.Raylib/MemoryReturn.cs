@@ -4,13 +4,41 @@ using System.Runtime.InteropServices;
 namespace Lumora.Engine.Raylib;
 
 /// <summary>
-/// Hands memory back to the system after a scene let go of many pictures at once (a level load): the managed
-/// heap is compacted, and on Linux the C heap, where the software renderer keeps its textures, is trimmed.
-/// Without it a run through many levels keeps the high-water mark of every level it passed.
+/// Hands memory back to the system. The software renderer keeps its textures in the C heap, and a picture on
+/// its way to the card passes through it too: left to itself, the C library keeps such large blocks in its heap
+/// once freed (its threshold for giving each its own mapping rises with the largest freed), so a level's load
+/// leaves tens of megabytes resident that nothing uses. <see cref="KeepLargeBlocksApart"/> fixes that threshold,
+/// so every large block is mapped on its own and unmapped when freed. After a scene let go of many pictures at
+/// once (a level load), <see cref="Now"/> compacts the managed heap and trims the C heap: without it a run
+/// through many levels keeps the high-water mark of every level it passed.
 /// </summary>
 internal static partial class MemoryReturn
 {
+    /// <summary>Blocks from this size up get a mapping of their own (a 256 x 256 picture is one).</summary>
+    public const int LargeBlock = 256 * 1024;
+
+    private const int MmapThreshold = -3;
+
     private static bool _noTrim;
+
+    /// <summary>Called once before the window opens, so the drawing library's own blocks follow it too.</summary>
+    public static void KeepLargeBlocksApart()
+    {
+        if (_noTrim || !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            MallOpt(MmapThreshold, LargeBlock);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library (musl): it maps large blocks on its own already.
+            _noTrim = true;
+        }
+    }
 
     public static void Now()
     {
@@ -34,4 +62,7 @@ internal static partial class MemoryReturn
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
 }

@@ -60,6 +60,7 @@ public sealed class RaylibHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
 
+        MemoryReturn.KeepLargeBlocksApart();
         // The library's own chatter stays out of the game's output; what matters is logged by us.
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Error);
         RaylibApi.SetConfigFlags(flags);

@@ -54,6 +54,30 @@ public sealed class TextRenderer : IDisposable
     /// <summary>How many times a string has been shaped so far: text that does not change is shaped once.</summary>
     public int ShapeCalls => _shapers.Values.Sum(s => s.ShapeCalls);
 
+    /// <summary>Every font atlas on the card now: its face, pixel size, texture size and glyph count.</summary>
+    public IReadOnlyList<(string Face, int Size, int Width, int Height, int Glyphs)> Atlases()
+    {
+        var builtIn = RaylibApi.GetFontDefault().Texture.Id;
+        var list = new List<(string, int, int, int, int)>();
+        foreach (var ((face, size), font) in _atlases)
+        {
+            if (font.Texture.Id != builtIn)
+            {
+                list.Add((face, size, font.Texture.Width, font.Texture.Height, font.GlyphCount));
+            }
+        }
+
+        foreach (var ((file, size), atlas) in _glyphAtlases)
+        {
+            foreach (var (w, h) in atlas.PageSizes)
+            {
+                list.Add((Path.GetFileName(file) + " (shaped)", size, w, h, atlas.GlyphCount));
+            }
+        }
+
+        return list;
+    }
+
     public void AddFace(FontFace face)
     {
         _faces[face.Name] = face;

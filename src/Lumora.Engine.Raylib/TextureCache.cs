@@ -27,6 +27,26 @@ public sealed class TextureCache : IDisposable
     /// <summary>Atlas pages in use (each a 2048 x 2048 texture).</summary>
     public int PageCount => _pages.Count;
 
+    public IEnumerable<(string Name, int Width, int Height)> OwnTextures() => _textures.Select(p => (p.Key.Name, p.Value.Width, p.Value.Height));
+
+    /// <summary>What the cache holds on the card now, in pixels (four bytes each).</summary>
+    public TextureUsage Usage()
+    {
+        long own = 0;
+        foreach (var texture in _textures.Values)
+        {
+            own += (long)texture.Width * texture.Height;
+        }
+
+        return new TextureUsage(
+            _textures.Count,
+            own,
+            _pages.Count,
+            (long)_pages.Count * AtlasPage.Size * AtlasPage.Size,
+            _pages.Sum(p => (long)p.UsedHeight * AtlasPage.Size),
+            _pages.Sum(p => p.LivePixels));
+    }
+
     /// <summary>
     /// The image's place on the card: small images share atlas pages (so different pictures batch
     /// together); large ones are a texture of their own.
@@ -87,7 +107,7 @@ public sealed class TextureCache : IDisposable
             RaylibApi.UnloadTexture(texture);
         }
 
-        if (known.Page is { } page && page.Release() == 0 && page != _pages[^1])
+        if (known.Page is { } page && page.Release(image) == 0 && page != _pages[^1])
         {
             _pages.Remove(page);
             page.Dispose();

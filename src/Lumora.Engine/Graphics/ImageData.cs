@@ -8,6 +8,7 @@ namespace Lumora.Engine.Graphics;
 public sealed class ImageData
 {
     private byte[]? _rgba;
+    private NativePixels? _native;
 
     public ImageData(string name, int width, int height, byte[] rgba, bool edgesBled = false)
         : this(name, width, height, width, height, rgba, edgesBled)
@@ -21,14 +22,30 @@ public sealed class ImageData
     /// pixels per unit) counts in picture pixels; only the stored pixels are at the other density.
     /// </summary>
     public ImageData(string name, int width, int height, int pixelWidth, int pixelHeight, byte[] rgba, bool edgesBled = false)
+        : this(name, width, height, pixelWidth, pixelHeight, rgba.Length, edgesBled)
+    {
+        _rgba = rgba;
+    }
+
+    /// <summary>
+    /// The same for pixels held in native memory (a picture on its way from disk to the card): they are freed as
+    /// soon as they are let go, and move into an array only if <see cref="Rgba"/> is asked for.
+    /// </summary>
+    public ImageData(string name, int width, int height, int pixelWidth, int pixelHeight, NativePixels pixels, bool edgesBled = false)
+        : this(name, width, height, pixelWidth, pixelHeight, pixels.Length, edgesBled)
+    {
+        _native = pixels;
+    }
+
+    private ImageData(string name, int width, int height, int pixelWidth, int pixelHeight, int length, bool edgesBled)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelWidth);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelHeight);
-        if (rgba.Length != pixelWidth * pixelHeight * 4)
+        if (length != pixelWidth * pixelHeight * 4)
         {
-            throw new ArgumentException($"image '{name}': expected {pixelWidth * pixelHeight * 4} bytes, got {rgba.Length}", nameof(rgba));
+            throw new ArgumentException($"image '{name}': expected {pixelWidth * pixelHeight * 4} bytes, got {length}");
         }
 
         Name = name;
@@ -36,7 +53,6 @@ public sealed class ImageData
         Height = height;
         PixelWidth = pixelWidth;
         PixelHeight = pixelHeight;
-        _rgba = rgba;
         EdgesBled = edgesBled;
     }
 
@@ -54,11 +70,30 @@ public sealed class ImageData
     /// <summary>Height of the stored pixels.</summary>
     public int PixelHeight { get; }
 
-    /// <summary>The pixels, <see cref="PixelWidth"/> x <see cref="PixelHeight"/>; reading them after <see cref="ReleasePixels"/> is a fault and throws.</summary>
-    public byte[] Rgba => _rgba ?? throw new InvalidOperationException($"image '{Name}': its pixels were let go once it was on the card");
+    /// <summary>
+    /// The pixels as an array, <see cref="PixelWidth"/> x <see cref="PixelHeight"/> (pixels held in native memory move
+    /// into one now); reading them after <see cref="ReleasePixels"/> is a fault and throws.
+    /// </summary>
+    public byte[] Rgba
+    {
+        get
+        {
+            if (_rgba is null && _native is { } native)
+            {
+                _rgba = native.Span.ToArray();
+                _native = null;
+                native.Dispose();
+            }
+
+            return _rgba ?? throw Released();
+        }
+    }
+
+    /// <summary>The pixels wherever they are held, without copying them; the same fault as <see cref="Rgba"/> once let go.</summary>
+    public ReadOnlySpan<byte> PixelSpan() => _native is { } native ? native.Span : _rgba ?? throw Released();
 
     /// <summary>False once the pixels were let go: the picture lives on only as its texture.</summary>
-    public bool HasPixels => _rgba is not null;
+    public bool HasPixels => _rgba is not null || _native is not null;
 
     /// <summary>
     /// True when the transparent pixels beside visible ones already carry their neighbours' colour (the painter
@@ -67,5 +102,12 @@ public sealed class ImageData
     public bool EdgesBled { get; }
 
     /// <summary>Lets go of the pixels once the backend holds the picture as a texture.</summary>
-    public void ReleasePixels() => _rgba = null;
+    public void ReleasePixels()
+    {
+        _rgba = null;
+        _native?.Dispose();
+        _native = null;
+    }
+
+    private InvalidOperationException Released() => new($"image '{Name}': its pixels were let go once it was on the card");
 }

@@ -16,6 +16,7 @@ using Lumora.Game.Content.Templates.Settings;
 using Lumora.Game.Content.Templates.StartUp;
 using Lumora.Game.Screens.StartUp;
 using Lumora.Game.Services.Bench;
+using Lumora.Game.Content.Sound;
 
 namespace Lumora.Window;
 
@@ -37,6 +38,8 @@ public static class WindowPresenter
     /// </summary>
     public static (string Scene, IEnumerable<string> Texts) Prepare(GameRuntime runtime, LaunchOptions options, ScreenWatch? screen = null)
     {
+        // The clips take a while to make: they are made while the window opens and the first scene builds.
+        SoundBank.MakeInBackground();
         if (options.Sandbox)
         {
             var art = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");

@@ -90,7 +90,14 @@ public sealed class PictureCache : IPictureSource
     public string PathOf(PictureDefinition definition) => PathOf(definition, (definition.Width, definition.Height));
 
     private string PathOf(PictureDefinition definition, (int Width, int Height) stored) =>
-        Path.Combine(_folder, $"{SafeName(definition.Name)}.{Key(definition, stored)}.png");
+        Path.Combine(_folder, $"{FilePrefix(definition, stored)}.{Key(definition, stored)}.png");
+
+    // Copies at another density sit beside the full one under their own prefix (the window holds its level's
+    // pictures smaller, the service screens theirs at full size), so replacing one never removes the other.
+    private static string FilePrefix(PictureDefinition definition, (int Width, int Height) stored) =>
+        stored == (definition.Width, definition.Height)
+            ? SafeName(definition.Name)
+            : string.Create(CultureInfo.InvariantCulture, $"{SafeName(definition.Name)}@{stored.Width}x{stored.Height}");
 
     private string Key(PictureDefinition definition, (int Width, int Height) stored)
     {
@@ -105,18 +112,9 @@ public sealed class PictureCache : IPictureSource
         return $"v{definition.Version}-{Convert.ToHexStringLower(hash, 0, 8)}";
     }
 
-    private static ImageData? TryRead(PictureDefinition definition, string path, (int Width, int Height) stored)
-    {
-        try
-        {
-            // Pictures are stored as painted, edges bled (the key says so).
-            return PngFile.TryDecode(definition.Name, File.ReadAllBytes(path), definition.Width, definition.Height, stored.Width, stored.Height, edgesBled: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    // Pictures are stored as painted, edges bled (the key says so).
+    private static ImageData? TryRead(PictureDefinition definition, string path, (int Width, int Height) stored) =>
+        PngFile.TryDecodeFile(definition.Name, path, definition.Width, definition.Height, stored.Width, stored.Height, edgesBled: true);
 
     private void TryStore(PictureDefinition definition, string path, ImageData image)
     {
@@ -127,7 +125,7 @@ public sealed class PictureCache : IPictureSource
             Directory.CreateDirectory(_folder);
             File.WriteAllBytes(temporary, PngFile.Encode(image));
             File.Move(temporary, path, overwrite: true);
-            RemoveOlderCopies(definition, path);
+            RemoveOlderCopies(FilePrefix(definition, (image.PixelWidth, image.PixelHeight)), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -136,9 +134,9 @@ public sealed class PictureCache : IPictureSource
         }
     }
 
-    private void RemoveOlderCopies(PictureDefinition definition, string current)
+    private void RemoveOlderCopies(string prefix, string current)
     {
-        foreach (var file in Directory.EnumerateFiles(_folder, $"{SafeName(definition.Name)}.v*.png"))
+        foreach (var file in Directory.EnumerateFiles(_folder, $"{prefix}.v*.png"))
         {
             if (!string.Equals(file, current, StringComparison.Ordinal))
             {

@@ -27,6 +27,21 @@ public static class PngFile
     public static ImageData? TryDecode(string name, byte[] png, int width, int height, int pixelWidth, int pixelHeight, bool edgesBled)
     {
         using var data = SKData.CreateCopy(png);
+        return Decode(name, data, width, height, pixelWidth, pixelHeight, edgesBled);
+    }
+
+    /// <summary>
+    /// The same, read from a file by the decoder itself (the file's bytes never pass through the managed heap);
+    /// null as well when the file cannot be read.
+    /// </summary>
+    public static ImageData? TryDecodeFile(string name, string path, int width, int height, int pixelWidth, int pixelHeight, bool edgesBled)
+    {
+        using var data = SKData.Create(path);
+        return data is null ? null : Decode(name, data, width, height, pixelWidth, pixelHeight, edgesBled);
+    }
+
+    private static ImageData? Decode(string name, SKData data, int width, int height, int pixelWidth, int pixelHeight, bool edgesBled)
+    {
         using var codec = SKCodec.Create(data);
         if (codec is null || codec.EncodedFormat != SKEncodedImageFormat.Png
             || codec.Info.Width != pixelWidth || codec.Info.Height != pixelHeight)
@@ -34,18 +49,17 @@ public static class PngFile
             return null;
         }
 
-        // Decoded straight into the picture's own array: no second copy of a large picture while it loads.
-        var pixels = new byte[pixelWidth * pixelHeight * 4];
-        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
+        // Decoded straight into native memory that the picture owns: it goes back the moment the picture is on
+        // the card, where an array would linger in the managed heap as garbage.
+        var pixels = new NativePixels(pixelWidth * pixelHeight * 4);
+        var result = codec.GetPixels(Straight(pixelWidth, pixelHeight), pixels.DangerousGetHandle());
+        if (result != SKCodecResult.Success)
         {
-            var result = codec.GetPixels(Straight(pixelWidth, pixelHeight), handle.AddrOfPinnedObject());
-            return result == SKCodecResult.Success ? new ImageData(name, width, height, pixelWidth, pixelHeight, pixels, edgesBled) : null;
+            pixels.Dispose();
+            return null;
         }
-        finally
-        {
-            handle.Free();
-        }
+
+        return new ImageData(name, width, height, pixelWidth, pixelHeight, pixels, edgesBled);
     }
 
     private static SKImageInfo Straight(int width, int height) =>

@@ -14,41 +14,56 @@ public readonly record struct Envelope(double Attack, double Decay, double Susta
     public static Envelope Pad(double attack, double release) => new(attack, 1, 1, release);
 
     /// <summary>
-    /// The levels of a note <paramref name="count"/> samples long, one a sample. The decay is stepped by
-    /// a constant factor a sample rather than one exponential a sample.
+    /// The levels of a note <paramref name="count"/> samples long, one a sample, walked in order (<see cref="Walk.Next"/>)
+    /// so that no note needs an array of them. The decay is stepped by a constant factor a sample rather than one
+    /// exponential a sample.
     /// </summary>
-    public double[] Levels(int count, int sampleRate)
+    public Walk Levels(int count, int sampleRate) => new(this, count, sampleRate);
+
+    /// <summary>A note's levels from its first sample on.</summary>
+    public struct Walk
     {
-        var levels = new double[count];
-        if (count == 0)
+        private readonly double _sampleRate;
+        private readonly double _sustain;
+        private readonly double _duration;
+        private readonly double _attack;
+        private readonly int _attackSamples;
+        private readonly double _release;
+        private readonly double _fall;
+        private double _above;
+        private int _index;
+
+        internal Walk(Envelope envelope, int count, int sampleRate)
         {
-            return levels;
+            _sampleRate = sampleRate;
+            _sustain = envelope.Sustain;
+            _duration = count / (double)sampleRate;
+            _attack = Math.Min(envelope.Attack, _duration / 2);
+            _attackSamples = (int)Math.Ceiling(_attack * sampleRate);
+            _release = Math.Min(envelope.Release, _duration - _attack);
+            _fall = Math.Exp(-3.0 / (Math.Max(envelope.Decay, 1e-4) * sampleRate));
+            _above = 1.0 - envelope.Sustain;
+            _index = 0;
         }
 
-        var duration = count / (double)sampleRate;
-        var attack = Math.Min(Attack, duration / 2);
-        var attackSamples = (int)Math.Ceiling(attack * sampleRate);
-        var release = Math.Min(Release, duration - attack);
-        var fall = Math.Exp(-3.0 / (Math.Max(Decay, 1e-4) * sampleRate));
-        var above = 1.0 - Sustain;
-        for (var i = 0; i < count; i++)
+        /// <summary>The level of the next sample.</summary>
+        public double Next()
         {
-            var t = i / (double)sampleRate;
+            var i = _index++;
+            var t = i / _sampleRate;
             double level;
-            if (i < attackSamples)
+            if (i < _attackSamples)
             {
-                level = t / attack;
+                level = t / _attack;
             }
             else
             {
-                level = Sustain + above;
-                above *= fall;
+                level = _sustain + _above;
+                _above *= _fall;
             }
 
-            var left = duration - t;
-            levels[i] = release > 0 && left < release ? level * (left / release) : level;
+            var left = _duration - t;
+            return _release > 0 && left < _release ? level * (left / _release) : level;
         }
-
-        return levels;
     }
 }

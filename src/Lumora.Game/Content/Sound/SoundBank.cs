@@ -13,5 +13,17 @@ public static class SoundBank
 
     public static IReadOnlyDictionary<string, AudioClipData> Clips => Made.Value;
 
+    /// <summary>
+    /// Starts making the clips on a worker thread, so that a window opening meanwhile does not wait for them at
+    /// its first scene; whoever asks first for a clip waits only for what is left.
+    /// </summary>
+    public static void MakeInBackground()
+    {
+        if (!Made.IsValueCreated)
+        {
+            _ = Task.Run(() => Made.Value);
+        }
+    }
+
     public static AudioClipData? Find(string name) => Clips.GetValueOrDefault(name);
 }

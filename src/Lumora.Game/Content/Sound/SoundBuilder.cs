@@ -47,7 +47,7 @@ public sealed class SoundBuilder
         {
             phase += hz / SampleRate;
             hz *= glide;
-            Add(first + i, _waves.Sample(wave, phase) * levels[i] * gain);
+            Add(first + i, _waves.Sample(wave, phase) * levels.Next() * gain);
         }
 
         return this;
@@ -73,7 +73,7 @@ public sealed class SoundBuilder
             lowState += low * (white - lowState);
             highState += high * (lowState - highState);
             var filtered = highPassHz > 0 ? lowState - highState : lowState;
-            Add(first + i, filtered * levels[i] * gain);
+            Add(first + i, filtered * levels.Next() * gain);
         }
 
         return this;

@@ -66,6 +66,31 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(255, painted.Rgba[middle + 3]);
     }
 
+    [Fact]
+    public void Copies_at_two_densities_live_side_by_side_so_a_run_asking_for_both_draws_nothing_the_next_time()
+    {
+        // The window's level asks for its panel at the display's density, the service screens for the same
+        // picture at full size: each start must find both, not replace one with the other.
+        var registry = Registry();
+        var first = new PictureCache(registry, _folder);
+        first.Get("Badge", 0.5f);
+        first.Get("Badge");
+
+        var next = new PictureCache(registry, _folder);
+        var half = next.Get("Badge", 0.5f);
+        var full = next.Get("Badge");
+
+        Assert.Equal(0, next.DrawnCount);
+        Assert.Equal((full.Width / 2, full.Height / 2), (half.PixelWidth, half.PixelHeight));
+        Assert.Equal(2, Directory.GetFiles(_folder).Length);
+        // A new version still replaces the copy at each density.
+        var updated = new PictureCache(Registry(version: 2), _folder);
+        updated.Get("Badge", 0.5f);
+        updated.Get("Badge");
+        Assert.Equal(2, updated.DrawnCount);
+        Assert.Equal(2, Directory.GetFiles(_folder).Length);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]
