@@ -17,12 +17,19 @@ public sealed record CrossingDefinition
 
     public required string PictureName { get; init; }
 
+    /// <summary>
+    /// Where the crossing is laid out from, measured from its position: the piece's middle on a straight, one
+    /// end of a turn (where the road runs square to the lanes) or the foot of a 180-degree turn. The sign,
+    /// lanes, markers, junctions and pictures below are all measured from here.
+    /// </summary>
+    public Vector3 Centre { get; init; }
+
     public Vector3 SignPosition { get; init; }
 
     public IReadOnlyList<LaneDefinition> Lanes { get; init; } = [];
 
     /// <summary>
-    /// Where the middle of the cross street meets the road, from the crossing's position: its stop lines,
+    /// Where the middle of the cross street meets the road, from <see cref="Centre"/>: its stop lines,
     /// stripes and lights are drawn round each. Most crossings meet the road once, at their position; a street
     /// through a 180-degree turn meets both legs.
     /// </summary>

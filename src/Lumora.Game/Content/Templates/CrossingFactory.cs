@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
+using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Gameplay.Crossings;
 
@@ -42,7 +43,7 @@ public static class CrossingFactory
     public static GameObject Create(GameRuntime runtime, CrossingDefinition d)
     {
         var crossing = new GameObject(runtime, $"Crossing {d.Index}");
-        Show(runtime, crossing, d);
+        Show(runtime, d.Centre == Vector3.Zero ? crossing : TemplateKit.Child(runtime, crossing, CrossingLookName, d.Centre), d);
         Fill(runtime, crossing, d);
         return crossing;
     }
@@ -84,7 +85,7 @@ public static class CrossingFactory
         control.consecutiveSpawner = d.Consecutive;
         if (d.Kind != CrossingKind.Unused)
         {
-            var sign = TemplateKit.Child(runtime, on, "Sign", d.SignPosition);
+            var sign = TemplateKit.Child(runtime, on, "Sign", d.Centre + d.SignPosition);
             TemplateKit.Picture(sign, d.Kind == CrossingKind.Railway ? "SignRailway" : "SignCrossing", DrawTable.Sign);
             control.Sign = sign;
         }
@@ -96,7 +97,7 @@ public static class CrossingFactory
 
         if (d.Train is { } train)
         {
-            control.TS = AddTrain(runtime, on, train);
+            control.TS = AddTrain(runtime, on, train, d.Centre);
         }
 
         return control;
@@ -105,7 +106,7 @@ public static class CrossingFactory
     private static CarSpawner AddLane(GameRuntime runtime, GameObject on, CrossingDefinition d, int k)
     {
         var lane = d.Lanes[k];
-        var spawnerObject = TemplateKit.Child(runtime, on, $"Car Spawner {k}", lane.SpawnPosition, lane.Rotation);
+        var spawnerObject = TemplateKit.Child(runtime, on, $"Car Spawner {k}", d.Centre + lane.SpawnPosition, lane.Rotation);
         var spawner = spawnerObject.AddComponent<CarSpawner>();
         spawner.EnemmyCars = [.. TrafficTemplates.Cars];
         spawner.BodyAngle = lane.Rotation;
@@ -116,28 +117,28 @@ public static class CrossingFactory
         spawner.SpawnRateMax = d.RateMax;
         if (lane.Route is { } route)
         {
-            spawner.m_pathController = TemplateKit.Path(runtime, on, $"Route {k}", route);
+            spawner.m_pathController = TemplateKit.Path(runtime, on, $"Route {k}", [.. route.Select(n => new PathNode(d.Centre + n.Position, d.Centre + n.InHandle, d.Centre + n.OutHandle))]);
             spawner.followPath = true;
         }
 
-        TemplateKit.Trigger(runtime, on, DestroyerTag, lane.ExitPosition, DestroyerSize).Name = $"Car Destroyer {k}";
+        TemplateKit.Trigger(runtime, on, DestroyerTag, d.Centre + lane.ExitPosition, DestroyerSize).Name = $"Car Destroyer {k}";
         return spawner;
     }
 
-    private static TrainSpwaner AddTrain(GameRuntime runtime, GameObject on, TrainDefinition train)
+    private static TrainSpwaner AddTrain(GameRuntime runtime, GameObject on, TrainDefinition train, Vector3 centre)
     {
         // Trains running down are turned -180: the direction rule reads 180 as running up.
         var bodyAngle = train.Rotation == 180 ? -180f : train.Rotation;
-        var spawnerObject = TemplateKit.Child(runtime, on, "Train Spawner", train.SpawnerPosition, bodyAngle);
+        var spawnerObject = TemplateKit.Child(runtime, on, "Train Spawner", centre + train.SpawnerPosition, bodyAngle);
         var spawner = spawnerObject.AddComponent<TrainSpwaner>();
         spawner.train = TrafficTemplates.Train;
         spawner.rotation = train.Rotation;
         spawner.BodyAngle = bodyAngle;
         spawner.spawnRateMin = train.RateMin;
         spawner.SpawnRateMax = train.RateMax;
-        TemplateKit.Trigger(runtime, on, TrainEnablerTag, train.EnablerPosition, MarkerSize);
-        TemplateKit.Trigger(runtime, on, TrainDisablerTag, train.DisablerPosition, MarkerSize);
-        TemplateKit.Trigger(runtime, on, DestroyerTag, train.ExitPosition, DestroyerSize).Name = "Train Destroyer";
+        TemplateKit.Trigger(runtime, on, TrainEnablerTag, centre + train.EnablerPosition, MarkerSize);
+        TemplateKit.Trigger(runtime, on, TrainDisablerTag, centre + train.DisablerPosition, MarkerSize);
+        TemplateKit.Trigger(runtime, on, DestroyerTag, centre + train.ExitPosition, DestroyerSize).Name = "Train Destroyer";
         return spawner;
     }
 }

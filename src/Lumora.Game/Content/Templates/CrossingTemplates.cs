@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lumora.Game.Catalogue;
+using Lumora.Game.Catalogue.Geometry;
+using Lumora.Game.Content.Art.Level;
 using static Lumora.Game.Catalogue.Heading;
 
 namespace Lumora.Game.Content.Templates;
@@ -29,6 +31,11 @@ public static class CrossingTemplates
     // The street of a code-5 crossing runs up through the island of its 180-degree turn, this far from the
     // piece's centre towards the legs: both legs cross it nearly square, and the turn's far end stays clear.
     private const float TurnStreetOffset = 3.3f;
+
+    // Where a crossing's sign stands from its centre when the crossing is laid over a turn: off the tarmac
+    // inside the turn, beside the lanes.
+    private const float SignInside = 3.2f;
+    private const float SignBeside = 1.4f;
 
     private static readonly IReadOnlyList<CrossingDefinition> Table = Build();
 
@@ -66,22 +73,22 @@ public static class CrossingTemplates
             Cars(9, CrossingKind.Signal, "signal crossing in the bend, a lane each way", [Across(Right, -LaneOffset), Across(Left, -LaneOffset)]),
             Cars(10, CrossingKind.FlyOver, "bridge over the bend, cars to the right", [Across(Right, 0f, flyOver: true)]),
             Unused(11),
-            Cars(12, CrossingKind.Zebra, "zebra in the bend, cars from the right with a truck", [Across(Left, 0f, truck: true)]),
+            AtFootOfBend(Cars(12, CrossingKind.Zebra, "zebra at the foot of the bend, cars downwards with a truck", [Across(Down, 0f, truck: true)]), Right, Up),
             Rail(13, "railway in the turn, trains upwards", 0),
             Cars(14, CrossingKind.SideRoad, "side road above the turn, cars turning right", [Turning(Down, Right)]),
             Rail(15, "railway in the turn, trains downwards", 180),
             Multi(16, CrossingKind.Junction, "junction in the turn, two lanes downwards", [Across(Down, LaneOffset), Across(Down, -LaneOffset)]),
             Rail(17, "railway in the bend, trains to the left", 90),
-            Cars(18, CrossingKind.SideRoad, "side road beside the bend, cars turning up", [Turning(Right, Up)]),
+            AtFootOfBend(Cars(18, CrossingKind.SideRoad, "side road over the top of the bend, cars upwards", [Across(Up)]), Left, Down),
             Cars(19, CrossingKind.Zebra, "zebra before the right turn, cars from the left with a truck", [Across(Right, 0f, truck: true)]),
             Cars(20, CrossingKind.Zebra, "zebra before the left turn, cars from the right", [Across(Left)]),
             Cars(21, CrossingKind.Signal, "signal crossing in the turn up, cars upwards", [Across(Up)]),
-            Cars(22, CrossingKind.Signal, "signal crossing in the turn up, cars downwards", [Across(Down)]),
+            AtTurnEnd(Cars(22, CrossingKind.Signal, "signal crossing where the road turns up, cars downwards", [Across(Down)]), Right, Up),
             Cars(23, CrossingKind.FlyOver, "bridge over the bend, a lane each way", [Across(Right, -LaneOffset, flyOver: true), Across(Left, -LaneOffset, flyOver: true)]),
             Rail(24, "railway in the bend, trains to the right", -90),
             Rail(25, "railway in the bend, trains to the left", 90),
             Cars(26, CrossingKind.SideRoad, "side road in the left turn, cars turning down", [Turning(Right, Down)]),
-            Cars(27, CrossingKind.SideRoad, "side road in the right turn, cars turning down", [Turning(Left, Down)]),
+            AtTurnEnd(Cars(27, CrossingKind.SideRoad, "side road just past the right turn, cars downwards", [Across(Down)]), Right, Down),
             Multi(28, CrossingKind.Junction, "dual carriageway before the bend", [Across(Right, -LaneOffset), Across(Left, -LaneOffset)]),
             Cars(29, CrossingKind.FlyOver, "bridge before the bend, cars to the left", [Across(Left, 0f, flyOver: true)]),
             Multi(30, CrossingKind.Junction, "three-lane junction before the bend", [Across(Right, -2f * LaneOffset), Across(Right, 0f), Across(Left, -2f * LaneOffset)]),
@@ -132,6 +139,31 @@ public static class CrossingTemplates
             SignPosition = new Vector3(-legs * 2.5f, Catalogue.Geometry.RoadGrid.Pitch / 2f, 0f),
             Junctions = [new Vector3(street, 0f, 0f), new Vector3(street, Catalogue.Geometry.RoadGrid.Pitch, 0f)],
         };
+    }
+
+    /// <summary>
+    /// A crossing laid over the end of a quarter turn that meets the next cell on the <paramref name="end"/>
+    /// side, where the road runs square to the lanes; the sign stands inside the turn, towards
+    /// <paramref name="inside"/>. Its lanes start and end by a corner of the road grid, clear of any road in
+    /// the cells around.
+    /// </summary>
+    private static CrossingDefinition AtTurnEnd(CrossingDefinition crossing, Heading end, Heading inside) =>
+        Centred(crossing, RoadGrid.Pitch / 2f * Lanes.DirectionOf(end), inside);
+
+    /// <summary>
+    /// A crossing laid over the foot of a 180-degree turn bending towards <paramref name="bend"/>, whose
+    /// inside lies towards <paramref name="inside"/>: its lanes run through the turn's middle, square to the
+    /// road there, from inside the turn or out of it.
+    /// </summary>
+    private static CrossingDefinition AtFootOfBend(CrossingDefinition crossing, Heading bend, Heading inside) =>
+        Centred(crossing, RoadGrid.Pitch / 2f * Lanes.DirectionOf(bend), inside);
+
+    private static CrossingDefinition Centred(CrossingDefinition crossing, Vector3 centre, Heading inside)
+    {
+        // Off the tarmac on the inside of the turn, beside the lanes.
+        var runs = CrossingShape.AxisOf(crossing);
+        var beside = new Vector3(-runs.Y, runs.X, 0f);
+        return crossing with { Centre = centre, SignPosition = (SignInside * Lanes.DirectionOf(inside)) + (SignBeside * beside) };
     }
 
     private static LaneDefinition Across(Heading runs, float offset = 0f, bool flyOver = false, bool truck = false) =>

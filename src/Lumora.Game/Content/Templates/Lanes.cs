@@ -5,12 +5,17 @@ using Lumora.Game.Catalogue.Geometry;
 namespace Lumora.Game.Content.Templates;
 
 /// <summary>
-/// Builders of crossing lanes. Cars appear <see cref="SpawnDistance"/> from the crossing's position, outside
-/// the camera's view of a portrait screen, and leave as far on the other side.
+/// Builders of crossing lanes. Cars appear <see cref="SpawnDistance"/> from the crossing's position, just
+/// outside the camera's view of a portrait screen, and leave as far on the other side.
 /// </summary>
 public static class Lanes
 {
-    public const float SpawnDistance = 7f;
+    /// <summary>
+    /// Far enough out that a car appears off screen and gives a taxi at full speed time to brake, near enough
+    /// that it never appears or vanishes on the tarmac of a road in the next cell (a cell's width less half
+    /// a road's: 8.32 - 2.4).
+    /// </summary>
+    public const float SpawnDistance = 5.9f;
 
     // How far a side road's cars stand off the crossing road when they turn, beyond its kerb.
     private const float SideRoadOffset = 4.5f;

@@ -47,7 +47,7 @@ public class TrafficRouteTests
                 }
 
                 var at = TrafficStage.Flat(first[k].Transform.Position);
-                closest[k] = MathF.Min(closest[k], definition.Junctions.Min(j => Vector2.Distance(at, TrafficStage.Flat(j))));
+                closest[k] = MathF.Min(closest[k], definition.Junctions.Min(j => Vector2.Distance(at, TrafficStage.Flat(definition.Centre + j))));
                 if (!first[k].followPath && first[k].rb is { } body && body.Velocity.Length() > 0.1f)
                 {
                     var nose = TrafficStage.Flat(first[k].Transform.Up);
