@@ -87,7 +87,7 @@ public static class CrossingTemplates
             Cars(23, CrossingKind.FlyOver, "bridge over the bend, a lane each way", [Across(Right, -LaneOffset, flyOver: true), Across(Left, -LaneOffset, flyOver: true)]),
             Rail(24, "railway in the bend, trains to the right", -90),
             Rail(25, "railway in the bend, trains to the left", 90),
-            Cars(26, CrossingKind.SideRoad, "side road in the left turn, cars turning down", [Turning(Right, Down)]),
+            AtTurnEnd(Cars(26, CrossingKind.SideRoad, "side road just past the left turn, cars downwards", [Across(Down)]), Left, Down),
             AtTurnEnd(Cars(27, CrossingKind.SideRoad, "side road just past the right turn, cars downwards", [Across(Down)]), Right, Down),
             Multi(28, CrossingKind.Junction, "dual carriageway before the bend", [Across(Right, -LaneOffset), Across(Left, -LaneOffset)]),
             Cars(29, CrossingKind.FlyOver, "bridge before the bend, cars to the left", [Across(Left, 0f, flyOver: true)]),
