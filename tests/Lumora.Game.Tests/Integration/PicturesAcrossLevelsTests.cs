@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Art.Level;
@@ -10,9 +11,12 @@ public sealed class PicturesAcrossLevelsTests
     private sealed class TinyPictures : IPictureSource
     {
         private readonly PictureRegistry _registry = LevelArt.CreateRegistry();
-        private int _loads;
+        private readonly ConcurrentDictionary<string, int> _asked = new(StringComparer.Ordinal);
 
-        public int Loads => _loads;
+        /// <summary>The pictures asked for more than once.</summary>
+        public IEnumerable<string> AskedAgain => _asked.Where(a => a.Value > 1).Select(a => a.Key);
+
+        public bool Knows(string name) => _registry.Contains(name);
 
         public ImageData? Load(string name)
         {
@@ -21,7 +25,7 @@ public sealed class PicturesAcrossLevelsTests
                 return null;
             }
 
-            Interlocked.Increment(ref _loads);
+            _asked.AddOrUpdate(name, 1, (_, n) => n + 1);
             return new ImageData(name, 2, 2, new byte[16]);
         }
     }
@@ -40,7 +44,7 @@ public sealed class PicturesAcrossLevelsTests
             .Concat(run.Runtime.FindObjectsOfType<TileLayer>(includeInactive: true).SelectMany(l => l.PictureNames))
             .OfType<string>()
             .Concat(LevelPictures.ShownLater);
-        return [.. named.Where(n => source.Load(n) is not null)];
+        return [.. named.Where(source.Knows)];
     }
 
     [Fact]
@@ -81,10 +85,33 @@ public sealed class PicturesAcrossLevelsTests
         Assert.Subset(NamedByLevel(run, source), ImageLibrary.Of(run.Runtime).Names.ToHashSet());
         Assert.All(run.Runtime.FindObjectsOfType<SpriteRenderer>(), r =>
         {
-            if (r.Sprite is { Image: null } sprite && source.Load(sprite.ImageName) is not null)
+            if (r.Sprite is { Image: null } sprite && source.Knows(sprite.ImageName))
             {
                 Assert.NotNull(r.ResolveSprite());
             }
         });
+    }
+
+    [Fact]
+    public void Building_the_same_level_again_with_other_chance_picks_reads_none_of_its_pictures_twice()
+    {
+        var source = new TinyPictures();
+        var run = Boot(source);
+        run.Reload(60);
+        run.Host.Step(3);
+        var first = NamedByLevel(run, source);
+        var named = new HashSet<string>(first);
+        for (var seed = 2; seed <= 7; seed++)
+        {
+            // A retry is built with the game's chance where the last build left it: other passengers and props.
+            run.Runtime.Random.Reseed(seed);
+            run.Reload();
+            run.Host.Step(3);
+            named.UnionWith(NamedByLevel(run, source));
+        }
+
+        Assert.True(named.Count > first.Count, "the builds should have picked some other pictures");
+        Assert.Empty(source.AskedAgain);
+        Assert.Subset(named, ImageLibrary.Of(run.Runtime).Names.ToHashSet());
     }
 }

@@ -46,7 +46,10 @@ public static class RoadsideBushes
 
         var labels = runtime.FindObjectsOfType<LocationControl>(includeInactive: true).Select(l => Flat(l.Transform.Position)).ToList();
         var obstacles = Obstacles(runtime);
-        var bushes = new GameObject(runtime, ObjectName);
+        // The bushes are one renderer: a layer of one picture, laid in the order they are planted.
+        var bushes = new GameObject(runtime, ObjectName).AddComponent<TileLayer>();
+        bushes.SortingOrder = DrawTable.Bush.Order;
+        var bush = TemplateKit.Named(DecorationPictures.Tree, DrawTable.Bush.Box);
         foreach (var piece in pieces)
         {
             var geometry = RoadPieceGeometries.Of(piece.PieceType);
@@ -66,7 +69,7 @@ public static class RoadsideBushes
                     var spot = from + (along * d) + (side * sign * Offset);
                     if (Clear(spot, centre, labels, obstacles))
                     {
-                        Bush(runtime, bushes, spot);
+                        bushes.Add(bush, spot);
                     }
                 }
             }
@@ -114,13 +117,6 @@ public static class RoadsideBushes
         }
 
         return boxes;
-    }
-
-    private static void Bush(GameRuntime runtime, GameObject parent, Vector2 spot)
-    {
-        var bush = new GameObject(runtime, "Bush", parent.Transform);
-        bush.Transform.Position = new Vector3(spot, 0f);
-        TemplateKit.Picture(bush, DecorationPictures.Tree, DrawTable.Bush);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -23,7 +23,7 @@ public sealed class RoadsideBushTests(ArtCacheFolder shared) : IClassFixture<Art
             .SelectMany(p => p.m_pathController!.GetBerzierPoints(48)).Select(s => new Vector2(s.X, s.Y)).ToList();
         var streets = runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true)
             .Where(r => r.GameObject.Name == CrossingFactory.CrossStreetName).Select(Box).ToList();
-        var bushes = runtime.Find(RoadsideBushes.ObjectName)!.Transform.Children.Select(c => new Vector2(c.Position.X, c.Position.Y)).ToList();
+        var bushes = runtime.Find(RoadsideBushes.ObjectName)!.GetComponent<TileLayer>()!.Groups.SelectMany(g => g.Tiles).Select(t => t.At).ToList();
 
         Assert.NotEmpty(bushes);
         foreach (var bush in bushes)
