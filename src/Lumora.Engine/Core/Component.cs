@@ -71,6 +71,9 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>Waiting in the runtime's list of components to start (so a build never searches that list).</summary>
+    internal bool StartQueued { get; set; }
+
     /// <summary>True while OnEnable has run without a matching OnDisable.</summary>
     internal bool EnabledHookRan { get; set; }
 

@@ -216,7 +216,7 @@ public sealed partial class GameRuntime
 
         c.EnabledHookRan = true;
         Call(c, static x => x.OnEnable(), nameof(Component.OnEnable));
-        if (!c.Started && !_pendingStarts.Contains(c))
+        if (!c.Started && !c.StartQueued)
         {
             // First-frame steps run in creation order, whatever order the components were enabled in
             // (a root that builds the level in its Awake still starts before what it built).
@@ -227,6 +227,7 @@ public sealed partial class GameRuntime
             }
 
             _pendingStarts.Insert(at, c);
+            c.StartQueued = true;
         }
     }
 

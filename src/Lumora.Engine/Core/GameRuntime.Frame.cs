@@ -103,7 +103,12 @@ public sealed partial class GameRuntime
             Call(c, static x => x.Start(), nameof(Component.Start));
         }
 
-        _pendingStarts.RemoveAll(static c => c.Started || c.DestroyRequested || !c.IsActiveAndEnabled);
+        _pendingStarts.RemoveAll(static c =>
+        {
+            var done = c.Started || c.DestroyRequested || !c.IsActiveAndEnabled;
+            c.StartQueued = !done;
+            return done;
+        });
     }
 
     private enum Phase

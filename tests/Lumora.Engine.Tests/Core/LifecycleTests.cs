@@ -127,6 +127,26 @@ public class LifecycleTests
         Assert.Equal(["Obj.Awake", "Obj.OnEnable", "Obj.Start", "Obj.FixedUpdate", "Obj.Update", "Obj.LateUpdate"], _journal);
     }
 
+    [Theory]
+    [InlineData(false)] // off and on again before any start pass
+    [InlineData(true)] // off through a whole frame, then on
+    public void A_component_switched_off_before_it_started_starts_once_when_switched_on_again(bool frameBetween)
+    {
+        var rt = new GameRuntime();
+        var recorder = Make(rt, "Obj");
+        recorder.Enabled = false;
+        if (frameBetween)
+        {
+            rt.Frame(0.02f);
+        }
+
+        recorder.Enabled = true;
+        rt.Frame(0.02f);
+        rt.Frame(0.02f);
+
+        Assert.Equal(1, _journal.Count(e => e == "Obj.Start"));
+    }
+
     [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame_but_tests_as_gone_at_once()
     {
