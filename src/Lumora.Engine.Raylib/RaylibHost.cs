@@ -53,6 +53,13 @@ public sealed class RaylibHost : IDisposable
             return;
         }
 
+        OpenWindow();
+    }
+
+    // Apart from Open, which every frame calls: the pictures' upload hook captures a local, and its closure
+    // would otherwise be made on each call, the window open or not.
+    private void OpenWindow()
+    {
         _sinceOpen = Stopwatch.StartNew();
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Antialias)

@@ -143,10 +143,11 @@ internal static class ImageDrawer
         var by = MathF.Min(border, local.Height / 2f);
         var ux = border / source.Rect.Width;
         var uy = border / source.Rect.Height;
-        float[] xs = [local.X, local.X + bx, local.XMax - bx, local.XMax];
-        float[] ys = [local.Y, local.Y + by, local.YMax - by, local.YMax];
-        float[] us = [0f, ux, 1f - ux, 1f];
-        float[] vs = [0f, uy, 1f - uy, 1f];
+        // On the stack: a sliced frame is drawn for every panel, every frame.
+        Span<float> xs = stackalloc float[] { local.X, local.X + bx, local.XMax - bx, local.XMax };
+        Span<float> ys = stackalloc float[] { local.Y, local.Y + by, local.YMax - by, local.YMax };
+        Span<float> us = stackalloc float[] { 0f, ux, 1f - ux, 1f };
+        Span<float> vs = stackalloc float[] { 0f, uy, 1f - uy, 1f };
         for (var i = 0; i < 3; i++)
         {
             for (var j = 0; j < 3; j++)

@@ -139,7 +139,7 @@ public sealed partial class GameRuntime
 
         IsPaused = paused;
         using var current = MakeCurrent();
-        Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+        Broadcast(paused ? PausedHook : ResumedHook, nameof(Component.OnApplicationPause));
     }
 
     public void SetFocus(bool focused)
@@ -151,8 +151,15 @@ public sealed partial class GameRuntime
 
         HasFocus = focused;
         using var current = MakeCurrent();
-        Broadcast(c => c.OnApplicationFocus(focused), nameof(Component.OnApplicationFocus));
+        Broadcast(focused ? FocusedHook : UnfocusedHook, nameof(Component.OnApplicationFocus));
     }
+
+    // Made once: the window asks for focus and pause every frame, and a lambda capturing the flag would make
+    // its closure on each call, changed or not.
+    private static readonly Action<Component> PausedHook = static c => c.OnApplicationPause(true);
+    private static readonly Action<Component> ResumedHook = static c => c.OnApplicationPause(false);
+    private static readonly Action<Component> FocusedHook = static c => c.OnApplicationFocus(true);
+    private static readonly Action<Component> UnfocusedHook = static c => c.OnApplicationFocus(false);
 
     /// <summary>Ends the game: quit hooks, then every object is torn down.</summary>
     public void Shutdown()

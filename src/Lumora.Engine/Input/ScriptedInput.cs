@@ -79,7 +79,7 @@ public sealed class ScriptedInput : IInputScript
     public InputFrame Apply(InputFrame fromDevices)
     {
         var frame = InputState.Of(_runtime).FramesFed;
-        if (_spaceHolds.Exists(h => frame >= h.First && frame <= h.Last))
+        if (Covers(_spaceHolds, frame))
         {
             fromDevices = fromDevices with { SpaceHeld = true };
         }
@@ -95,7 +95,7 @@ public sealed class ScriptedInput : IInputScript
             return fromDevices with { PointerHeld = false, PointerPosition = release.Position };
         }
 
-        var pressed = _pressNow ?? _presses.FirstOrDefault(p => p.Frame == frame).Name;
+        var pressed = _pressNow ?? PressAt(frame);
         if (pressed is not null)
         {
             if (CentreOf(pressed) is { } centre)
@@ -107,13 +107,40 @@ public sealed class ScriptedInput : IInputScript
             _runtime.Log.Warn($"Frame {frame}: there is no UI object \"{pressed}\" on screen to press.");
         }
 
-        if (_holdNow || _holds.Exists(h => frame >= h.First && frame <= h.Last))
+        if (_holdNow || Covers(_holds, frame))
         {
             var screen = UiSystem.Of(_runtime).ScreenSize;
             return fromDevices with { PointerHeld = true, PointerPosition = screen / 2f };
         }
 
         return fromDevices;
+    }
+
+    // Plain loops: the script is asked every frame, and lambdas capturing the frame would be made each time.
+    private static bool Covers(List<(int First, int Last)> ranges, int frame)
+    {
+        foreach (var (first, last) in ranges)
+        {
+            if (frame >= first && frame <= last)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private string? PressAt(int frame)
+    {
+        foreach (var (name, at) in _presses)
+        {
+            if (at == frame)
+            {
+                return name;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The screen point at the centre of the active UI object of that name (the topmost canvas's first).</summary>

@@ -79,7 +79,13 @@ public sealed class UiSystem
             return;
         }
 
-        // Only equal orders need the hierarchy, which costs a walk over every object.
+        SortTiedByHierarchy(into);
+    }
+
+    // Only equal orders need the hierarchy, which costs a walk over every object. Kept apart so that the
+    // comparison's closure is made only when it is needed, not on every call.
+    private static void SortTiedByHierarchy(List<Canvas> into)
+    {
         var hierarchy = UiHierarchy.DepthFirstIndex(into[0].Runtime);
         into.Sort((a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)

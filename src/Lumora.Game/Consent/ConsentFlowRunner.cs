@@ -24,12 +24,18 @@ internal sealed class ConsentFlowRunner : IFrameTicker
 
     public void Tick(float deltaSeconds, float unscaledDeltaSeconds)
     {
-        foreach (var flow in _flows.ToList())
+        if (_flows.Count == 0)
         {
-            Advance(flow);
+            return;
         }
 
-        _flows.RemoveAll(f => f.Done);
+        // Flows started while these advance wait for the next tick; none is removed before the end.
+        for (int i = 0, count = _flows.Count; i < count; i++)
+        {
+            Advance(_flows[i]);
+        }
+
+        _flows.RemoveAll(static f => f.Done);
     }
 
     private static void Advance(Flow flow)

@@ -13,9 +13,10 @@ public sealed class PoliceCarLightControl : Component
     protected override void Update()
     {
         var degrees = speed * Runtime.Time.DeltaTime;
-        foreach (var light in Transform.Children)
+        var lights = Transform.Children;
+        for (var i = 0; i < lights.Count; i++)
         {
-            light.RotateZ(degrees);
+            lights[i].RotateZ(degrees);
         }
     }
 }
