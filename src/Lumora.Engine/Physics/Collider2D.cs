@@ -61,6 +61,21 @@ public abstract class Collider2D : Component
     /// <summary>The smallest width of the shape in world units, used to decide when a move needs a sweep.</summary>
     internal abstract float MinimumExtent(Vector2 scale);
 
+    private nkast.Aether.Physics2D.Collision.Shapes.Shape? _proxyShape;
+    private nkast.Aether.Physics2D.Collision.DistanceProxy _proxy;
+
+    /// <summary>The fixture's shape as the distance tests read it, made once for each shape the collider gets.</summary>
+    internal ref nkast.Aether.Physics2D.Collision.DistanceProxy ProxyOf(nkast.Aether.Physics2D.Collision.Shapes.Shape shape)
+    {
+        if (!ReferenceEquals(shape, _proxyShape))
+        {
+            _proxy = new nkast.Aether.Physics2D.Collision.DistanceProxy(shape, 0);
+            _proxyShape = shape;
+        }
+
+        return ref _proxy;
+    }
+
     /// <summary>The shape in the body's frame, for an object of world scale <paramref name="scale"/>.</summary>
     internal abstract AShape CreateShape(Vector2 scale);
 

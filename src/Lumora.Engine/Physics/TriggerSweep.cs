@@ -16,7 +16,7 @@ namespace Lumora.Engine.Physics;
 internal sealed class TriggerSweep(PhysicsWorld world, ContactDispatcher contacts)
 {
     private readonly List<Fixture> _found = [];
-    private readonly Vertices _hull = new(8);
+    private readonly SweptOverlap _swept = new();
 
     public void Run()
     {
@@ -53,9 +53,12 @@ internal sealed class TriggerSweep(PhysicsWorld world, ContactDispatcher contact
     {
         var start = new Transform(body.StepStart, body.StepStartAngle);
         body.Native.GetTransform(out var end);
-        var swept = SweptShape(fixture.Shape, ref start, ref end);
-        var identity = Transform.Identity;
-        swept.ComputeAABB(out var box, ref identity, 0);
+        if (!_swept.Build(fixture.Shape, ref start, ref end))
+        {
+            return;
+        }
+
+        var box = _swept.Box;
         world.QueryInto(_found, ref box);
 
         foreach (var other in _found)
@@ -68,32 +71,13 @@ internal sealed class TriggerSweep(PhysicsWorld world, ContactDispatcher contact
             }
 
             other.Body.GetTransform(out var otherTransform);
-            if (Collision.TestOverlap(swept, 0, other.Shape, 0, ref identity, ref otherTransform)
-                && !Collision.TestOverlap(fixture.Shape, 0, other.Shape, 0, ref end, ref otherTransform))
+            if (_swept.SweptMeets(otherCollider, other.Shape, ref otherTransform)
+                && !SweptOverlap.Meets(collider, fixture.Shape, ref end, otherCollider, other.Shape, ref otherTransform))
             {
                 contacts.Enqueue(ContactEventKind.TriggerEnter, collider, otherCollider, null, System.Numerics.Vector2.Zero);
                 contacts.Enqueue(ContactEventKind.TriggerExit, collider, otherCollider, null, System.Numerics.Vector2.Zero);
             }
         }
-    }
-
-    private Shape SweptShape(Shape shape, ref Transform start, ref Transform end)
-    {
-        if (shape is CircleShape circle)
-        {
-            return new EdgeShape(Transform.Multiply(circle.Position, ref start), Transform.Multiply(circle.Position, ref end)) { Radius = circle.Radius };
-        }
-
-        var polygon = (PolygonShape)shape;
-        _hull.Clear();
-        foreach (var v in polygon.Vertices)
-        {
-            _hull.Add(Transform.Multiply(v, ref start));
-            _hull.Add(Transform.Multiply(v, ref end));
-        }
-
-        // The polygon keeps the convex hull of the points it is given.
-        return new PolygonShape(new Vertices(_hull), 0f);
     }
 
     private static bool Touching(Body body, Fixture a, Fixture b)
