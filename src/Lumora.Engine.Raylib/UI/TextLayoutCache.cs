@@ -17,17 +17,37 @@ internal sealed class TextLayoutCache
         var key = new Key(text.Value, text.FontFamily, text.Bold, text.FontSize, text.BestFit, text.MinSize, text.MaxSize,
             text.Alignment, text.HorizontalOverflow, text.VerticalOverflow, text.LineSpacing, text.ShapeRightToLeft,
             text.SpriteAtlas, text.RectTransform.Rect, scale);
-        if (_entries.TryGetValue(text, out var entry) && entry.Key == key)
+        var known = _entries.TryGetValue(text, out var entry);
+        if (known && entry!.Key == key)
         {
             return entry.Layout;
         }
 
-        var layout = text.Layout(new UiTextMeasurer(service, scale));
-        _entries.AddOrUpdate(text, new Entry(key, layout));
+        // A text whose scale changes every frame (a pulsing label) is laid out every frame: into the layout
+        // it showed last, with one measurer, so that nothing is made for it.
+        _measurer.Use(service, scale);
+        var layout = TextLayout.Build(text, text.RectTransform.Rect, _measurer, entry?.Layout);
+        if (known)
+        {
+            entry!.Key = key;
+            entry.Layout = layout;
+        }
+        else
+        {
+            _entries.AddOrUpdate(text, new Entry { Key = key, Layout = layout });
+        }
+
         return layout;
     }
 
-    private sealed record Entry(Key Key, TextLayout Layout);
+    private readonly UiTextMeasurer _measurer = new();
+
+    private sealed class Entry
+    {
+        public Key Key { get; set; }
+
+        public required TextLayout Layout { get; set; }
+    }
 
     private readonly record struct Key(
         string Value,

@@ -13,39 +13,45 @@ namespace Lumora.Engine.UI;
 /// </summary>
 public sealed class TextLayout
 {
-    private TextLayout(float fontSize, float lineHeight, IReadOnlyList<TextLine> lines, bool fits)
+    private readonly List<TextLine> _lines = [];
+    private readonly List<string> _logical = [];
+
+    private TextLayout()
     {
-        FontSize = fontSize;
-        LineHeight = lineHeight;
-        Lines = lines;
-        Fits = fits;
     }
 
     /// <summary>The size the text is drawn at (the best fit's choice when that is on).</summary>
-    public float FontSize { get; }
+    public float FontSize { get; private set; }
 
     /// <summary>Distance between line tops, spacing included.</summary>
-    public float LineHeight { get; }
+    public float LineHeight { get; private set; }
 
-    public IReadOnlyList<TextLine> Lines { get; }
+    public IReadOnlyList<TextLine> Lines => _lines;
 
     /// <summary>True when every line fits the rectangle (none ran past it or was cut).</summary>
-    public bool Fits { get; }
+    public bool Fits { get; private set; }
 
-    public static TextLayout Build(UI.Text text, UiRect rect, ITextMeasurer measurer)
+    public static TextLayout Build(UI.Text text, UiRect rect, ITextMeasurer measurer) => Build(text, rect, measurer, reuse: null);
+
+    /// <summary>
+    /// As <see cref="Build(UI.Text, UiRect, ITextMeasurer)"/>, laying a text without best fit out again into
+    /// <paramref name="reuse"/> (a layout its owner no longer shows), so that a text laid out every frame (one
+    /// whose scale on screen keeps changing) allocates nothing for its lines.
+    /// </summary>
+    public static TextLayout Build(UI.Text text, UiRect rect, ITextMeasurer measurer, TextLayout? reuse)
     {
         if (!text.BestFit)
         {
-            return At(text, rect, measurer, text.FontSize);
+            return At(text, rect, measurer, text.FontSize, reuse);
         }
 
         // Fitting only gets easier as the size drops, so search the sizes by halves.
         int low = Math.Min(text.MinSize, text.MaxSize), high = Math.Max(text.MinSize, text.MaxSize);
-        var best = At(text, rect, measurer, low);
+        var best = At(text, rect, measurer, low, null);
         while (low < high)
         {
             var mid = (low + high + 1) / 2;
-            var attempt = At(text, rect, measurer, mid);
+            var attempt = At(text, rect, measurer, mid, null);
             if (attempt.Fits)
             {
                 best = attempt;
@@ -60,23 +66,24 @@ public sealed class TextLayout
         return best;
     }
 
-    private static TextLayout At(UI.Text text, UiRect rect, ITextMeasurer measurer, float size)
+    private static TextLayout At(UI.Text text, UiRect rect, ITextMeasurer measurer, float size, TextLayout? into)
     {
+        var layout = into ?? new TextLayout();
         var lineHeight = measurer.LineHeight(text.FontFamily, size) * text.LineSpacing;
         float Width(string s) => measurer.MeasureWidth(s, text.FontFamily, text.Bold, size, text.SpriteAtlas);
-        var visual = text.ShapeRightToLeft ? (Func<string, string>)RightToLeftText.ToVisual : static s => s;
 
-        var logicalLines = new List<string>();
+        var logicalLines = layout._logical;
+        logicalLines.Clear();
         var fits = true;
-        foreach (var paragraph in text.Value.Split('\n'))
+        if (!text.Value.Contains('\n'))
         {
-            if (text.HorizontalOverflow == HorizontalWrapMode.Wrap)
+            AddParagraph(text, text.Value, rect, measurer, size, logicalLines);
+        }
+        else
+        {
+            foreach (var paragraph in text.Value.Split('\n'))
             {
-                Wrap(paragraph, rect.Width, s => Width(visual(s)), logicalLines);
-            }
-            else
-            {
-                logicalLines.Add(paragraph);
+                AddParagraph(text, paragraph, rect, measurer, size, logicalLines);
             }
         }
 
@@ -98,10 +105,11 @@ public sealed class TextLayout
             _ => rect.Y + blockHeight,
         };
 
-        var lines = new List<TextLine>(shown);
+        var lines = layout._lines;
+        lines.Clear();
         for (var i = 0; i < shown; i++)
         {
-            var line = visual(logicalLines[i]);
+            var line = Visual(text, logicalLines[i]);
             var width = Width(line);
             fits &= width <= rect.Width + 0.01f;
             var x = HorizontalPlace(text.Alignment) switch
@@ -113,8 +121,29 @@ public sealed class TextLayout
             lines.Add(new TextLine(logicalLines[i], line, new Vector2(x, top - (i * lineHeight)), width));
         }
 
-        return new TextLayout(size, lineHeight, lines, fits);
+        layout.FontSize = size;
+        layout.LineHeight = lineHeight;
+        layout.Fits = fits;
+        return layout;
     }
+
+    private static string Visual(UI.Text text, string logical) => text.ShapeRightToLeft ? RightToLeftText.ToVisual(logical) : logical;
+
+    private static void AddParagraph(UI.Text text, string paragraph, UiRect rect, ITextMeasurer measurer, float size, List<string> into)
+    {
+        if (text.HorizontalOverflow == HorizontalWrapMode.Wrap)
+        {
+            WrapParagraph(text, paragraph, rect, measurer, size, into);
+        }
+        else
+        {
+            into.Add(paragraph);
+        }
+    }
+
+    // On its own, so that the measuring closure wrapping needs is made only when a text wraps.
+    private static void WrapParagraph(UI.Text text, string paragraph, UiRect rect, ITextMeasurer measurer, float size, List<string> into) =>
+        Wrap(paragraph, rect.Width, s => measurer.MeasureWidth(Visual(text, s), text.FontFamily, text.Bold, size, text.SpriteAtlas), into);
 
     private static int HorizontalPlace(TextAnchor anchor) => (int)anchor % 3;
 

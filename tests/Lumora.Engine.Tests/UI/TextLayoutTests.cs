@@ -127,4 +127,40 @@ public sealed class TextLayoutTests
 
         Assert.Equal(["กิ่กิ่กิ่", "กิ่กิ่"], Lines(TextLayout.Build(text, Box, Metrics)));
     }
+
+    [Theory]
+    [InlineData("tap to go on\nnow", HorizontalWrapMode.Wrap, VerticalWrapMode.Overflow)]
+    [InlineData("one line only", HorizontalWrapMode.Overflow, VerticalWrapMode.Truncate)]
+    [InlineData("a b c d e f g h i j k l m n o p q r s t u v w x y z", HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate)]
+    [InlineData("", HorizontalWrapMode.Wrap, VerticalWrapMode.Overflow)]
+    public void Laid_out_again_into_an_old_layout_it_matches_a_fresh_one(string value, HorizontalWrapMode horizontal, VerticalWrapMode vertical)
+    {
+        // The old layout held more lines than any case here, so lines left over would show.
+        var old = TextLayout.Build(new Lumora.Engine.UI.Text { Value = "1\n2\n3\n4\n5\n6", FontSize = 10 }, Box, Metrics);
+        var text = new Lumora.Engine.UI.Text { Value = value, FontSize = 40, HorizontalOverflow = horizontal, VerticalOverflow = vertical };
+
+        var fresh = TextLayout.Build(text, Box, Metrics);
+        var again = TextLayout.Build(text, Box, Metrics, reuse: old);
+
+        Assert.Same(old, again);
+        Assert.Equal(fresh.Lines, again.Lines);
+        Assert.Equal((fresh.FontSize, fresh.LineHeight, fresh.Fits), (again.FontSize, again.LineHeight, again.Fits));
+    }
+
+    [Fact]
+    public void A_line_laid_out_again_into_its_own_layout_allocates_nothing()
+    {
+        var text = new Lumora.Engine.UI.Text { Value = "+25 coins", FontSize = 40, HorizontalOverflow = HorizontalWrapMode.Overflow };
+        var layout = TextLayout.Build(text, Box, Metrics);
+        TextLayout.Build(text, Box, Metrics, reuse: layout);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            TextLayout.Build(text, Box, Metrics, reuse: layout);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["+25 coins"], Lines(layout));
+    }
 }
