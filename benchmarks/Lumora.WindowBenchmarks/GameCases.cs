@@ -21,7 +21,7 @@ internal static class GameCases
     public const int Measured = 600;
     public const int LastLevel = 60;
 
-    public static readonly string DataFolder = Path.Combine(Path.GetTempPath(), "lumora-window-bench-data");
+    public static readonly string DataFolder = Environment.GetEnvironmentVariable("LUMORA_BENCH_DATA") ?? Path.Combine(Path.GetTempPath(), "lumora-window-bench-data");
 
     /// <summary>A level at play zoom or in overview: start to first frame, frame times, bytes per frame, peak memory.</summary>
     public static int Level(int level, bool overview, bool msaa, DateTime started) =>
