@@ -200,6 +200,22 @@ public sealed partial class GameRuntime
     {
         c.Awoken = true;
         _live.Add(c);
+        var hooks = FrameHooks.Of(c);
+        if (hooks.HasFlag(FrameHooks.Kind.FixedUpdate))
+        {
+            _fixedUpdaters.Add(c);
+        }
+
+        if (hooks.HasFlag(FrameHooks.Kind.Update))
+        {
+            _updaters.Add(c);
+        }
+
+        if (hooks.HasFlag(FrameHooks.Kind.LateUpdate))
+        {
+            _lateUpdaters.Add(c);
+        }
+
         Call(c, static x => x.Awake(), nameof(Component.Awake));
         if (c.Enabled && !c.DestroyRequested && c.GameObject.ActiveInHierarchy)
         {

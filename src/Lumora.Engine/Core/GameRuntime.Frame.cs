@@ -121,9 +121,15 @@ public sealed partial class GameRuntime
     private void RunPhase(Phase phase)
     {
         // Components awakened during the pass are not started yet, so the count can grow safely.
-        for (var i = 0; i < _live.Count; i++)
+        var walked = phase switch
         {
-            var c = _live[i];
+            Phase.FixedUpdate => _fixedUpdaters,
+            Phase.Update => _updaters,
+            _ => _lateUpdaters,
+        };
+        for (var i = 0; i < walked.Count; i++)
+        {
+            var c = walked[i];
             if (!c.Started || !c.IsActiveAndEnabled)
             {
                 continue;

@@ -133,6 +133,9 @@ public sealed partial class GameRuntime
         }
 
         _live.RemoveAll(static c => c.DestroyRequested || !c.GameObject.Exists);
+        _fixedUpdaters.RemoveAll(static c => c.DestroyRequested || !c.GameObject.Exists);
+        _updaters.RemoveAll(static c => c.DestroyRequested || !c.GameObject.Exists);
+        _lateUpdaters.RemoveAll(static c => c.DestroyRequested || !c.GameObject.Exists);
         _objects.RemoveAll(static o => o.DestroyRequested);
         _roots.RemoveAll(static o => o.DestroyRequested);
     }

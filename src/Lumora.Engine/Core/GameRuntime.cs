@@ -19,6 +19,10 @@ public sealed partial class GameRuntime
     private readonly List<GameObject> _objects = [];
     private readonly List<GameObject> _roots = [];
     private readonly List<Component> _live = [];
+    // The live components whose kind has each per-frame hook, in the same order as _live.
+    private readonly List<Component> _fixedUpdaters = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
     private readonly List<Component> _pendingStarts = [];
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
