@@ -201,17 +201,17 @@ public sealed partial class GameRuntime
         c.Awoken = true;
         _live.Add(c);
         var hooks = FrameHooks.Of(c);
-        if (hooks.HasFlag(FrameHooks.Kind.FixedUpdate))
+        if ((hooks & FrameHooks.Kind.FixedUpdate) != 0)
         {
             _fixedUpdaters.Add(c);
         }
 
-        if (hooks.HasFlag(FrameHooks.Kind.Update))
+        if ((hooks & FrameHooks.Kind.Update) != 0)
         {
             _updaters.Add(c);
         }
 
-        if (hooks.HasFlag(FrameHooks.Kind.LateUpdate))
+        if ((hooks & FrameHooks.Kind.LateUpdate) != 0)
         {
             _lateUpdaters.Add(c);
         }
