@@ -40,7 +40,7 @@ internal sealed class ToolingCommandLine
         ReadHold);
 
     private readonly Option<LevelEnd?> _end = OptionTokens.Single<LevelEnd?>("--end", "finish|crash",
-        "End the level as soon as it is set up: finish (through the car's finish) or crash (the car stops as in a crash). The result, videocar and chest screens use it; finish by default.",
+        "End the level as soon as it is set up: finish (through the car's finish) or crash (the car's own crash where it stands, put on the crossing nearest it, so a watched revive video revives). The result, videocar and chest screens use it; finish by default.",
         ReadEnd);
 
     private readonly Option<int?> _playCash = OptionTokens.Single("--play-cash", "N",

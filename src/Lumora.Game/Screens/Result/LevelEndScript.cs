@@ -1,5 +1,9 @@
-using Lumora.Game.Screens.Display;
+using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Game.Gameplay.Car;
+using Lumora.Game.Gameplay.Crossings;
+using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Screens.Display;
 
 namespace Lumora.Game.Screens.Result;
 
@@ -13,7 +17,7 @@ public enum LevelEnd
 /// <summary>
 /// A tooling run's way to the level's end (<c>--end</c>, <c>--play-cash</c>, <c>--dropped</c>): once the level
 /// is set up, the play's cash and the passengers dropped are set and the level ends as asked, through the
-/// car's own finish, or as a crash stops it.
+/// car's own finish, or through the car's own crash at a crossing nearby.
 /// </summary>
 public sealed class LevelEndScript
 {
@@ -79,12 +83,34 @@ public sealed class LevelEndScript
         }
         else
         {
-            car.GameOver = true;
-            car.m_running = false;
+            RecordCrashCrossing(runtime, car);
+            var at = car.Transform.Position;
+            car.Crash(new Vector2(at.X, at.Y));
             car.m_speed = 0f;
-            display.CarDieOrFinishActivity();
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Traffic that hits the car records its crossing first, and a revive clears that crossing: here the
+    /// crossing nearest the car stands for it, so a revive video watched after this crash revives.
+    /// </summary>
+    private static void RecordCrashCrossing(GameRuntime runtime, TargetWalker car)
+    {
+        if (car.DeadCrossingSet || runtime.GetInstance<GameManager>() is not { } manager)
+        {
+            return;
+        }
+
+        var at = car.Transform.Position;
+        var nearest = runtime.FindObjectsOfType<CrossingControl>().MinBy(c => Vector3.DistanceSquared(c.Transform.Position, at));
+        if (nearest is null)
+        {
+            return;
+        }
+
+        car.DeadCrossingSet = true;
+        manager.DeadCrossing = nearest;
     }
 }

@@ -1,4 +1,5 @@
 using Lumora.Engine.Core;
+using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Crossings;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.Result;
@@ -18,12 +19,11 @@ public sealed class ReviveOfferTests
         return (run, ads);
     }
 
-    /// <summary>Ends the play in a crash on a crossing of the level, as traffic records it, so a revive has something to clear.</summary>
+    /// <summary>Ends the play in a crash, which records a crossing of the level as traffic does, so a revive has something to clear.</summary>
     private static GameManager Crash(ResultRun run, int dropped)
     {
         run.End(LevelEnd.Crash, playCash: 30, dropped: dropped);
         var manager = run.Runtime.GetInstance<GameManager>()!;
-        manager.DeadCrossing ??= run.Runtime.FindObjectOfType<CrossingControl>();
         Assert.NotNull(manager.DeadCrossing);
         return manager;
     }
@@ -235,5 +235,35 @@ public sealed class ReviveOfferTests
         Assert.True(run.Display.Car!.GameOver);
         Assert.Equal(["opening", "after-revive", "level-complete", "counted"], panel.Steps);
         Assert.Equal([new LevelResult(false, 5)], run.Results);
+    }
+
+    [Fact]
+    public void The_tooling_crash_is_the_cars_own_so_its_watched_revive_puts_the_car_back_on_the_road()
+    {
+        var (run, ads) = Start();
+        run.End(LevelEnd.Crash, playCash: 30, dropped: 1);
+        var manager = run.Runtime.GetInstance<GameManager>()!;
+        var car = manager.Car!;
+        var at = car.Transform.Position;
+        Assert.True(car.GameOver);
+        Assert.False(car.m_running);
+        Assert.NotNull(run.Runtime.Find(TargetWalker.CrashMarkName));
+        Assert.True(car.DeadCrossingSet);
+        var crossing = manager.DeadCrossing!;
+        Assert.Contains(crossing, manager.RG!.FirstCrossings);
+
+        Revive(run, ads);
+        Assert.Equal(1, manager.Revived);
+        Assert.False(car.GameOver);
+        Assert.True(car.m_running);
+        Assert.False(run.Panel.GameObject.ActiveSelf);
+        Assert.False(run.Panel.OfferOpen);
+        Assert.All(crossing.CarSpawners, s => Assert.False(s.Spawning));
+        Assert.Empty(run.Results);
+
+        // The car drives off from where it stopped on the next touch.
+        car.TouchDetected = true;
+        run.Run(1f);
+        Assert.True(car.Transform.Position.Y > at.Y + 1f, $"the revived car did not drive on from {at}: {car.Transform.Position}");
     }
 }
