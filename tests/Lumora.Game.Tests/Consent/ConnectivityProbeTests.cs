@@ -9,15 +9,21 @@ namespace Lumora.Game.Tests.Consent;
 public sealed class ConnectivityProbeTests
 {
     /// <summary>
-    /// Steps frames until the test answers, at most 15 s of real time: well past the clients' own time-outs, so a
-    /// slow machine still hears the probe's answer instead of giving up on it first (the request runs on its own).
+    /// A client time-out far beyond any loopback reply, so on a loaded machine (the thread pool that serves and
+    /// times out the request busy with other tests) a status is still heard instead of the time-out answering first.
+    /// </summary>
+    private static readonly TimeSpan PatientTimeout = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Steps frames until the test answers. The request runs on its own and its client's time-out always ends it,
+    /// so the wait is bounded by that; the guard, past every client's time-out here, only stops a hung test.
     /// </summary>
     private static bool? Check(LocalConnectivityTest test, GameRuntime runtime)
     {
         bool? answer = null;
         test.Check(online => answer = online);
         var host = new HeadlessHost(runtime);
-        var until = DateTime.UtcNow.AddSeconds(15);
+        var until = DateTime.UtcNow + PatientTimeout + TimeSpan.FromMinutes(1);
         while (answer is null && DateTime.UtcNow < until)
         {
             host.Step();
@@ -36,8 +42,11 @@ public sealed class ConnectivityProbeTests
         return port;
     }
 
-    /// <summary>A server on 127.0.0.1 that answers every request with <paramref name="status"/>, after <paramref name="delay"/>.</summary>
-    private static (HttpListener Server, Uri Address) Serve(int status, TimeSpan delay = default)
+    /// <summary>
+    /// A server on 127.0.0.1 that answers every request with <paramref name="status"/>, or, when
+    /// <paramref name="silent"/>, never answers until it is stopped.
+    /// </summary>
+    private static (HttpListener Server, Uri Address) Serve(int status, bool silent = false)
     {
         var port = FreePort();
         var server = new HttpListener();
@@ -57,7 +66,11 @@ public sealed class ConnectivityProbeTests
                     return;
                 }
 
-                await Task.Delay(delay);
+                if (silent)
+                {
+                    continue;
+                }
+
                 context.Response.StatusCode = status;
                 context.Response.Close();
             }
@@ -76,7 +89,7 @@ public sealed class ConnectivityProbeTests
         using (server)
         {
             var runtime = new GameRuntime();
-            using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+            using var client = new HttpClient { Timeout = PatientTimeout };
 
             Assert.Equal(online, Check(new LocalConnectivityTest(runtime, () => !online, probe: address, client: client), runtime));
         }
@@ -86,7 +99,7 @@ public sealed class ConnectivityProbeTests
     public void A_closed_port_means_offline()
     {
         var runtime = new GameRuntime();
-        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+        using var client = new HttpClient { Timeout = PatientTimeout };
 
         Assert.False(Check(new LocalConnectivityTest(runtime, () => true, probe: new Uri($"http://127.0.0.1:{FreePort()}/"), client: client), runtime));
     }
@@ -94,7 +107,8 @@ public sealed class ConnectivityProbeTests
     [Fact]
     public void A_reply_slower_than_the_time_out_means_offline()
     {
-        var (server, address) = Serve(200, TimeSpan.FromSeconds(2));
+        // The server takes the request and never answers: the client's time-out is what ends it.
+        var (server, address) = Serve(200, silent: true);
         using (server)
         {
             var runtime = new GameRuntime();
