@@ -59,9 +59,9 @@ public sealed class StartUpWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1.5, false)] // the title card is up, the gift waits under it
+    [InlineData(0.5, false)] // the title card is up, the gift waits under it
     [InlineData(5.0, false)] // the gift waits for its Collect
-    [InlineData(5.0, true)] // no gift due: the settings strip is opening
+    [InlineData(0.0, true)] // no gift due: the settings strip is opening
     public async Task The_close_button_ends_the_start_with_exit_code_zero_and_the_state_on_the_disk(double seconds, bool stripMoving)
     {
         var data = Path.Combine(_folder, "data");
@@ -89,30 +89,59 @@ public sealed class StartUpWindowTests : IDisposable
         var output = Task.WhenAll(game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
         var window = long.Parse(DesktopPointer.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0],
             CultureInfo.InvariantCulture);
-        await Task.Delay(TimeSpan.FromSeconds(seconds));
-        Assert.False(game.HasExited, "the game ended before it was asked to");
+        var log = Path.Combine(data, "lumora.log");
         if (stripMoving)
         {
-            // The gear, at the top right of the 540 x 960 window, then the close request while the strip unfolds.
+            // The gear, at the top right of the 540 x 960 window, clicked until the game hears it: the title card
+            // takes the clicks while it shows, and a loaded machine may be seconds behind the wall clock. The
+            // close request follows the click that was heard, while the strip unfolds.
             var id = window.ToString(CultureInfo.InvariantCulture);
-            DesktopPointer.Run("windowfocus", "--sync", id);
-            DesktopPointer.Run("mousemove", "--window", id, "492", "120", "mousedown", "1");
-            await Task.Delay(60);
-            DesktopPointer.Run("mouseup", "1");
-            await Task.Delay(120);
+            await Until(game, "the click on the gear was not heard", async () =>
+            {
+                try
+                {
+                    DesktopPointer.Run("windowfocus", "--sync", id);
+                }
+                catch (InvalidOperationException)
+                {
+                    return false; // not shown yet
+                }
+
+                DesktopPointer.Run("mousemove", "--window", id, "492", "120", "mousedown", "1");
+                await Task.Delay(60);
+                DesktopPointer.Run("mouseup", "1");
+                for (var look = 0; look < 25; look++)
+                {
+                    if (Lines(log).Any(ButtonHeard))
+                    {
+                        return true;
+                    }
+
+                    await Task.Delay(20);
+                }
+
+                return false;
+            });
+        }
+        else
+        {
+            // The gift has shown once its stamp is on the disk; the moment of the close is counted from there.
+            await Until(game, "the gift did not show", () => Task.FromResult(Lines(Path.Combine(data, "prefs.json")).Any(line => line.Contains(StoredKeys.SysString, StringComparison.Ordinal))));
         }
 
+        await Task.Delay(TimeSpan.FromSeconds(seconds));
+        Assert.False(game.HasExited, "the game ended before it was asked to");
         WindowCloseRequest.Send(window);
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not close on the close request");
         var said = string.Concat(await output);
         Assert.True(game.ExitCode == 0, said);
 
-        var log = File.ReadAllLines(Path.Combine(data, "lumora.log"));
-        Assert.Contains("Window closed after", log[^1], StringComparison.Ordinal);
+        var lines = File.ReadAllLines(log);
+        Assert.Contains("Window closed after", lines[^1], StringComparison.Ordinal);
         if (stripMoving)
         {
             // The gear's click was heard: the strip had begun to unfold.
-            Assert.Contains(log, line => line.Contains("sound: Button at 0.5", StringComparison.Ordinal));
+            Assert.Contains(lines, ButtonHeard);
         }
 
         var warnings = new ListLog();
@@ -122,6 +151,38 @@ public sealed class StartUpWindowTests : IDisposable
         Assert.True(StoredDateTime.TryParse(store.GetString(StoredKeys.SysString), out _), said);
         Assert.Equal(1, store.GetInt(StoredKeys.CurrentLevel));
         Assert.Equal(1, store.GetInt(StoredKeys.CarOwned(StoredKeys.NormalCarPrefix, 0)));
+    }
+
+    private static bool ButtonHeard(string line) => line.Contains("sound: Button at 0.5", StringComparison.Ordinal);
+
+    /// <summary>The lines of a file the running game writes, none while it is missing or being replaced.</summary>
+    private static string[] Lines(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd().Split('\n');
+        }
+        catch (IOException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>
+    /// Tries <paramref name="seen"/> until it holds, for at most a minute: a guard against a game that never gets
+    /// there, not a measure of how fast it does.
+    /// </summary>
+    private static async Task Until(Process game, string failure, Func<Task<bool>> seen)
+    {
+        var until = DateTime.UtcNow.AddMinutes(1);
+        while (!await seen())
+        {
+            Assert.False(game.HasExited, "the game ended before it was asked to");
+            Assert.True(DateTime.UtcNow < until, failure);
+            await Task.Delay(50);
+        }
     }
 
     private static string Px(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
