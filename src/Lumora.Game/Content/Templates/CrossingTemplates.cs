@@ -67,22 +67,22 @@ public static class CrossingTemplates
             Cars(3, CrossingKind.Zebra, "zebra on a sideways road, cars upwards", [Across(Up)]),
             TurnCrossing(1f),
             Unused(5),
-            Cars(6, CrossingKind.SideRoad, "side road below the turn, cars turning up", [Turning(Up, Left)]),
-            Multi(7, CrossingKind.Junction, "two-way junction in the turn", [Across(Down, LaneOffset), Across(Up, LaneOffset)]),
+            AtFootOfBend(Cars(6, CrossingKind.SideRoad, "side road out of the turn's island, cars to the right", [Across(Right)]), Up, Left),
+            AtFootOfBend(Multi(7, CrossingKind.Junction, "two-way junction at the end of the turn", [Across(Right, LaneOffset), Across(Left, LaneOffset)]), Up, Left),
             Cars(8, CrossingKind.FlyOver, "bridge over the turn, cars downwards", [Across(Down, 0f, flyOver: true)]),
-            Cars(9, CrossingKind.Signal, "signal crossing in the bend, a lane each way", [Across(Right, -LaneOffset), Across(Left, -LaneOffset)]),
+            AtFootOfBend(Cars(9, CrossingKind.Signal, "signal crossing at the top of the bend, a lane each way", [Across(Down, LaneOffset), Across(Up, LaneOffset)]), Right, Down),
             Cars(10, CrossingKind.FlyOver, "bridge over the bend, cars to the right", [Across(Right, 0f, flyOver: true)]),
             Unused(11),
             AtFootOfBend(Cars(12, CrossingKind.Zebra, "zebra at the foot of the bend, cars downwards with a truck", [Across(Down, 0f, truck: true)]), Right, Up),
             Rail(13, "railway in the turn, trains upwards", 0),
-            Cars(14, CrossingKind.SideRoad, "side road above the turn, cars turning right", [Turning(Down, Right)]),
+            AtFootOfBend(Cars(14, CrossingKind.SideRoad, "side road out of the turn's island, cars to the left", [Across(Left)]), Up, Right),
             Rail(15, "railway in the turn, trains downwards", 180),
-            Multi(16, CrossingKind.Junction, "junction in the turn, two lanes downwards", [Across(Down, LaneOffset), Across(Down, -LaneOffset)]),
+            AtFootOfBend(Multi(16, CrossingKind.Junction, "junction at the end of the turn, two lanes into its island", [Across(Left, LaneOffset), Across(Left, -LaneOffset)]), Up, Left),
             Rail(17, "railway in the bend, trains to the left", 90),
             AtFootOfBend(Cars(18, CrossingKind.SideRoad, "side road over the top of the bend, cars upwards", [Across(Up)]), Left, Down),
-            Cars(19, CrossingKind.Zebra, "zebra before the right turn, cars from the left with a truck", [Across(Right, 0f, truck: true)]),
-            Cars(20, CrossingKind.Zebra, "zebra before the left turn, cars from the right", [Across(Left)]),
-            Cars(21, CrossingKind.Signal, "signal crossing in the turn up, cars upwards", [Across(Up)]),
+            AtTurnEnd(Cars(19, CrossingKind.Zebra, "zebra before the right turn, cars from the left with a truck", [Across(Right, 0f, truck: true)]), Down, Right),
+            AtTurnEnd(Cars(20, CrossingKind.Zebra, "zebra before the left turn, cars from the right", [Across(Left)]), Down, Left),
+            AtTurnEnd(Cars(21, CrossingKind.Signal, "signal crossing where the road turns up, cars upwards", [Across(Up)]), Left, Up),
             AtTurnEnd(Cars(22, CrossingKind.Signal, "signal crossing where the road turns up, cars downwards", [Across(Down)]), Right, Up),
             Cars(23, CrossingKind.FlyOver, "bridge over the bend, a lane each way", [Across(Right, -LaneOffset, flyOver: true), Across(Left, -LaneOffset, flyOver: true)]),
             Rail(24, "railway in the bend, trains to the right", -90),
@@ -155,15 +155,35 @@ public static class CrossingTemplates
     /// inside lies towards <paramref name="inside"/>: its lanes run through the turn's middle, square to the
     /// road there, from inside the turn or out of it.
     /// </summary>
-    private static CrossingDefinition AtFootOfBend(CrossingDefinition crossing, Heading bend, Heading inside) =>
-        Centred(crossing, RoadGrid.Pitch / 2f * Lanes.DirectionOf(bend), inside);
+    private static CrossingDefinition AtFootOfBend(CrossingDefinition crossing, Heading bend, Heading inside)
+    {
+        var centred = Centred(crossing, RoadGrid.Pitch / 2f * Lanes.DirectionOf(bend), inside);
+        return centred with { Lanes = [.. centred.Lanes.Select(l => ShortInside(l, Lanes.DirectionOf(inside)))] };
+    }
+
+    // A lane beside the line through a 180-degree turn's middle starts or ends this far inside the turn:
+    // clear of the turn's kerb, which curves towards it.
+    private const float InsideReach = 5f;
+
+    private static LaneDefinition ShortInside(LaneDefinition lane, Vector3 inside)
+    {
+        Vector3 Pull(Vector3 p)
+        {
+            var into = Vector3.Dot(p, inside);
+            var beside = p - (into * inside);
+            return into > InsideReach && beside.Length() > 0.01f ? p - ((into - InsideReach) * inside) : p;
+        }
+
+        return lane with { SpawnPosition = Pull(lane.SpawnPosition), ExitPosition = Pull(lane.ExitPosition) };
+    }
 
     private static CrossingDefinition Centred(CrossingDefinition crossing, Vector3 centre, Heading inside)
     {
-        // Off the tarmac on the inside of the turn, beside the lanes.
+        // Off the tarmac on the inside of the turn, beside the street.
         var runs = CrossingShape.AxisOf(crossing);
         var beside = new Vector3(-runs.Y, runs.X, 0f);
-        return crossing with { Centre = centre, SignPosition = (SignInside * Lanes.DirectionOf(inside)) + (SignBeside * beside) };
+        var street = crossing.Lanes.Max(l => Vector3.Dot(l.SpawnPosition, beside));
+        return crossing with { Centre = centre, SignPosition = (SignInside * Lanes.DirectionOf(inside)) + ((SignBeside + MathF.Max(0f, street)) * beside) };
     }
 
     private static LaneDefinition Across(Heading runs, float offset = 0f, bool flyOver = false, bool truck = false) =>
