@@ -140,35 +140,53 @@ public sealed partial class GameRuntime
     private void ActivateTree(GameObject gameObject)
     {
         // A snapshot: an Awake or OnEnable may add components (they get their own hooks as they are added).
-        foreach (var c in gameObject.Components.ToArray())
+        var components = Snapshot.Take(gameObject.Components, out var count);
+        try
         {
-            if (!gameObject.ActiveInHierarchy)
+            for (var i = 0; i < count; i++)
             {
-                // A hook hid the object again (a popup with nothing to show): the rest stays asleep or off.
-                return;
-            }
+                var c = components[i];
+                if (!gameObject.ActiveInHierarchy)
+                {
+                    // A hook hid the object again (a popup with nothing to show): the rest stays asleep or off.
+                    return;
+                }
 
-            if (c.DestroyRequested || c.PendingInBuild)
-            {
-                continue;
-            }
+                if (c.DestroyRequested || c.PendingInBuild)
+                {
+                    continue;
+                }
 
-            if (!c.Awoken)
-            {
-                AwakenAndEnable(c);
-            }
-            else if (c.Enabled)
-            {
-                Enable(c);
+                if (!c.Awoken)
+                {
+                    AwakenAndEnable(c);
+                }
+                else if (c.Enabled)
+                {
+                    Enable(c);
+                }
             }
         }
-
-        foreach (var child in gameObject.Transform.Children.ToArray())
+        finally
         {
-            if (child.GameObject.ActiveSelf && !child.GameObject.DestroyRequested && gameObject.ActiveInHierarchy)
+            Snapshot.Give(components, count);
+        }
+
+        var children = Snapshot.Take(gameObject.Transform.Children, out var childCount);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
             {
-                ActivateTree(child.GameObject);
+                var child = children[i];
+                if (child.GameObject.ActiveSelf && !child.GameObject.DestroyRequested && gameObject.ActiveInHierarchy)
+                {
+                    ActivateTree(child.GameObject);
+                }
             }
+        }
+        finally
+        {
+            Snapshot.Give(children, childCount);
         }
     }
 
@@ -187,12 +205,20 @@ public sealed partial class GameRuntime
         }
 
         Routines.StopAllOn(gameObject);
-        foreach (var child in gameObject.Transform.Children.ToArray())
+        var children = Snapshot.Take(gameObject.Transform.Children, out var childCount);
+        try
         {
-            if (child.GameObject.ActiveSelf)
+            for (var i = 0; i < childCount; i++)
             {
-                DeactivateTree(child.GameObject);
+                if (children[i].GameObject.ActiveSelf)
+                {
+                    DeactivateTree(children[i].GameObject);
+                }
             }
+        }
+        finally
+        {
+            Snapshot.Give(children, childCount);
         }
     }
 
