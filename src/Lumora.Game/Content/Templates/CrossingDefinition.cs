@@ -35,6 +35,9 @@ public sealed record CrossingDefinition
     /// </summary>
     public IReadOnlyList<Vector3> Junctions { get; init; } = [Vector3.Zero];
 
+    /// <summary>The middle of the U-turn island a street runs through, from the crossing's position, or null: the street is painted over the island.</summary>
+    public Vector3? Island { get; init; }
+
     public TrainDefinition? Train { get; init; }
 
     /// <summary>Several spawners placed one after another; with <see cref="Consecutive"/> their timing is spread.</summary>

@@ -138,6 +138,7 @@ public static class CrossingTemplates
             // Beside the turn's far end, between the two junctions.
             SignPosition = new Vector3(-legs * 2.5f, Catalogue.Geometry.RoadGrid.Pitch / 2f, 0f),
             Junctions = [new Vector3(street, 0f, 0f), new Vector3(street, Catalogue.Geometry.RoadGrid.Pitch, 0f)],
+            Island = new Vector3(legs * ((Catalogue.Geometry.RoadGrid.Pitch / 2f) + Gameplay.Road.GenerateRoad.TurnCrossingShift), Catalogue.Geometry.RoadGrid.Pitch / 2f, 0f),
         };
     }
 

@@ -23,6 +23,9 @@ public static class CrossingPainter
     public const float StreetFadeFrom = 5.6f;
     public const float StreetFadeTo = 7.0f;
 
+    // The island inside a U-turn: the turn's radius (half a cell) less half the road's width.
+    private const float UTurnIslandRadius = (Catalogue.Geometry.RoadGrid.Pitch - Catalogue.Geometry.RoadGrid.RoadWidth) / 2f;
+
     public static void Paint(ArtCanvas art, CrossingDefinition definition, CrossingFrame frame)
     {
         var canvas = art.Canvas;
@@ -30,6 +33,17 @@ public static class CrossingPainter
         canvas.SaveLayer();
         canvas.Save();
         canvas.Concat(frame.WorldToPixels);
+        if (definition.Island is { } island)
+        {
+            // The street runs on through the island instead of under its kerbs.
+            canvas.Save();
+            using var disc = new SKPath();
+            disc.AddCircle(island.X, island.Y, UTurnIslandRadius);
+            canvas.ClipPath(disc, antialias: true);
+            Street(canvas, definition);
+            canvas.Restore();
+        }
+
         switch (definition.Kind)
         {
             case CrossingKind.Railway:
