@@ -28,9 +28,11 @@ public static class CrossingTemplates
     private const float TrainSpawnerBack = 3f;
     private const float TrainExit = 14f;
 
-    // The street of a code-5 crossing runs up through the island of its 180-degree turn, this far from the
-    // piece's centre towards the legs: both legs cross it nearly square, and the turn's far end stays clear.
-    private const float TurnStreetOffset = 3.3f;
+    // The street of a code-5 crossing runs up through the middle of its 180-degree turn's island, half a cell
+    // from the piece's centre towards the legs, its two lanes close together: both cross the legs nearly
+    // square and keep to the island between them, off the turn's tarmac.
+    private const float TurnStreetOffset = Catalogue.Geometry.RoadGrid.Pitch / 2f;
+    private const float TurnLaneOffset = 0.65f;
 
     // Where a crossing's sign stands from its centre when the crossing is laid over a turn: off the tarmac
     // inside the turn, beside the lanes.
@@ -125,8 +127,8 @@ public static class CrossingTemplates
         // Its cars appear and leave as far beyond the legs as any crossing's, so the taxi sees them coming.
         var bottom = -Lanes.SpawnDistance;
         var top = Catalogue.Geometry.RoadGrid.Pitch + Lanes.SpawnDistance;
-        var up = street - LaneOffset;
-        var down = street + LaneOffset;
+        var up = street - TurnLaneOffset;
+        var down = street + TurnLaneOffset;
         var definition = Cars(4, CrossingKind.Zebra, legs > 0f ? "zebras on both legs of a U-turn, a lane each way" : "zebras on both legs of a U-turn whose legs run left, a lane each way",
         [
             Lanes.Between(Up, new Vector3(up, bottom, 0f), new Vector3(up, top, 0f)),
@@ -138,7 +140,7 @@ public static class CrossingTemplates
             // Beside the turn's far end, between the two junctions.
             SignPosition = new Vector3(-legs * 2.5f, Catalogue.Geometry.RoadGrid.Pitch / 2f, 0f),
             Junctions = [new Vector3(street, 0f, 0f), new Vector3(street, Catalogue.Geometry.RoadGrid.Pitch, 0f)],
-            Island = new Vector3(legs * ((Catalogue.Geometry.RoadGrid.Pitch / 2f) + Gameplay.Road.GenerateRoad.TurnCrossingShift), Catalogue.Geometry.RoadGrid.Pitch / 2f, 0f),
+            Island = new Vector3(street, Catalogue.Geometry.RoadGrid.Pitch / 2f, 0f),
         };
     }
 

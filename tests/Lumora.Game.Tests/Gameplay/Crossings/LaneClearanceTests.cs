@@ -28,6 +28,11 @@ public class LaneClearanceTests
     private const float CarWidth = 1f;
     private const float CrossingWidth = 2f * CrossingFrame.LaneHalfWidth;
 
+    // Nor does a lane's car drive on the tarmac (its side within the road's edge) for longer than a crossing
+    // at 60 degrees to the road takes: a street through a U-turn keeps to its island between the legs.
+    private const float OnTarmac = (RoadGrid.RoadWidth / 2f) + (CarWidth / 2f);
+    private static readonly float LongestOnTarmac = 2f * OnTarmac / MathF.Sin(MathF.PI / 3f);
+
     private const float Step = 0.05f;
 
     public static TheoryData<int> Levels()
@@ -70,10 +75,16 @@ public class LaneClearanceTests
                 }
             }
 
-            var run = LongestRunNear(road, lane.Route);
+            var run = LongestRunNear(road, lane.Route, CarWidth);
             if (run > CrossingWidth)
             {
                 Fault(lane, true, $"runs within {CarWidth} of the taxi's line for {run:0.00} (a crossing is {CrossingWidth:0.00} wide)");
+            }
+
+            var onTarmac = LongestRunNear(road, lane.Route, OnTarmac);
+            if (onTarmac > LongestOnTarmac)
+            {
+                Fault(lane, true, $"drives on the road's tarmac for {onTarmac:0.00} (crossing it at 60 degrees takes {LongestOnTarmac:0.00})");
             }
         }
 
@@ -98,13 +109,16 @@ public class LaneClearanceTests
     public void The_check_catches_a_lane_running_along_the_road_and_a_spawn_on_it()
     {
         List<List<Vector2>> road = [[new(0f, -20f), new(0f, 20f)], [new(8.32f, -20f), new(8.32f, 20f)]];
-        Assert.True(LongestRunNear(road, Sample([new(0.5f, 6f), new(0.5f, -6f)])) > CrossingWidth);
-        Assert.True(LongestRunNear(road, Sample([new(-7f, 0f), new(7f, 0f)])) <= CrossingWidth);
+        Assert.True(LongestRunNear(road, Sample([new(0.5f, 6f), new(0.5f, -6f)]), CarWidth) > CrossingWidth);
+        Assert.True(LongestRunNear(road, Sample([new(-7f, 0f), new(7f, 0f)]), CarWidth) <= CrossingWidth);
         // A lane near the line for twice a car's width over the sine of its angle to it: 30 degrees is too
         // shallow, 60 steep enough.
         var root3 = MathF.Sqrt(3f);
-        Assert.True(LongestRunNear(road, Sample([new(-4f, -4f * root3), new(4f, 4f * root3)])) > CrossingWidth);
-        Assert.True(LongestRunNear(road, Sample([new(-4f * root3, -4f), new(4f * root3, 4f)])) <= CrossingWidth);
+        Assert.True(LongestRunNear(road, Sample([new(-4f, -4f * root3), new(4f, 4f * root3)]), CarWidth) > CrossingWidth);
+        Assert.True(LongestRunNear(road, Sample([new(-4f * root3, -4f), new(4f * root3, 4f)]), CarWidth) <= CrossingWidth);
+        // Beside the road's edge, a car's side on the tarmac, for longer than a crossing at 60 degrees takes.
+        Assert.True(LongestRunNear(road, Sample([new(2.1f, -6f), new(2.1f, 6f)]), OnTarmac) > LongestOnTarmac);
+        Assert.True(LongestRunNear(road, Sample([new(-7f, 1f), new(7f, 1f)]), OnTarmac) <= LongestOnTarmac);
         // A lane 7 out from the first road starts 1.32 from the second.
         Assert.Equal(1.32f, DistanceTo(road, new Vector2(7f, 3f)), 3);
     }
@@ -150,13 +164,13 @@ public class LaneClearanceTests
         }
     }
 
-    /// <summary>The longest stretch of a lane that stays within a car's width of the road's centre line.</summary>
-    private static float LongestRunNear(List<List<Vector2>> road, IReadOnlyList<Vector2> lane)
+    /// <summary>The longest stretch of a lane that stays within <paramref name="near"/> of the road's centre line.</summary>
+    private static float LongestRunNear(List<List<Vector2>> road, IReadOnlyList<Vector2> lane, float near)
     {
         float longest = 0f, run = 0f;
         for (var k = 1; k < lane.Count; k++)
         {
-            run = DistanceTo(road, lane[k]) < CarWidth ? run + Vector2.Distance(lane[k - 1], lane[k]) : 0f;
+            run = DistanceTo(road, lane[k]) < near ? run + Vector2.Distance(lane[k - 1], lane[k]) : 0f;
             longest = MathF.Max(longest, run);
         }
 
