@@ -39,6 +39,8 @@ internal static class MappingReport
         }
 
         var byName = new Dictionary<string, long>();
+        var anon = new List<(long Size, long Rss)>();
+        long size = 0;
         var name = "";
         foreach (var line in File.ReadLines("/proc/self/smaps"))
         {
@@ -46,11 +48,27 @@ internal static class MappingReport
             if (parts.Length >= 5 && parts[0].Contains('-') && !parts[0].EndsWith(':'))
             {
                 name = parts.Length >= 6 ? Path.GetFileName(parts[5]) : "[anon]";
+                var range = parts[0].Split('-');
+                size = (Convert.ToInt64(range[1], 16) - Convert.ToInt64(range[0], 16)) / 1024;
             }
             else if (parts is ["Rss:", var kb, "kB"])
             {
                 byName[name] = byName.GetValueOrDefault(name) + long.Parse(kb, CultureInfo.InvariantCulture);
+                if (name == "[anon]")
+                {
+                    anon.Add((size, long.Parse(kb, CultureInfo.InvariantCulture)));
+                }
             }
+        }
+
+        foreach (var group in anon.Where(a => a.Rss > 0).GroupBy(a => a.Size < 1024 ? "<1M" : a.Size < 8192 ? "1-8M" : a.Size < 65536 ? "8-64M" : ">=64M"))
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anon {group.Key}: {group.Count()} mappings, {group.Sum(a => a.Rss) / 1024.0:0.0} MB resident of {group.Sum(a => a.Size) / 1024.0:0.0} MB"));
+        }
+
+        foreach (var (sz, rss) in anon.OrderByDescending(a => a.Rss).Take(12))
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anon mapping {sz / 1024.0:0.0} MB, {rss / 1024.0:0.0} MB resident"));
         }
 
         var gc = GC.GetGCMemoryInfo();

@@ -154,11 +154,12 @@ internal static class GameCases
             // As the executable does it: the game's scenes are registered, then the window opens.
             var (scene, texts) = WindowPresenter.Prepare(runtime, wired, screen);
             Mark("prepared");
+            var fonts = Task.Run(() => GameFontFaces.PlanFor(texts, AppContext.BaseDirectory));
             // Uncapped whatever pace the game asks for: the frames measure the work, not the wait for the cap.
             using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0, FollowsGamePace = false, Antialias = msaa });
             host.Open();
             Mark("open");
-            GameFontFaces.Register(host.Context.Text, texts, AppContext.BaseDirectory);
+            GameFontFaces.Register(host.Context.Text, fonts.GetAwaiter().GetResult());
             Mark("fonts");
             host.AddOverlay(new UiRenderer());
             runtime.Boot(scene);

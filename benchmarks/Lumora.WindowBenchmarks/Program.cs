@@ -72,37 +72,37 @@ return 0;
 void RunGame()
 {
     // The first run fills the art cache, so every measured case starts warm.
-    Child("level", "60", "play", "msaa");
-    Child("level", "60", "overview", "msaa");
+    Child("level", "60", "play", "off");
+    Child("level", "60", "overview", "off");
     Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident | resident after, of it managed | work ms mean / p99 (runtime + draw) | present ms (mean) | load |");
     Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
     var rows = new List<string[]>();
-    foreach (var (level, view, aa) in new[] { ("60", "play", "msaa"), ("60", "overview", "msaa"), ("60", "play", "off"), ("60", "overview", "off"), ("1", "play", "msaa") })
+    foreach (var (level, view, aa) in new[] { ("60", "play", "off"), ("60", "overview", "off"), ("60", "play", "msaa"), ("60", "overview", "msaa"), ("1", "play", "off") })
     {
         var row = Child("level", level, view, aa);
         Console.WriteLine(row);
         rows.Add(Cells(row));
     }
 
-    var sandbox = Child("sandbox", "msaa");
+    var sandbox = Child("sandbox", "off");
     Console.WriteLine(sandbox);
     Console.WriteLine();
-    var empty = Child("empty", "msaa");
+    var empty = Child("empty", "off");
     Console.WriteLine(empty);
-    var sweep = Child("sweep", "msaa");
+    var sweep = Child("sweep", "off");
     Console.WriteLine(sweep);
     Console.WriteLine();
     Console.WriteLine("| reload (median of 5) | MSAA | the load's frame, with the clean-up | the frame after (road built) | slowest load frame |");
     Console.WriteLine("| --- | --- | --- | --- | --- |");
-    var reload = Child("reload", "msaa");
+    var reload = Child("reload", "off");
     Console.WriteLine(reload);
     Console.WriteLine();
     Console.WriteLine("| new kind of object in view | MSAA | steady frame ms (median) | its first frame ms | the frame after ms |");
     Console.WriteLine("| --- | --- | --- | --- | --- |");
-    Console.WriteLine(ChildRows("new-kinds", "msaa"));
+    Console.WriteLine(ChildRows("new-kinds", "off"));
     Console.WriteLine();
 
-    // Goals, with the default window (4x MSAA asked for) as the game opens it.
+    // Goals, with the window as the game opens it (no MSAA).
     var play = rows[0];
     var overview = rows[1];
     Console.WriteLine($"start to first frame, level 60 (warm cache, through the boot scene and A): {Goal.AtMost(Seconds(play[2]), 0.8, "s")}");

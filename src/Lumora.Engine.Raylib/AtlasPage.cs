@@ -20,11 +20,12 @@ internal sealed class AtlasPage : IDisposable
     private int _shelfY;
     private int _shelfHeight;
 
-    public AtlasPage()
+    public unsafe AtlasPage()
     {
-        var blank = RaylibApi.GenImageColor(Size, Size, new Raylib_cs.Color(0, 0, 0, 0));
-        Texture = RaylibApi.LoadTextureFromImage(blank);
-        RaylibApi.UnloadImage(blank);
+        // Made without pixels: only what the images write is ever filled in, and the software renderer's memory
+        // for the rest of the page is never touched. Nothing outside an image's border is ever sampled.
+        var id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        Texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         RaylibApi.SetTextureFilter(Texture, TextureFilter.Bilinear);
     }
 

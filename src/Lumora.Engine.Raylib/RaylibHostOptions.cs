@@ -18,8 +18,12 @@ public sealed record RaylibHostOptions
     /// </summary>
     public bool FollowsGamePace { get; init; } = true;
 
-    /// <summary>Ask for 4x multisampling, so shapes and sprite edges are smooth.</summary>
-    public bool Antialias { get; init; } = true;
+    /// <summary>
+    /// Ask for 4x multisampling. Off by default: the game's pictures carry their own smooth edges (their quads end
+    /// in clear pixels), so multisampling changes only single pixels where an opaque quad's edge crosses a pixel
+    /// (road joints, clipped icons), while its buffers cost about 17 MB and a third of the frame on a software renderer.
+    /// </summary>
+    public bool Antialias { get; init; }
 
     /// <summary>
     /// Stored pixels per picture pixel for pictures the game loads by name; null: as dense as a full-screen view

@@ -87,7 +87,7 @@ public sealed class TextureCache : IDisposable
         }
 
         _regions[image] = (region, page);
-        image.ReleasePixels();
+        image.ReleasePixelsInBackground();
         return region;
     }
 

@@ -109,5 +109,19 @@ public sealed class ImageData
         _native = null;
     }
 
+    /// <summary>
+    /// The same, with pixels held in native memory handed back on a worker thread: giving a large block back to the
+    /// system takes a while, and the window's thread has a frame to draw. The picture has no pixels from now on.
+    /// </summary>
+    public void ReleasePixelsInBackground()
+    {
+        _rgba = null;
+        if (_native is { } native)
+        {
+            _native = null;
+            ThreadPool.UnsafeQueueUserWorkItem(static pixels => pixels.Dispose(), native, preferLocal: false);
+        }
+    }
+
     private InvalidOperationException Released() => new($"image '{Name}': its pixels were let go once it was on the card");
 }

@@ -56,7 +56,9 @@ public static class WindowPresenter
 
         // Every picture a sprite names is drawn (or read from the art cache) the first time it is shown.
         var cache = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");
-        ImageLibrary.Of(runtime).Source = new PictureCache(LevelArt.CreateRegistry(), cache, trouble: ArtCacheTrouble.Of(runtime));
+        // Listing the painters takes a while: it runs while the window opens and the first scenes build.
+        var trouble = ArtCacheTrouble.Of(runtime);
+        ImageLibrary.Of(runtime).Source = new PictureSourceInBackground(() => new PictureCache(LevelArt.CreateRegistry(), cache, trouble: trouble));
         runtime.SetInstance(new LevelLook { FillsPortraitView = options.Overview });
         // In build order: the scene that opens the run (services, then "A"), "A", the level; then the bench.
         ServicesSetUp.Apply(runtime, options, DataDirectory.Resolve(options.DataDirectory).Path, screen?.Screen.Scene ?? GameScene.Name);
@@ -64,6 +66,13 @@ public static class WindowPresenter
         GameScene.Register(runtime.Scenes, options.Overview, options.FocusPiece, startUp: true);
         ServicesBenchScene.Register(runtime.Scenes);
         // The consent window may open over any scene, in any of its languages.
-        return (BootScene.Name, LevelTexts.All.Concat(ConsentTexts.All()).Concat(StartUpTemplate.Texts).Concat(HomeTemplate.Texts).Concat(SettingsTemplate.Texts));
+        return (BootScene.Name, GameTexts());
+    }
+
+    // Read only when enumerated (the fonts' plan does it while the window opens): the consent texts come from files.
+    private static IEnumerable<string> GameTexts()
+    {
+        Func<IEnumerable<string>>[] sources = [() => LevelTexts.All, () => ConsentTexts.All(), () => StartUpTemplate.Texts, () => HomeTemplate.Texts, () => SettingsTemplate.Texts];
+        return sources.SelectMany(source => source());
     }
 }

@@ -25,6 +25,8 @@ public static class WindowedGame
             options = options with { Width = size.Width, Height = size.Height };
         }
 
+        // Reading every text for the fonts' plan runs while the window opens.
+        var fonts = Task.Run(() => GameFontFaces.PlanFor(texts, AppContext.BaseDirectory));
         using var host = new RaylibHost(runtime, options);
         try
         {
@@ -42,7 +44,7 @@ public static class WindowedGame
             audio.Backend = new LoggingAudioBackend(audio.Backend, runtime.Log, clip => clip.Name == SoundNames.Music);
         }
 
-        GameFontFaces.Register(host.Context.Text, texts, AppContext.BaseDirectory);
+        GameFontFaces.Register(host.Context.Text, fonts.GetAwaiter().GetResult());
         host.AddOverlay(new UiRenderer());
         if (run.Screen is { } watch)
         {

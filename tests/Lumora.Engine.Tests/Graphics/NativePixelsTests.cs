@@ -42,6 +42,18 @@ public sealed class NativePixelsTests
     }
 
     [Fact]
+    public void Letting_go_in_the_background_takes_the_pixels_at_once_and_frees_them_on_a_worker()
+    {
+        var image = Native(Strip, out var pixels);
+
+        image.ReleasePixelsInBackground();
+
+        Assert.False(image.HasPixels);
+        Assert.Throws<InvalidOperationException>(() => image.Rgba);
+        Assert.True(SpinWait.SpinUntil(() => pixels.IsClosed, TimeSpan.FromSeconds(10)), "the native pixels were never freed");
+    }
+
+    [Fact]
     public void Native_pixels_of_the_wrong_size_for_the_picture_are_refused()
     {
         using var pixels = new NativePixels(8);
