@@ -16,10 +16,17 @@ public static class CommandRunner
         ArgumentNullException.ThrowIfNull(root);
         using var guarded = new GuardedWriter(output);
         var parse = root.Parse(args);
-        if (parse.Action is ParseErrorAction refused)
+        if (parse.Action is ParseErrorAction && parse.Errors.Count > 0)
         {
-            // A bad value is told in one line on standard error; the whole help is one --help away.
-            refused.ShowHelp = false;
+            // A bad value or an unknown word is told in one line on standard error, nothing on standard output
+            // (no blank lines, no guesses at what was meant); the whole help is one --help away.
+            foreach (var refused in parse.Errors)
+            {
+                error.WriteLine(refused.Message);
+            }
+
+            error.Flush();
+            return 1;
         }
 
         var exit = parse.Invoke(new InvocationConfiguration { Output = guarded, Error = error });

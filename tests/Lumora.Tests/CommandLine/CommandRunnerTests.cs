@@ -57,8 +57,24 @@ public sealed class CommandRunnerTests
         var exit = Run(output, error, args);
 
         Assert.Equal(1, exit);
-        Assert.Equal("", output.ToString().Trim());
-        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("", output.ToString());
+        var line = Assert.Single(error.ToString().Split('\n')[..^1]);
         Assert.StartsWith(told, line, StringComparison.Ordinal);
+        Assert.EndsWith("\n", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Each_of_several_refused_words_is_one_line_of_its_own()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var exit = Run(output, error, "--levle", "3", "--frames", "x");
+
+        Assert.Equal(1, exit);
+        Assert.Equal("", output.ToString());
+        Assert.Equal(
+            ["Unrecognized command or argument '--levle'.", "Unrecognized command or argument '3'.", "--frames must be a whole number of at least 1, not \"x\"."],
+            error.ToString().Split('\n')[..^1]);
     }
 }
