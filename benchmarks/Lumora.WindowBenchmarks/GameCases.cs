@@ -49,6 +49,8 @@ internal static class GameCases
     {
         host.RunFrame(1f / 60f);
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
+        // The start marks stop here, as for a level: a line written every frame would be counted as the game's.
+        host.FrameEnded = null;
         var frames = FrameTimes.Measure(host, WarmUp, Measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| sandbox | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} |"));
