@@ -30,7 +30,8 @@ public sealed class AutoplayDriver : Component
     /// <summary>Room kept round the taxi's box, in world units.</summary>
     public const float Margin = 0.25f;
 
-    private static readonly Vector2 TaxiHalf = new((0.95f / 2f) + Margin, (1.9f / 2f) + Margin);
+    private static readonly Vector2 TaxiBody = new(0.95f / 2f, 1.9f / 2f);
+    private static readonly Vector2 TaxiHalf = TaxiBody + new Vector2(Margin, Margin);
 
     // Each plan: let go for the first Release seconds, hold for the next Hold seconds, then let go for good
     // (a negative Hold holds to the end). In order of preference.
@@ -139,7 +140,11 @@ public sealed class AutoplayDriver : Component
         }
     }
 
-    /// <summary>Whether to hold the finger now: the first plan whose taxi meets no traffic, else the one that meets it latest.</summary>
+    /// <summary>
+    /// Whether to hold the finger now: the first plan whose taxi meets no traffic with room to spare; when
+    /// every plan is that close, the first that still slips past (the taxi's bare box); else the one that
+    /// meets traffic latest.
+    /// </summary>
     private bool Decide(TargetWalker car)
     {
         if (_traffic.Movers.Count == 0)
@@ -152,7 +157,7 @@ public sealed class AutoplayDriver : Component
         var latest = -1f;
         for (var p = 0; p < Plans.Length; p++)
         {
-            var meets = FirstMeeting(car, Plans[p]);
+            var meets = FirstMeeting(car, Plans[p], TaxiHalf);
             if (meets is null)
             {
                 return Holds(Plans[p], 0f);
@@ -162,6 +167,14 @@ public sealed class AutoplayDriver : Component
             {
                 latest = meets.Value;
                 best = p;
+            }
+        }
+
+        for (var p = 0; p < Plans.Length; p++)
+        {
+            if (FirstMeeting(car, Plans[p], TaxiBody) is null)
+            {
+                return Holds(Plans[p], 0f);
             }
         }
 
@@ -176,7 +189,7 @@ public sealed class AutoplayDriver : Component
     /// within the horizon. The taxi is stepped as it drives: each physics step moves it towards its next
     /// sample at its speed, and a step that would reach the sample leaves it where it is and takes the next.
     /// </summary>
-    private float? FirstMeeting(TargetWalker car, (float Release, float Hold) plan)
+    private float? FirstMeeting(TargetWalker car, (float Release, float Hold) plan, Vector2 taxiHalf)
     {
         var points = _route.Points;
         var dt = Runtime.Time.FixedDeltaTime;
@@ -185,7 +198,7 @@ public sealed class AutoplayDriver : Component
         var target = 1;
         var heading = HeadingOf(car);
         var stopped = car.stopAction;
-        var radius = TaxiHalf.Length();
+        var radius = taxiHalf.Length();
         var steps = (int)(Horizon / dt);
         for (var k = 0; k <= steps; k++)
         {
@@ -194,7 +207,7 @@ public sealed class AutoplayDriver : Component
             {
                 foreach (var mover in _traffic.Movers)
                 {
-                    if (TrafficForecast.Overlaps(mover, t, p, heading, TaxiHalf, radius))
+                    if (TrafficForecast.Overlaps(mover, t, p, heading, taxiHalf, radius))
                     {
                         return t;
                     }
