@@ -27,7 +27,7 @@ public sealed class DriveWindowTests
         Assert.Equal(0f, car.m_speed);
 
         DesktopPointer.Run("keydown", "space");
-        Assert.True(Until(host, () => car.m_speed > 6f), $"Space never drove the taxi: speed {car.m_speed}");
+        Assert.True(WindowFrames.Until(host, () => car.m_speed > 6f), $"Space never drove the taxi: speed {car.m_speed}");
         DesktopPointer.Run("keyup", "space");
         Assert.True(car.Transform.Position.Y > start.Y + 1f, "the taxi did not move up the road");
         AssertBrakes(host, car);
@@ -35,7 +35,7 @@ public sealed class DriveWindowTests
         var rolled = car.Transform.Position;
         // The middle of the view: the touch area under every panel.
         DesktopPointer.Run("mousemove", "--window", window, "270", "480", "mousedown", "1");
-        Assert.True(Until(host, () => car.m_speed > 6f), $"the mouse never drove the taxi: speed {car.m_speed}");
+        Assert.True(WindowFrames.Until(host, () => car.m_speed > 6f), $"the mouse never drove the taxi: speed {car.m_speed}");
         DesktopPointer.Run("mouseup", "1");
         Assert.True(car.Transform.Position.Y > rolled.Y + 0.5f, $"from {rolled} to {car.Transform.Position}, stop {car.stopAction}");
         AssertBrakes(host, car);
@@ -44,26 +44,12 @@ public sealed class DriveWindowTests
     // Lifted: the brake lights come on and the speed falls towards the slow roll.
     private static void AssertBrakes(RaylibHost host, TargetWalker car)
     {
-        Assert.True(Until(host, () => !car.TouchDetected), "the release never reached the taxi");
+        Assert.True(WindowFrames.Until(host, () => !car.TouchDetected), "the release never reached the taxi");
         var before = car.m_speed;
         host.RunFrame(1f / 60f);
         host.RunFrame(1f / 60f);
         Assert.True(car.m_speed < before, $"no braking: {before} then {car.m_speed}");
         Assert.Same(car.LightOnSprite, car.SR!.Sprite);
         Assert.True(car.CarLightShadow!.ActiveSelf);
-    }
-
-    private static bool Until(RaylibHost host, Func<bool> condition)
-    {
-        for (var i = 0; i < 300; i++)
-        {
-            host.RunFrame(1f / 60f);
-            if (condition())
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

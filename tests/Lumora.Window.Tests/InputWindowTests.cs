@@ -19,28 +19,28 @@ public sealed class InputWindowTests
         host.Open();
         host.SetWindowSize(1200, 800);
         var input = InputState.Of(runtime);
-        Until(host, () => ScreenInfo.Of(runtime).Width == 450);
+        WindowFrames.Until(host, () => ScreenInfo.Of(runtime).Width == 450);
         var window = DesktopPointer.WindowNamed(Title);
         DesktopPointer.Run("windowfocus", "--sync", window);
 
         // 475 px into a window whose view starts at 375 px: 100 px into the view.
         DesktopPointer.Run("mousemove", "--window", window, "475", "300", "mousedown", "1");
-        Assert.True(Until(host, () => input.PointerHeld), "the button never reached the game");
+        Assert.True(WindowFrames.Until(host, () => input.PointerHeld), "the button never reached the game");
         Assert.Equal(new Vector2(100f, 300f), input.PointerPosition);
         Assert.True(input.FingerHeld);
 
         DesktopPointer.Run("mouseup", "1");
-        Assert.True(Until(host, () => input.PointerUp), "the release never reached the game");
+        Assert.True(WindowFrames.Until(host, () => input.PointerUp), "the release never reached the game");
 
         DesktopPointer.Run("key", "Escape");
-        Assert.True(Until(host, () => input.BackPressed), "Esc never reached the game");
+        Assert.True(WindowFrames.Until(host, () => input.BackPressed), "Esc never reached the game");
         Assert.False(runtime.QuitRequested);
 
         DesktopPointer.Run("keydown", "space");
-        Assert.True(Until(host, () => input.FingerDown), "Space never held a finger");
+        Assert.True(WindowFrames.Until(host, () => input.FingerDown), "Space never held a finger");
         Assert.False(input.PointerHeld);
         DesktopPointer.Run("keyup", "space");
-        Assert.True(Until(host, () => input.FingerUp), "letting go of Space never lifted the finger");
+        Assert.True(WindowFrames.Until(host, () => input.FingerUp), "letting go of Space never lifted the finger");
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class InputWindowTests
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 60, Title = Title });
         host.Open();
         var screen = ScreenInfo.Of(runtime);
-        Until(host, () => screen.Width == 540);
+        WindowFrames.Until(host, () => screen.Width == 540);
         var window = DesktopPointer.WindowNamed(Title);
         DesktopPointer.Run("windowfocus", "--sync", window);
 
@@ -59,26 +59,11 @@ public sealed class InputWindowTests
 
         DesktopPointer.Run("key", "F11");
         // The whole screen, with the view its full height (at 9:16 on a landscape screen).
-        Assert.True(Until(host, () => screen.Height == full.Height), $"full screen never came: {screen.Width} x {screen.Height}");
+        Assert.True(WindowFrames.Until(host, () => screen.Height == full.Height), $"full screen never came: {screen.Width} x {screen.Height}");
         Assert.Equal(full.Width, screen.Width);
 
         DesktopPointer.Run("key", "F11");
-        Assert.True(Until(host, () => screen.Height == 960), $"the window never came back: {screen.Width} x {screen.Height}");
+        Assert.True(WindowFrames.Until(host, () => screen.Height == 960), $"the window never came back: {screen.Width} x {screen.Height}");
         Assert.Equal(540, screen.Width);
-    }
-
-    /// <summary>Runs frames until the condition holds (checked after each frame); false after 300 frames.</summary>
-    private static bool Until(RaylibHost host, Func<bool> condition)
-    {
-        for (var i = 0; i < 300; i++)
-        {
-            host.RunFrame(1f / 60f);
-            if (condition())
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

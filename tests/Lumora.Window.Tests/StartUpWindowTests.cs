@@ -36,7 +36,7 @@ public sealed class StartUpWindowTests : IDisposable
     {
         var (runtime, opened) = LevelWindow.Open(2, Title);
         using var host = opened;
-        Frames(host, 5);
+        WindowFrames.Run(host, 5);
         var settings = runtime.GetInstance<SettingsPanelControl>()!;
         settings.FormButtonQuery = () => false;
         var window = DesktopPointer.WindowNamed(Title);
@@ -44,15 +44,15 @@ public sealed class StartUpWindowTests : IDisposable
         var gear = UiSystem.Of(runtime).CanvasToScreen(settings.settingsButton!.RectTransform.WorldRect.Center);
 
         DesktopPointer.Run("mousemove", "--window", window, Px(gear.X), Px(gear.Y), "mousedown", "1");
-        Frames(host, 3);
+        WindowFrames.Run(host, 3);
         DesktopPointer.Run("mouseup", "1");
-        Frames(host, 50);
+        WindowFrames.Run(host, 50);
         Assert.True(settings.CloseOrOpen, "the click on the gear did not open the strip");
         Assert.False(settings.animmationRunning);
         Assert.Equal(1f, settings.AudioButton!.Transform.LocalScale.X, 2);
 
         DesktopPointer.Run("key", "--window", window, "Escape");
-        Frames(host, 60);
+        WindowFrames.Run(host, 60);
         Assert.False(settings.CloseOrOpen, "Escape did not close the strip");
         Assert.Equal(0f, settings.AudioButton.Transform.LocalScale.X, 2);
         Assert.Equal(0f, settings.SettingsBG!.Transform.LocalScale.X, 2);
@@ -186,12 +186,4 @@ public sealed class StartUpWindowTests : IDisposable
     }
 
     private static string Px(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
-
-    private static void Frames(RaylibHost host, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            host.RunFrame(1f / 60f);
-        }
-    }
 }
