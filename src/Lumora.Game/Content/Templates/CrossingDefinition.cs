@@ -35,8 +35,8 @@ public sealed record CrossingDefinition
     /// </summary>
     public IReadOnlyList<Vector3> Junctions { get; init; } = [Vector3.Zero];
 
-    /// <summary>The middle of the U-turn island a street runs through, from the crossing's position, or null: the street is painted over the island.</summary>
-    public Vector3? Island { get; init; }
+    /// <summary>The middles of the U-turn islands a street runs through, from the crossing's position: the street is painted over them.</summary>
+    public IReadOnlyList<Vector3> Islands { get; init; } = [];
 
     public TrainDefinition? Train { get; init; }
 

@@ -41,8 +41,15 @@ public static class CrossingTemplates
 
     private static readonly IReadOnlyList<CrossingDefinition> Table = Build();
 
-    /// <summary>Template 4 as it stands on a 180-degree turn whose legs run off to the left (type 13): its street through that turn's island.</summary>
-    public static CrossingDefinition TurnCrossingLegsLeft { get; } = TurnCrossing(-1f);
+    /// <summary>
+    /// Template 4 as it stands on each 180-degree turn: by whether the turn's legs run off to the left (type 13),
+    /// and whether the turn before it and the one after it are 180-degree turns too, bent the other way: in such
+    /// an S the turns' islands stand one above the other, and the street runs on through the next island and
+    /// across its far leg, so that its cars never appear or leave beside that turn's road.
+    /// </summary>
+    public static IReadOnlyDictionary<(bool LegsLeft, bool TurnBelow, bool TurnAbove), CrossingDefinition> TurnCrossings { get; } =
+        new[] { false, true }.SelectMany(left => new[] { false, true }.SelectMany(below => new[] { false, true }.Select(above => (left, below, above))))
+            .ToDictionary(k => k, k => k == (false, false, false) ? Table[4] : TurnCrossing(k.left ? -1f : 1f, k.below, k.above));
 
     public static IReadOnlyList<CrossingDefinition> All => Table;
 
@@ -67,7 +74,7 @@ public static class CrossingTemplates
             Cars(1, CrossingKind.Zebra, "zebra, cars from the right", [Across(Left)]),
             Cars(2, CrossingKind.Zebra, "zebra on a sideways road, cars downwards", [Across(Down)]),
             Cars(3, CrossingKind.Zebra, "zebra on a sideways road, cars upwards", [Across(Up)]),
-            TurnCrossing(1f),
+            TurnCrossing(1f, false, false),
             Unused(5),
             AtFootOfBend(Cars(6, CrossingKind.SideRoad, "side road out of the turn's island, cars to the right", [Across(Right)]), Up, Left),
             AtFootOfBend(Multi(7, CrossingKind.Junction, "two-way junction at the end of the turn", [Across(Right, LaneOffset), Across(Left, LaneOffset)]), Up, Left),
@@ -121,12 +128,13 @@ public static class CrossingTemplates
     /// meets each leg nearly square. <paramref name="legs"/> is +1 when the legs run off to the right
     /// of the turn's far end, -1 to the left. Its cars never run alongside the road.
     /// </summary>
-    private static CrossingDefinition TurnCrossing(float legs)
+    private static CrossingDefinition TurnCrossing(float legs, bool turnBelow, bool turnAbove)
     {
+        const float pitch = Catalogue.Geometry.RoadGrid.Pitch;
         var street = legs * (TurnStreetOffset + Gameplay.Road.GenerateRoad.TurnCrossingShift);
-        // Its cars appear and leave as far beyond the legs as any crossing's, so the taxi sees them coming.
-        var bottom = -Lanes.SpawnDistance;
-        var top = Catalogue.Geometry.RoadGrid.Pitch + Lanes.SpawnDistance;
+        // Its cars appear and leave as far beyond the outermost legs as any crossing's.
+        var bottom = (turnBelow ? -pitch : 0f) - Lanes.SpawnDistance;
+        var top = (turnAbove ? 2f * pitch : pitch) + Lanes.SpawnDistance;
         var up = street - TurnLaneOffset;
         var down = street + TurnLaneOffset;
         var definition = Cars(4, CrossingKind.Zebra, legs > 0f ? "zebras on both legs of a U-turn, a lane each way" : "zebras on both legs of a U-turn whose legs run left, a lane each way",
@@ -134,13 +142,27 @@ public static class CrossingTemplates
             Lanes.Between(Up, new Vector3(up, bottom, 0f), new Vector3(up, top, 0f)),
             Lanes.Between(Down, new Vector3(down, top, 0f), new Vector3(down, bottom, 0f)),
         ]);
+        var legsAt = new List<float> { 0f, pitch };
+        var islandsAt = new List<float> { pitch / 2f };
+        if (turnBelow)
+        {
+            legsAt.Insert(0, -pitch);
+            islandsAt.Insert(0, -pitch / 2f);
+        }
+
+        if (turnAbove)
+        {
+            legsAt.Add(2f * pitch);
+            islandsAt.Add(1.5f * pitch);
+        }
+
         return definition with
         {
-            PictureName = legs > 0f ? definition.PictureName : definition.PictureName + "LegsLeft",
+            PictureName = definition.PictureName + (legs > 0f ? "" : "LegsLeft") + (turnBelow ? "TurnBelow" : "") + (turnAbove ? "TurnAbove" : ""),
             // Beside the turn's far end, between the two junctions.
-            SignPosition = new Vector3(-legs * 2.5f, Catalogue.Geometry.RoadGrid.Pitch / 2f, 0f),
-            Junctions = [new Vector3(street, 0f, 0f), new Vector3(street, Catalogue.Geometry.RoadGrid.Pitch, 0f)],
-            Island = new Vector3(street, Catalogue.Geometry.RoadGrid.Pitch / 2f, 0f),
+            SignPosition = new Vector3(-legs * 2.5f, pitch / 2f, 0f),
+            Junctions = [.. legsAt.Select(y => new Vector3(street, y, 0f))],
+            Islands = [.. islandsAt.Select(y => new Vector3(street, y, 0f))],
         };
     }
 

@@ -30,7 +30,8 @@ public static class LevelTemplates
 
     public static IReadOnlyList<ObjectTemplate> Crossings { get; } = [.. CrossingTemplates.All.Select(CrossingFactory.Template)];
 
-    public static ObjectTemplate TurnCrossingLegsLeft { get; } = CrossingFactory.Template(CrossingTemplates.TurnCrossingLegsLeft);
+    public static IReadOnlyDictionary<(bool LegsLeft, bool TurnBelow, bool TurnAbove), ObjectTemplate> TurnCrossings { get; } =
+        CrossingTemplates.TurnCrossings.ToDictionary(p => p.Key, p => p.Value == CrossingTemplates.All[4] ? Crossings[4] : CrossingFactory.Template(p.Value));
 
     public static IReadOnlyList<ObjectTemplate> PickUpLines { get; } = [.. LineTemplates.PickUps.Select(LineFactory.PickUpTemplate)];
 
@@ -67,7 +68,7 @@ public static class LevelTemplates
         var builder = roads.AddComponent<GenerateRoad>();
         builder.Roads = [.. Roads];
         builder.crossings = [.. Crossings];
-        builder.turnCrossingLegsLeft = TurnCrossingLegsLeft;
+        builder.turnCrossings = new(TurnCrossings);
         builder.pickUpLines = [.. PickUpLines];
         builder.DropLines = [.. DropLines];
         builder.Decos = [.. Decos];

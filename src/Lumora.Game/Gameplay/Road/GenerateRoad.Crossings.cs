@@ -9,6 +9,9 @@ public sealed partial class GenerateRoad
     /// <summary>How far a code-5 crossing stands off the position of a 180-degree turn between right and left.</summary>
     public const float TurnCrossingShift = 0.7f;
 
+    // The 180-degree turns between right and left, which all bend upwards.
+    private static readonly HashSet<int> UTurnsBendingUp = [12, 22, 34, 13, 23, 37];
+
     // Sign turns of the code-1 crossings by piece type 0 to 9; types 10 and above give 0.
     private static readonly float[] FirstSignTurns = [-90f, 90f, 0f, 0f, 0f, 0f, 0f, 0f, -90f, 90f];
     private static readonly float[] SecondSignTurns = [90f, -90f, 0f, 0f, 0f, 0f, 0f, 0f, 90f, -90f];
@@ -19,7 +22,7 @@ public sealed partial class GenerateRoad
     private void DrawCrossingAlternation() => CrossingAlternation = Runtime.Random.Range(0, 1);
 
     /// <summary>The crossing a piece's code places: which template, the sign's turn (null: left as made), and the alternation after it.</summary>
-    private void CrossingStep(GameObject piece, int P, int c)
+    private void CrossingStep(GameObject piece, int i, int P, int c)
     {
         int template;
         float? signTurn = null;
@@ -60,8 +63,16 @@ public sealed partial class GenerateRoad
             return;
         }
 
-        // Template 4 is made for the turns whose legs run off to the right; the others take its mirror image.
-        var source = c == PieceCodes.TurnCrossing && P == 13 && turnCrossingLegsLeft is { } mirrored ? mirrored : crossings[template];
+        var source = crossings[template];
+        if (c == PieceCodes.TurnCrossing && P is 12 or 13)
+        {
+            // Template 4 as it fits this turn: mirrored when the legs run left, and running on through the
+            // island of a 180-degree turn next to it.
+            var below = i > 0 && UTurnsBendingUp.Contains(RoadTypes[i - 1]);
+            var above = i + 1 < RoadTypes.Count && UTurnsBendingUp.Contains(RoadTypes[i + 1]);
+            source = turnCrossings.GetValueOrDefault((P == 13, below, above)) ?? source;
+        }
+
         var crossing = source.Instantiate(Runtime, Crossings!.Transform);
         crossing.Transform.Position = piece.Transform.Position;
         if (c == PieceCodes.TurnCrossing && P is 12 or 13)

@@ -40,8 +40,11 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
     public List<ObjectTemplate> Roads = [];
     public List<ObjectTemplate> crossings = [];
 
-    /// <summary>The code-5 crossing of a 180-degree turn whose legs run off to the left (type 13): template 4's mirror image.</summary>
-    public ObjectTemplate? turnCrossingLegsLeft;
+    /// <summary>
+    /// Template 4 as it stands on each 180-degree turn: by whether the turn's legs run off to the left (type 13),
+    /// and whether the turns before and after it are 180-degree turns too. Without an entry, template 4 itself.
+    /// </summary>
+    public Dictionary<(bool LegsLeft, bool TurnBelow, bool TurnAbove), ObjectTemplate> turnCrossings = [];
     public GameObject? previousRoad;
     public List<int> RoadTypes = [];
     public List<int> crossingIndex = [];
@@ -211,7 +214,7 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
             PlaceTrafficDecoration(piece);
         }
 
-        CrossingStep(piece, P, c);
+        CrossingStep(piece, i, P, c);
         if (c == PieceCodes.PickUp)
         {
             PlacePickUpLine(piece, P);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Gameplay.Crossings;
+using Lumora.Game.Gameplay.Road;
 using Lumora.Game.Tests.Gameplay.Level;
 
 namespace Lumora.Game.Tests.Gameplay.Crossings;
@@ -81,6 +83,32 @@ public class CrossingPlacementTests
         var piece = level.Pieces[1];
         Assert.Equal(piece.Transform.Position + new Vector3(shift, 0f, 0f), crossing.Transform.Position);
         Assert.Equal(4, TemplateOf(crossing));
+    }
+
+    // Level 11: two turns whose legs run right, each alone; 8: legs left, alone; 35: legs right, with the opposite
+    // turn below it; 39: an S of two turns, both with the crossing, one above the other.
+    [Theory]
+    [InlineData(11, new[] { 1f, 1f }, new[] { -5.9f, -5.9f }, new[] { 14.22f, 14.22f })]
+    [InlineData(8, new[] { -1f }, new[] { -5.9f }, new[] { 14.22f })]
+    [InlineData(35, new[] { 1f }, new[] { -14.22f }, new[] { 14.22f })]
+    [InlineData(39, new[] { 1f, -1f }, new[] { -5.9f, -14.22f }, new[] { 22.54f, 14.22f })]
+    public void A_code_five_street_runs_through_its_turns_island_and_on_through_a_turn_beside_it(int level, float[] legs, float[] bottoms, float[] tops)
+    {
+        var scene = LevelScene.Play(level);
+        var turns = CrossingsOf(scene).Where(c => TemplateOf(c) == 4).ToList();
+        Assert.Equal(legs.Length, turns.Count);
+        for (var k = 0; k < turns.Count; k++)
+        {
+            // The up lane: from below the bottom leg (or the turn below) to above the top leg (or the turn above),
+            // just beside the middle of the island, half a cell from the piece towards the legs.
+            var up = turns[k].CarSpawners[0];
+            Assert.Equal(0f, up.BodyAngle);
+            var from = up.Transform.LocalPosition;
+            var to = turns[k].GameObject.GetComponentsInChildren<Lumora.Engine.Physics.Collider2D>().First(c => c.CompareTag(Lumora.Game.Content.Templates.CrossingFactory.DestroyerTag)).Transform.LocalPosition;
+            Assert.Equal(legs[k] * ((RoadGrid.Pitch / 2f) + GenerateRoad.TurnCrossingShift), from.X, 0.7f);
+            Assert.Equal(bottoms[k], from.Y, 2);
+            Assert.Equal(tops[k], to.Y, 2);
+        }
     }
 
     [Theory]

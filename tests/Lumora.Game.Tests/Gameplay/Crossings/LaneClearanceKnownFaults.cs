@@ -4,14 +4,14 @@ namespace Lumora.Game.Tests.Gameplay.Crossings;
 /// Crossings of the built levels (as <see cref="Level.LevelScene"/> builds them) that still break a clearance
 /// rule, waiting for their templates to be redrawn: by crossing, the levels where cars or trains appear or
 /// vanish on another road, and those where a lane runs along the taxi's line. Left are railways laid across
-/// a turn (their tracks run along a leg), and crossing 4, whose ends reach the road of a neighbouring turn
-/// where two turns are chained. A mended one leaves the table: the test fails while a listed fault is gone.
+/// a turn (their tracks run along a leg), and crossing 4 in level 39, where both turns of an S carry one and
+/// their two streets lie on one line. A mended one leaves the table: the test fails while a listed fault is gone.
 /// </summary>
 internal static class LaneClearanceKnownFaults
 {
     public static readonly IReadOnlyDictionary<string, (int[] Ends, int[] Along)> ByCrossing = new Dictionary<string, (int[] Ends, int[] Along)>
     {
-        ["Crossing 4"] = ([12, 20, 27, 28, 35, 38, 39, 55, 59], []),
+        ["Crossing 4"] = ([39], []),
         ["Crossing 13"] = ([39], [39]),
         ["Crossing 15"] = ([13, 39, 48, 57], [13, 39, 48, 57]),
         ["Crossing 17"] = ([30, 35, 42], [30, 35, 42]),

@@ -33,7 +33,7 @@ public static class CrossingPainter
         canvas.SaveLayer();
         canvas.Save();
         canvas.Concat(frame.WorldToPixels);
-        if (definition.Island is { } island)
+        foreach (var island in definition.Islands)
         {
             // The street runs on through the island instead of under its kerbs.
             canvas.Save();
