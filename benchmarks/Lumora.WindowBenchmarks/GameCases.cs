@@ -37,10 +37,20 @@ internal static class GameCases
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
         host.FrameEnded = null;
         var frames = FrameTimes.Measure(host, WarmUp, Measured);
+        var overdraw = Coverage.WorldOverdraw(host.Runtime, host.Context.View.Width, host.Context.View.Height);
         CardReport.Print(host.Context);
         MappingReport.Print();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} |"));
+            $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} | {overdraw:0.0} |"));
+    });
+
+    /// <summary>A level at play zoom or in overview after 120 frames, written to a PNG: the look with and without MSAA side by side.</summary>
+    public static int Shot(int level, bool overview, bool msaa, string file) =>
+        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: level, Overview: overview), msaa, host =>
+    {
+        host.FrameEnded = null;
+        host.SaveScreenshot(file, 120);
+        Console.WriteLine($"| shot | {file} |");
     });
 
     /// <summary>The sandbox scene: frame times and bytes per frame.</summary>

@@ -51,6 +51,10 @@ switch (args)
         return GameCases.Reload(msaa == "msaa");
     case ["sweep", var msaa]:
         return GameCases.Sweep(msaa == "msaa", 60);
+    case ["shot", var level, var view, var msaa, var file]:
+        return GameCases.Shot(int.Parse(level, CultureInfo.InvariantCulture), view == "overview", msaa == "msaa", file);
+    case ["fill", var layers, var msaa]:
+        return FillCase.Run(double.Parse(layers, CultureInfo.InvariantCulture), msaa == "msaa");
     case ["new-kinds", var msaa]:
         return NewKindsCase.Run(msaa == "msaa");
 }
@@ -74,8 +78,8 @@ void RunGame()
     // The first run fills the art cache, so every measured case starts warm.
     Child("level", "60", "play", "off");
     Child("level", "60", "overview", "off");
-    Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident | resident after, of it managed | work ms mean / p99 (runtime + draw) | present ms (mean) | load |");
-    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+    Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident | resident after, of it managed | work ms mean / p99 (runtime + draw) | present ms (mean) | load | world overdraw |");
+    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
     var rows = new List<string[]>();
     foreach (var (level, view, aa) in new[] { ("60", "play", "off"), ("60", "overview", "off"), ("60", "play", "msaa"), ("60", "overview", "msaa"), ("1", "play", "off") })
     {
@@ -84,6 +88,16 @@ void RunGame()
         rows.Add(Cells(row));
     }
 
+    // The fill alone: as many view areas of blended picture as level 60 draws, in an otherwise empty scene.
+    Console.WriteLine();
+    Console.WriteLine("| fill alone | MSAA | ms per frame (mean) | p99 ms | work ms mean / p99 | present ms (mean) | load |");
+    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- |");
+    foreach (var row in rows.Take(4))
+    {
+        Console.WriteLine(Child("fill", row[11], row[1] == "4x" ? "msaa" : "off"));
+    }
+
+    Console.WriteLine();
     var sandbox = Child("sandbox", "off");
     Console.WriteLine(sandbox);
     Console.WriteLine();
