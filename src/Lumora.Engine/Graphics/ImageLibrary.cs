@@ -107,6 +107,11 @@ public sealed class ImageLibrary(ILog? log = null)
         }
 
         var wanted = names.Distinct(StringComparer.Ordinal).Where(n => !_images.ContainsKey(n) && !_missing.Contains(n)).ToList();
+        if (wanted.Count == 0)
+        {
+            return;
+        }
+
         // Taken as they come, so that each can go to the card while the rest are still being read.
         var density = Density;
         var loaded = wanted.AsParallel().WithMergeOptions(ParallelMergeOptions.NotBuffered).Select(n => (Name: n, Image: source.Load(n, density)));

@@ -34,10 +34,22 @@ public static class RoadsideBushes
     // Room kept round a label's icon and its name below it.
     private const float LabelRoom = 2.3f;
 
+    private static readonly float[] Sides = [-1f, 1f];
+
     public static void Plant(GameRuntime runtime)
     {
         var pieces = runtime.FindObjectsOfType<PathPoints>(includeInactive: true).Where(p => p.GameObject.ActiveInHierarchy).ToList();
-        var centre = new SpotGrid(PavementReach + Radius);
+        // The grids are the runtime's, emptied and filled again at every build: a reload plants without
+        // making them anew.
+        var grids = runtime.GetInstance<Grids>();
+        if (grids is null)
+        {
+            grids = new Grids();
+            runtime.SetInstance(grids);
+        }
+
+        var centre = grids.Centre;
+        centre.Clear();
         foreach (var point in pieces.SelectMany(CentreLine))
         {
             // A point is a box of no size; any spot within one cell of it looks in the point's cell.
@@ -45,7 +57,9 @@ public static class RoadsideBushes
         }
 
         var labels = runtime.FindObjectsOfType<LocationControl>(includeInactive: true).Select(l => Flat(l.Transform.Position)).ToList();
-        var obstacles = Obstacles(runtime);
+        var obstacles = grids.Obstacles;
+        obstacles.Clear();
+        Obstacles(runtime, obstacles);
         // The bushes are one renderer: a layer of one picture, laid in the order they are planted.
         var bushes = new GameObject(runtime, ObjectName).AddComponent<TileLayer>();
         bushes.SortingOrder = DrawTable.Bush.Order;
@@ -64,7 +78,7 @@ public static class RoadsideBushes
             var side = new Vector2(-along.Y, along.X);
             for (var d = Spacing / 2f; d < Vector2.Distance(from, to); d += Spacing)
             {
-                foreach (var sign in new[] { -1f, 1f })
+                foreach (var sign in Sides)
                 {
                     var spot = from + (along * d) + (side * sign * Offset);
                     if (Clear(spot, centre, labels, obstacles))
@@ -95,13 +109,25 @@ public static class RoadsideBushes
 
     private static bool Clear(Vector2 spot, SpotGrid centre, List<Vector2> labels, SpotGrid obstacles) =>
         !centre.Near(spot, static (point, _, at) => Vector2.Distance(point, at) <= PavementReach + Radius)
-        && labels.All(l => Vector2.Distance(l, spot) > LabelRoom)
+        && ClearOfLabels(spot, labels)
         && !obstacles.Near(spot, static (min, max, at) => !(at.X + Radius < min.X || at.X - Radius > max.X || at.Y + Radius < min.Y || at.Y - Radius > max.Y));
 
-    /// <summary>The boxes of every picture above the ground tiles other than the roads: cross streets, crossings, decorations, the destination, keys.</summary>
-    private static SpotGrid Obstacles(GameRuntime runtime)
+    private static bool ClearOfLabels(Vector2 spot, List<Vector2> labels)
     {
-        var boxes = new SpotGrid(4f);
+        foreach (var label in labels)
+        {
+            if (Vector2.Distance(label, spot) <= LabelRoom)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The boxes of every picture above the ground tiles other than the roads: cross streets, crossings, decorations, the destination, keys.</summary>
+    private static void Obstacles(GameRuntime runtime, SpotGrid boxes)
+    {
         foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
         {
             if (renderer.Sprite is not { } sprite || renderer.SortingOrder <= DrawTable.Backdrop.Order || renderer.GetComponent<PathPoints>() is not null)
@@ -115,11 +141,17 @@ public static class RoadsideBushes
             var min = at - (sprite.Pivot * size);
             boxes.Add(min, min + size, new Vector2(Radius));
         }
-
-        return boxes;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>The grids a planting fills: centre-line points, and the boxes of what bushes keep clear of.</summary>
+    private sealed class Grids
+    {
+        public SpotGrid Centre { get; } = new(PavementReach + Radius);
+
+        public SpotGrid Obstacles { get; } = new(4f);
+    }
 
     /// <summary>
     /// Boxes filed by the square cells of a grid they reach, so that a spot is tested only against what lies
@@ -128,6 +160,19 @@ public static class RoadsideBushes
     private sealed class SpotGrid(float cell)
     {
         private readonly Dictionary<(int X, int Y), List<(Vector2 Min, Vector2 Max)>> _cells = [];
+        private readonly Stack<List<(Vector2 Min, Vector2 Max)>> _spare = [];
+
+        /// <summary>Empties the grid, keeping its lists for the next fill.</summary>
+        public void Clear()
+        {
+            foreach (var list in _cells.Values)
+            {
+                list.Clear();
+                _spare.Push(list);
+            }
+
+            _cells.Clear();
+        }
 
         /// <summary>Files the box under every cell it reaches when grown by <paramref name="reach"/> on each side.</summary>
         public void Add(Vector2 min, Vector2 max, Vector2 reach)
@@ -140,7 +185,7 @@ public static class RoadsideBushes
                 {
                     if (!_cells.TryGetValue((x, y), out var list))
                     {
-                        list = [];
+                        list = _spare.Count > 0 ? _spare.Pop() : [];
                         _cells[(x, y)] = list;
                     }
 
