@@ -162,7 +162,9 @@ public sealed class ImageLibrary(ILog? log = null)
         foreach (var name in unused)
         {
             _fromSource.Remove(name);
-            if (_images.Remove(name, out var image))
+            // Only a backend that was told of the picture's arrival has something of it to let go; without one
+            // (a headless run) the picture is simply dropped, never kept for nobody.
+            if (_images.Remove(name, out var image) && Loaded is not null)
             {
                 _released.Add(image);
             }

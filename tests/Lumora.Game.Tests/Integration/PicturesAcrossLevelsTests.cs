@@ -66,6 +66,43 @@ public sealed class PicturesAcrossLevelsTests
         Assert.Subset(expected, library.Names.ToHashSet());
         // The run went through many more pictures than the last level holds: they were let go on the way.
         Assert.True(held.Count > expected.Count, $"the levels together named {held.Count} pictures, the last {expected.Count}");
+        // With no window to unload them, nothing let go is kept waiting for one.
+        var waiting = new List<ImageData>();
+        library.TakeReleased(waiting);
+        Assert.Empty(waiting);
+    }
+
+    [Fact]
+    public void A_window_is_handed_every_picture_let_go_at_a_level_load_and_nothing_twice()
+    {
+        var source = new TinyPictures();
+        var loaded = new List<ImageData>();
+        var run = LevelRun.Boot(1, rt =>
+        {
+            ImageLibrary.Of(rt).Source = source;
+            // What the window does: it is told of each picture as it arrives, and unloads those let go.
+            ImageLibrary.Of(rt).Loaded = loaded.Add;
+            rt.SetInstance(new LevelLook());
+        });
+        run.Host.Step(3);
+        var library = ImageLibrary.Of(run.Runtime);
+        var released = new List<ImageData>();
+        for (var level = 2; level <= 10; level++)
+        {
+            run.Reload(level);
+            run.Host.Step(3);
+            library.TakeReleased(released);
+        }
+
+        // The pictures held now, each as the very object that arrived (a name let go and named again arrives anew).
+        var held = library.Names.ToDictionary(name => name, name => library.Find(name)!);
+        Assert.NotEmpty(released);
+        Assert.Equal(released.Count, released.Distinct().Count());
+        // Every picture that arrived is either still held or was handed back, never both.
+        Assert.All(released, image => Assert.Contains(image, loaded));
+        Assert.All(loaded, image => Assert.True(
+            (held.TryGetValue(image.Name, out var now) && ReferenceEquals(now, image)) ^ released.Contains(image),
+            $"{image.Name} is held and let go, or neither"));
     }
 
     [Fact]
