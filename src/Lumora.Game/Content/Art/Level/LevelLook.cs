@@ -69,7 +69,10 @@ public sealed class LevelLook
     {
         foreach (var crossing in road.Crossings?.Transform.Children ?? [])
         {
-            if (crossing.GameObject.GetComponent<SpriteRenderer>() is { } marks)
+            // A crossing laid out off its piece's middle shows its markings on a child at its centre.
+            var look = crossing.GameObject.GetComponent<SpriteRenderer>()
+                ?? crossing.Find(CrossingFactory.CrossingLookName)?.GameObject.GetComponent<SpriteRenderer>();
+            if (look is { } marks)
             {
                 yield return marks;
             }

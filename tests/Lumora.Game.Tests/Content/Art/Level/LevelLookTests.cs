@@ -129,6 +129,20 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
     }
 
     [Fact]
+    public void A_crossing_laid_over_the_end_of_a_turn_is_tinted_with_the_road_like_any_other()
+    {
+        var runtime = DressedLevel.Play(_folder, 1, ([0, 0, 40, 2], [3, 0, 27, 0])).Runtime;
+        var road = runtime.FindObjectsOfType<PathPoints>().First().GetComponent<SpriteRenderer>()!.Color;
+
+        var crossing = runtime.Find("Crossings")!.Transform.Children.Single(c => c.GameObject.Name == "Crossing 27");
+        var marks = crossing.Find(CrossingFactory.CrossingLookName)!.GameObject.GetComponent<SpriteRenderer>()!;
+
+        Assert.NotEqual(Color.White, road);
+        Assert.Equal(road, marks.Color);
+        Assert.Equal(road, marks.Transform.Find(CrossingFactory.CrossStreetName)!.GameObject.GetComponent<SpriteRenderer>()!.Color);
+    }
+
+    [Fact]
     public void A_crossing_piece_shows_its_own_crossing()
     {
         var runtime = DressedLevel.Play(_folder, 1, ([0, 0, 48, 0], [3, 0, 0, 0])).Runtime;
