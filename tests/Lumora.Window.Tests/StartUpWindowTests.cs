@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
+using Lumora.Engine.Input;
 using Lumora.Engine.Raylib;
 using Lumora.Engine.Raylib.UI;
 using Lumora.Engine.Storage;
@@ -43,17 +44,20 @@ public sealed class StartUpWindowTests : IDisposable
         DesktopPointer.Run("windowfocus", "--sync", window);
         var gear = UiSystem.Of(runtime).CanvasToScreen(settings.settingsButton!.RectTransform.WorldRect.Center);
 
+        // Each event is let go only once the game has seen it come: on a loaded machine a press and its release
+        // sent a few frames apart can still reach the window in one batch, and cancel out.
         DesktopPointer.Run("mousemove", "--window", window, Px(gear.X), Px(gear.Y), "mousedown", "1");
-        WindowFrames.Run(host, 3);
+        Assert.True(WindowFrames.Until(host, () => InputState.Of(runtime).PointerHeld), "the press never reached the game");
         DesktopPointer.Run("mouseup", "1");
+        Assert.True(WindowFrames.Until(host, () => settings.CloseOrOpen), "the click on the gear did not open the strip");
         WindowFrames.Run(host, 50);
-        Assert.True(settings.CloseOrOpen, "the click on the gear did not open the strip");
         Assert.False(settings.animmationRunning);
         Assert.Equal(1f, settings.AudioButton!.Transform.LocalScale.X, 2);
 
-        DesktopPointer.Run("key", "--window", window, "Escape");
+        DesktopPointer.Run("keydown", "--window", window, "Escape");
+        Assert.True(WindowFrames.Until(host, () => !settings.CloseOrOpen), "Escape did not close the strip");
+        DesktopPointer.Run("keyup", "--window", window, "Escape");
         WindowFrames.Run(host, 60);
-        Assert.False(settings.CloseOrOpen, "Escape did not close the strip");
         Assert.Equal(0f, settings.AudioButton.Transform.LocalScale.X, 2);
         Assert.Equal(0f, settings.SettingsBG!.Transform.LocalScale.X, 2);
     }
