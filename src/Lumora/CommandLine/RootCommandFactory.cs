@@ -142,7 +142,13 @@ public static class RootCommandFactory
             Required = true,
             CustomParser = ParseLevels,
         };
-        var seed = new Option<int>("--seed") { Description = "Seed of every level's chance (default 1).", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seed of every level's chance (default 1).",
+            HelpName = "N",
+            DefaultValueFactory = _ => 1,
+            CustomParser = result => ParseSeed(result) ?? 1,
+        };
         var json = new Option<bool>("--json") { Description = "Print one JSON object: each level and the totals." };
         var dataDir = new Option<string?>("--data-dir")
         {

@@ -8,7 +8,7 @@ public sealed class CommandRunnerTests
 {
     private static int Run(TextWriter output, TextWriter error, params string[] args)
     {
-        var handlers = new CommandHandlers(_ => 0, LevelsCli.Run);
+        var handlers = new CommandHandlers(_ => 0, LevelsCli.Run, Autoplay: (_, _) => 0);
         return CommandRunner.Run(RootCommandFactory.Create(handlers, new ApplicationInfo("1.2.3")), args, output, error);
     }
 
@@ -49,6 +49,8 @@ public sealed class CommandRunnerTests
     [InlineData("--level must be a level number of 1 or more", "--level", "0")]
     [InlineData("Unrecognized command or argument '--bogus'", "--bogus")]
     [InlineData("Choose at most one of --json, --check and --report", "levels", "--json", "--check")]
+    [InlineData("--seed must be a whole number from", "autoplay", "--levels", "1", "--seed", "x")]
+    [InlineData("--levels takes N or FIRST-LAST", "autoplay", "--levels", "0-3")]
     public void A_bad_value_is_one_line_on_standard_error_and_exit_1(string told, params string[] args)
     {
         var output = new StringWriter();
