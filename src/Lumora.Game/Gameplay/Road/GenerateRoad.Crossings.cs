@@ -70,6 +70,13 @@ public sealed partial class GenerateRoad
             // island of a 180-degree turn next to it.
             var below = i > 0 && UTurnsBendingUp.Contains(RoadTypes[i - 1]);
             var above = i + 1 < RoadTypes.Count && UTurnsBendingUp.Contains(RoadTypes[i + 1]);
+            if (below && crossingIndex[i - 1] == PieceCodes.TurnCrossing)
+            {
+                // The turn before already runs its street on through this turn's island and across its far
+                // leg: the two turns of the S share that one street, rather than two lanes each on one line.
+                return;
+            }
+
             source = turnCrossings.GetValueOrDefault((P == 13, below, above)) ?? source;
         }
 

@@ -86,12 +86,13 @@ public class CrossingPlacementTests
     }
 
     // Level 11: two turns whose legs run right, each alone; 8: legs left, alone; 35: legs right, with the opposite
-    // turn below it; 39: an S of two turns, both with the crossing, one above the other.
+    // turn below it; 39: an S of two turns, both with the crossing, one above the other: the lower one's street
+    // runs on through the upper one's island and serves both, so the upper one adds no second street on that line.
     [Theory]
     [InlineData(11, new[] { 1f, 1f }, new[] { -5.9f, -5.9f }, new[] { 14.22f, 14.22f })]
     [InlineData(8, new[] { -1f }, new[] { -5.9f }, new[] { 14.22f })]
     [InlineData(35, new[] { 1f }, new[] { -14.22f }, new[] { 14.22f })]
-    [InlineData(39, new[] { 1f, -1f }, new[] { -5.9f, -14.22f }, new[] { 22.54f, 14.22f })]
+    [InlineData(39, new[] { 1f }, new[] { -5.9f }, new[] { 22.54f })]
     public void A_code_five_street_runs_through_its_turns_island_and_on_through_a_turn_beside_it(int level, float[] legs, float[] bottoms, float[] tops)
     {
         var scene = LevelScene.Play(level);

@@ -4,8 +4,8 @@ namespace Lumora.Game.Tests.Gameplay.Crossings;
 /// Crossings of the built levels (as <see cref="Level.LevelScene"/> builds them) that still break a clearance
 /// rule, waiting for their templates to be redrawn: by crossing, the levels where cars or trains appear or
 /// vanish on another road, and those where a lane runs along the taxi's line. Left are railways laid across
-/// a turn (their tracks run along a leg), and crossing 4 in level 39, where both turns of an S carry one and
-/// their two streets lie on one line. A mended one leaves the table: the test fails while a listed fault is gone.
+/// a turn (their tracks run along a leg), and crossing 4 in level 39, the one street of an S whose down lane
+/// ends 2.3 from the turn below the S. A mended one leaves the table: the test fails while a listed fault is gone.
 /// </summary>
 internal static class LaneClearanceKnownFaults
 {
