@@ -30,11 +30,17 @@ public class AutoplayLevelsTests
         Assert.All(AllLevels.Value.Where(l => l.Finished), l => Assert.Equal(l.Crashes, l.RevivesUsed));
     }
 
+    // Levels the bot cannot finish because mending them would change how the game must play, each with its
+    // reason. Empty: every level can be won.
+    private static readonly IReadOnlyDictionary<int, string> Unwinnable = new Dictionary<int, string>();
+
     [Fact]
-    public void The_bot_finishes_the_first_ten_levels_and_takes_revives_where_they_are_offered()
+    public void The_bot_finishes_every_level_and_crashes_only_where_it_took_the_revive_offered()
     {
-        var first = AllLevels.Value.Where(l => l.Level <= 10).ToList();
-        Assert.All(first, l => Assert.True(l.Finished, $"level {l.Level}: {l.LastCrash}"));
+        var unfinished = AllLevels.Value.Where(l => !l.Finished && !Unwinnable.ContainsKey(l.Level)).Select(l => $"level {l.Level}: {l.LastCrash}").ToList();
+        Assert.True(unfinished.Count == 0, "unfinished: " + string.Join("; ", unfinished));
+        Assert.All(AllLevels.Value.Where(l => l.Finished), l => Assert.True(l.Crashes == l.RevivesUsed, $"level {l.Level}: {l.Crashes} crashes, {l.RevivesUsed} revives"));
+        Assert.All(Unwinnable.Keys, level => Assert.False(AllLevels.Value.Single(l => l.Level == level).Finished, $"level {level} is finished now: take it out of the table"));
         Assert.Contains(AllLevels.Value, l => l.RevivesUsed == 1 && l.Finished);
     }
 }
