@@ -27,6 +27,9 @@ public sealed class AutoplayDriver : Component
     public const int CheckEverySteps = 2;
     public const float LookRange = 40f;
 
+    /// <summary>Below this speed the taxi crawls: it keeps off a cross street's lanes while it does.</summary>
+    public const float CrawlSpeed = 4f;
+
     /// <summary>Room kept round the taxi's box, in world units.</summary>
     public const float Margin = 0.25f;
 
@@ -113,6 +116,11 @@ public sealed class AutoplayDriver : Component
         var dt = Runtime.Time.FixedDeltaTime * PlanEverySteps;
         var at = new Vector2(car.Transform.Position.X, car.Transform.Position.Y);
         _traffic.Look(manager.RG?.EnemyCarsContainer, at, LookRange, dt);
+        if (manager.RG is { } road)
+        {
+            _traffic.LookAtStreets(road.FirstCrossings.Concat(road.SeccondCrossings).Concat(road.ThirdCrossings).Concat(road.FourthCrossings).Concat(road.FifthCrossings), at, LookRange);
+        }
+
         Touch(display, Decide(car));
     }
 
@@ -155,12 +163,20 @@ public sealed class AutoplayDriver : Component
         _route.Update(car);
         var best = 0;
         var latest = -1f;
+        var clear = -1;
         for (var p = 0; p < Plans.Length; p++)
         {
-            var meets = FirstMeeting(car, Plans[p], TaxiHalf);
+            var meets = FirstMeeting(car, Plans[p], TaxiHalf, _traffic.Movers);
             if (meets is null)
             {
-                return Holds(Plans[p], 0f);
+                // Rather a plan that never crawls on a cross street, where a car coming out of it could not be let by.
+                if (FirstMeeting(car, Plans[p], TaxiBody, _traffic.Streets, CrawlSpeed) is null)
+                {
+                    return Holds(Plans[p], 0f);
+                }
+
+                clear = clear < 0 ? p : clear;
+                continue;
             }
 
             if (meets > latest)
@@ -170,9 +186,14 @@ public sealed class AutoplayDriver : Component
             }
         }
 
+        if (clear >= 0)
+        {
+            return Holds(Plans[clear], 0f);
+        }
+
         for (var p = 0; p < Plans.Length; p++)
         {
-            if (FirstMeeting(car, Plans[p], TaxiBody) is null)
+            if (FirstMeeting(car, Plans[p], TaxiBody, _traffic.Movers) is null)
             {
                 return Holds(Plans[p], 0f);
             }
@@ -189,7 +210,7 @@ public sealed class AutoplayDriver : Component
     /// within the horizon. The taxi is stepped as it drives: each physics step moves it towards its next
     /// sample at its speed, and a step that would reach the sample leaves it where it is and takes the next.
     /// </summary>
-    private float? FirstMeeting(TargetWalker car, (float Release, float Hold) plan, Vector2 taxiHalf)
+    private float? FirstMeeting(TargetWalker car, (float Release, float Hold) plan, Vector2 taxiHalf, IReadOnlyList<TrafficForecast.Mover> movers, float below = float.MaxValue)
     {
         var points = _route.Points;
         var dt = Runtime.Time.FixedDeltaTime;
@@ -203,9 +224,9 @@ public sealed class AutoplayDriver : Component
         for (var k = 0; k <= steps; k++)
         {
             var t = k * dt;
-            if (k % CheckEverySteps == 0)
+            if (k % CheckEverySteps == 0 && v < below)
             {
-                foreach (var mover in _traffic.Movers)
+                foreach (var mover in movers)
                 {
                     if (TrafficForecast.Overlaps(mover, t, p, heading, taxiHalf, radius))
                     {

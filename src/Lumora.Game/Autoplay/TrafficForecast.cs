@@ -14,10 +14,44 @@ internal sealed class TrafficForecast
 {
     public readonly record struct Mover(Vector2 Centre, Vector2 Axis, Vector2 Half, Vector2 Velocity, float Radius);
 
+    // Half the width of the widest traffic car: how far to each side of its line a cross street's cars reach.
+    private const float StreetHalfWidth = 0.58f;
+
     private readonly List<Mover> _movers = [];
+    private readonly List<Mover> _streets = [];
     private readonly Dictionary<EnemyCarControl, Vector2> _lastCentres = [];
 
     public IReadOnlyList<Mover> Movers => _movers;
+
+    /// <summary>The lanes of the cross streets whose crossings send traffic, as standing boxes along each lane.</summary>
+    public IReadOnlyList<Mover> Streets => _streets;
+
+    /// <summary>Takes the lanes within <paramref name="range"/> of <paramref name="near"/> of the crossings sending traffic.</summary>
+    public void LookAtStreets(IEnumerable<CrossingControl> crossings, Vector2 near, float range)
+    {
+        _streets.Clear();
+        foreach (var crossing in crossings)
+        {
+            for (var k = 0; crossing.Exists && crossing.TS is null && k < crossing.CarSpawners.Count; k++)
+            {
+                var spawner = crossing.CarSpawners[k];
+                if (spawner is not { Exists: true, Spawning: true, isFlyOver: false, followPath: false }
+                    || crossing.Transform.Find($"Car Destroyer {k}") is not { } exit)
+                {
+                    continue;
+                }
+
+                var from = new Vector2(spawner.Transform.Position.X, spawner.Transform.Position.Y);
+                var to = new Vector2(exit.Position.X, exit.Position.Y);
+                var centre = (from + to) / 2f;
+                var half = new Vector2(StreetHalfWidth, Vector2.Distance(from, to) / 2f);
+                if (Vector2.Distance(centre, near) <= range + half.Y)
+                {
+                    _streets.Add(new Mover(centre, TrafficDirection.Of(spawner.BodyAngle), half, Vector2.Zero, half.Length()));
+                }
+            }
+        }
+    }
 
     /// <summary>Takes the traffic within <paramref name="range"/> of <paramref name="near"/>.</summary>
     public void Look(GameObject? container, Vector2 near, float range, float step)
