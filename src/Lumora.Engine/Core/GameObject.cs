@@ -72,6 +72,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The list itself, for the engine's own walks: a foreach over it needs no boxed enumerator.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>
     /// Activates or deactivates the object. Enable and disable hooks run on every component whose
     /// activity changes, here and below; the first activation runs the creation hooks. Setting the
@@ -135,7 +138,7 @@ public sealed class GameObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -173,7 +176,7 @@ public sealed class GameObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.CollectInChildren(into, includeInactive);
         }

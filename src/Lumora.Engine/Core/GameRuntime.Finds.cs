@@ -97,7 +97,7 @@ public sealed partial class GameRuntime
                 continue;
             }
 
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is T t && c.Exists)
                 {

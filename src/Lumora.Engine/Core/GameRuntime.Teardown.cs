@@ -82,13 +82,13 @@ public sealed partial class GameRuntime
     private void MarkDestroyed(GameObject gameObject)
     {
         gameObject.DestroyRequested = true;
-        foreach (var c in gameObject.Components)
+        foreach (var c in gameObject.ComponentList)
         {
             DelayedCalls.CancelAllOf(c);
         }
 
         Routines.StopAllOn(gameObject);
-        foreach (var child in gameObject.Transform.Children)
+        foreach (var child in gameObject.Transform.ChildList)
         {
             MarkDestroyed(child.GameObject);
         }
@@ -142,15 +142,24 @@ public sealed partial class GameRuntime
 
     private void TearDown(GameObject o, bool wasActive)
     {
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             TearDownComponent(c, wasActive);
         }
 
         // A snapshot: a child's closing hook may leave its parent (it is torn down all the same).
-        foreach (var child in o.Transform.Children.ToArray())
+        var children = Snapshot.Take(o.Transform.Children, out var count);
+        try
         {
-            TearDown(child.GameObject, wasActive && child.GameObject.ActiveSelf);
+            for (var i = 0; i < count; i++)
+            {
+                var child = children[i];
+                TearDown(child.GameObject, wasActive && child.GameObject.ActiveSelf);
+            }
+        }
+        finally
+        {
+            Snapshot.Give(children, count);
         }
     }
 

@@ -27,6 +27,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The list itself, for the engine's own walks: a foreach over it needs no boxed enumerator.</summary>
+    internal List<Transform> ChildList => _children;
+
     public Transform GetChild(int index) => _children[index];
 
     public Transform Root => Parent is null ? this : Parent.Root;
