@@ -72,16 +72,26 @@ public static class CityGround
             maxX += Math.Max(0, wanted) - (Math.Max(0, wanted) / 2);
         }
 
-        var cells = new List<(GridCell Cell, string Name, int Order)>();
+        // The city's picture names, made once rather than once a cell.
+        var groundName = GroundPictures.Ground(city);
+        var plazaName = GroundPictures.Plaza(city);
+        var parkName = GroundPictures.Park(city);
+        var blockNames = new string[GroundPictures.BlockVariants];
+        for (var k = 0; k < blockNames.Length; k++)
+        {
+            blockNames[k] = GroundPictures.Block(city, k);
+        }
+
+        var cells = new List<(GridCell Cell, string Name, int Order)>((maxY - minY + 1) * (maxX - minX + 1));
         for (var y = minY; y <= maxY; y++)
         {
             for (var x = minX; x <= maxX; x++)
             {
                 var cell = new GridCell(x, y);
-                var name = occupied.Contains(cell) ? GroundPictures.Ground(city)
-                    : square.Contains(cell) ? GroundPictures.Plaza(city)
-                    : open.Contains(cell) ? GroundPictures.Ground(city)
-                    : BlockOf(city, cell);
+                var name = occupied.Contains(cell) ? groundName
+                    : square.Contains(cell) ? plazaName
+                    : open.Contains(cell) ? groundName
+                    : BlockOf(blockNames, parkName, cell);
                 cells.Add((cell, name, cells.Count));
             }
         }
@@ -105,7 +115,7 @@ public static class CityGround
             // Mirrored blocks repeat less; their fronts still face down the screen.
             var flip = (Hash(cell) & 8) != 0;
             layer.Add(sprite, at, flip);
-            if (name == GroundPictures.Park(city) && Hash(cell) % 3 == 0)
+            if (name == parkName && Hash(cell) % 3 == 0)
             {
                 FerrisWheel(runtime, ground, at, flip ? -1f : 1f);
             }
@@ -158,10 +168,10 @@ public static class CityGround
     }
 
     /// <summary>A block, park or square for an empty cell, the same for the same cell every time.</summary>
-    private static string BlockOf(CityPalette city, GridCell cell)
+    private static string BlockOf(string[] blockNames, string parkName, GridCell cell)
     {
         var pick = (int)(Hash(cell) % (GroundPictures.BlockVariants + 2));
-        return pick >= GroundPictures.BlockVariants ? GroundPictures.Park(city) : GroundPictures.Block(city, pick);
+        return pick >= GroundPictures.BlockVariants ? parkName : blockNames[pick];
     }
 
     private static uint Hash(GridCell cell) => unchecked((uint)((cell.X * 73856093) ^ (cell.Y * 19349663)) * 2654435761u) >> 7;
