@@ -51,7 +51,7 @@ public static class AutoplayCommand
         var totals = AutoplayTotals.Of(results);
         if (request.Json)
         {
-            output.WriteLine(JsonSerializer.Serialize(new { seed = request.Seed, levels = results.Select(Json), totals }, JsonOptions));
+            output.WriteLine(JsonReport(request.Seed, results));
         }
         else
         {
@@ -62,7 +62,29 @@ public static class AutoplayCommand
         return totals.Finished == totals.Levels ? 0 : 1;
     }
 
+    /// <summary>The <c>--json</c> report: each level and the totals, their seconds rounded alike.</summary>
+    public static string JsonReport(int seed, IReadOnlyCollection<AutoplayLevel> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        var totals = AutoplayTotals.Of(results);
+        return JsonSerializer.Serialize(new { seed, levels = results.Select(Json), totals = Json(totals) }, JsonOptions);
+    }
+
     private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    private static double RoundGame(double seconds) => Math.Round(seconds, 2);
+
+    private static double RoundReal(double seconds) => Math.Round(seconds, 3);
+
+    private static object Json(AutoplayTotals t) => new
+    {
+        levels = t.Levels,
+        finished = t.Finished,
+        crashes = t.Crashes,
+        revivesUsed = t.RevivesUsed,
+        gameSeconds = RoundGame(t.GameSeconds),
+        realSeconds = RoundReal(t.RealSeconds),
+    };
 
     private static object Json(AutoplayLevel r) => new
     {
@@ -71,8 +93,8 @@ public static class AutoplayCommand
         stuck = r.Stuck,
         crashes = r.Crashes,
         revivesUsed = r.RevivesUsed,
-        gameSeconds = Math.Round(r.GameSeconds, 2),
-        realSeconds = Math.Round(r.RealSeconds, 3),
+        gameSeconds = RoundGame(r.GameSeconds),
+        realSeconds = RoundReal(r.RealSeconds),
         piece = r.Stuck ? r.Piece : (int?)null,
         pieceType = r.Stuck ? r.PieceType : (int?)null,
         lastCrash = r.LastCrash.Length > 0 ? r.LastCrash : null,
