@@ -80,6 +80,20 @@ public sealed class ConsentReadingScreen : ConsentToolScreen
 
     public override bool IsOpen(GameRuntime runtime) => runtime.GetInstance<UserConsentManager>()?.Window is { ForReading: true };
 
+    /// <summary>
+    /// The settings open it for a player past the start-up: the platform's form is answered too, or its
+    /// check would put the form over the window (and take Esc) and keep the start-up spinner turning.
+    /// </summary>
+    public override void BeforeFrame(GameRuntime runtime, ScriptedInput input, int frame)
+    {
+        if (frame < StartFrame && runtime.GetInstance<ConsentPlatforms>()?.Messaging is LocalConsentMessagingPlatform { Choices: null } platform)
+        {
+            platform.Remember(ConsentChoices.All(true));
+        }
+
+        base.BeforeFrame(runtime, input, frame);
+    }
+
     protected override void Begin(GameRuntime runtime, UserConsentManager manager) => manager.ShowGdprFromSettings();
 }
 
