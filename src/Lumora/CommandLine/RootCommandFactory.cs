@@ -13,6 +13,8 @@ namespace Lumora.CommandLine;
 /// </summary>
 public static class RootCommandFactory
 {
+    public const string IntroAloneError = "--intro goes with --screenshot, --frames, --press or --hold: without them the game starts as a player does anyway.";
+
     public static RootCommand Create(CommandHandlers handlers, ApplicationInfo application)
     {
         ArgumentNullException.ThrowIfNull(handlers);
@@ -58,7 +60,7 @@ public static class RootCommandFactory
             HelpName = "N",
             CustomParser = ParseLevel,
         };
-        var overview = new Option<bool>("--overview") { Description = "With --level: frame the whole level in the view, to look at it in one picture." };
+        var overview = new Option<bool>("--overview") { Description = "Frame the whole level in the view (the --level given, else the stored one), to look at it in one picture." };
         var focusPiece = new Option<int?>("--focus-piece")
         {
             Description = "Hold the camera over this road piece (0 is the first after the two initial ones) at play zoom, to look at it; \"finish\" holds it where it follows the taxi at the finish line.",
@@ -87,9 +89,20 @@ public static class RootCommandFactory
         }
 
         UseApplicationVersion(root, application);
-        root.SetAction(parse => handlers.Play(services.Read(parse,
-            new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability), parse.GetValue(screenshot), parse.GetValue(frames),
-            parse.GetValue(sandbox), parse.GetValue(level), parse.GetValue(overview), parse.GetValue(focusPiece), tooling.Read(parse)) { Consent = consent.Read(parse) })));
+        root.SetAction(parse =>
+        {
+            var options = services.Read(parse,
+                new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(seed), parse.GetValue(reachability), parse.GetValue(screenshot), parse.GetValue(frames),
+                parse.GetValue(sandbox), parse.GetValue(level), parse.GetValue(overview), parse.GetValue(focusPiece), tooling.Read(parse)) { Consent = consent.Read(parse) });
+            if (options.Tools.Intro && !options.IsToolingRun)
+            {
+                // A player's run starts through the splash, consent, gift and tutorial anyway.
+                parse.InvocationConfiguration.Error.WriteLine(IntroAloneError);
+                return 1;
+            }
+
+            return handlers.Play(options);
+        });
         return root;
     }
 

@@ -48,6 +48,35 @@ public class ToolingCommandLineTests
         Assert.Contains("--page goes with --screen garage", _run.Error.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--intro")]
+    [InlineData("--intro", "--seed", "4")]
+    [InlineData("--intro", "--sandbox")]
+    [InlineData("--intro", "--cmp", "eea")]
+    public void Intro_without_a_scripted_run_is_refused(params string[] args)
+    {
+        Assert.Equal(1, Run(args));
+
+        Assert.Empty(_run.Plays);
+        var lines = _run.Error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(RootCommandFactory.IntroAloneError, Assert.Single(lines));
+    }
+
+    [Theory]
+    [InlineData("--overview")]
+    [InlineData("--intro", "--level", "3")]
+    [InlineData("--intro", "--screen", "gift")]
+    [InlineData("--intro", "--overview")]
+    public void Intro_with_any_scripted_run_and_overview_alone_are_taken(params string[] args)
+    {
+        Assert.Equal(0, Run(args));
+
+        var play = Assert.Single(_run.Plays);
+        Assert.True(play.IsToolingRun);
+        Assert.Equal(args.Contains("--intro"), play.Tools.Intro);
+        Assert.Equal(args.Contains("--overview"), play.Overview);
+    }
+
     [Fact]
     public void A_run_without_tooling_options_is_play()
     {
