@@ -39,7 +39,9 @@ public sealed class ConsentFormPresenter(GameRuntime runtime) : IConsentFormPres
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         canvas.RectTransform.Stretch();
-        root.AddComponent<Closable>();
+        // The form waits for an answer: Esc never hides it (a hidden form would leave the start-up waiting
+        // for ever). From the purposes opened with Manage options, Esc goes back to the three choices.
+        var closable = root.AddComponent<Closable>();
         runtime.DontDestroyOnLoad(root);
 
         var veil = new GameObject(runtime, "Veil", root.Transform).AddComponent<RectTransform>();
@@ -112,6 +114,14 @@ public sealed class ConsentFormPresenter(GameRuntime runtime) : IConsentFormPres
         form.ConfirmButton = TextButton(manage.Transform, "ConfirmChoicesButton", "Confirm choices", new Vector2(0f, -560f), PictureNames.ButtonPrimary, PictureNames.ButtonPrimaryPressed, form.Confirm);
         choice.GameObject.SetActive(!privacyOptions);
         manage.GameObject.SetActive(privacyOptions);
+        closable.OnClose.AddListener(() =>
+        {
+            if (!privacyOptions && manage.GameObject.ActiveSelf)
+            {
+                manage.GameObject.SetActive(false);
+                choice.GameObject.SetActive(true);
+            }
+        });
         Current = form;
     }
 
