@@ -15,4 +15,6 @@ public sealed class TileGroup
     internal Sprite? Shown { get; set; }
 
     internal void Add(Tile tile) => _tiles.Add(tile);
+
+    internal void Reserve(int count) => _tiles.EnsureCapacity(_tiles.Count + count);
 }

@@ -20,6 +20,18 @@ public sealed class TileLayer : Renderer
     /// <summary>Lays a tile of <paramref name="sprite"/> with its pivot at <paramref name="at"/> (local to the object).</summary>
     public void Add(Sprite sprite, Vector2 at, bool flipX = false)
     {
+        GroupOf(sprite).Add(new Tile(at, flipX));
+        TileCount++;
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more tiles of <paramref name="sprite"/>, so that laying a known
+    /// number of them grows no list. A sprite new to the layer gets its group here, as its first tile would.
+    /// </summary>
+    public void Reserve(Sprite sprite, int count) => GroupOf(sprite).Reserve(count);
+
+    private TileGroup GroupOf(Sprite sprite)
+    {
         ArgumentNullException.ThrowIfNull(sprite);
         TileGroup? group = null;
         for (var i = _groups.Count - 1; i >= 0; i--)
@@ -37,8 +49,7 @@ public sealed class TileLayer : Renderer
             _groups.Add(group);
         }
 
-        group.Add(new Tile(at, flipX));
-        TileCount++;
+        return group;
     }
 
     /// <summary>The names of the pictures the tiles show.</summary>

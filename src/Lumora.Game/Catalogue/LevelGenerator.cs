@@ -72,7 +72,7 @@ public sealed class LevelGenerator : Component
 
     private static List<List<int>> BuildTable(LevelTable designs)
     {
-        var table = new List<List<int>>();
+        var table = new List<List<int>>(2 * LevelTable.DesignCount);
         for (var number = 1; number <= LevelTable.DesignCount; number++)
         {
             var design = designs.Design(number);

@@ -9,6 +9,9 @@ public sealed class LevelTable
     /// <summary>The number of designed levels; level numbers above it replay designs 21 to 60.</summary>
     public const int DesignCount = 60;
 
+    /// <summary>Made once: a table cannot change, and every level scene's generator reads it.</summary>
+    private static readonly LevelTable StandardTable = FromSources(new HandDrawnDesigns(), new GeneratedDesigns());
+
     private readonly Dictionary<int, LevelDesign> _byNumber = [];
 
     public LevelTable(IEnumerable<LevelDesign> designs)
@@ -24,7 +27,7 @@ public sealed class LevelTable
     public IReadOnlyList<LevelDesign> Designs { get; }
 
     /// <summary>The game's own table: the hand-drawn opening designs and the generated ones.</summary>
-    public static LevelTable Standard() => FromSources(new HandDrawnDesigns(), new GeneratedDesigns());
+    public static LevelTable Standard() => StandardTable;
 
     public static LevelTable FromSources(params ILevelDesignSource[] sources) =>
         new(sources.SelectMany(s => s.Designs));

@@ -42,6 +42,29 @@ public sealed class TileLayerTests
     }
 
     [Fact]
+    public void Reserving_room_places_a_new_sprite_s_group_where_its_first_tile_would_and_lays_no_tile()
+    {
+        var runtime = new GameRuntime();
+        var layer = new GameObject(runtime, "Ground").AddComponent<TileLayer>();
+        var (grass, road) = (new Sprite("grass", Box), new Sprite("road", Box));
+
+        layer.Add(road, new Vector2(0f, 0f));
+        layer.Reserve(grass, 2);
+        layer.Reserve(road, 5);
+        Assert.Equal(["road", "grass"], layer.Groups.Select(g => g.Sprite.ImageName));
+        Assert.Empty(layer.Groups[1].Tiles);
+        Assert.Equal(1, layer.TileCount);
+
+        layer.Add(grass, new Vector2(1f, 0f));
+        layer.Add(road, new Vector2(2f, 0f));
+        layer.Add(grass, new Vector2(3f, 0f), flipX: true);
+
+        Assert.Equal([new Tile(new Vector2(0f, 0f), false), new Tile(new Vector2(2f, 0f), false)], layer.Groups[0].Tiles);
+        Assert.Equal([new Tile(new Vector2(1f, 0f), false), new Tile(new Vector2(3f, 0f), true)], layer.Groups[1].Tiles);
+        Assert.Equal(4, layer.TileCount);
+    }
+
+    [Fact]
     public void Pictures_a_tile_layer_names_are_kept_when_the_library_lets_go_of_unnamed_ones_even_while_it_is_inactive()
     {
         var runtime = new GameRuntime();

@@ -19,10 +19,15 @@ public static class RoadPieceTemplates
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var corner in geometry.Footprint.SelectMany(q => q.Corners))
+        var footprint = geometry.Footprint;
+        for (var i = 0; i < footprint.Count; i++)
         {
-            min = Vector2.Min(min, corner);
-            max = Vector2.Max(max, corner);
+            var corners = footprint[i].Corners;
+            for (var k = 0; k < corners.Count; k++)
+            {
+                min = Vector2.Min(min, corners[k]);
+                max = Vector2.Max(max, corners[k]);
+            }
         }
 
         return new Vector4(min, max.X, max.Y);

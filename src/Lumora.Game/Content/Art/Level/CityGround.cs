@@ -103,12 +103,22 @@ public static class CityGround
         layer.SortingOrder = DrawTable.GroundTile.Order;
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         cells.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name) is var byName and not 0 ? byName : a.Order.CompareTo(b.Order));
-        foreach (var (cell, name, _) in cells)
+        for (var i = 0; i < cells.Count; i++)
         {
+            var (cell, name, _) = cells[i];
             if (!sprites.TryGetValue(name, out var sprite))
             {
                 sprite = TemplateKit.Named(name, DrawTable.GroundTile.Box);
                 sprites.Add(name, sprite);
+
+                // The cells are sorted by picture: this one's run starts here.
+                var run = 1;
+                while (i + run < cells.Count && string.Equals(cells[i + run].Name, name, StringComparison.Ordinal))
+                {
+                    run++;
+                }
+
+                layer.Reserve(sprite, run);
             }
 
             var at = new Vector2(cell.X * RoadGrid.Pitch, cell.Y * RoadGrid.Pitch);
