@@ -6,6 +6,7 @@ using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Storage;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Consent;
+using Lumora.Game.Platform;
 using Lumora.Game.Platform.ConsentMessaging;
 using Lumora.Game.Screens.State;
 
@@ -24,6 +25,8 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
     public int Play(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // Read on a worker while the data folder, log and store are set up; the window's services join it.
+        var serviceSettings = ServiceSettingsInBackground.Start(AppContext.BaseDirectory);
         var console = new ConsoleLog();
         DataDirectory data;
         try
@@ -72,7 +75,7 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
             using (fileLog)
             {
                 var log = new CompositeLog(console, fileLog);
-                var exit = Run(options, data, log, lockProblem);
+                var exit = Run(options, data, log, lockProblem, serviceSettings);
                 if (fileLog.DroppedEntries > 0)
                 {
                     console.Warn($"{fileLog.DroppedEntries} entries could not be written to the log file {fileLog.FilePath}.");
@@ -83,7 +86,7 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
         }
     }
 
-    private int Run(LaunchOptions options, DataDirectory data, ILog log, string? lockProblem)
+    private int Run(LaunchOptions options, DataDirectory data, ILog log, string? lockProblem, ServiceSettingsInBackground serviceSettings)
     {
         var seed = options.Seed ?? System.Random.Shared.Next();
         log.Info($"Lumora {application.Version}; data folder {data.Path}; seed {seed}; reachability {options.Reachability}.");
@@ -106,6 +109,7 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
             Log = log,
             ThrowOnHookException = false,
         }));
+        runtime.SetInstance(serviceSettings);
         var resources = new ResourceRegistry();
         ConsentResources.Register(resources);
         runtime.SetInstance(new ApplicationServices(

@@ -21,7 +21,8 @@ public static class ServicesSetUp
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
-        var settings = ServiceSettings.Load(AppContext.BaseDirectory, runtime.Log);
+        // The launcher starts reading them at once; a runtime wired without it reads them here.
+        var settings = runtime.GetInstance<ServiceSettingsInBackground>()?.Join(runtime.Log) ?? ServiceSettings.Load(AppContext.BaseDirectory, runtime.Log);
         ServiceClients.UseLocal(runtime, settings, dataFolder, new LocalServiceOptions
         {
             Ads = new LocalAdOptions { Fill = options.Ads, Reward = options.AdReward },
