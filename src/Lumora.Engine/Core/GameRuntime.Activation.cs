@@ -28,7 +28,7 @@ public sealed partial class GameRuntime
     /// </summary>
     public BuildScope BeginBuild()
     {
-        _buildScopes.Push([]);
+        _buildScopes.Push(_spareBuildScopes.Count > 0 ? _spareBuildScopes.Pop() : []);
         return new BuildScope(this);
     }
 
@@ -104,6 +104,9 @@ public sealed partial class GameRuntime
                 AwakenAndEnable(c);
             }
         }
+
+        made.Clear();
+        _spareBuildScopes.Push(made);
     }
 
     internal void OnBecameActive(GameObject gameObject)

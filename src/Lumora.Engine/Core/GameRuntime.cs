@@ -27,6 +27,9 @@ public sealed partial class GameRuntime
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly Stack<List<Component>> _buildScopes = new();
+
+    /// <summary>Lists of finished builds, emptied, for the next builds to fill without growing new ones.</summary>
+    private readonly Stack<List<Component>> _spareBuildScopes = new();
     private readonly List<IFrameTicker> _tickers = [];
     private readonly Dictionary<Type, object> _instances = [];
     private readonly bool _throwOnHookException;

@@ -13,6 +13,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Builds_one_after_another_and_one_inside_another_wake_each_component_once_in_creation_order()
+    {
+        var rt = new GameRuntime();
+        rt.Instantiate(() => Make(rt, "A").GameObject);
+        rt.Instantiate(() =>
+        {
+            var outer = Make(rt, "B");
+            Make(rt, "B child", outer.Transform);
+            // A build made from inside another build's creation hooks.
+            outer.OnAwake = self => self.Runtime.Instantiate(() => Make(self.Runtime, "B inner").GameObject);
+            return outer.GameObject;
+        });
+        rt.Instantiate(() => Make(rt, "C").GameObject);
+
+        Assert.Equal(
+            [
+                "A.Awake", "A.OnEnable",
+                "B.Awake", "B inner.Awake", "B inner.OnEnable", "B.OnEnable", "B child.Awake", "B child.OnEnable",
+                "C.Awake", "C.OnEnable",
+            ],
+            _journal);
+    }
+
+    [Fact]
     public void A_root_that_builds_the_level_in_its_creation_hook_gets_hooks_in_creation_order()
     {
         var rt = new GameRuntime();
