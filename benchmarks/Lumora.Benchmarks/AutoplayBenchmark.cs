@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Lumora.Engine.Diagnostics;
 using Lumora.Engine.Storage;
 using Lumora.Game.Autoplay;
 using Lumora.Game.Platform;
@@ -18,7 +17,7 @@ public sealed class AutoplayBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var log = new QuietLog();
+        var log = QuietLog.Instance;
         var settings = ServiceSettings.Load(AppContext.BaseDirectory, log);
         var clock = Stopwatch.StartNew();
         var levels = new AutoplayRunner(settings, log).Play(Enumerable.Range(1, 60), seed: 1, new MemoryPreferenceStore());
@@ -28,21 +27,6 @@ public sealed class AutoplayBenchmark : IBenchmark
         foreach (var slow in levels.OrderByDescending(l => l.RealSeconds).Take(5))
         {
             output.WriteLine($"  level {slow.Level}: {slow.RealSeconds:0.00} s real for {slow.GameSeconds:0.0} s of game");
-        }
-    }
-
-    private sealed class QuietLog : ILog
-    {
-        public void Info(string message)
-        {
-        }
-
-        public void Warn(string message)
-        {
-        }
-
-        public void Error(string message)
-        {
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed class DisplayFrameBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = 1, Log = new QuietLog() }));
+        var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = 1, Log = QuietLog.Instance }));
         runtime.Preferences.SetInt(StoredKeys.CurrentLevel, Level);
         runtime.Preferences.SetInt(StoredKeys.Cash, 12345);
         GameScene.Register(runtime.Scenes);
@@ -50,20 +50,5 @@ public sealed class DisplayFrameBenchmark : IBenchmark
         output.WriteLine($"time per frame:  {clock.Elapsed.TotalMilliseconds / MeasuredFrames:F4} ms (goal < 2 ms)");
         output.WriteLine($"bytes per frame: {allocated / (double)MeasuredFrames:F1} (goal 0 in steady state; fares, bubbles and spawned traffic allocate when they happen)");
         output.WriteLine($"passengers dropped while measured: {car.MenDropped}; cash shown: {display.CashAmountText?.Value}");
-    }
-
-    private sealed class QuietLog : Lumora.Engine.Diagnostics.ILog
-    {
-        public void Info(string message)
-        {
-        }
-
-        public void Warn(string message)
-        {
-        }
-
-        public void Error(string message)
-        {
-        }
     }
 }
