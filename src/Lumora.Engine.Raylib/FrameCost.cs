@@ -12,8 +12,5 @@ public readonly record struct FrameCost(double InputMs, double RuntimeMs, double
     /// <summary>The CPU side of the frame: the runtime's frame and the drawing handed to the driver.</summary>
     public double WorkMs => RuntimeMs + DrawMs;
 
-    /// <summary>The whole frame, the present included.</summary>
-    public double TotalMs => InputMs + RuntimeMs + DrawMs + PresentMs;
-
     internal static double Since(long start, long end) => (end - start) * 1000.0 / Stopwatch.Frequency;
 }
