@@ -24,9 +24,6 @@ public sealed class TextureCache : IDisposable
 
     public int Count => _textures.Count + _regions.Count;
 
-    /// <summary>Atlas pages in use (each a 2048 x 2048 texture).</summary>
-    public int PageCount => _pages.Count;
-
     public IEnumerable<(string Name, int Width, int Height)> OwnTextures() => _textures.Select(p => (p.Key.Name, p.Value.Width, p.Value.Height));
 
     /// <summary>What the cache holds on the card now, in pixels (four bytes each).</summary>
