@@ -26,12 +26,7 @@ public static class RootCommandFactory
             HelpName = "DIR",
             CustomParser = ParseDataDirectory,
         };
-        var seed = new Option<int?>("--seed")
-        {
-            Description = "Seed of the game's chance; the same seed and input play the same game.",
-            HelpName = "N",
-            CustomParser = ParseSeed,
-        };
+        var seed = OptionTokens.Single<int?>("--seed", "N", "Seed of the game's chance; the same seed and input play the same game.", ReadSeed);
         var reachability = new Option<ReachabilityMode>("--reachability")
         {
             Description = "Whether the internet counts as reachable: auto (a network interface is up), online or offline.",
@@ -40,33 +35,17 @@ public static class RootCommandFactory
             CustomParser = ParseReachability,
         };
 
-        var screenshot = new Option<string?>("--screenshot")
-        {
-            Description = "Render the frames given by --frames (default 1), write the last one to this PNG file and exit.",
-            HelpName = "FILE",
-            CustomParser = ParseScreenshot,
-        };
-        var frames = new Option<int?>("--frames")
-        {
-            Description = "Render this many frames, then exit (with --screenshot: the frame to capture).",
-            HelpName = "N",
-            CustomParser = ParseFrames,
-        };
+        var screenshot = OptionTokens.Single<string?>("--screenshot", "FILE",
+            "Render the frames given by --frames (default 1), write the last one to this PNG file and exit.", ReadScreenshot);
+        var frames = OptionTokens.Single<int?>("--frames", "N", "Render this many frames, then exit (with --screenshot: the frame to capture).", ReadFrames);
 
         var sandbox = new Option<bool>("--sandbox") { Description = "Show the showcase scene of every widget and effect instead of the game." };
-        var level = new Option<int?>("--level")
-        {
-            Description = "Play this level (1 or more): it is stored as the current level, then the level is loaded.",
-            HelpName = "N",
-            CustomParser = ParseLevel,
-        };
+        var level = OptionTokens.Single<int?>("--level", "N",
+            "Play this level (1 or more): it is stored as the current level, then the level is loaded.", ReadLevel);
         var overview = new Option<bool>("--overview") { Description = "Frame the whole level in the view (the --level given, else the stored one), to look at it in one picture." };
-        var focusPiece = new Option<int?>("--focus-piece")
-        {
-            Description = "Hold the camera over this road piece (0 is the first after the two initial ones) at play zoom, to look at it; \"finish\" holds it where it follows the taxi at the finish line.",
-            HelpName = "K|finish",
-            CustomParser = ParseFocusPiece,
-        };
+        var focusPiece = OptionTokens.Single<int?>("--focus-piece", "K|finish",
+            "Hold the camera over this road piece (0 is the first after the two initial ones) at play zoom, to look at it; \"finish\" holds it where it follows the taxi at the finish line.",
+            ReadFocusPiece);
         var services = new ServiceCommandLine();
         var root = new RootCommand("Lumora: a portrait taxi driving game.") { dataDir, seed, reachability, screenshot, frames, sandbox, level, overview, focusPiece, CreateLevels(handlers) };
         var tooling = new ToolingCommandLine();
@@ -160,7 +139,7 @@ public static class RootCommandFactory
             Description = "Seed of every level's chance (default 1).",
             HelpName = "N",
             DefaultValueFactory = _ => 1,
-            CustomParser = result => ParseSeed(result) ?? 1,
+            CustomParser = result => OptionTokens.One<int?>(result, ReadSeed) ?? 1,
         };
         var json = new Option<bool>("--json") { Description = "Print one JSON object: each level and the totals." };
         var dataDir = new Option<string?>("--data-dir")
@@ -214,69 +193,35 @@ public static class RootCommandFactory
         return text;
     }
 
-    private static int? ParseSeed(ArgumentResult result)
+    private static string? ReadSeed(string text, out int? seed)
     {
-        var text = result.Tokens.Single().Value;
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-        {
-            result.AddError($"--seed must be a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\".");
-            return null;
-        }
-
-        return seed;
+        seed = int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : null;
+        return seed is null ? $"--seed must be a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\"." : null;
     }
 
-    private static string? ParseScreenshot(ArgumentResult result)
+    private static string? ReadScreenshot(string text, out string? path)
     {
-        var text = result.Tokens.Single().Value;
-        if (string.IsNullOrWhiteSpace(text) || text.Contains('\0') || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-        {
-            result.AddError($"--screenshot needs the path of a .png file, not \"{text}\".");
-            return null;
-        }
-
-        return text;
+        path = string.IsNullOrWhiteSpace(text) || text.Contains('\0') || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : text;
+        return path is null ? $"--screenshot needs the path of a .png file, not \"{text}\"." : null;
     }
 
-    private static int? ParseLevel(ArgumentResult result)
+    private static string? ReadLevel(string text, out int? level)
     {
-        var text = result.Tokens.Single().Value;
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
-        {
-            result.AddError($"--level must be a level number of 1 or more, not \"{text}\".");
-            return null;
-        }
-
-        return level;
+        level = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= 1 ? value : null;
+        return level is null ? $"--level must be a level number of 1 or more, not \"{text}\"." : null;
     }
 
-    private static int? ParseFocusPiece(ArgumentResult result)
+    private static string? ReadFocusPiece(string text, out int? piece)
     {
-        var text = result.Tokens.Single().Value;
-        if (text == "finish")
-        {
-            return LevelFocus.Finish;
-        }
-
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var piece))
-        {
-            result.AddError($"--focus-piece must be a piece number of 0 or more, or \"finish\", not \"{text}\".");
-            return null;
-        }
-
-        return piece;
+        piece = text == "finish" ? LevelFocus.Finish
+            : int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : null;
+        return piece is null ? $"--focus-piece must be a piece number of 0 or more, or \"finish\", not \"{text}\"." : null;
     }
 
-    private static int? ParseFrames(ArgumentResult result)
+    private static string? ReadFrames(string text, out int? frames)
     {
-        var text = result.Tokens.Single().Value;
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-        {
-            result.AddError($"--frames must be a whole number of at least 1, not \"{text}\".");
-            return null;
-        }
-
-        return frames;
+        frames = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= 1 ? value : null;
+        return frames is null ? $"--frames must be a whole number of at least 1, not \"{text}\"." : null;
     }
 
     private static ReachabilityMode ParseReachability(ArgumentResult result)
