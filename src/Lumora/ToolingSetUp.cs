@@ -35,22 +35,23 @@ public static class ToolingSetUp
             runtime.Log.Info($"Stored {assignment}.");
         }
 
-        var endsLevel = tools.End is not null || tools.PlayCash is not null || tools.Dropped is not null;
-        if (endsLevel)
+        var end = tools.End is not null || tools.PlayCash is not null || tools.Dropped is not null
+            ? new LevelEndScript { End = tools.End ?? LevelEnd.Finish, PlayCash = tools.PlayCash, Dropped = tools.Dropped }
+            : null;
+        if (end is not null)
         {
-            runtime.SetInstance(new LevelEndScript { End = tools.End ?? LevelEnd.Finish, PlayCash = tools.PlayCash, Dropped = tools.Dropped });
+            runtime.SetInstance(end);
         }
 
-        if (tools.Screen is null && tools.PressList.Count == 0 && tools.HoldList.Count == 0 && !endsLevel)
+        if (tools.Screen is null && tools.PressList.Count == 0 && tools.HoldList.Count == 0 && end is null)
         {
             return null;
         }
 
         var script = ScriptedInput.On(runtime);
-        if (endsLevel && tools.Screen is null)
+        if (end is not null && tools.Screen is null)
         {
             // Without a screen, the level still ends as asked once it is set up.
-            var end = runtime.GetInstance<LevelEndScript>()!;
             script.EachFrame = _ => end.Apply(runtime);
         }
 
