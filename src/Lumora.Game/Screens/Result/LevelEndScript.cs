@@ -35,7 +35,18 @@ public sealed class LevelEndScript
 
     private int _waited;
 
-    public static LevelEndScript For(GameRuntime runtime) => runtime.GetInstance<LevelEndScript>() ?? new LevelEndScript();
+    /// <summary>The run's script; a run that asked for none gets a finish, kept so it ends the level once.</summary>
+    public static LevelEndScript For(GameRuntime runtime)
+    {
+        if (runtime.GetInstance<LevelEndScript>() is { } script)
+        {
+            return script;
+        }
+
+        var made = new LevelEndScript();
+        runtime.SetInstance(made);
+        return made;
+    }
 
     /// <summary>Ends the level once it is set up; true once it has.</summary>
     public bool Apply(GameRuntime runtime)
