@@ -33,6 +33,9 @@ public sealed partial class GameOverPanelControl
     /// <summary>The whole seconds left on the ring, shown inside it.</summary>
     public Text? SecondsText;
 
+    // The whole seconds last written to the countdown: the text changes once a second, not every frame.
+    private int _secondsShown = -1;
+
     /// <summary>The screen's own dimmer over the level.</summary>
     public Image? Dimmer;
 
@@ -125,7 +128,11 @@ public sealed partial class GameOverPanelControl
         if (SecondsText is not null)
         {
             var left = (int)MathF.Ceiling(MathF.Max(0f, SecondChanceMaxTime - SeceondChanceCounter));
-            SecondsText.Value = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (left != _secondsShown)
+            {
+                _secondsShown = left;
+                SecondsText.Value = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
         }
 
         if (ASContinue is not null && SettingsPanelControl.Instance is { AudioOn: true } && !ASContinue.Enabled)
