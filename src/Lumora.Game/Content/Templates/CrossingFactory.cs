@@ -73,10 +73,6 @@ public static class CrossingFactory
         return marks;
     }
 
-    /// <summary>Whether the crossing's traffic runs up or down the screen (so it crosses a sideways road).</summary>
-    public static bool RunsUpOrDown(CrossingDefinition d) =>
-        d.Train is { } train ? train.Rotation is 0 or 180 : d.Lanes.Count > 0 && d.Lanes[0].Rotation is 0f or -180f;
-
     /// <summary>Gives <paramref name="on"/> the crossing's control, sign, spawners and markers.</summary>
     public static CrossingControl Fill(GameRuntime runtime, GameObject on, CrossingDefinition d)
     {
