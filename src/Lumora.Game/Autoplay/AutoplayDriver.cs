@@ -226,9 +226,9 @@ public sealed class AutoplayDriver : Component
             var t = k * dt;
             if (k % CheckEverySteps == 0 && v < below)
             {
-                foreach (var mover in movers)
+                for (var m = 0; m < movers.Count; m++)
                 {
-                    if (TrafficForecast.Overlaps(mover, t, p, heading, taxiHalf, radius))
+                    if (TrafficForecast.Overlaps(movers[m], t, p, heading, taxiHalf, radius))
                     {
                         return t;
                     }
