@@ -1,4 +1,5 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Tests.Support;
 
 namespace Lumora.Engine.Tests.Core;
 
@@ -31,14 +32,16 @@ public class ActivationAllocationTests
 
         root.SetActive(false);
         root.SetActive(true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var (bytes, windows) = SteadyAllocation.Measure(() =>
         {
-            root.SetActive(false);
-            root.SetActive(true);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                root.SetActive(false);
+                root.SetActive(true);
+            }
+        });
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.All(counters, c => Assert.Equal((102, 101), (c.Enables, c.Disables)));
+        Assert.Equal(0L, bytes);
+        Assert.All(counters, c => Assert.Equal((2 + (100 * windows), 1 + (100 * windows)), (c.Enables, c.Disables)));
     }
 }

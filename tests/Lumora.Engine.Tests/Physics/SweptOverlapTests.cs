@@ -1,5 +1,6 @@
 using Vector2 = System.Numerics.Vector2;
 using Lumora.Engine.Physics;
+using Lumora.Engine.Tests.Support;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -79,14 +80,16 @@ public class SweptOverlapTests
         }
 
         Once();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var (bytes, windows) = SteadyAllocation.Measure(() =>
         {
-            Once();
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                Once();
+            }
+        });
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(101, hits);
+        Assert.Equal(0L, bytes);
+        Assert.Equal(1 + (100 * windows), hits);
     }
 
     // What the sweep made before: a fresh library shape every time.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Engine.Tests.Support;
 using Lumora.Engine.Tweening;
 
 namespace Lumora.Engine.Tests.Tweening;
@@ -26,15 +27,17 @@ public class TweenAllocationTests
         }
 
         rig.Step(120, 1f / 60f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var (bytes, _) = SteadyAllocation.Measure(() =>
         {
-            rig.Tweens.Tick(1f / 60f, 1f / 60f);
-            rig.Tweens.Pause("Pulse");
-            rig.Tweens.Play("Pulse");
-        }
+            for (var i = 0; i < 120; i++)
+            {
+                rig.Tweens.Tick(1f / 60f, 1f / 60f);
+                rig.Tweens.Pause("Pulse");
+                rig.Tweens.Play("Pulse");
+            }
+        });
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, bytes);
         Assert.Equal(500, rig.Tweens.ActiveCount);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumora.Engine.Tests.Support;
 using Lumora.Engine.UI;
 
 namespace Lumora.Engine.Tests.UI;
@@ -154,13 +155,15 @@ public sealed class TextLayoutTests
         var layout = TextLayout.Build(text, Box, Metrics);
         TextLayout.Build(text, Box, Metrics, reuse: layout);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var (bytes, _) = SteadyAllocation.Measure(() =>
         {
-            TextLayout.Build(text, Box, Metrics, reuse: layout);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                TextLayout.Build(text, Box, Metrics, reuse: layout);
+            }
+        });
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, bytes);
         Assert.Equal(["+25 coins"], Lines(layout));
     }
 }

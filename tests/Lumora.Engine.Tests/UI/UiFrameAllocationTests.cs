@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Input;
+using Lumora.Engine.Tests.Support;
 using Lumora.Engine.UI;
 
 namespace Lumora.Engine.Tests.UI;
@@ -43,13 +44,15 @@ public class UiFrameAllocationTests
             Frame();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var (bytes, _) = SteadyAllocation.Measure(() =>
         {
-            Frame();
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                Frame();
+            }
+        });
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, bytes);
         Assert.Equal(held, ui.Events.IsPointerOverUi && InputState.Of(ui.Runtime).PointerHeld);
     }
 }

@@ -1,4 +1,5 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Tests.Support;
 using Lumora.Game.Gameplay.Crossings;
 using Lumora.Game.Tests.Gameplay.Level;
 
@@ -26,8 +27,7 @@ public sealed class SteadyFrameAllocationTests
 
         // Long enough for the cars already on their way to leave the road.
         host.Step(1200);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(300);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        var (bytes, _) = SteadyAllocation.Measure(() => host.Step(300));
+        Assert.Equal(0L, bytes);
     }
 }
