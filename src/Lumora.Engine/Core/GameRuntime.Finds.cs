@@ -90,6 +90,19 @@ public sealed partial class GameRuntime
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
+        FindObjectsOfType(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>
+    /// Every component of type T on an active object (or any object with includeInactive), in creation order,
+    /// into <paramref name="found"/> (emptied first): a search that keeps its list allocates nothing once the
+    /// list has room.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        found.Clear();
         foreach (var o in _objects)
         {
             if (!o.Exists || (!includeInactive && !o.ActiveInHierarchy))
@@ -105,7 +118,5 @@ public sealed partial class GameRuntime
                 }
             }
         }
-
-        return found;
     }
 }

@@ -99,19 +99,40 @@ public sealed class ImageLibrary(ILog? log = null)
     /// Loads the named pictures the library lacks before they are first drawn, side by side (the source may be
     /// asked from several threads), so that a first draw does not pay for them.
     /// </summary>
-    public void Warm(IEnumerable<string> names)
+    public void Warm(IReadOnlyList<string> names)
     {
         if (Source is not { } source)
         {
             return;
         }
 
-        var wanted = names.Distinct(StringComparer.Ordinal).Where(n => !_images.ContainsKey(n) && !_missing.Contains(n)).ToList();
-        if (wanted.Count == 0)
+        // Names already held or known missing are passed over before any list is made: a warming of pictures
+        // the library holds (a reload) allocates nothing for them.
+        List<string>? wanted = null;
+        HashSet<string>? seen = null;
+        for (var i = 0; i < names.Count; i++)
         {
-            return;
+            var n = names[i];
+            if (_images.ContainsKey(n) || _missing.Contains(n))
+            {
+                continue;
+            }
+
+            seen ??= new HashSet<string>(StringComparer.Ordinal);
+            if (seen.Add(n))
+            {
+                (wanted ??= []).Add(n);
+            }
         }
 
+        if (wanted is not null)
+        {
+            Load(source, wanted);
+        }
+    }
+
+    private void Load(IPictureSource source, List<string> wanted)
+    {
         // Taken as they come, so that each can go to the card while the rest are still being read.
         var density = Density;
         var loaded = wanted.AsParallel().WithMergeOptions(ParallelMergeOptions.NotBuffered).Select(n => (Name: n, Image: source.Load(n, density)));

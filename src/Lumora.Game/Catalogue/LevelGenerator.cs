@@ -3,9 +3,10 @@ using Lumora.Engine.Core;
 namespace Lumora.Game.Catalogue;
 
 /// <summary>
-/// The level catalogue of the level scene. Creating it builds the whole table afresh (120 lists: for each
-/// design its type list, then its code list); once per play <see cref="generateRoadMap"/> copies the two
-/// lists of the design to play and hands them to the road builder. Nothing changes the table afterwards.
+/// The level catalogue of the level scene. Creating it gives it a table of its own (120 lists: for each
+/// design its type list, then its code list, each copied from the shared designs when first asked for); once
+/// per play <see cref="generateRoadMap"/> copies the two lists of the design to play and hands them to the road
+/// builder. Nothing changes the table afterwards.
 /// </summary>
 public sealed class LevelGenerator : Component
 {
@@ -25,9 +26,7 @@ public sealed class LevelGenerator : Component
     /// The table: list 2k holds the types of design k + 1 and list 2k + 1 its codes. A design the sources do
     /// not hold yet has two empty lists, so the layout and every index stay as the lookup expects.
     /// </summary>
-    internal List<List<int>> RoadTypes = [];
-
-    private readonly LevelTable _designs;
+    internal readonly DesignLists RoadTypes;
 
     public LevelGenerator()
         : this(LevelTable.Standard())
@@ -37,12 +36,7 @@ public sealed class LevelGenerator : Component
     /// <summary>A generator over another table (tests, tools).</summary>
     public LevelGenerator(LevelTable designs)
     {
-        _designs = designs;
-    }
-
-    protected override void Awake()
-    {
-        RoadTypes = BuildTable(_designs);
+        RoadTypes = new DesignLists(designs);
     }
 
     /// <summary>
@@ -55,8 +49,8 @@ public sealed class LevelGenerator : Component
         var level = LevelLookup.ReadCurrentLevel(Runtime.Preferences);
         var design = LevelLookup.DesignFor(level);
         LevelNumber = LevelLookup.TypeListIndex(design);
-        RoadType = [.. RoadTypes[LevelNumber]];
-        crossingIndex = [.. RoadTypes[LevelNumber + 1]];
+        RoadType = RoadTypes.Copy(LevelNumber);
+        crossingIndex = RoadTypes.Copy(LevelNumber + 1);
         if (RoadType.Count == 0)
         {
             Runtime.Log.Warn($"level {level} plays design {design}, which the table does not hold yet: the road has no pieces of its own");
@@ -68,26 +62,5 @@ public sealed class LevelGenerator : Component
         }
 
         GR.DrawRoad();
-    }
-
-    private static List<List<int>> BuildTable(LevelTable designs)
-    {
-        var table = new List<List<int>>(2 * LevelTable.DesignCount);
-        for (var number = 1; number <= LevelTable.DesignCount; number++)
-        {
-            var design = designs.Design(number);
-            var types = new List<int>();
-            var codes = new List<int>();
-            if (design is not null)
-            {
-                types.AddRange(design.Types);
-                codes.AddRange(design.Codes);
-            }
-
-            table.Add(types);
-            table.Add(codes);
-        }
-
-        return table;
     }
 }

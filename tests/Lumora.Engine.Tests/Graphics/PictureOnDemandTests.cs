@@ -128,4 +128,19 @@ public sealed class PictureOnDemandTests
         Assert.Equal(new Dictionary<string, int> { ["A"] = 1, ["B"] = 1, ["C"] = 1, ["Unknown"] = 1 }, source.Asked.ToDictionary());
         Assert.Empty(log.Lines);
     }
+
+    [Fact]
+    public void Warming_again_with_every_picture_kept_or_known_missing_asks_nothing_and_allocates_nothing()
+    {
+        var (runtime, _, source) = Game(("A", 8, 8), ("B", 8, 8));
+        var library = ImageLibrary.Of(runtime);
+        List<string> names = ["A", "B", "A", "Unknown"];
+        library.Warm(names);
+
+        // A reload warms the same names: nothing to load, and no set or list made to find that out.
+        var (bytes, _) = SteadyAllocation.Measure(() => library.Warm(names));
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(new Dictionary<string, int> { ["A"] = 1, ["B"] = 1, ["Unknown"] = 1 }, source.Asked.ToDictionary());
+    }
 }

@@ -23,7 +23,6 @@ public static class LevelPictures
     public static void Warm(GameRuntime runtime)
     {
         var library = ImageLibrary.Of(runtime);
-        var later = ShownLater.ToList();
         var level = runtime.Preferences.GetInt(StoredKeys.CurrentLevel);
         var warmed = runtime.GetInstance<WarmedLevel>();
         if (warmed is null)
@@ -36,18 +35,47 @@ public static class LevelPictures
         {
             // The interface's pictures stay too: its images are not sprite renderers, and letting them go would
             // read them from the disk again at the next frame.
-            library.RetainNamed(runtime, later.Concat(InterfacePictures.Named(runtime)));
+            library.RetainNamed(runtime, ShownLater.Concat(InterfacePictures.Named(runtime)));
             warmed.Level = level;
         }
 
-        var named = runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite?.ImageName).OfType<string>()
-            .Concat(runtime.FindObjectsOfType<TileLayer>(includeInactive: true).SelectMany(l => l.PictureNames));
-        library.Warm(named.Concat(later));
+        // The lists are kept from build to build and emptied after each, so they hold no object of a level gone.
+        var names = warmed.Names;
+        var renderers = warmed.Renderers;
+        runtime.FindObjectsOfType(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Sprite?.ImageName is { } name)
+            {
+                names.Add(name);
+            }
+        }
+
+        renderers.Clear();
+        foreach (var layer in runtime.FindObjectsOfType<TileLayer>(includeInactive: true))
+        {
+            names.AddRange(layer.PictureNames);
+        }
+
+        names.AddRange(ShownLater);
+
+        try
+        {
+            library.Warm(names);
+        }
+        finally
+        {
+            names.Clear();
+        }
     }
 
-    /// <summary>The level whose pictures the library was last warmed with.</summary>
+    /// <summary>The level whose pictures the library was last warmed with, and the lists a warming fills.</summary>
     private sealed class WarmedLevel
     {
         public int? Level;
+
+        public List<string> Names { get; } = [];
+
+        public List<SpriteRenderer> Renderers { get; } = [];
     }
 }

@@ -38,9 +38,9 @@ public static class RoadsideBushes
 
     public static void Plant(GameRuntime runtime)
     {
-        var pieces = runtime.FindObjectsOfType<PathPoints>(includeInactive: true).Where(p => p.GameObject.ActiveInHierarchy).ToList();
-        // The grids are the runtime's, emptied and filled again at every build: a reload plants without
-        // making them anew.
+        // The grids and lists are the runtime's, emptied and filled again at every build: a reload plants
+        // without making them anew. The lists are emptied after the planting too, so they hold no object of a
+        // level gone.
         var grids = runtime.GetInstance<Grids>();
         if (grids is null)
         {
@@ -48,18 +48,39 @@ public static class RoadsideBushes
             runtime.SetInstance(grids);
         }
 
+        try
+        {
+            Plant(runtime, grids);
+        }
+        finally
+        {
+            grids.Pieces.Clear();
+            grids.Renderers.Clear();
+            grids.Labels.Clear();
+        }
+    }
+
+    private static void Plant(GameRuntime runtime, Grids grids)
+    {
+        var pieces = grids.Pieces;
+        runtime.FindObjectsOfType(pieces, includeInactive: true);
+        pieces.RemoveAll(static p => !p.GameObject.ActiveInHierarchy);
         var centre = grids.Centre;
         centre.Clear();
-        foreach (var point in pieces.SelectMany(CentreLine))
+        foreach (var piece in pieces)
         {
-            // A point is a box of no size; any spot within one cell of it looks in the point's cell.
-            centre.Add(point, point, Vector2.Zero);
+            AddCentreLine(piece, centre);
         }
 
-        var labels = runtime.FindObjectsOfType<LocationControl>(includeInactive: true).Select(l => Flat(l.Transform.Position)).ToList();
+        var labels = grids.Labels;
+        foreach (var label in runtime.FindObjectsOfType<LocationControl>(includeInactive: true))
+        {
+            labels.Add(Flat(label.Transform.Position));
+        }
+
         var obstacles = grids.Obstacles;
         obstacles.Clear();
-        Obstacles(runtime, obstacles);
+        Obstacles(runtime, grids.Renderers, obstacles);
         // The bushes are one renderer: a layer of one picture, laid in the order they are planted.
         var bushes = new GameObject(runtime, ObjectName).AddComponent<TileLayer>();
         bushes.SortingOrder = DrawTable.Bush.Order;
@@ -91,7 +112,8 @@ public static class RoadsideBushes
     }
 
     /// <summary>Points along a piece's centre line, from its geometry's curves placed at the piece.</summary>
-    private static IEnumerable<Vector2> CentreLine(PathPoints piece)
+    /// <summary>Files points along the piece's centre line, 25 a curve segment; a point is a box of no size.</summary>
+    private static void AddCentreLine(PathPoints piece, SpotGrid centre)
     {
         var at = Flat(piece.Transform.Position);
         var nodes = RoadPieceGeometries.Of(piece.PieceType).Nodes;
@@ -102,7 +124,9 @@ public static class RoadsideBushes
             {
                 var t = k / 24f;
                 var u = 1f - t;
-                yield return at + (u * u * u * p0) + (3f * u * u * t * p1) + (3f * u * t * t * p2) + (t * t * t * p3);
+                var point = at + (u * u * u * p0) + (3f * u * u * t * p1) + (3f * u * t * t * p2) + (t * t * t * p3);
+                // Any spot within one cell of the point looks in the point's cell.
+                centre.Add(point, point, Vector2.Zero);
             }
         }
     }
@@ -126,9 +150,10 @@ public static class RoadsideBushes
     }
 
     /// <summary>The boxes of every picture above the ground tiles other than the roads: cross streets, crossings, decorations, the destination, keys.</summary>
-    private static void Obstacles(GameRuntime runtime, SpotGrid boxes)
+    private static void Obstacles(GameRuntime runtime, List<SpriteRenderer> renderers, SpotGrid boxes)
     {
-        foreach (var renderer in runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+        runtime.FindObjectsOfType(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
         {
             if (renderer.Sprite is not { } sprite || renderer.SortingOrder <= DrawTable.Backdrop.Order || renderer.GetComponent<PathPoints>() is not null)
             {
@@ -145,12 +170,18 @@ public static class RoadsideBushes
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    /// <summary>The grids a planting fills: centre-line points, and the boxes of what bushes keep clear of.</summary>
+    /// <summary>The grids a planting fills (centre-line points, the boxes of what bushes keep clear of) and the lists of its searches.</summary>
     private sealed class Grids
     {
         public SpotGrid Centre { get; } = new(PavementReach + Radius);
 
         public SpotGrid Obstacles { get; } = new(4f);
+
+        public List<PathPoints> Pieces { get; } = [];
+
+        public List<SpriteRenderer> Renderers { get; } = [];
+
+        public List<Vector2> Labels { get; } = [];
     }
 
     /// <summary>
