@@ -12,6 +12,10 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
+    // ActiveInHierarchy as last walked, valid while the runtime's activity version stays what it was.
+    private bool _activeInHierarchy;
+    private long _activeCheckedAt = -1;
+
     public GameObject(GameRuntime runtime, string name = "GameObject", Transform? parent = null)
     {
         Runtime = runtime;
@@ -58,15 +62,14 @@ public sealed class GameObject
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            var version = Runtime.ActivityVersion;
+            if (_activeCheckedAt != version)
             {
-                if (!t.GameObject._activeSelf)
-                {
-                    return false;
-                }
+                _activeInHierarchy = WalkActive();
+                _activeCheckedAt = version;
             }
 
-            return true;
+            return _activeInHierarchy;
         }
     }
 
@@ -89,10 +92,24 @@ public sealed class GameObject
 
         var was = ActiveInHierarchy;
         _activeSelf = active;
+        Runtime.ActivityMayHaveChanged();
         OnHierarchyActivityMayHaveChanged(was);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    private bool WalkActive()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!t.GameObject._activeSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Adds a component made by the caller (for templates that set fields first).</summary>
     public T AddComponent<T>(T component) where T : Component

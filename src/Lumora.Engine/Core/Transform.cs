@@ -13,10 +13,12 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private long _changedAt;
 
     internal Transform(GameObject gameObject)
     {
         GameObject = gameObject;
+        _changedAt = gameObject.Runtime.NextPlacementStamp();
     }
 
     public GameObject GameObject { get; }
@@ -37,25 +39,41 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => EulerMath.ToEuler(_localRotation);
-        set => _localRotation = EulerMath.FromEuler(value);
+        set
+        {
+            _localRotation = EulerMath.FromEuler(value);
+            Changed();
+        }
     }
 
     /// <summary>Local to world, in System.Numerics' row-vector convention (scale, then rotate, then move).</summary>
@@ -73,7 +91,11 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            Changed();
+        }
     }
 
     public Quaternion Rotation
@@ -148,6 +170,8 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Changed();
+        GameObject.Runtime.ActivityMayHaveChanged();
 
         if (keepWorldPlacement)
         {
@@ -158,6 +182,7 @@ public sealed class Transform
                 parentScale.X == 0 ? scale.X : scale.X / parentScale.X,
                 parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y,
                 parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
+            Changed();
         }
 
         GameObject.Runtime.OnParentChanged(GameObject, parent is null);
@@ -191,9 +216,31 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>
+    /// True when this transform or one above it had its local placement or parent set after
+    /// <paramref name="stamp"/> (a value of <see cref="GameRuntime.PlacementStamp"/>), so its world
+    /// placement may differ from what was read then. Setting a value equal to the old one counts too.
+    /// </summary>
+    internal bool PlacedSince(long stamp)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t._changedAt > stamp)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void DetachForDestroy()
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Changed();
+        GameObject.Runtime.ActivityMayHaveChanged();
     }
+
+    private void Changed() => _changedAt = GameObject.Runtime.NextPlacementStamp();
 }

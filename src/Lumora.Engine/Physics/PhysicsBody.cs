@@ -21,6 +21,8 @@ internal sealed class PhysicsBody
     private Vector3 _syncedPosition;
     private Quaternion _syncedRotation;
     private Vector2 _appliedScale;
+    // The runtime's placement stamp when the synced values above were read from the transform.
+    private long _syncedStamp;
     private int _appliedLayer = -1;
     private int _appliedLayersVersion = -1;
     private AVector2 _targetPosition;
@@ -34,6 +36,7 @@ internal sealed class PhysicsBody
         _syncedPosition = t.Position;
         _syncedRotation = t.Rotation;
         _appliedScale = ScaleOf(t);
+        _syncedStamp = owner.Runtime.PlacementStamp;
         Native = world.Native.CreateBody(PhysicsConvert.ToAether(_syncedPosition), PhysicsConvert.ZRadians(_syncedRotation), BodyType.Static);
         Native.Tag = this;
         Native.SleepingAllowed = false;
@@ -138,29 +141,10 @@ internal sealed class PhysicsBody
     public void BeginStep(float dt)
     {
         var t = Owner.Transform;
-        var position = t.Position;
-        var rotation = t.Rotation;
-        var moved = position != _syncedPosition;
-        var turned = rotation != _syncedRotation;
-        if (moved || turned)
+        // Only a transform that was set since the last sync can stand anywhere else.
+        if (t.PlacedSince(_syncedStamp))
         {
-            Native.SetTransform(moved ? PhysicsConvert.ToAether(position) : Native.Position, turned ? PhysicsConvert.ZRadians(rotation) : Native.Rotation);
-            _syncedPosition = position;
-            _syncedRotation = rotation;
-            if (Kind == RigidbodyType2D.Static)
-            {
-                World.StaticMoved(this);
-            }
-        }
-
-        var scale = ScaleOf(t);
-        if (scale != _appliedScale)
-        {
-            _appliedScale = scale;
-            foreach (var c in _colliders.ToArray())
-            {
-                World.RebuildCollider(c);
-            }
+            FollowTransform(t);
         }
 
         RefilterIfNeeded();
@@ -233,8 +217,12 @@ internal sealed class PhysicsBody
             t.Rotation = Quaternion.Concatenate(t.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn));
         }
 
-        _syncedPosition = t.Position;
-        _syncedRotation = t.Rotation;
+        if (t.PlacedSince(_syncedStamp))
+        {
+            _syncedPosition = t.Position;
+            _syncedRotation = t.Rotation;
+            _syncedStamp = Owner.Runtime.PlacementStamp;
+        }
     }
 
     /// <summary>Sets the layer filter of every fixture from the object's layer and the world's layer masks.</summary>
@@ -261,6 +249,38 @@ internal sealed class PhysicsBody
         {
             World.StaticMoved(this);
         }
+    }
+
+    /// <summary>Jumps to where the game moved the transform, and takes up a new scale.</summary>
+    private void FollowTransform(Transform t)
+    {
+        var stamp = Owner.Runtime.PlacementStamp;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var moved = position != _syncedPosition;
+        var turned = rotation != _syncedRotation;
+        if (moved || turned)
+        {
+            Native.SetTransform(moved ? PhysicsConvert.ToAether(position) : Native.Position, turned ? PhysicsConvert.ZRadians(rotation) : Native.Rotation);
+            _syncedPosition = position;
+            _syncedRotation = rotation;
+            if (Kind == RigidbodyType2D.Static)
+            {
+                World.StaticMoved(this);
+            }
+        }
+
+        var scale = ScaleOf(t);
+        if (scale != _appliedScale)
+        {
+            _appliedScale = scale;
+            foreach (var c in _colliders.ToArray())
+            {
+                World.RebuildCollider(c);
+            }
+        }
+
+        _syncedStamp = stamp;
     }
 
     private static Vector2 ScaleOf(Transform t)

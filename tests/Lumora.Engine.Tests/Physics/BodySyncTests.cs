@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumora.Engine.Core;
 using Lumora.Engine.Physics;
 
 namespace Lumora.Engine.Tests.Physics;
@@ -35,6 +36,72 @@ public class BodySyncTests
         finish.Transform.Position = new Vector3(0f, 10f, 0f);
         scene.RunSteps(2);
         Assert.Equal(["Finish:TriggerEnter:Taxi", "Taxi:TriggerEnter:Finish"], scene.Journal);
+    }
+
+    public enum AncestorChange
+    {
+        ParentMoved,
+        GrandparentMoved,
+        ParentTurned,
+        ParentScaled,
+        Reparented,
+        LocalSetUnderParent,
+    }
+
+    // The line stands under a parent and a grandparent, 10 units from the taxi; each change must carry it onto
+    // the taxi although the line's own transform is not set again.
+    [Theory]
+    [InlineData(AncestorChange.ParentMoved)]
+    [InlineData(AncestorChange.GrandparentMoved)]
+    [InlineData(AncestorChange.ParentTurned)]
+    [InlineData(AncestorChange.ParentScaled)]
+    [InlineData(AncestorChange.Reparented)]
+    [InlineData(AncestorChange.LocalSetUnderParent)]
+    public void A_static_collider_follows_a_change_made_above_it_in_the_hierarchy(AncestorChange change)
+    {
+        var scene = new PhysicsScene();
+        var grandparent = new GameObject(scene.Runtime, "Road").Transform;
+        var parent = new GameObject(scene.Runtime, "Piece", grandparent).Transform;
+        var line = scene.Box("Line", Vector2.Zero, new Vector2(0.2f, 0.2f), trigger: true);
+        line.Transform.SetParent(parent, keepWorldPlacement: false);
+        line.Transform.LocalPosition = new Vector3(change == AncestorChange.ParentTurned ? 10f : -10f, 0f, 0f);
+        if (change == AncestorChange.ParentTurned)
+        {
+            // At (10, 10) now; a quarter turn clockwise about the parent brings it to the origin.
+            parent.Position = new Vector3(0f, 10f, 0f);
+        }
+
+        var elsewhere = new GameObject(scene.Runtime, "Elsewhere").Transform;
+        elsewhere.Position = new Vector3(10f, 0f, 0f);
+        scene.Box("Taxi", Vector2.Zero, new Vector2(1f, 2f), RigidbodyType2D.Kinematic);
+        scene.RunSteps(2);
+        Assert.Empty(scene.Journal);
+
+        switch (change)
+        {
+            case AncestorChange.ParentMoved:
+                parent.Position = new Vector3(10f, 0f, 0f);
+                break;
+            case AncestorChange.GrandparentMoved:
+                grandparent.Position = new Vector3(10f, 0f, 0f);
+                break;
+            case AncestorChange.ParentTurned:
+                parent.EulerAngles = new Vector3(0f, 0f, 270f);
+                break;
+            case AncestorChange.ParentScaled:
+                // Squeezed along x, the line comes to stand 0.1 left of the taxi's centre.
+                parent.LocalScale = new Vector3(0.01f, 1f, 1f);
+                break;
+            case AncestorChange.Reparented:
+                parent.SetParent(elsewhere, keepWorldPlacement: false);
+                break;
+            case AncestorChange.LocalSetUnderParent:
+                grandparent.LocalPosition = new Vector3(10f, 0f, 0f);
+                break;
+        }
+
+        scene.RunSteps(2);
+        Assert.Equal(["Line:TriggerEnter:Taxi", "Taxi:TriggerEnter:Line"], scene.Journal);
     }
 
     [Fact]

@@ -1,0 +1,21 @@
+namespace Lumora.Engine.Core;
+
+/// <summary>
+/// Counters that let per-frame passes skip work on what did not change: one stamp for every placement
+/// set on a transform, one version for every change that may switch objects on or off in the hierarchy.
+/// </summary>
+public sealed partial class GameRuntime
+{
+    private long _placementStamp;
+    private long _activityVersion;
+
+    /// <summary>The stamp of the latest placement or parent set on any transform of this runtime.</summary>
+    internal long PlacementStamp => _placementStamp;
+
+    /// <summary>Changes each time an object's own active flag or a transform's parent changes.</summary>
+    internal long ActivityVersion => _activityVersion;
+
+    internal long NextPlacementStamp() => ++_placementStamp;
+
+    internal void ActivityMayHaveChanged() => _activityVersion++;
+}
