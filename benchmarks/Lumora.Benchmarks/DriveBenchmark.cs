@@ -12,13 +12,17 @@ namespace Lumora.Benchmarks;
 /// through the real input path, frames of 1/60 s, its traffic running (the taxi passes through it). Reports how much faster than real time it runs, and the
 /// bytes allocated per frame while the taxi drives along a piece (no piece change, no stop, no passenger
 /// event in that frame) and in the frames where it takes the next piece (the first frame, which builds the
-/// road, apart). The first drive warms the JIT.
+/// road, apart). The runtime keeps swapping in optimised code for several drives (the third still runs
+/// partly unoptimised), so the figure is the median of the drives after <see cref="WarmDrives"/>; the third
+/// drive is printed beside it, as it was measured before.
 /// </summary>
 public sealed class DriveBenchmark : IBenchmark
 {
     private const int Level = 60;
     private const float Frame = 1f / 60f;
-    private const int Drives = 3;
+    private const int WarmDrives = 5;
+    private const int Drives = 8;
+    private const double Goal = 500;
 
     public string Name => "drive";
 
@@ -26,14 +30,20 @@ public sealed class DriveBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        Figures? last = null;
+        var drives = new List<Figures>();
         for (var i = 0; i < Drives; i++)
         {
-            last = Drive();
+            drives.Add(Drive());
         }
 
-        var f = last!.Value;
-        output.WriteLine($"level {Level}: {f.Frames} frames ({f.GameSeconds:0.0} s of game) to the result in {f.WallSeconds * 1000:0} ms: {f.GameSeconds / f.WallSeconds:0}x real time (goal >= 500x)");
+        var settled = drives.Skip(WarmDrives).Select(d => d.WallSeconds).Order().ToList();
+        var wall = settled[settled.Count / 2];
+        var f = drives[^1];
+        var factor = f.GameSeconds / wall;
+        var third = drives[2];
+        output.WriteLine($"level {Level}: {f.Frames} frames ({f.GameSeconds:0.0} s of game) to the result in {wall * 1000:0} ms (median of drives {WarmDrives + 1} to {Drives}, best {settled[0] * 1000:0}): "
+            + $"{factor:0}x real time (goal >= {Goal:0}x) {(factor >= Goal ? "MET" : "MISSED")}");
+        output.WriteLine($"  third drive (code still being optimised): {third.WallSeconds * 1000:0} ms, {third.GameSeconds / third.WallSeconds:0}x");
         output.WriteLine($"along a piece: {f.AlongFrames} frames, {f.AlongMedian} bytes median, {f.AlongMean:0.0} mean, {f.AlongMax} max per frame (goal 0)");
         output.WriteLine($"taking the next piece: {f.ChangeFrames} frames, {f.ChangeMean:0} bytes mean, {f.ChangeMax} max");
     }
