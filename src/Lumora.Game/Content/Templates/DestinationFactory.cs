@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
 using Lumora.Game.Gameplay.Destination;
 using Lumora.Game.Gameplay.Labels;
 
@@ -27,8 +28,10 @@ public static class DestinationFactory
         var control = root.AddComponent<LastDestinationControl>();
         control.Monument = monument;
         control.LocationName = label.GetComponent<LocationControl>();
-        // The destination's name is centred under its icon, on the picture's base.
+        // The destination's name is centred under its icon, on the picture's base, and draws with the picture.
         control.LocationName!.textAllignMent = TextAllignMent.Middle;
+        control.LocationName.LocationIndiator!.GetComponent<SpriteRenderer>()!.SortingOrder = DrawTable.DestinationName.Order;
+        control.LocationName.locationText!.GetComponent<WorldText>()!.SortingOrder = DrawTable.DestinationName.Order;
         foreach (var d in DestinationTemplates.Landmarks)
         {
             control.monumentSprite.Add(d.PictureName);

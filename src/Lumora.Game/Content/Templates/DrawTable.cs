@@ -39,7 +39,6 @@ public static class DrawTable
     public static readonly DrawSlot ParkedPoliceCar = new(3, new Vector2(1.37f, 2.37f));
     public static readonly DrawSlot PoliceLights = new(3, new Vector2(1f, 0.5f));
     public static readonly DrawSlot Bush = new(3, new Vector2(0.64f, 0.64f));
-    public static readonly DrawSlot Destination = new(4, new Vector2(4f, 5f));
     public static readonly DrawSlot LabelIcon = new(5, new Vector2(0.9f, 0.9f));
     public static readonly DrawSlot LabelName = new(5);
     public static readonly DrawSlot StartWord = new(5);
@@ -58,6 +57,11 @@ public static class DrawTable
     public static readonly DrawSlot Bubble = new(9, new Vector2(2.7f, 1.25f));
     public static readonly DrawSlot LongBubble = new(9, new Vector2(4.6f, 1.25f));
     public static readonly DrawSlot BubbleText = new(9);
+
+    // The last destination stands across a straight road's end, so the taxi rolling on past the finish drives in
+    // behind it rather than over it; its name draws over its picture, and the bubbles made later over both.
+    public static readonly DrawSlot Destination = new(9, new Vector2(4f, 5f));
+    public static readonly DrawSlot DestinationName = new(9);
 
     // Fly-overs: the deck covers the taxi and the traffic under it; the cars driving over it draw above.
     public static readonly DrawSlot FlyOverShadow = new(9);
