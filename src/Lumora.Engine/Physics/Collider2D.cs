@@ -16,6 +16,11 @@ public abstract class Collider2D : Component
 {
     private Vector2 _offset;
     private bool _isTrigger;
+    private int _shapeVersion;
+    private nkast.Aether.Physics2D.Dynamics.Fixture? _kept;
+    private Vector2 _keptScale;
+    private int _keptVersion;
+    private int _fixtureVersion;
 
     private protected Collider2D()
     {
@@ -44,7 +49,7 @@ public abstract class Collider2D : Component
             }
 
             _isTrigger = value;
-            ShapeChanged();
+            Body?.World.RebuildCollider(this);
         }
     }
 
@@ -83,5 +88,31 @@ public abstract class Collider2D : Component
 
     protected internal override void OnDisable() => Body?.World.DetachCollider(this);
 
-    private protected void ShapeChanged() => Body?.World.RebuildCollider(this);
+    /// <summary>
+    /// Keeps the fixture taken out of the world, so that switching the collider back on (or changing only its
+    /// trigger flag) puts the same one back instead of making a new one.
+    /// </summary>
+    internal void KeepFixture(nkast.Aether.Physics2D.Dynamics.Fixture fixture, Vector2 scale)
+    {
+        _kept = fixture;
+        _keptScale = scale;
+        _keptVersion = _fixtureVersion;
+    }
+
+    /// <summary>Notes that the collider's fixture now has the shape as it stands.</summary>
+    internal void FixtureMade() => _fixtureVersion = _shapeVersion;
+
+    /// <summary>The fixture kept by <see cref="KeepFixture"/> when its shape still fits a body of <paramref name="scale"/>; null otherwise.</summary>
+    internal nkast.Aether.Physics2D.Dynamics.Fixture? TakeKeptFixture(Vector2 scale)
+    {
+        var kept = _kept;
+        _kept = null;
+        return kept is not null && _keptVersion == _shapeVersion && _keptScale == scale ? kept : null;
+    }
+
+    private protected void ShapeChanged()
+    {
+        _shapeVersion++;
+        Body?.World.RebuildCollider(this);
+    }
 }

@@ -44,6 +44,23 @@ internal sealed class PhysicsBody
         Native.FixedRotation = true;
     }
 
+    /// <summary>
+    /// Puts a body kept while its object was switched off back where its object stands, as a new body would
+    /// start: static, at the transform's place and turn, with no layer or scale applied yet.
+    /// </summary>
+    public void Return()
+    {
+        var t = Owner.Transform;
+        _syncedPosition = t.Position;
+        _syncedRotation = t.Rotation;
+        _appliedScale = ScaleOf(t);
+        _appliedLayer = -1;
+        _appliedLayersVersion = -1;
+        MoveTarget = null;
+        RotationTarget = null;
+        Native.SetTransform(PhysicsConvert.ToAether(_syncedPosition), PhysicsConvert.ZRadians(_syncedRotation));
+    }
+
     public PhysicsWorld World { get; }
 
     public GameObject Owner { get; }
@@ -92,7 +109,7 @@ internal sealed class PhysicsBody
         var native = kind == RigidbodyType2D.Static ? BodyType.Static : BodyType.Dynamic;
         if (Native.BodyType != native)
         {
-            World.WithoutExitEvents(() => Native.BodyType = native);
+            World.SetTypeWithoutExitEvents(Native, native);
             World.KindChanged(this);
         }
 

@@ -24,9 +24,11 @@ public sealed class PhysicsWorld : IPhysicsStep
     private readonly GameRuntime _runtime;
     private readonly List<PhysicsBody> _bodies = [];
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = [];
+    private readonly Dictionary<GameObject, PhysicsBody> _parked = [];
     private readonly ContactDispatcher _contacts = new();
     private readonly TriggerSweep _sweep;
     private readonly StaticOverlaps _statics;
+    private readonly SensorContacts _sensors;
     private readonly List<Fixture> _found = [];
     private readonly QueryReportFixtureDelegate _collect;
     private readonly RayCastReportFixtureDelegate _rayReport;
@@ -39,7 +41,9 @@ public sealed class PhysicsWorld : IPhysicsStep
         _runtime = runtime;
         Native = new World(AVector2.Zero);
         Native.ContactManager.BeginContact = OnBeginContact;
-        Native.ContactManager.EndContact = OnEndContact;
+        _sensors = new SensorContacts(this, _contacts);
+        Native.ContactManager.ContactFilter = _sensors.Offer;
+        Native.Add(_sensors);
         _sweep = new TriggerSweep(this, _contacts);
         _statics = new StaticOverlaps(this, _contacts);
         // Made once, so that queries and rays allocate nothing.
@@ -56,6 +60,11 @@ public sealed class PhysicsWorld : IPhysicsStep
     internal World Native { get; }
 
     internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
+    /// <summary>The pairs with a trigger in them (the library makes contacts of solid pairs only).</summary>
+    internal SensorContacts Sensors => _sensors;
+
+    internal bool ExitsMuted => _exitsMuted > 0;
 
     /// <summary>Objects that have a body in the world now (each with a collider or rigidbody switched on).</summary>
     public int BodyCount => _bodies.Count;
@@ -79,6 +88,7 @@ public sealed class PhysicsWorld : IPhysicsStep
     public void Step(float deltaSeconds)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(deltaSeconds);
+        DropParkedOfDestroyed();
         DropWhatLeftTheWorld();
         foreach (var body in _bodies)
         {
@@ -214,13 +224,14 @@ public sealed class PhysicsWorld : IPhysicsStep
         }
     }
 
-    /// <summary>Runs <paramref name="change"/> without turning the contacts it ends into exit events.</summary>
-    internal void WithoutExitEvents(Action change)
+    /// <summary>Changes the body's type without turning the contacts it ends into exit events.</summary>
+    internal void SetTypeWithoutExitEvents(Body body, BodyType type)
     {
         _exitsMuted++;
         try
         {
-            change();
+            _sensors.Forget(body);
+            body.BodyType = type;
         }
         finally
         {
@@ -231,19 +242,21 @@ public sealed class PhysicsWorld : IPhysicsStep
     /// <summary>A static body jumped to where its transform was moved: its colliders are tested again.</summary>
     internal void StaticMoved(PhysicsBody body)
     {
-        foreach (var c in body.Colliders)
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            _statics.Flag(c);
+            _statics.Flag(colliders[i]);
         }
     }
 
     /// <summary>The body became static or stopped being so: its static overlaps start over.</summary>
     internal void KindChanged(PhysicsBody body)
     {
-        foreach (var c in body.Colliders)
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            _statics.Forget(c);
-            _statics.Flag(c);
+            _statics.Forget(colliders[i]);
+            _statics.Flag(colliders[i]);
         }
     }
 
@@ -287,7 +300,15 @@ public sealed class PhysicsWorld : IPhysicsStep
     {
         if (!_byObject.TryGetValue(owner, out var body))
         {
-            body = new PhysicsBody(this, owner);
+            if (_parked.Remove(owner, out body))
+            {
+                body.Return();
+            }
+            else
+            {
+                body = new PhysicsBody(this, owner);
+            }
+
             _byObject.Add(owner, body);
             _bodies.Add(body);
         }
@@ -298,13 +319,14 @@ public sealed class PhysicsWorld : IPhysicsStep
     private void MakeFixture(Collider2D collider)
     {
         var body = collider.Body!;
-        var fixture = new Fixture(collider.CreateShape(body.Scale))
+        var fixture = collider.TakeKeptFixture(body.Scale) ?? new Fixture(collider.CreateShape(body.Scale))
         {
-            IsSensor = collider.IsTrigger,
             Friction = 0.4f,
             Restitution = 0f,
             Tag = collider,
         };
+        fixture.IsSensor = collider.IsTrigger;
+        collider.FixtureMade();
         body.Native.Add(fixture);
         ApplyFilter(fixture, collider.GameObject.Layer);
         collider.Fixture = fixture;
@@ -321,7 +343,19 @@ public sealed class PhysicsWorld : IPhysicsStep
 
         collider.Fixture = null;
         _statics.Forget(collider);
-        WithoutExitEvents(() => collider.Body!.Native.Remove(fixture));
+        var body = collider.Body!;
+        _exitsMuted++;
+        try
+        {
+            _sensors.Forget(fixture);
+            body.Native.Remove(fixture);
+        }
+        finally
+        {
+            _exitsMuted--;
+        }
+
+        collider.KeepFixture(fixture, body.Scale);
     }
 
     private void ReleaseOrUpdate(PhysicsBody body)
@@ -332,9 +366,49 @@ public sealed class PhysicsWorld : IPhysicsStep
             return;
         }
 
-        WithoutExitEvents(() => Native.Remove(body.Native));
         _byObject.Remove(body.Owner);
         _bodies.Remove(body);
+        if (body.Owner.Exists)
+        {
+            // An object switched off keeps its body out of the way, so that coming back makes nothing new.
+            body.ApplyKind();
+            _parked.Add(body.Owner, body);
+        }
+        else
+        {
+            RemoveNative(body);
+        }
+    }
+
+    /// <summary>Objects destroyed while switched off let go of the bodies they kept.</summary>
+    private void DropParkedOfDestroyed()
+    {
+        if (_parked.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (owner, body) in _parked)
+        {
+            if (!owner.Exists)
+            {
+                _parked.Remove(owner);
+                RemoveNative(body);
+            }
+        }
+    }
+
+    private void RemoveNative(PhysicsBody body)
+    {
+        _exitsMuted++;
+        try
+        {
+            Native.Remove(body.Native);
+        }
+        finally
+        {
+            _exitsMuted--;
+        }
     }
 
     /// <summary>
@@ -385,12 +459,6 @@ public sealed class PhysicsWorld : IPhysicsStep
             return true;
         }
 
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
-        {
-            _contacts.Enqueue(ContactEventKind.TriggerEnter, a, b, null, Vector2.Zero);
-            return true;
-        }
-
         contact.GetWorldManifold(out var normal, out var worldPoints);
         var count = Math.Max(1, contact.Manifold.PointCount);
         var points = new ContactPoint2D[count];
@@ -403,19 +471,6 @@ public sealed class PhysicsWorld : IPhysicsStep
         var relative = contact.FixtureB.Body.LinearVelocity - contact.FixtureA.Body.LinearVelocity;
         _contacts.Enqueue(ContactEventKind.CollisionEnter, a, b, points, PhysicsConvert.ToNumerics(relative));
         return true;
-    }
-
-    private void OnEndContact(Contact contact)
-    {
-        if (_exitsMuted > 0 || contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b)
-        {
-            return;
-        }
-
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
-        {
-            _contacts.Enqueue(ContactEventKind.TriggerExit, a, b, null, Vector2.Zero);
-        }
     }
 
     private readonly record struct RayState(int Mask, Collider2D? Best, float Fraction, AVector2 Point, AVector2 Normal);

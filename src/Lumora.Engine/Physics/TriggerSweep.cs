@@ -65,7 +65,7 @@ internal sealed class TriggerSweep(PhysicsWorld world, ContactDispatcher contact
         {
             if (other.Body == body.Native || other.Tag is not Collider2D otherCollider
                 || (!fixture.IsSensor && !other.IsSensor) || !PhysicsWorld.LayersMeet(fixture, other)
-                || contacts.HasEventThisStep(collider, otherCollider) || Touching(body.Native, fixture, other))
+                || contacts.HasEventThisStep(collider, otherCollider) || world.Sensors.IsTouching(fixture, other))
             {
                 continue;
             }
@@ -78,19 +78,5 @@ internal sealed class TriggerSweep(PhysicsWorld world, ContactDispatcher contact
                 contacts.Enqueue(ContactEventKind.TriggerExit, collider, otherCollider, null, System.Numerics.Vector2.Zero);
             }
         }
-    }
-
-    private static bool Touching(Body body, Fixture a, Fixture b)
-    {
-        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
-        {
-            var c = edge.Contact;
-            if (c.IsTouching && ((c.FixtureA == a && c.FixtureB == b) || (c.FixtureA == b && c.FixtureB == a)))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }
