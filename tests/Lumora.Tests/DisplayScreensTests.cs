@@ -25,6 +25,7 @@ public sealed class DisplayScreensTests : IDisposable
     [InlineData("drive")]
     [InlineData("call")]
     [InlineData("keys")]
+    [InlineData("garage")] // the level's garage is built at this first opening
     public void Each_screen_opens_from_a_fresh_start(string name)
     {
         int? openedAt = null;

@@ -45,13 +45,38 @@ public static class GarageTemplate
     private static readonly Color Backdrop = Color.FromHex("1C2A4A");
     private static readonly Color Gold = Color.FromHex("FFC21A");
 
-    public static GarageControl Create(GameRuntime runtime)
+    /// <summary>The whole garage, built now, closed.</summary>
+    public static GarageControl Create(GameRuntime runtime) => Fill(Shell(runtime));
+
+    /// <summary>
+    /// The garage as the level scene holds it: its canvas and its closed, empty root, with the screen built
+    /// into the root the first time the root is switched on (<see cref="GarageShell"/>). A level whose garage
+    /// is never opened does not make its hundreds of objects at every load.
+    /// </summary>
+    public static GameObject CreateOnFirstOpen(GameRuntime runtime)
+    {
+        var rootObject = Shell(runtime);
+        rootObject.AddComponent<GarageShell>().Fill = Fill;
+        return rootObject;
+    }
+
+    /// <summary>The canvas and the garage's root, switched off at its closed scale.</summary>
+    private static GameObject Shell(GameRuntime runtime)
     {
         var canvas = ServiceUi.NewCanvas(runtime, "Garage Canvas", CanvasOrder);
         canvas.GameObject.AddComponent<RectTransform>();
         var rootObject = new GameObject(runtime, "Garage", canvas.Transform);
-        var root = rootObject.AddComponent<RectTransform>();
-        root.Stretch();
+        rootObject.AddComponent<RectTransform>().Stretch();
+        rootObject.Transform.LocalScale = new Vector3(GarageControl.ClosedScale, GarageControl.ClosedScale, 1f);
+        rootObject.SetActive(false);
+        return rootObject;
+    }
+
+    /// <summary>Builds the garage's screen into its switched-off root.</summary>
+    private static GarageControl Fill(GameObject rootObject)
+    {
+        var runtime = rootObject.Runtime;
+        var root = rootObject.GetComponent<RectTransform>()!;
         ServiceUi.Plain(ServiceUi.Stretched(root, "Backdrop", -300f), Backdrop, raycast: true);
 
         var top = ServiceUi.Element(root, "Top Panel", ServiceUi.TopCentre, ServiceUi.TopCentre, new Vector2(0f, 0f), new Vector2(1400f, 230f));
@@ -110,8 +135,6 @@ public static class GarageTemplate
         garage.MoneyLayer = ServiceUi.Stretched(root, "Money Layer");
 
         rootObject.AddComponent<Closable>().OnClose.AddListener(garage.OnBackButtonPressed);
-        rootObject.Transform.LocalScale = new Vector3(GarageControl.ClosedScale, GarageControl.ClosedScale, 1f);
-        rootObject.SetActive(false);
         return garage;
     }
 

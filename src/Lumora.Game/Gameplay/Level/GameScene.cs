@@ -46,11 +46,11 @@ public static class GameScene
         }
 
         manager.GCC = DisplayTemplate.Create(runtime);
-        var garage = GarageTemplate.Create(runtime);
+        var garage = GarageTemplate.CreateOnFirstOpen(runtime);
         if (home is not null)
         {
             home.Earn2XPanel = manager.GCC.E2PC?.GameObject;
-            home.Garage = garage.GameObject;
+            home.Garage = garage;
         }
 
         manager.AM = DisplayTemplate.CreateSound(runtime);

@@ -1,5 +1,6 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Input;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Tooling;
 
 namespace Lumora.Game.Screens.Garage;
@@ -30,7 +31,7 @@ public sealed class GarageScreen : ToolScreen
             return;
         }
 
-        if (runtime.FindObjectOfType<GarageControl>(includeInactive: true) is { } garage)
+        if ((runtime.FindObjectOfType<GarageShell>(includeInactive: true)?.Build() ?? runtime.FindObjectOfType<GarageControl>(includeInactive: true)) is { } garage)
         {
             _opened = true;
             garage.GameObject.SetActive(true);

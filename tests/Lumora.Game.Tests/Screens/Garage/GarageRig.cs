@@ -39,7 +39,12 @@ internal sealed class GarageRig
 
     public GameObject Car => Runtime.FindWithTag("Car")!;
 
-    public static GarageRig Build(Action<IPreferenceStore>? prepare = null, IPreferenceStore? store = null, bool online = true, string settings = ServiceRun.ValidSettings)
+    /// <summary>The garage's root, built or not.</summary>
+    public GameObject Root => Runtime.FindObjectOfType<GarageShell>(includeInactive: true)?.GameObject ?? Garage.GameObject;
+
+    /// <summary>The rig; with <paramref name="builtOnOpening"/> the garage is built as the level scene builds it, at its first opening.</summary>
+    public static GarageRig Build(
+        Action<IPreferenceStore>? prepare = null, IPreferenceStore? store = null, bool online = true, string settings = ServiceRun.ValidSettings, bool builtOnOpening = false)
     {
         var log = new CapturingLog();
         var prefs = new CheckedPreferences(store ?? new MemoryPreferenceStore(), log);
@@ -54,7 +59,14 @@ internal sealed class GarageRig
             new GameObject(rt, "EventSystem").AddComponent<EventSystem>();
             var car = new GameObject(rt, "Car") { Tag = "Car" };
             DriveTemplates.DressTaxi(car);
-            GarageTemplate.Create(rt);
+            if (builtOnOpening)
+            {
+                GarageTemplate.CreateOnFirstOpen(rt);
+            }
+            else
+            {
+                GarageTemplate.Create(rt);
+            }
         });
         runtime.Boot("Level");
         var rig = new GarageRig(runtime, log, links);
@@ -64,7 +76,7 @@ internal sealed class GarageRig
 
     public void Open()
     {
-        Garage.GameObject.SetActive(true);
+        Root.SetActive(true);
         Host.RunFor(0.5f);
     }
 

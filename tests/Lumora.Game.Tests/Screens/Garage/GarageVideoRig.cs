@@ -1,5 +1,6 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Storage;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.Garage;
 using Lumora.Game.Screens.State;
@@ -42,9 +43,10 @@ internal sealed class GarageVideoRig
         return new GarageVideoRig(run, ads);
     }
 
+    /// <summary>Opens the level's garage as the home overlay's button does: its root switched on (built at this first opening).</summary>
     public void Open()
     {
-        Garage.GameObject.SetActive(true);
+        (Runtime.FindObjectOfType<GarageShell>(includeInactive: true)?.GameObject ?? Garage.GameObject).SetActive(true);
         Host.RunFor(0.5f);
     }
 
