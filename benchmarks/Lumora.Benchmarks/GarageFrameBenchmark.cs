@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Tweening;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.Garage;
@@ -33,11 +34,13 @@ public sealed class GarageFrameBenchmark : IBenchmark
         runtime.Boot(GameScene.Name);
         var host = new HeadlessHost(runtime);
         host.RunUntil(() => runtime.GetInstance<GameCanvasControl>() is { permitTouching: true }, 5f);
-        var garage = runtime.FindObjectOfType<GarageControl>(includeInactive: true)!;
+        // The level scene builds its garage when it first opens, as the home button opens it: its root switched on.
+        var root = runtime.FindObjectOfType<GarageShell>(includeInactive: true)!.GameObject;
 
         host.Step(WarmupFrames);
         var closed = Measure(host);
-        garage.GameObject.SetActive(true);
+        root.SetActive(true);
+        var garage = runtime.FindObjectOfType<GarageControl>()!;
         host.Step(WarmupFrames);
         var open = Measure(host);
         if (garage.SelectedSubPanelNumber != 0 || garage.RandomUnLockButton is not { animationSet: true })
