@@ -29,6 +29,7 @@ public sealed partial class GameRuntime
         }
 
         component.DestroyRequested = true;
+        DestroyAsked();
         DelayedCalls.CancelAllOf(component);
         Routines.StopAll(component);
         _componentDestroyQueue.Add(component);
@@ -82,6 +83,7 @@ public sealed partial class GameRuntime
     private void MarkDestroyed(GameObject gameObject)
     {
         gameObject.DestroyRequested = true;
+        DestroyAsked();
         foreach (var c in gameObject.ComponentList)
         {
             DelayedCalls.CancelAllOf(c);

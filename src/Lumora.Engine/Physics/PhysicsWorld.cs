@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IPhysicsStep
     private List<Fixture>? _collectInto;
     private RayState _ray;
     private int _exitsMuted;
+    private long _destroysSeen = -1;
 
     private PhysicsWorld(GameRuntime runtime)
     {
@@ -413,10 +414,17 @@ public sealed class PhysicsWorld : IPhysicsStep
 
     /// <summary>
     /// Destroying marks an object at once but tears it down at the frame's end; a step in between must
-    /// not move or meet it any more.
+    /// not move or meet it any more. Switching off or deactivating detaches at once, so only a destroy
+    /// asked since the last step can leave something here to drop.
     /// </summary>
     private void DropWhatLeftTheWorld()
     {
+        if (_runtime.DestroyVersion == _destroysSeen)
+        {
+            return;
+        }
+
+        _destroysSeen = _runtime.DestroyVersion;
         for (var i = _bodies.Count - 1; i >= 0; i--)
         {
             var body = _bodies[i];

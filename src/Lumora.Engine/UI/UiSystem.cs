@@ -17,6 +17,9 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = [];
     private readonly ScreenInfo _screen;
 
+    // Layout groups switched on and not off since; with none, a layout pass has nothing to place.
+    private int _groupsOn;
+
     private UiSystem(ScreenInfo screen)
     {
         _screen = screen;
@@ -95,6 +98,11 @@ public sealed class UiSystem
     /// <summary>Lays out every active layout group, parents before children, so rectangles are current.</summary>
     public void RefreshLayout()
     {
+        if (_groupsOn == 0)
+        {
+            return;
+        }
+
         foreach (var canvas in _canvases)
         {
             if (canvas.IsActiveAndEnabled && canvas.IsRoot)
@@ -128,6 +136,8 @@ public sealed class UiSystem
             LayOut(children[i]);
         }
     }
+
+    internal void LayoutGroupSwitched(bool on) => _groupsOn += on ? 1 : -1;
 
     internal void Register(Canvas canvas)
     {

@@ -63,4 +63,35 @@ public sealed class GridLayoutGroupTests
         Assert.Equal(new Vector2(880f, 320f), strip.Size);
         Assert.Equal(new UiRect(670f, 10f, 200f, 300f), cells[3].WorldRect);
     }
+
+    // The layout pass skips its walk while no grid is switched on; each way a grid comes back must count.
+    [Theory]
+    [InlineData("component")]
+    [InlineData("object")]
+    [InlineData("parent")]
+    public void A_layout_pass_places_a_grid_switched_on_again_after_every_grid_was_off(string switched)
+    {
+        var ui = new UiFixture();
+        var holder = ui.Element(ui.Canvas(), "holder", 0f, 0f, 500f, 500f);
+        var grid = ui.Element(holder, "grid", 0f, 0f, 500f, 500f);
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.ConstraintCount = 3;
+        var cells = Enumerable.Range(0, 2).Select(i => ui.Element(grid, $"cell{i}", 0f, 0f, 1f, 1f)).ToList();
+        Action<bool> turn = switched switch
+        {
+            "component" => on => layout.Enabled = on,
+            "object" => on => grid.GameObject.SetActive(on),
+            _ => on => holder.GameObject.SetActive(on),
+        };
+        turn(false);
+        turn(true);
+        turn(false);
+        UiSystem.Of(ui.Runtime).RefreshLayout();
+        Assert.Equal(new UiRect(0f, 0f, 1f, 1f), cells[1].WorldRect);
+
+        turn(true);
+        UiSystem.Of(ui.Runtime).RefreshLayout();
+
+        Assert.Equal(new UiRect(100f, 400f, 100f, 100f), cells[1].WorldRect);
+    }
 }
