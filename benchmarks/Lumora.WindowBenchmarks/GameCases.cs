@@ -21,10 +21,17 @@ internal static class GameCases
     public const int Measured = 600;
     public const int LastLevel = 60;
 
+    /// <summary>
+    /// Frames after which the crossings running at a level's start have made every car they take turns with
+    /// (a spawner makes a car per spawn until it holds one of each kind, about 12 at level 60, one every 1.1 to
+    /// 2.1 s), so what is measured after them is steady play with its traffic running.
+    /// </summary>
+    public const int TrafficWarmUp = 1800;
+
     public static readonly string DataFolder = Environment.GetEnvironmentVariable("LUMORA_BENCH_DATA") ?? Path.Combine(Path.GetTempPath(), "lumora-window-bench-data");
 
     /// <summary>A level at play zoom or in overview: start to first frame, frame times, bytes per frame, peak memory.</summary>
-    public static int Level(int level, bool overview, bool msaa, DateTime started) =>
+    public static int Level(int level, bool overview, bool msaa, DateTime started, int warmUp = WarmUp) =>
         Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: level, Overview: overview), msaa, host =>
     {
         // The first frame that shows the level: its road built and its ground laid.
@@ -36,12 +43,12 @@ internal static class GameCases
 
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
         host.FrameEnded = null;
-        var frames = FrameTimes.Measure(host, WarmUp, Measured);
+        var frames = FrameTimes.Measure(host, warmUp, Measured);
         var overdraw = Coverage.WorldOverdraw(host.Runtime, host.Context.View.Width, host.Context.View.Height);
         CardReport.Print(host.Context);
         MappingReport.Print();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| level {level} {(overview ? "overview" : "play zoom")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} | {overdraw:0.0} |"));
+            $"| level {level} {(overview ? "overview" : "play zoom")}{(warmUp != WarmUp ? $" after {warmUp} frames" : "")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} | {overdraw:0.0} |"));
     });
 
     /// <summary>A level at play zoom or in overview after 120 frames, written to a PNG: the look with and without MSAA side by side.</summary>

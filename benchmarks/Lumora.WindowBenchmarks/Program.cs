@@ -43,6 +43,8 @@ switch (args)
             started);
     case ["level", var level, var view, var msaa]:
         return GameCases.Level(int.Parse(level, CultureInfo.InvariantCulture), view == "overview", msaa == "msaa", started);
+    case ["level", var level, var view, var msaa, var warmUp]:
+        return GameCases.Level(int.Parse(level, CultureInfo.InvariantCulture), view == "overview", msaa == "msaa", started, int.Parse(warmUp, CultureInfo.InvariantCulture));
     case ["sandbox", var msaa]:
         return GameCases.Sandbox(msaa == "msaa", started);
     case ["empty", var msaa]:
@@ -88,6 +90,10 @@ void RunGame()
         rows.Add(Cells(row));
     }
 
+    // Once the crossings in view have made all the cars they take turns with: play after the traffic warmed up.
+    var warmed = Child("level", "60", "play", "off", GameCases.TrafficWarmUp.ToString(CultureInfo.InvariantCulture));
+    Console.WriteLine(warmed);
+
     // The fill alone: as many view areas of blended picture as level 60 draws, in an otherwise empty scene.
     Console.WriteLine();
     Console.WriteLine("| fill alone | MSAA | ms per frame (mean) | p99 ms | work ms mean / p99 | present ms (mean) | load |");
@@ -126,6 +132,7 @@ void RunGame()
     Console.WriteLine($"level 60 at play zoom, work p99 (runtime + draw, present left out): {Goal.AtMost(Number(play[8].Split('/')[1].Trim()), 4, "ms")}");
     Console.WriteLine($"level 60 in overview, work mean (runtime + draw, present left out): {Goal.AtMost(Number(overview[8]), 8, "ms")}");
     Console.WriteLine($"bytes per frame, level 60 at play zoom: {Goal.AtMost(Number(play[5]), 0, "B", "0")}");
+    Console.WriteLine($"bytes per frame, level 60 at play zoom once its traffic warmed up: {Goal.AtMost(Number(Cells(warmed)[5]), 0, "B", "0")}");
     Console.WriteLine($"bytes per frame, sandbox: {Goal.AtMost(Number(Cells(sandbox)[5]), 0, "B", "0")}");
     Console.WriteLine($"peak resident, level 60 at play zoom: {Goal.AtMost(Megabytes(play[6]), 300, "MB", "0")}");
     var sweepEnd = Number(Cells(sweep)[3].Split(' ')[0]);

@@ -7,8 +7,9 @@ namespace Lumora.Game.Tests.Performance;
 
 /// <summary>
 /// A level left to stand still allocates nothing per frame: its UI, camera, taxi, labels and effects run every
-/// frame without making garbage once the level is built and warm. Traffic is stopped first: a new car is a
-/// new object.
+/// frame without making garbage once the level is built and warm, and so does its traffic once each running
+/// crossing has made the cars it takes turns with (a pooled car sent again keeps its body, and its triggers
+/// are met without the physics library's copies).
 /// </summary>
 public sealed class SteadyFrameAllocationTests
 {
@@ -29,5 +30,23 @@ public sealed class SteadyFrameAllocationTests
         host.Step(1200);
         var (bytes, _) = SteadyAllocation.Measure(() => host.Step(300));
         Assert.Equal(0L, bytes);
+    }
+
+    [Fact]
+    public void Level_60_with_its_traffic_running_allocates_nothing_per_frame_once_every_crossing_has_its_cars()
+    {
+        var scene = LevelScene.Play(60, seed: 1);
+        var host = new HeadlessHost(scene.Runtime);
+        var running = scene.Runtime.FindObjectsOfType<CarSpawner>().Where(s => s.Spawning).ToList();
+        Assert.NotEmpty(running);
+
+        // A spawner makes a car per spawn until it holds one of each kind (12 at level 60, one every 1.1 to 2.1 s).
+        host.Step(1800);
+        Assert.All(running, s => Assert.Equal(s.spawnRange, s.CarsSpawned.Count));
+        var sent = running.Sum(s => s.currentSpawnNumber);
+        var (bytes, _) = SteadyAllocation.Measure(() => host.Step(300));
+
+        Assert.Equal(0L, bytes);
+        Assert.True(running.Sum(s => s.currentSpawnNumber) > sent + running.Count, "the crossings sent too few cars while measured");
     }
 }
