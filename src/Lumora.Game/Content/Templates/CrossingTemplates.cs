@@ -25,14 +25,35 @@ public static class CrossingTemplates
     // How far beyond the crossing's centre line a train becomes solid or harmless again.
     private const float MarkerDistance = 3.4f;
 
-    private const float TrainSpawnerBack = 3f;
+    // A train starts this far before the crossing's centre line (6 behind its spawner) and leaves this far past it.
+    private const float TrainStart = 9f;
     private const float TrainExit = 14f;
+
+    // Where trains leave the railways of codes 39 and 40 and of the 180-degree turns: once the whole train is
+    // off the crossed road and before its nose reaches the tarmac of a road two cells away. Trains on those
+    // straights also start a little nearer, their tails clear of a road two cells away.
+    private const float ShortRailExit = 10f;
+    private const float StraightRailStart = 8.5f;
+
+    // The railway of codes 39 and 40 crosses its straight nearer the straight's far end than its middle. Beside
+    // a straight that leads into or out of a 180-degree turn, the middle lines up with the far end of the turn
+    // in the next column, where trains would appear or leave on its tarmac.
+    private const float StraightRailShift = 0.375f * Catalogue.Geometry.RoadGrid.Pitch;
+
+    // Where a railway's sign stands from its centre: beside the crossed road, just beside the track.
+    private const float RailSignBesideRoad = 3.2f;
+    private const float RailSignBesideTrack = 1.6f;
 
     // The street of a code-5 crossing runs up through the middle of its 180-degree turn's island, half a cell
     // from the piece's centre towards the legs, its two lanes close together: both cross the legs nearly
     // square and keep to the island between them, off the turn's tarmac.
     private const float TurnStreetOffset = Catalogue.Geometry.RoadGrid.Pitch / 2f;
     private const float TurnLaneOffset = 0.65f;
+
+    // How far beyond the outermost legs its cars appear and leave: a little short of other crossings' lanes.
+    // Its lanes run along the line between two columns of cells, past the grid's corners, and the kerb of a
+    // quarter turn round such a corner passes 2.3 from a point as far out as other lanes end.
+    private const float TurnStreetReach = 5.7f;
 
     // Where a crossing's sign stands from its centre when the crossing is laid over a turn: off the tarmac
     // inside the turn, beside the lanes.
@@ -83,19 +104,19 @@ public static class CrossingTemplates
             Cars(10, CrossingKind.FlyOver, "bridge over the bend, cars to the right", [Across(Right, 0f, flyOver: true)]),
             Unused(11),
             AtFootOfBend(Cars(12, CrossingKind.Zebra, "zebra at the foot of the bend, cars downwards with a truck", [Across(Down, 0f, truck: true)]), Right, Up),
-            Rail(13, "railway in the turn, trains upwards", 0),
+            OverFarEnd(Rail(13, "railway over the turn's far end, trains to the right into its island", -90, exit: ShortRailExit), 12),
             AtFootOfBend(Cars(14, CrossingKind.SideRoad, "side road out of the turn's island, cars to the left", [Across(Left)]), Up, Right),
-            Rail(15, "railway in the turn, trains downwards", 180),
+            OverFarEnd(Rail(15, "railway over the turn's far end, trains to the left into its island", 90, exit: ShortRailExit), 13),
             AtFootOfBend(Multi(16, CrossingKind.Junction, "junction at the end of the turn, two lanes into its island", [Across(Left, LaneOffset), Across(Left, -LaneOffset)]), Up, Left),
-            Rail(17, "railway in the bend, trains to the left", 90),
+            OverFarEnd(Rail(17, "railway over the top of the bend, trains upwards out of its island", 0, exit: ShortRailExit), 25),
             AtFootOfBend(Cars(18, CrossingKind.SideRoad, "side road over the top of the bend, cars upwards", [Across(Up)]), Left, Down),
             AtTurnEnd(Cars(19, CrossingKind.Zebra, "zebra before the right turn, cars from the left with a truck", [Across(Right, 0f, truck: true)]), Down, Right),
             AtTurnEnd(Cars(20, CrossingKind.Zebra, "zebra before the left turn, cars from the right", [Across(Left)]), Down, Left),
             AtTurnEnd(Cars(21, CrossingKind.Signal, "signal crossing where the road turns up, cars upwards", [Across(Up)]), Left, Up),
             AtTurnEnd(Cars(22, CrossingKind.Signal, "signal crossing where the road turns up, cars downwards", [Across(Down)]), Right, Up),
             Cars(23, CrossingKind.FlyOver, "bridge over the bend, a lane each way", [Across(Right, -LaneOffset, flyOver: true), Across(Left, -LaneOffset, flyOver: true)]),
-            Rail(24, "railway in the bend, trains to the right", -90),
-            Rail(25, "railway in the bend, trains to the left", 90),
+            OverFarEnd(Rail(24, "railway over the bend's far end, trains to the right out of its island", -90, exit: ShortRailExit), 37),
+            OverFarEnd(Rail(25, "railway over the bend's far end, trains to the left out of its island", 90, exit: ShortRailExit), 34),
             AtTurnEnd(Cars(26, CrossingKind.SideRoad, "side road just past the left turn, cars downwards", [Across(Down)]), Left, Down),
             AtTurnEnd(Cars(27, CrossingKind.SideRoad, "side road just past the right turn, cars downwards", [Across(Down)]), Right, Down),
             Multi(28, CrossingKind.Junction, "dual carriageway before the bend", [Across(Right, -LaneOffset), Across(Left, -LaneOffset)]),
@@ -109,8 +130,8 @@ public static class CrossingTemplates
             Unused(36),
             Multi(37, CrossingKind.Junction, "crossroads of two dual carriageways", [Across(Right, -2f * LaneOffset), Across(Right, -LaneOffset), Across(Left, -LaneOffset), Across(Left, -2f * LaneOffset)]),
             Rail(38, "railway with barriers, trains to the right", -90),
-            Rail(39, "railway with barriers, trains to the left", 90),
-            Rail(40, "freight line with barriers, slow trains to the right", -90, 6f, 9f),
+            OnStraight(Rail(39, "railway with barriers, trains to the left", 90, start: StraightRailStart, exit: ShortRailExit)),
+            OnStraight(Rail(40, "freight line with barriers, slow trains to the right", -90, 6f, 9f, start: StraightRailStart, exit: ShortRailExit)),
             Rail(41, "railway across a sideways road, trains upwards", 0),
             Rail(42, "railway across a sideways road, trains downwards", 180),
         ];
@@ -132,9 +153,8 @@ public static class CrossingTemplates
     {
         const float pitch = Catalogue.Geometry.RoadGrid.Pitch;
         var street = legs * (TurnStreetOffset + Gameplay.Road.GenerateRoad.TurnCrossingShift);
-        // Its cars appear and leave as far beyond the outermost legs as any crossing's.
-        var bottom = (turnBelow ? -pitch : 0f) - Lanes.SpawnDistance;
-        var top = (turnAbove ? 2f * pitch : pitch) + Lanes.SpawnDistance;
+        var bottom = (turnBelow ? -pitch : 0f) - TurnStreetReach;
+        var top = (turnAbove ? 2f * pitch : pitch) + TurnStreetReach;
         var up = street - TurnLaneOffset;
         var down = street + TurnLaneOffset;
         var definition = Cars(4, CrossingKind.Zebra, legs > 0f ? "zebras on both legs of a U-turn, a lane each way" : "zebras on both legs of a U-turn whose legs run left, a lane each way",
@@ -238,8 +258,26 @@ public static class CrossingTemplates
         PictureName = $"Crossing{index}",
     };
 
+    /// <summary>
+    /// A railway laid over the far end of a 180-degree turn of type <paramref name="pieceType"/>, where the road
+    /// runs square to the legs: the track runs along the middle of the turn's island and out across the far end,
+    /// so its trains appear and leave between the legs or beyond the turn, clear of both legs. The sign stands
+    /// outside the turn.
+    /// </summary>
+    private static CrossingDefinition OverFarEnd(CrossingDefinition rail, int pieceType)
+    {
+        var farEnd = RoadGrid.Pitch / 2f * Lanes.DirectionOf(RoadPieceGeometries.BendOf(pieceType));
+        // A turn is entered heading for its far end, so that heading points out of the turn there.
+        var outwards = RoadGrid.Direction(RoadPieceTypes.Headings[pieceType].Entry);
+        var across = new Vector3(-outwards.Y, outwards.X, 0f);
+        return rail with { Centre = farEnd, SignPosition = (RailSignBesideRoad * outwards) + (RailSignBesideTrack * across) };
+    }
+
+    /// <summary>A railway across a straight that runs up, laid towards the straight's far end.</summary>
+    private static CrossingDefinition OnStraight(CrossingDefinition rail) => rail with { Centre = new Vector3(0f, StraightRailShift, 0f) };
+
     /// <summary>A railway crossing whose trains run by the spawner's rotation rule (0 up, 90 to -x, 180 down, -90 to +x).</summary>
-    private static CrossingDefinition Rail(int index, string description, int rotation, float rateMin = 4f, float rateMax = 6f)
+    private static CrossingDefinition Rail(int index, string description, int rotation, float rateMin = 4f, float rateMax = 6f, float start = TrainStart, float exit = TrainExit)
     {
         var runs = rotation switch
         {
@@ -254,17 +292,17 @@ public static class CrossingTemplates
             Kind = CrossingKind.Railway,
             Description = description,
             PictureName = $"Crossing{index}",
-            SignPosition = new Vector3(-3.2f, -1.6f, 0f),
+            SignPosition = new Vector3(-RailSignBesideRoad, -RailSignBesideTrack, 0f),
             Train = new TrainDefinition
             {
                 Rotation = rotation,
-                SpawnerPosition = -TrainSpawnerBack * runs,
+                SpawnerPosition = -(start - Gameplay.Crossings.TrainSpwaner.StartBehind) * runs,
                 RateMin = rateMin,
                 RateMax = rateMax,
                 EnablerPosition = -MarkerDistance * runs,
                 // The train turns harmless again only once its tail has left the road.
                 DisablerPosition = (MarkerDistance + TrafficTemplates.TrainLength) * runs,
-                ExitPosition = TrainExit * runs,
+                ExitPosition = exit * runs,
             },
         };
     }

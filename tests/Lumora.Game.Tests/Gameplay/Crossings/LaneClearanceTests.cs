@@ -142,8 +142,9 @@ public class LaneClearanceTests
             {
                 var start = Flat(train.Transform.Position + TrainSpwaner.StartOffset(train.rotation));
                 var runs = Vector2.Normalize(exits[0] - start);
-                // The train's position is near its nose; its body reaches back the rest of its length.
-                List<Vector2> Body(Vector2 at) => [at + (1.6f * runs), at - ((TrafficTemplates.TrainLength - 1.6f) * runs)];
+                // The train's position is near its nose; its body reaches back the rest of its length, and all
+                // of it must stand clear: a train lying across another road as it appears or leaves is on it.
+                List<Vector2> Body(Vector2 at) => Sample([at + (1.6f * runs), at - ((TrafficTemplates.TrainLength - 1.6f) * runs)]);
                 yield return new Lane(crossing.Name, "train", true, Sample([start, exits[0]]), Body(start), Body(exits[0]));
                 continue;
             }
