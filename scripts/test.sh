@@ -13,15 +13,19 @@ cleanup() {
 trap cleanup EXIT
 
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
-    for n in $(seq 90 120); do
-        if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then
-            Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-            xvfb_pid=$!
-            export DISPLAY=":$n"
-            sleep 1
-            break
-        fi
+    # The server picks a free display number itself and writes it once it takes connections, so neither
+    # another server starting at the same moment nor a stale lock file can take the number from under us.
+    Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp >"$results/display" 2>"$results/xvfb.log" &
+    xvfb_pid=$!
+    for _ in $(seq 600); do
+        [ -s "$results/display" ] || ! kill -0 "$xvfb_pid" 2>/dev/null && break
+        sleep 0.1
     done
+    if [ -s "$results/display" ]; then
+        export DISPLAY=":$(head -1 "$results/display")"
+    else
+        echo "the virtual screen did not start:"; cat "$results/xvfb.log"
+    fi
 fi
 
 # No sound card (servers, CI): give the sound library ALSA's null device, so the window tests still

@@ -157,31 +157,26 @@ public sealed class ExecutableTests : IDisposable
         Assert.DoesNotContain("%s", log, StringComparison.Ordinal);
     }
 
-    /// <summary>A virtual screen of its own, on a display number nothing else uses, for the test's life.</summary>
+    /// <summary>
+    /// A virtual screen of its own for the test's life. The server picks a free display number itself and writes it
+    /// once it takes connections, so a test starting a screen at the same moment cannot end up on the same number.
+    /// </summary>
     private static Process StartScreen(string arguments, out string display)
     {
-        for (var n = 240; n < 300; n++)
+        var screen = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 {arguments} -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        var complaints = new System.Text.StringBuilder();
+        screen.ErrorDataReceived += (_, line) => complaints.AppendLine(line.Data);
+        screen.BeginErrorReadLine();
+        var number = screen.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromMinutes(1)) || string.IsNullOrWhiteSpace(number.Result))
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-
-            var screen = Process.Start(new ProcessStartInfo("Xvfb", $":{n} {arguments} -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !screen.HasExited && waited.Elapsed < TimeSpan.FromSeconds(20))
-            {
-                Thread.Sleep(50);
-            }
-
-            if (!screen.HasExited)
-            {
-                display = $":{n}";
-                return screen;
-            }
+            screen.Kill();
+            screen.WaitForExit();
+            throw new InvalidOperationException($"the virtual screen did not start: {complaints}");
         }
 
-        throw new InvalidOperationException("no free display number for a virtual screen");
+        display = $":{number.Result.Trim()}";
+        return screen;
     }
 
     [Theory]
