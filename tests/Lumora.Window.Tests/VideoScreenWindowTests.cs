@@ -101,11 +101,11 @@ public sealed class VideoScreenWindowTests : IDisposable
             var centre = UiSystem.Of(runtime).CanvasToScreen(screen.Close!.GetComponent<RectTransform>()!.WorldRect.Center);
             var input = Lumora.Engine.Input.InputState.Of(runtime);
             DesktopPointer.Run("mousemove", "--window", window, ((int)centre.X).ToString(), ((int)centre.Y).ToString(), "mousedown", "1");
-            Assert.True(Until(host, () => input.PointerHeld, 60), "the press never reached the game");
+            Assert.True(UntilHeard(host, () => input.PointerHeld), "the press never reached the game");
             DesktopPointer.Run("mouseup", "1");
         }
 
-        Assert.True(Until(host, () => ads.Screen is null, 120), "the video never closed");
+        Assert.True(UntilHeard(host, () => ads.Screen is null), "the video never closed");
         Until(host, () => false, 20);
         Assert.Equal(paid, runtime.FindObjectOfType<ChestPanelControl>()!.Calls.Count("GiveThreeKeys"));
         Assert.False(hub().showingRewardedVideo);
@@ -125,6 +125,26 @@ public sealed class VideoScreenWindowTests : IDisposable
         ServicesBenchScene.Register(runtime.Scenes);
         BootScene.Register(runtime.Scenes, ServicesBenchScene.Name);
         return runtime;
+    }
+
+    /// <summary>
+    /// Runs frames until input sent from outside has had its effect. Frames here are not held to 60 a second, so a
+    /// count of them says nothing of how long the desktop had to deliver the event; the wall-clock guard only
+    /// stops a test whose event never comes.
+    /// </summary>
+    private static bool UntilHeard(RaylibHost host, Func<bool> condition)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            host.RunFrame(Step);
+            if (condition())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Until(RaylibHost host, Func<bool> condition, int frames)

@@ -50,7 +50,8 @@ public sealed class NativePixelsTests
 
         Assert.False(image.HasPixels);
         Assert.Throws<InvalidOperationException>(() => image.Rgba);
-        Assert.True(SpinWait.SpinUntil(() => pixels.IsClosed, TimeSpan.FromSeconds(10)), "the native pixels were never freed");
+        // A guard against a worker that never runs, not a measure of how soon it does: a loaded machine may take seconds.
+        Assert.True(SpinWait.SpinUntil(() => pixels.IsClosed, TimeSpan.FromMinutes(1)), "the native pixels were never freed");
     }
 
     [Fact]
