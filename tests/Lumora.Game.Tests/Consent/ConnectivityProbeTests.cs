@@ -43,15 +43,35 @@ public sealed class ConnectivityProbeTests
     }
 
     /// <summary>
+    /// A listener on a port that was free a moment ago. Another program may take the port in between (the listener
+    /// cannot ask for any free port itself), so a port taken by then is traded for another.
+    /// </summary>
+    private static (HttpListener Server, int Port) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var server = new HttpListener();
+            server.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                server.Start();
+                return (server, port);
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                server.Close();
+            }
+        }
+    }
+
+    /// <summary>
     /// A server on 127.0.0.1 that answers every request with <paramref name="status"/>, or, when
     /// <paramref name="silent"/>, never answers until it is stopped.
     /// </summary>
     private static (HttpListener Server, Uri Address) Serve(int status, bool silent = false)
     {
-        var port = FreePort();
-        var server = new HttpListener();
-        server.Prefixes.Add($"http://127.0.0.1:{port}/");
-        server.Start();
+        var (server, port) = Listen();
         _ = Task.Run(async () =>
         {
             while (server.IsListening)
