@@ -17,14 +17,23 @@ internal static class DesktopPointer
         }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
-        var output = process.StandardOutput.ReadToEnd();
-        var error = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(30)) || process.ExitCode != 0)
+        // Read while it runs, so that the time-out holds: reading to the end first would wait as long as xdotool
+        // does, and a --sync search for a window that never comes waits for ever.
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
         {
-            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error}");
+            process.Kill();
+            process.WaitForExit();
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} did not finish in 30 s");
         }
 
-        return output.Trim();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error.Result}");
+        }
+
+        return output.Result.Trim();
     }
 
     public static string WindowNamed(string title) => Run("search", "--sync", "--name", $"^{title}$").Split('\n')[0];

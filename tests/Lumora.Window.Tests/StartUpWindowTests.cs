@@ -91,8 +91,21 @@ public sealed class StartUpWindowTests : IDisposable
 
         using var game = Process.Start(start)!;
         var output = Task.WhenAll(game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
-        var window = long.Parse(DesktopPointer.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0],
-            CultureInfo.InvariantCulture);
+        // Looked for until it shows, not with a waiting search: a game that ends first would keep that one
+        // searching for ever.
+        var window = 0L;
+        await Until(game, output, "the game's window never showed", () =>
+        {
+            try
+            {
+                window = long.Parse(DesktopPointer.Run("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0], CultureInfo.InvariantCulture);
+                return Task.FromResult(true);
+            }
+            catch (InvalidOperationException)
+            {
+                return Task.FromResult(false); // no window yet
+            }
+        });
         var log = Path.Combine(data, "lumora.log");
         if (stripMoving)
         {
@@ -100,7 +113,7 @@ public sealed class StartUpWindowTests : IDisposable
             // takes the clicks while it shows, and a loaded machine may be seconds behind the wall clock. The
             // close request follows the click that was heard, while the strip unfolds.
             var id = window.ToString(CultureInfo.InvariantCulture);
-            await Until(game, "the click on the gear was not heard", async () =>
+            await Until(game, output, "the click on the gear was not heard", async () =>
             {
                 try
                 {
@@ -130,7 +143,7 @@ public sealed class StartUpWindowTests : IDisposable
         else
         {
             // The gift has shown once its stamp is on the disk; the moment of the close is counted from there.
-            await Until(game, "the gift did not show", () => Task.FromResult(Lines(Path.Combine(data, "prefs.json")).Any(line => line.Contains(StoredKeys.SysString, StringComparison.Ordinal))));
+            await Until(game, output, "the gift did not show", () => Task.FromResult(Lines(Path.Combine(data, "prefs.json")).Any(line => line.Contains(StoredKeys.SysString, StringComparison.Ordinal))));
         }
 
         await Task.Delay(TimeSpan.FromSeconds(seconds));
@@ -176,14 +189,18 @@ public sealed class StartUpWindowTests : IDisposable
 
     /// <summary>
     /// Tries <paramref name="seen"/> until it holds, for at most a minute: a guard against a game that never gets
-    /// there, not a measure of how fast it does.
+    /// there, not a measure of how fast it does. A game that ends meanwhile fails the test with what it printed.
     /// </summary>
-    private static async Task Until(Process game, string failure, Func<Task<bool>> seen)
+    private static async Task Until(Process game, Task<string[]> output, string failure, Func<Task<bool>> seen)
     {
         var until = DateTime.UtcNow.AddMinutes(1);
         while (!await seen())
         {
-            Assert.False(game.HasExited, "the game ended before it was asked to");
+            if (game.HasExited)
+            {
+                Assert.Fail($"the game ended before it was asked to, with exit code {game.ExitCode}: {string.Concat(await output)}");
+            }
+
             Assert.True(DateTime.UtcNow < until, failure);
             await Task.Delay(50);
         }
