@@ -36,6 +36,12 @@ public abstract class Renderer : Component
     /// <summary>The world this renderer is drawn in while it is active and enabled.</summary>
     internal RenderWorld? DrawnIn { get; set; }
 
+    /// <summary>It stands in its world's drawing order (and is drawn there).</summary>
+    internal bool Placed { get; set; }
+
+    /// <summary>It waits among its world's newcomers for the next merge into the order.</summary>
+    internal bool Arriving { get; set; }
+
     protected internal override void Awake()
     {
     }

@@ -97,14 +97,17 @@ public sealed class RenderWorldTests
         Assert.Equal(["car", "road"], Names(runtime));
     }
 
-    [Fact]
-    public void The_order_stays_right_through_many_switches_and_reorders()
+    [Theory]
+    [InlineData(60, 1)]
+    [InlineData(60, 37)] // many changes between two reads: the newcomers are merged in one go
+    [InlineData(600, 5000)] // read only at the end: more waits than is drawn, so it is merged as it goes
+    public void The_order_stays_right_through_many_switches_and_reorders(int count, int readEvery)
     {
-        // The world keeps its order as renderers come, go and move; it must match a full sort every time.
+        // The world keeps its order as renderers come, go and move; it must match a full sort at every read.
         var runtime = new GameRuntime();
         var random = new Random(7);
-        var renderers = Enumerable.Range(0, 60).Select(i => Add(runtime, $"r{i}", random.Next(-3, 4))).ToList();
-        for (var step = 0; step < 2000; step++)
+        var renderers = Enumerable.Range(0, count).Select(i => Add(runtime, $"r{i}", random.Next(-3, 4))).ToList();
+        for (var step = 1; step <= 5000; step++)
         {
             var r = renderers[random.Next(renderers.Count)];
             switch (random.Next(4))
@@ -118,6 +121,11 @@ public sealed class RenderWorldTests
                 default:
                     r.SortingOrder = random.Next(-3, 4);
                     break;
+            }
+
+            if (step % readEvery != 0)
+            {
+                continue;
             }
 
             var expected = renderers.Where(x => x.IsActiveAndEnabled)
