@@ -12,6 +12,9 @@ public static class DisplayPictures
 {
     public const int Version = 1;
 
+    /// <summary>The cash coin's own version: its sign was redrawn as the dollar the other coins carry.</summary>
+    private const int CoinVersion = 2;
+
     public const int CardWidth = 460;
 
     public const int CardHeight = 500;
@@ -28,7 +31,7 @@ public static class DisplayPictures
         }
 
         registry.Add(new PictureDefinition(DisplayPictureNames.CashPill, 320, 104, Version, PaintCashPill, sliceInset: 50));
-        registry.Add(new PictureDefinition(DisplayPictureNames.CashCoin, 96, 96, Version, PaintCoin));
+        registry.Add(new PictureDefinition(DisplayPictureNames.CashCoin, 96, 96, CoinVersion, PaintCoin));
         registry.Add(new PictureDefinition(DisplayPictureNames.NumberBadge, 128, 128, Version, PaintNumberBadge));
         registry.Add(new PictureDefinition(DisplayPictureNames.ProgressTrack, 600, 84, Version, PaintTrack, sliceInset: 40));
         registry.Add(new PictureDefinition(DisplayPictureNames.ProgressCell, 96, 53, Version, PaintCell, sliceInset: 22));
@@ -90,11 +93,8 @@ public static class DisplayPictures
         art.Outline(rim, 1f);
         using var face = ArtCanvas.Circle(c, c, c - 20);
         art.Outline(face, 0.8f, Palette.White.WithAlpha(150));
-        // A dollar bar: two strokes of a simple S.
-        using var bar = ArtCanvas.RoundRect(c - 5, c - 26, c + 5, c + 26, 4);
-        art.Fill(bar, Palette.White.WithAlpha(220));
-        using var s = ArtCanvas.RoundRect(c - 16, c - 14, c + 16, c + 14, 13);
-        art.Line(s, 7, Palette.White.WithAlpha(220));
+        using var sign = IconPictures.DollarSign(c, c, 50);
+        art.Line(sign, 8f, Palette.White.WithAlpha(230));
     }
 
     private static void PaintNumberBadge(ArtCanvas art)
