@@ -44,6 +44,35 @@ public sealed class DisplayScreensTests : IDisposable
         Assert.NotNull(openedAt);
     }
 
+    // Most levels lay their key past two passengers and a run of crossings, which a finger held throughout
+    // rarely gets through: the key screen plays a level whose key comes before the first passenger, whatever
+    // the chance of the traffic.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_key_screen_opens_on_the_key_before_the_first_passenger_is_dropped(int seed)
+    {
+        int? openedAt = null;
+        int? dropped = null;
+        Assert.Equal(0, Play((runtime, host, watch) =>
+        {
+            for (var frame = 1; frame <= watch.Screen.MaxFrames && openedAt is null; frame++)
+            {
+                InputState.Of(runtime).Feed(default);
+                host.Step();
+                if (watch.ReadyAfter(frame))
+                {
+                    openedAt = frame;
+                    dropped = runtime.GetInstance<Lumora.Game.Gameplay.Level.GameManager>()!.Car!.MenDropped;
+                }
+            }
+        }, "--screen", "keys", "--reachability", "offline", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        Assert.NotNull(openedAt);
+        Assert.Equal(0, dropped);
+    }
+
     // The consent window for reading, as the settings open it: nothing of the start-up's consent step is
     // left over it (the platform's form, the spinner), and Esc closes it.
     [Theory]

@@ -69,18 +69,25 @@ public sealed class CallScreen : DrivingScreen
         && panel.Transform.LocalScale.X >= 0.79f && !runtime.Tweens().IsTweening(GameCanvasControl.CallForRideAnimation);
 }
 
-/// <summary><c>--screen keys</c>: a key landing in the key counter (a key is placed on the first stretch of road).</summary>
+/// <summary>
+/// <c>--screen keys</c>: a key landing in the key counter. Level 7 is stored (a <c>--level</c> given still wins):
+/// its key lies on the road's second piece, before the first pick-up, where most levels put theirs past two
+/// passengers and a string of crossings, which a finger held throughout rarely gets through.
+/// </summary>
 public sealed class KeysScreen : DrivingScreen
 {
+    /// <summary>The first level whose key lies before its first pick-up line.</summary>
+    public const int KeyFirstLevel = 7;
+
     public override string Name => "keys";
 
-    public override string Summary => "a key landing in the key counter";
+    public override string Summary => "a key landing in the key counter (on level 7, whose key lies before its first passenger, unless --level says otherwise)";
 
     public override int SettleFrames => 20;
 
     public override void Seed(IPreferenceStore prefs)
     {
-        AtLeastLevelTwo(prefs);
+        prefs.SetInt(StoredKeys.CurrentLevel, KeyFirstLevel);
         prefs.SetInt(StoredKeys.NumberOfKey, 1);
         prefs.SetInt(StoredKeys.LastKeyGrabLevel, 0);
         prefs.SetInt(StoredKeys.NextKeySpawnSegmentIndex, prefs.GetInt(StoredKeys.CurrentSegmentIndex));
