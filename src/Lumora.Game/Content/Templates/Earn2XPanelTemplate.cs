@@ -77,8 +77,11 @@ public static class Earn2XPanelTemplate
         var video = ServiceUi.Element(button, "Video", ServiceUi.Centre, ServiceUi.Centre, new Vector2(0f, 8f), new Vector2(560f, 90f));
         ServiceUi.Label(ServiceUi.Element(video, "Text", ServiceUi.Centre, ServiceUi.Centre, new Vector2(-60f, 0f), new Vector2(300f, 90f)),
             VideoCaption, 66, Color.White, shadow: true);
-        var videoBadge = ServiceUi.Element(video, "Badge", ServiceUi.Centre, ServiceUi.Centre, new Vector2(140f, 0f), new Vector2(132f, 76f));
-        ServiceUi.Picture(videoBadge, ServicePictureNames.VideoBadge, Color.FromHex("E8344E"), 30f).Color = Color.White;
+        // The video picture every offer of a rewarded video carries.
+        var videoBadge = ServiceUi.Element(video, "Badge", ServiceUi.Centre, ServiceUi.Centre, new Vector2(150f, 0f), new Vector2(110f, 110f));
+        var videoPicture = videoBadge.GameObject.AddComponent<Image>();
+        videoPicture.Sprite = ResultTemplate.Ui(ResultPictureNames.VideoBadge, 96, 96);
+        videoPicture.RaycastTarget = false;
         video.GameObject.SetActive(false);
 
         var caption = ServiceUi.Label(ServiceUi.Element(card, "AddMinuteText", ServiceUi.BottomCentre, ServiceUi.Centre, new Vector2(0f, 110f), new Vector2(700f, 70f)),
