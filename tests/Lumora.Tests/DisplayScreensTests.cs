@@ -26,23 +26,8 @@ public sealed class DisplayScreensTests : IDisposable
     [InlineData("call")]
     [InlineData("keys")]
     [InlineData("garage")] // the level's garage is built at this first opening
-    public void Each_screen_opens_from_a_fresh_start(string name)
-    {
-        int? openedAt = null;
-        Assert.Equal(0, Play((runtime, host, watch) =>
-        {
-            for (var frame = 1; frame <= watch.Screen.MaxFrames && openedAt is null; frame++)
-            {
-                InputState.Of(runtime).Feed(default);
-                host.Step();
-                if (watch.ReadyAfter(frame))
-                {
-                    openedAt = frame;
-                }
-            }
-        }, "--screen", name, "--reachability", "offline", "--seed", "4"));
-        Assert.NotNull(openedAt);
-    }
+    public void Each_screen_opens_from_a_fresh_start(string name) =>
+        Assert.NotNull(OpenScreen(name, seed: 4, _ => { }));
 
     // Most levels lay their key past two passengers and a run of crossings, which a finger held throughout
     // rarely gets through: the key screen plays a level whose key comes before the first passenger, whatever
@@ -53,8 +38,15 @@ public sealed class DisplayScreensTests : IDisposable
     [InlineData(3)]
     public void The_key_screen_opens_on_the_key_before_the_first_passenger_is_dropped(int seed)
     {
-        int? openedAt = null;
         int? dropped = null;
+        Assert.NotNull(OpenScreen("keys", seed, runtime => dropped = runtime.GetInstance<Lumora.Game.Gameplay.Level.GameManager>()!.Car!.MenDropped));
+        Assert.Equal(0, dropped);
+    }
+
+    /// <summary>Steps a fresh start of <c>--screen <paramref name="name"/></c> until it opens; the frame it opened after, or null.</summary>
+    private int? OpenScreen(string name, int seed, Action<GameRuntime> whenOpen)
+    {
+        int? openedAt = null;
         Assert.Equal(0, Play((runtime, host, watch) =>
         {
             for (var frame = 1; frame <= watch.Screen.MaxFrames && openedAt is null; frame++)
@@ -64,13 +56,11 @@ public sealed class DisplayScreensTests : IDisposable
                 if (watch.ReadyAfter(frame))
                 {
                     openedAt = frame;
-                    dropped = runtime.GetInstance<Lumora.Game.Gameplay.Level.GameManager>()!.Car!.MenDropped;
+                    whenOpen(runtime);
                 }
             }
-        }, "--screen", "keys", "--reachability", "offline", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-
-        Assert.NotNull(openedAt);
-        Assert.Equal(0, dropped);
+        }, "--screen", name, "--reachability", "offline", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return openedAt;
     }
 
     // The consent window for reading, as the settings open it: nothing of the start-up's consent step is
