@@ -38,13 +38,15 @@ fi
 dotnet build Lumora.slnx -c Release -warnaserror -nologo -v quiet || exit 1
 
 # The headless test projects run side by side; the window tests run after them, alone, so a loaded
-# machine does not starve the virtual screen while windows open and close.
+# machine does not starve the virtual screen while windows open and close. A test that hangs is
+# stopped after far longer than any test takes, and named, instead of holding the run for ever.
+hang=(--blame-hang-timeout 15m --blame-hang-dump-type none)
 status=0
 pids=()
 for project in tests/*/*.Tests.csproj; do
     case "$project" in *Window.Tests*) continue ;; esac
     dotnet test "$project" -c Release --no-build --nologo \
-        --logger "trx" --results-directory "$results" "$@" &
+        --logger "trx" --results-directory "$results" "${hang[@]}" "$@" &
     pids+=($!)
 done
 for pid in "${pids[@]}"; do
@@ -53,7 +55,7 @@ done
 for project in tests/*/*Window.Tests.csproj; do
     [ -e "$project" ] || continue
     dotnet test "$project" -c Release --no-build --nologo \
-        --logger "trx" --results-directory "$results" "$@" || status=1
+        --logger "trx" --results-directory "$results" "${hang[@]}" "$@" || status=1
 done
 
 # The autoplay bot over the first levels, headless, as anyone can run it from outside.
