@@ -47,7 +47,8 @@ internal static class Coverage
         return total / ((double)viewWidth * viewHeight);
     }
 
-    private static double Area(Camera camera, Sprite sprite, Matrix4x4 m, int width, int height)
+    /// <summary>View pixels the upright bounds of a sprite drawn through <paramref name="m"/> cover, clipped to the view.</summary>
+    public static double Area(Camera camera, Sprite sprite, Matrix4x4 m, int width, int height)
     {
         var size = sprite.Size;
         var left = -sprite.Pivot.X * size.X;

@@ -44,7 +44,7 @@ internal static class FillCase
         runtime.Boot("fill");
         var frames = FrameTimes.Measure(host, GameCases.WarmUp, GameCases.Measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| fill: {layers:0.0} view areas of blended picture | {(msaa ? "4x" : "off")} | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} |"));
+            $"| fill: {layers:0.0} view areas of blended picture | {(msaa ? "4x" : "off")} | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} | {frames.RendererCpuPerFrame:0.00} |"));
         return 0;
     }
 
@@ -56,7 +56,9 @@ internal static class FillCase
             for (var x = 0; x < width; x++)
             {
                 var i = ((y * width) + x) * 4;
-                (px[i], px[i + 1], px[i + 2], px[i + 3]) = ((byte)x, (byte)y, (byte)(x ^ y), 255);
+                // Just short of opaque, so it is blended as the game's see-through pictures are (an opaque one is drawn
+                // without blending, for less).
+                (px[i], px[i + 1], px[i + 2], px[i + 3]) = ((byte)x, (byte)y, (byte)(x ^ y), 254);
             }
         }
 

@@ -10,8 +10,9 @@ namespace Lumora.WindowBenchmarks;
 /// </summary>
 internal sealed class FrameTimes
 {
-    private FrameTimes(double[] sorted, double[] work, double[] present, double bytesPerFrame)
+    private FrameTimes(double[] sorted, double[] work, double[] present, double bytesPerFrame, double rendererCpu)
     {
+        RendererCpuPerFrame = rendererCpu;
         Sorted = sorted;
         Work = work;
         Present = present;
@@ -41,6 +42,9 @@ internal sealed class FrameTimes
 
     public double BytesPerFrame { get; }
 
+    /// <summary>CPU milliseconds the software renderer's threads ran per frame, all of them together (see <see cref="RendererCpu"/>).</summary>
+    public double RendererCpuPerFrame { get; }
+
     public static double Percentile(double[] sorted, double share) => sorted[(int)(sorted.Length * share)];
 
     public static FrameTimes Measure(RaylibHost host, int warmUp, int measured)
@@ -53,6 +57,7 @@ internal sealed class FrameTimes
         var times = new double[measured];
         var work = new double[measured];
         var present = new double[measured];
+        var cpu = RendererCpu.Milliseconds();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < measured; i++)
@@ -65,9 +70,10 @@ internal sealed class FrameTimes
         }
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        cpu = RendererCpu.Milliseconds() - cpu;
         Array.Sort(times);
         Array.Sort(work);
         Array.Sort(present);
-        return new FrameTimes(times, work, present, bytes / (double)measured);
+        return new FrameTimes(times, work, present, bytes / (double)measured, cpu / measured);
     }
 }

@@ -57,6 +57,8 @@ switch (args)
         return GameCases.Shot(int.Parse(level, CultureInfo.InvariantCulture), view == "overview", msaa == "msaa", file);
     case ["fill", var layers, var msaa]:
         return FillCase.Run(double.Parse(layers, CultureInfo.InvariantCulture), msaa == "msaa");
+    case ["draws", var level, var view]:
+        return DrawListCase.Run(int.Parse(level, CultureInfo.InvariantCulture), view == "overview");
     case ["new-kinds", var msaa]:
         return NewKindsCase.Run(msaa == "msaa");
 }
@@ -80,8 +82,8 @@ void RunGame()
     // The first run fills the art cache, so every measured case starts warm.
     Child("level", "60", "play", "off");
     Child("level", "60", "overview", "off");
-    Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident | resident after, of it managed | work ms mean / p99 (runtime + draw) | present ms (mean) | load | world overdraw |");
-    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+    Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident | resident after, of it managed | work ms mean / p99 (runtime + draw) | present ms (mean) | load | world overdraw | renderer CPU ms per frame |");
+    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
     var rows = new List<string[]>();
     foreach (var (level, view, aa) in new[] { ("60", "play", "off"), ("60", "overview", "off"), ("60", "play", "msaa"), ("60", "overview", "msaa"), ("1", "play", "off") })
     {
@@ -96,8 +98,8 @@ void RunGame()
 
     // The fill alone: as many view areas of blended picture as level 60 draws, in an otherwise empty scene.
     Console.WriteLine();
-    Console.WriteLine("| fill alone | MSAA | ms per frame (mean) | p99 ms | work ms mean / p99 | present ms (mean) | load |");
-    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- |");
+    Console.WriteLine("| fill alone | MSAA | ms per frame (mean) | p99 ms | work ms mean / p99 | present ms (mean) | load | renderer CPU ms per frame |");
+    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
     foreach (var row in rows.Take(4))
     {
         Console.WriteLine(Child("fill", row[11], row[1] == "4x" ? "msaa" : "off"));
