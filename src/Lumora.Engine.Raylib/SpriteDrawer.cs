@@ -6,7 +6,7 @@ namespace Lumora.Engine.Raylib;
 /// <summary>Draws a sprite renderer as a quad through its object's full world matrix, and a tile layer's tiles as quads.</summary>
 internal static class SpriteDrawer
 {
-    public static void Draw(SpriteRenderer renderer, in WorldView view, RenderContext context)
+    public static void Draw(SpriteRenderer renderer, in WorldView view, RenderContext context, OpaqueRuns runs)
     {
         if (renderer.Sprite is null || renderer.Color.A <= 0f || renderer.ResolveSprite() is not { Image: { } image } sprite)
         {
@@ -14,7 +14,7 @@ internal static class SpriteDrawer
         }
 
         var region = context.Textures.GetRegion(image);
-        Quad(sprite, image, region, renderer.Transform.LocalToWorld, renderer.FlipX, renderer.FlipY, renderer.Color.ToRaylib(), view);
+        Quad(sprite, image, region, renderer.Transform.LocalToWorld, renderer.FlipX, renderer.FlipY, renderer.Color.ToRaylib(), view, runs);
     }
 
     /// <summary>
@@ -22,7 +22,7 @@ internal static class SpriteDrawer
     /// so the drawing library sends them in one call. Each tile is drawn through the layer's matrix moved to
     /// the tile, as a sprite on an object of its own standing there would be.
     /// </summary>
-    public static void Draw(TileLayer layer, in WorldView view, RenderContext context)
+    public static void Draw(TileLayer layer, in WorldView view, RenderContext context, OpaqueRuns runs)
     {
         var m = layer.Transform.LocalToWorld;
         var groups = layer.Groups;
@@ -40,12 +40,12 @@ internal static class SpriteDrawer
             for (var i = 0; i < tiles.Count; i++)
             {
                 var tile = tiles[i];
-                Quad(sprite, image, region, Matrix4x4.CreateTranslation(tile.At.X, tile.At.Y, 0f) * m, tile.FlipX, false, white, view);
+                Quad(sprite, image, region, Matrix4x4.CreateTranslation(tile.At.X, tile.At.Y, 0f) * m, tile.FlipX, false, white, view, runs);
             }
         }
     }
 
-    private static void Quad(Sprite sprite, ImageData image, TextureRegion region, in Matrix4x4 m, bool flipX, bool flipY, Raylib_cs.Color tint, in WorldView view)
+    private static void Quad(Sprite sprite, ImageData image, TextureRegion region, in Matrix4x4 m, bool flipX, bool flipY, Raylib_cs.Color tint, in WorldView view, OpaqueRuns runs)
     {
         var size = sprite.Size;
         var left = -sprite.Pivot.X * size.X;
@@ -73,6 +73,7 @@ internal static class SpriteDrawer
             return;
         }
 
+        runs.Use(region.Opaque && tint.A == 255);
         QuadDrawer.Textured(region.Texture, topLeft, bottomLeft, bottomRight, topRight, uv0, uv1, tint);
     }
 }

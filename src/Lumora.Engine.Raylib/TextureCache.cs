@@ -60,6 +60,7 @@ public sealed class TextureCache : IDisposable
             throw new InvalidOperationException($"image '{image.Name}' was let go of its pixels before it was uploaded here");
         }
 
+        var opaque = Opacity.IsOpaque(image.PixelSpan());
         TextureRegion region;
         AtlasPage? page = null;
         if (image.PixelWidth > AtlasLimit || image.PixelHeight > AtlasLimit)
@@ -83,6 +84,7 @@ public sealed class TextureCache : IDisposable
             region = placed!.Value;
         }
 
+        region = region with { Opaque = opaque };
         _regions[image] = (region, page);
         image.ReleasePixelsInBackground();
         return region;

@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace Lumora.Engine.Raylib;
 
-/// <summary>Where an image lives on the graphics card: a texture and the image's corners in it (uv, y down).</summary>
-public readonly record struct TextureRegion(Texture2D Texture, Vector2 Uv0, Vector2 Uv1)
+/// <summary>
+/// Where an image lives on the graphics card: a texture and the image's corners in it (uv, y down); whether every
+/// pixel of the image is opaque, so that it can be drawn without blending.
+/// </summary>
+public readonly record struct TextureRegion(Texture2D Texture, Vector2 Uv0, Vector2 Uv1, bool Opaque = false)
 {
     /// <summary>The uv corners of a part of the image given in its own pixels.</summary>
     public (Vector2 TopLeft, Vector2 BottomRight) Part(float x, float y, float width, float height, int imageWidth, int imageHeight)
