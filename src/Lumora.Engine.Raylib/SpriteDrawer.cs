@@ -54,6 +54,19 @@ internal static class SpriteDrawer
         var top = bottom + size.Y;
         var rect = sprite.Rect;
         var (uv0, uv1) = region.Part(rect.X, rect.Y, rect.Width, rect.Height, image.Width, image.Height);
+        if (region.Clear != Vector4.Zero && rect == new SpriteRect(0, 0, image.Width, image.Height))
+        {
+            // Edges that show nothing are left out: the quad and its picture shrink alike. A mirrored side is
+            // cut by the other side's share.
+            var c = region.Clear;
+            var (cutLeft, cutRight) = flipX ? (c.Z, c.X) : (c.X, c.Z);
+            var (cutTop, cutBottom) = flipY ? (c.W, c.Y) : (c.Y, c.W);
+            (left, right) = (left + (cutLeft * size.X), right - (cutRight * size.X));
+            (bottom, top) = (bottom + (cutBottom * size.Y), top - (cutTop * size.Y));
+            var span = uv1 - uv0;
+            (uv0, uv1) = (uv0 + (span * new Vector2(c.X, c.Y)), uv1 - (span * new Vector2(c.Z, c.W)));
+        }
+
         if (flipX)
         {
             (uv0.X, uv1.X) = (uv1.X, uv0.X);

@@ -61,6 +61,7 @@ public sealed class TextureCache : IDisposable
         }
 
         var opaque = Opacity.IsOpaque(image.PixelSpan());
+        var clear = opaque ? Vector4.Zero : ClearMargins.Of(image.PixelSpan(), image.PixelWidth, image.PixelHeight);
         TextureRegion region;
         AtlasPage? page = null;
         if (image.PixelWidth > AtlasLimit || image.PixelHeight > AtlasLimit)
@@ -84,7 +85,7 @@ public sealed class TextureCache : IDisposable
             region = placed!.Value;
         }
 
-        region = region with { Opaque = opaque };
+        region = region with { Opaque = opaque, Clear = clear };
         _regions[image] = (region, page);
         image.ReleasePixelsInBackground();
         return region;

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Lumora.Engine.Graphics;
 using Raylib_cs;
 
 namespace Lumora.Engine.Raylib;
 
 /// <summary>
 /// Where an image lives on the graphics card: a texture and the image's corners in it (uv, y down); whether every
-/// pixel of the image is opaque, so that it can be drawn without blending.
+/// pixel of the image is opaque, so that it can be drawn without blending; and the shares of its edges that show
+/// nothing and need not be drawn (<see cref="ClearMargins"/>: left, top, right, bottom).
 /// </summary>
-public readonly record struct TextureRegion(Texture2D Texture, Vector2 Uv0, Vector2 Uv1, bool Opaque = false)
+public readonly record struct TextureRegion(Texture2D Texture, Vector2 Uv0, Vector2 Uv1, bool Opaque = false, Vector4 Clear = default)
 {
     /// <summary>The uv corners of a part of the image given in its own pixels.</summary>
     public (Vector2 TopLeft, Vector2 BottomRight) Part(float x, float y, float width, float height, int imageWidth, int imageHeight)
