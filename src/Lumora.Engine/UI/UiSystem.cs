@@ -17,8 +17,9 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = [];
     private readonly ScreenInfo _screen;
 
-    // Layout groups switched on and not off since; with none, a layout pass has nothing to place.
-    private int _groupsOn;
+    // Layout groups switched on and not off since: with none a layout pass has nothing to place, with one
+    // it places that one without walking the interface.
+    private readonly List<GridLayoutGroup> _groupsOn = [];
 
     private UiSystem(ScreenInfo screen)
     {
@@ -98,8 +99,13 @@ public sealed class UiSystem
     /// <summary>Lays out every active layout group, parents before children, so rectangles are current.</summary>
     public void RefreshLayout()
     {
-        if (_groupsOn == 0)
+        if (_groupsOn.Count <= 1)
         {
+            if (_groupsOn.Count == 1)
+            {
+                LayOutAlone(_groupsOn[0]);
+            }
+
             return;
         }
 
@@ -137,7 +143,41 @@ public sealed class UiSystem
         }
     }
 
-    internal void LayoutGroupSwitched(bool on) => _groupsOn += on ? 1 : -1;
+    internal void LayoutGroupSwitched(GridLayoutGroup group, bool on)
+    {
+        if (on)
+        {
+            _groupsOn.Add(group);
+        }
+        else
+        {
+            _groupsOn.Remove(group);
+        }
+    }
+
+    /// <summary>
+    /// What the walk from the root canvases does to the only group switched on: placed once from each live
+    /// root canvas above it (or on it), when it is live itself.
+    /// </summary>
+    private void LayOutAlone(GridLayoutGroup group)
+    {
+        if (!group.Exists || !group.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        for (var t = group.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Canvas { IsActiveAndEnabled: true, IsRoot: true } canvas && _canvases.Contains(canvas))
+                {
+                    group.SetLayout();
+                }
+            }
+        }
+    }
 
     internal void Register(Canvas canvas)
     {

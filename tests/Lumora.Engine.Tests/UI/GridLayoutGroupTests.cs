@@ -94,4 +94,31 @@ public sealed class GridLayoutGroupTests
 
         Assert.Equal(new UiRect(100f, 400f, 100f, 100f), cells[1].WorldRect);
     }
+
+    // A pass places a grid only under a live canvas, whether it is the only grid on or one of several.
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_layout_pass_places_only_the_grids_under_a_canvas_that_is_on(bool secondGrid, bool canvasOff, bool placed)
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var grid = ui.Element(canvas, "grid", 0f, 0f, 500f, 500f);
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.ConstraintCount = 3;
+        var cell = ui.Element(grid, "cell0", 0f, 0f, 1f, 1f);
+        ui.Element(grid, "cell1", 0f, 0f, 1f, 1f);
+        if (secondGrid)
+        {
+            var other = ui.Element(ui.Canvas("Other"), "other", 0f, 0f, 500f, 500f);
+            other.GameObject.AddComponent<GridLayoutGroup>();
+        }
+
+        canvas.Enabled = !canvasOff;
+        UiSystem.Of(ui.Runtime).RefreshLayout();
+
+        Assert.Equal(placed ? new UiRect(0f, 400f, 100f, 100f) : new UiRect(0f, 0f, 1f, 1f), cell.WorldRect);
+    }
 }
