@@ -89,7 +89,6 @@ public sealed class PhysicsWorld : IPhysicsStep
     public void Step(float deltaSeconds)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(deltaSeconds);
-        DropParkedOfDestroyed();
         DropWhatLeftTheWorld();
         foreach (var body in _bodies)
         {
@@ -415,7 +414,8 @@ public sealed class PhysicsWorld : IPhysicsStep
     /// <summary>
     /// Destroying marks an object at once but tears it down at the frame's end; a step in between must
     /// not move or meet it any more. Switching off or deactivating detaches at once, so only a destroy
-    /// asked since the last step can leave something here to drop.
+    /// asked since the last step can leave something here to drop (a body kept by an object switched off
+    /// and then destroyed among it).
     /// </summary>
     private void DropWhatLeftTheWorld()
     {
@@ -425,6 +425,7 @@ public sealed class PhysicsWorld : IPhysicsStep
         }
 
         _destroysSeen = _runtime.DestroyVersion;
+        DropParkedOfDestroyed();
         for (var i = _bodies.Count - 1; i >= 0; i--)
         {
             var body = _bodies[i];
