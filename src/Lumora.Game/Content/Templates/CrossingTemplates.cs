@@ -35,6 +35,10 @@ public static class CrossingTemplates
     private const float ShortRailExit = 10f;
     private const float StraightRailStart = 8.5f;
 
+    // How far past a second road a railway's trains appear (the nose, 1.6 ahead of a train's position) or leave
+    // (the tail, the rest of its length behind): the whole train clear of that road's tarmac.
+    private const float LegRailReach = 3.5f;
+
     // The railway of codes 39 and 40 crosses its straight nearer the straight's far end than its middle. Beside
     // a straight that leads into or out of a 180-degree turn, the middle lines up with the far end of the turn
     // in the next column, where trains would appear or leave on its tarmac.
@@ -73,6 +77,19 @@ public static class CrossingTemplates
             .ToDictionary(k => k, k => k == (false, false, false) ? Table[4] : TurnCrossing(k.left ? -1f : 1f, k.below, k.above));
 
     public static IReadOnlyList<CrossingDefinition> All => Table;
+
+    /// <summary>
+    /// Templates 39 and 40 as they stand on a straight that leaves a 180-degree turn made of two quarter turns
+    /// (down to right, then right to up): the turn's other leg runs one cell to the left, too near for a train
+    /// to appear or leave between the two. The track runs on across that leg, with barriers there too, and
+    /// trains stay solid until they are past both roads.
+    /// </summary>
+    public static IReadOnlyDictionary<int, CrossingDefinition> BesideLegOnLeft { get; } = new Dictionary<int, CrossingDefinition>
+    {
+        [39] = AlsoOverLegOnLeft(Table[39], start: StraightRailStart, exit: RoadGrid.Pitch + LegRailReach + TrafficTemplates.TrainLength - 1.6f),
+        [40] = AlsoOverLegOnLeft(Table[40], start: RoadGrid.Pitch + LegRailReach + 1.6f, exit: ShortRailExit),
+    };
+
 
     /// <summary>The crossing each crossing piece carries as part of itself: 46 runs right, 47 left, 48 up.</summary>
     public static CrossingDefinition OwnCrossingOf(int pieceType) => pieceType switch
@@ -271,6 +288,33 @@ public static class CrossingTemplates
         var outwards = RoadGrid.Direction(RoadPieceTypes.Headings[pieceType].Entry);
         var across = new Vector3(-outwards.Y, outwards.X, 0f);
         return rail with { Centre = farEnd, SignPosition = (RailSignBesideRoad * outwards) + (RailSignBesideTrack * across) };
+    }
+
+    /// <summary>
+    /// A railway of a straight laid on across the road one cell to its left as well: its trains start
+    /// <paramref name="start"/> before the straight and leave <paramref name="exit"/> past it, and they are solid
+    /// from just before the first road until their tails have left the last.
+    /// </summary>
+    private static CrossingDefinition AlsoOverLegOnLeft(CrossingDefinition rail, float start, float exit)
+    {
+        var train = rail.Train!;
+        var runs = Vector3.Normalize(train.ExitPosition);
+        var leg = new Vector3(-RoadGrid.Pitch, 0f, 0f);
+        var along = Vector3.Dot(leg, runs);
+        var first = MathF.Min(0f, along);
+        var last = MathF.Max(0f, along);
+        return rail with
+        {
+            PictureName = rail.PictureName + "OverLegOnLeft",
+            Junctions = [Vector3.Zero, leg],
+            Train = train with
+            {
+                SpawnerPosition = -(start - Gameplay.Crossings.TrainSpwaner.StartBehind) * runs,
+                EnablerPosition = (first - MarkerDistance) * runs,
+                DisablerPosition = (last + MarkerDistance + TrafficTemplates.TrainLength) * runs,
+                ExitPosition = exit * runs,
+            },
+        };
     }
 
     /// <summary>A railway across a straight that runs up, laid towards the straight's far end.</summary>

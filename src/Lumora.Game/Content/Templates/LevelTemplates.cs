@@ -33,6 +33,9 @@ public static class LevelTemplates
     public static IReadOnlyDictionary<(bool LegsLeft, bool TurnBelow, bool TurnAbove), ObjectTemplate> TurnCrossings { get; } =
         CrossingTemplates.TurnCrossings.ToDictionary(p => p.Key, p => p.Value == CrossingTemplates.All[4] ? Crossings[4] : CrossingFactory.Template(p.Value));
 
+    public static IReadOnlyDictionary<int, ObjectTemplate> RailsOverLegOnLeft { get; } =
+        CrossingTemplates.BesideLegOnLeft.ToDictionary(p => p.Key, p => CrossingFactory.Template(p.Value));
+
     public static IReadOnlyList<ObjectTemplate> PickUpLines { get; } = [.. LineTemplates.PickUps.Select(LineFactory.PickUpTemplate)];
 
     public static IReadOnlyList<ObjectTemplate> DropLines { get; } = [.. LineTemplates.Drops.Select(LineFactory.DropTemplate)];
@@ -69,6 +72,7 @@ public static class LevelTemplates
         builder.Roads = [.. Roads];
         builder.crossings = [.. Crossings];
         builder.turnCrossings = new(TurnCrossings);
+        builder.railsOverLegOnLeft = new(RailsOverLegOnLeft);
         builder.pickUpLines = [.. PickUpLines];
         builder.DropLines = [.. DropLines];
         builder.Decos = [.. Decos];

@@ -80,6 +80,12 @@ public sealed partial class GenerateRoad
             source = turnCrossings.GetValueOrDefault((P == 13, below, above)) ?? source;
         }
 
+        if (P == 0 && i >= 2 && RoadTypes[i - 2] == 21 && RoadTypes[i - 1] == 29)
+        {
+            // The straight is the second leg of a bend whose first leg runs down one cell to its left.
+            source = railsOverLegOnLeft.GetValueOrDefault(template) ?? source;
+        }
+
         var crossing = source.Instantiate(Runtime, Crossings!.Transform);
         crossing.Transform.Position = piece.Transform.Position;
         if (c == PieceCodes.TurnCrossing && P is 12 or 13)

@@ -45,6 +45,12 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
     /// and whether the turns before and after it are 180-degree turns too. Without an entry, template 4 itself.
     /// </summary>
     public Dictionary<(bool LegsLeft, bool TurnBelow, bool TurnAbove), ObjectTemplate> turnCrossings = [];
+
+    /// <summary>
+    /// Railway templates by index as they stand on a straight running up right after a turn down to the right
+    /// and one right to up: laid on across the other leg of that 180-degree bend, one cell to the left.
+    /// </summary>
+    public Dictionary<int, ObjectTemplate> railsOverLegOnLeft = [];
     public GameObject? previousRoad;
     public List<int> RoadTypes = [];
     public List<int> crossingIndex = [];

@@ -27,8 +27,14 @@ public readonly record struct CrossingFrame(Vector2 Size, Vector2 Pivot, int Wid
         if (definition.Train is not null)
         {
             var along = CrossingShape.AxisOf(definition);
-            var half = (MathF.Abs(along.X) * new Vector2(Lanes.SpawnDistance, RailHalfWidth)) + (MathF.Abs(along.Y) * new Vector2(RailHalfWidth, Lanes.SpawnDistance));
-            (min, max) = (-half, half);
+            var across = new Vector2(-along.Y, along.X);
+            var (from, to) = CrossingMarks.StreetRun(definition, along);
+            min = new Vector2(float.MaxValue);
+            max = new Vector2(float.MinValue);
+            foreach (var corner in new[] { (from * along) - (RailHalfWidth * across), (to * along) + (RailHalfWidth * across) })
+            {
+                Grow(ref min, ref max, corner);
+            }
         }
         else if (definition.Lanes.Count > 0)
         {

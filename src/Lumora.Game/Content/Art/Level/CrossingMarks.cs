@@ -37,6 +37,13 @@ public static class CrossingMarks
     /// <summary>Where the straight lanes start and end along the axis: the stretch their dividers are dashed over.</summary>
     public static (float From, float To) StreetRun(CrossingDefinition definition, Vector2 axis)
     {
+        if (definition.Train is not null)
+        {
+            // A railway's track reaches as far beyond its outermost junctions as a cross street's lanes.
+            var along = definition.Junctions.Select(j => Vector2.Dot(CrossingShape.Flat(j), axis)).ToList();
+            return (along.Min() - Lanes.SpawnDistance, along.Max() + Lanes.SpawnDistance);
+        }
+
         var ends = definition.Lanes.Where(l => l.Route is null)
             .SelectMany(l => new[] { l.SpawnPosition, l.ExitPosition })
             .Select(p => Vector2.Dot(CrossingShape.Flat(p), axis)).ToList();
@@ -125,17 +132,18 @@ public static class CrossingMarks
     }
 
     /// <summary>The track bed beside the road: ballast and sleepers, under the road pieces.</summary>
-    public static void RailBed(SKCanvas canvas, Vector2 axis)
+    public static void RailBed(SKCanvas canvas, CrossingDefinition definition, Vector2 axis)
     {
         var across = new Vector2(-axis.Y, axis.X);
-        FillBand(canvas, axis, across, -1.35f, 1.35f, -Lanes.SpawnDistance, Lanes.SpawnDistance, Palette.Shade(Ballast, -0.2f));
-        FillBand(canvas, axis, across, -1.25f, 1.25f, -Lanes.SpawnDistance, Lanes.SpawnDistance, Ballast);
+        var (from, to) = StreetRun(definition, axis);
+        FillBand(canvas, axis, across, -1.35f, 1.35f, from, to, Palette.Shade(Ballast, -0.2f));
+        FillBand(canvas, axis, across, -1.25f, 1.25f, from, to, Ballast);
         var random = new Random(5);
         using (var grit = new SKPaint { IsAntialias = true })
         {
-            for (var k = 0; k < 500; k++)
+            for (var k = 0; k < 500 * (to - from) / (2f * Lanes.SpawnDistance); k++)
             {
-                var along = (random.NextSingle() * 2f - 1f) * Lanes.SpawnDistance;
+                var along = from + (random.NextSingle() * (to - from));
                 var side = (random.NextSingle() * 2f - 1f) * 1.2f;
                 var p = (along * axis) + (side * across);
                 grit.Color = Palette.Shade(Ballast, (random.NextSingle() * 0.5f) - 0.25f);
@@ -143,35 +151,39 @@ public static class CrossingMarks
             }
         }
 
-        for (var along = -Lanes.SpawnDistance + 0.3f; along < Lanes.SpawnDistance; along += 0.6f)
+        for (var along = from + 0.3f; along < to; along += 0.6f)
         {
             FillBand(canvas, axis, across, -1.05f, 1.05f, along - 0.13f, along + 0.13f, Palette.Shade(Sleeper, -0.3f));
             FillBand(canvas, axis, across, -1.0f, 1.0f, along - 0.1f, along + 0.1f, Sleeper);
         }
     }
 
-    /// <summary>What lies over the road: rubber panels between the rails, the rails themselves and yellow keep-clear lines.</summary>
-    public static void Railway(SKCanvas canvas, Vector2 axis)
+    /// <summary>What lies over each road the track crosses: rubber panels between the rails, the rails themselves and yellow keep-clear lines.</summary>
+    public static void Railway(SKCanvas canvas, CrossingDefinition definition, Vector2 axis)
     {
         var across = new Vector2(-axis.Y, axis.X);
         var j = CrossingShape.JunctionHalf;
-        // Over the road the track lies in rubber panels flush with the asphalt.
-        FillBand(canvas, axis, across, -1.1f, 1.1f, -j, j, Palette.Shade(CityPalettes.StreetAsphalt, -0.35f));
-        for (var along = -j + 0.9f; along < j; along += 0.9f)
+        foreach (var at in definition.Junctions.Select(p => Vector2.Dot(CrossingShape.Flat(p), axis)))
         {
-            FillBand(canvas, axis, across, -1.1f, 1.1f, along - 0.02f, along + 0.02f, Palette.Shade(CityPalettes.StreetAsphalt, -0.55f));
+            // Over the road the track lies in rubber panels flush with the asphalt.
+            FillBand(canvas, axis, across, -1.1f, 1.1f, at - j, at + j, Palette.Shade(CityPalettes.StreetAsphalt, -0.35f));
+            for (var along = -j + 0.9f; along < j; along += 0.9f)
+            {
+                FillBand(canvas, axis, across, -1.1f, 1.1f, at + along - 0.02f, at + along + 0.02f, Palette.Shade(CityPalettes.StreetAsphalt, -0.55f));
+            }
+
+            // Yellow keep-clear lines on the road either side of the track.
+            foreach (var side in new[] { -1.55f, 1.55f })
+            {
+                FillBand(canvas, axis, across, side - 0.06f, side + 0.06f, at - j + 0.15f, at + j - 0.15f, Yellow);
+            }
         }
 
+        var (from, to) = StreetRun(definition, axis);
         foreach (var side in new[] { -0.72f, 0.72f })
         {
-            FillBand(canvas, axis, across, side - 0.09f, side + 0.09f, -Lanes.SpawnDistance, Lanes.SpawnDistance, Palette.Shade(Rail, -0.5f));
-            FillBand(canvas, axis, across, side - 0.05f, side + 0.05f, -Lanes.SpawnDistance, Lanes.SpawnDistance, Rail);
-        }
-
-        // Yellow keep-clear lines on the road either side of the track.
-        foreach (var side in new[] { -1.55f, 1.55f })
-        {
-            FillBand(canvas, axis, across, side - 0.06f, side + 0.06f, -j + 0.15f, j - 0.15f, Yellow);
+            FillBand(canvas, axis, across, side - 0.09f, side + 0.09f, from, to, Palette.Shade(Rail, -0.5f));
+            FillBand(canvas, axis, across, side - 0.05f, side + 0.05f, from, to, Rail);
         }
     }
 

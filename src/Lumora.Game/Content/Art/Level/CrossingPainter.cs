@@ -47,7 +47,7 @@ public static class CrossingPainter
         switch (definition.Kind)
         {
             case CrossingKind.Railway:
-                CrossingMarks.Railway(canvas, axis);
+                CrossingMarks.Railway(canvas, definition, axis);
                 break;
             case CrossingKind.FlyOver:
                 CrossingMarks.Bridge(canvas, definition, axis);
@@ -112,7 +112,7 @@ public static class CrossingPainter
         canvas.Concat(frame.WorldToPixels);
         if (definition.Kind == CrossingKind.Railway)
         {
-            CrossingMarks.RailBed(canvas, axis);
+            CrossingMarks.RailBed(canvas, definition, axis);
         }
         else
         {
