@@ -90,7 +90,6 @@ public static class CrossingTemplates
         [40] = AlsoOverLegOnLeft(Table[40], start: RoadGrid.Pitch + LegRailReach + 1.6f, exit: ShortRailExit),
     };
 
-
     /// <summary>The crossing each crossing piece carries as part of itself: 46 runs right, 47 left, 48 up.</summary>
     public static CrossingDefinition OwnCrossingOf(int pieceType) => pieceType switch
     {

@@ -111,8 +111,7 @@ public static class RoadsideBushes
         }
     }
 
-    /// <summary>Points along a piece's centre line, from its geometry's curves placed at the piece.</summary>
-    /// <summary>Files points along the piece's centre line, 25 a curve segment; a point is a box of no size.</summary>
+    /// <summary>Files points along a piece's centre line, from its geometry's curves placed at the piece, 25 a curve segment; a point is a box of no size.</summary>
     private static void AddCentreLine(PathPoints piece, SpotGrid centre)
     {
         var at = Flat(piece.Transform.Position);
