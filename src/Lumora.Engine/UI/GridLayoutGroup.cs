@@ -72,11 +72,11 @@ public sealed class GridLayoutGroup : Component
         }
     }
 
-    /// <summary>The active children's rectangles, in a list of the group's own (laid out every frame).</summary>
     protected internal override void OnEnable() => UiSystem.Of(Runtime).LayoutGroupSwitched(this, on: true);
 
     protected internal override void OnDisable() => UiSystem.Of(Runtime).LayoutGroupSwitched(this, on: false);
 
+    /// <summary>The active children's rectangles, in a list of the group's own (laid out every frame).</summary>
     private List<RectTransform> ActiveChildren()
     {
         var cells = _cells;
