@@ -32,11 +32,7 @@ internal sealed class PhysicsBody
     {
         World = world;
         Owner = owner;
-        var t = owner.Transform;
-        _syncedPosition = t.Position;
-        _syncedRotation = t.Rotation;
-        _appliedScale = ScaleOf(t);
-        _syncedStamp = owner.Runtime.PlacementStamp;
+        ReadPlacement();
         Native = world.Native.CreateBody(PhysicsConvert.ToAether(_syncedPosition), PhysicsConvert.ZRadians(_syncedRotation), BodyType.Static);
         Native.Tag = this;
         Native.SleepingAllowed = false;
@@ -46,14 +42,11 @@ internal sealed class PhysicsBody
 
     /// <summary>
     /// Puts a body kept while its object was switched off back where its object stands, as a new body would
-    /// start: static, at the transform's place and turn, with no layer or scale applied yet.
+    /// start: static, at the transform's place, turn and scale, with no layer applied yet.
     /// </summary>
     public void Return()
     {
-        var t = Owner.Transform;
-        _syncedPosition = t.Position;
-        _syncedRotation = t.Rotation;
-        _appliedScale = ScaleOf(t);
+        ReadPlacement();
         _appliedLayer = -1;
         _appliedLayersVersion = -1;
         MoveTarget = null;
@@ -266,6 +259,16 @@ internal sealed class PhysicsBody
         {
             World.StaticMoved(this);
         }
+    }
+
+    /// <summary>Takes the transform's place, turn and scale as the synced ones, as of now.</summary>
+    private void ReadPlacement()
+    {
+        var t = Owner.Transform;
+        _syncedPosition = t.Position;
+        _syncedRotation = t.Rotation;
+        _appliedScale = ScaleOf(t);
+        _syncedStamp = Owner.Runtime.PlacementStamp;
     }
 
     /// <summary>Jumps to where the game moved the transform, and takes up a new scale.</summary>
