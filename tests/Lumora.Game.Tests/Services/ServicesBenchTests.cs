@@ -49,6 +49,28 @@ public class ServicesBenchTests
         Assert.Equal(ServicesBenchScene.Name, runtime.Scenes.ActiveName);
     }
 
+    /// <summary>How far in from a section's edge its drawn frame runs, in canvas units.</summary>
+    private const float FrameInset = 30f;
+
+    [Theory]
+    [InlineData("Videos")]
+    [InlineData("Tools")]
+    [InlineData("Journal")]
+    public void Everything_in_a_section_sits_inside_its_frame(string section)
+    {
+        var (runtime, host) = Bench();
+        Assert.True(host.RunUntil(() => runtime.Scenes.ActiveName == ServicesBenchScene.Name && runtime.Find(section) is not null, 2f));
+        var panel = runtime.Find(section)!.GetComponent<RectTransform>()!.WorldRect;
+        var inside = new UiRect(panel.X + FrameInset, panel.Y + FrameInset, panel.Width - (2f * FrameInset), panel.Height - (2f * FrameInset));
+        var parts = runtime.Find(section)!.Transform.Children.Select(c => c.GameObject.GetComponent<RectTransform>()).OfType<RectTransform>().ToList();
+        Assert.NotEmpty(parts);
+        Assert.All(parts, part =>
+        {
+            var box = part.WorldRect;
+            Assert.True(inside.Contains(box.Min) && inside.Contains(box.Max), $"{part.GameObject.Name} spans {box.Min} to {box.Max}, past the frame {inside.Min} to {inside.Max}");
+        });
+    }
+
     private static (GameRuntime, HeadlessHost) Bench()
     {
         var runtime = new GameRuntime(new GameRuntimeOptions { Preferences = new MemoryPreferenceStore() });

@@ -26,6 +26,14 @@ public sealed class EnemyCarControl : Component
     public const float TrainNearVolume = 0.75f;
     public const float TrainFadePerSecond = 0.5f;
 
+    /// <summary>
+    /// How fast a hit car's or train's slide dies away, per second. Undriven after the hit, it would otherwise keep
+    /// the push of the impact for ever (the bodies have no damping while they drive) and slide on under the result;
+    /// with this it skids to rest within about a second, its tyres locked.
+    /// </summary>
+    public const float HitSkidDamping = 4f;
+    public const float HitSpinDamping = 6f;
+
     public Rigidbody2D? rb;
     public Transform? thisCar;
     public float speed = 5f;
@@ -207,6 +215,12 @@ public sealed class EnemyCarControl : Component
         }
 
         hitByCar = true;
+        if (rb is { Exists: true })
+        {
+            rb.LinearDamping = HitSkidDamping;
+            rb.AngularDamping = MathF.Max(rb.AngularDamping, HitSpinDamping);
+        }
+
         if (isTrain)
         {
             TS?.StopSpawnTrain();

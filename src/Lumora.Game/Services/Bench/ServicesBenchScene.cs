@@ -60,14 +60,14 @@ public static class ServicesBenchScene
         {
             var reward = RewardTypes.Offered[i];
             var x = i % 2 == 0 ? -240f : 240f;
-            var y = -260f - (i / 2) * 150f;
-            var button = TextButton(videos, reward + "Button", reward, TopCentre, new Vector2(x, y), new Vector2(450f, 130f), primary: i % 2 == 0, fontSize: 42);
+            var y = -250f - (i / 2) * 140f;
+            var button = TextButton(videos, reward + "Button", reward, TopCentre, new Vector2(x, y), new Vector2(450f, 120f), primary: i % 2 == 0, fontSize: 42);
             button.OnClick.AddListener(() => bench.Offer(reward));
         }
 
         bench.Notice = Label(Element(videos, "Notice", TopRight, TopRight, new Vector2(-50f, -36f), new Vector2(520f, 70f)), "", 42,
             Color.FromHex("F03E3E"), TextAnchor.MiddleRight);
-        bench.Paid = Label(Element(videos, "Paid", TopLeft, TopLeft, new Vector2(50f, -635f), new Vector2(900f, 50f)), "", 34, Muted,
+        bench.Paid = Label(Element(videos, "Paid", TopLeft, TopLeft, new Vector2(50f, -600f), new Vector2(900f, 50f)), "", 34, Muted,
             TextAnchor.MiddleLeft, bold: false, family: "Body");
 
         var tools = Section(canvas, "Tools", -970f, 390f, "Feedback and links");
@@ -89,7 +89,7 @@ public static class ServicesBenchScene
         link.GameObject.AddComponent<URLButton>();
 
         var journal = Section(canvas, "Journal", -1380f, 510f, "analytics.jsonl");
-        bench.Journal = Label(Element(journal, "Tail", TopLeft, TopLeft, new Vector2(44f, -100f), new Vector2(930f, 390f)), "", 26, Ink,
+        bench.Journal = Label(Element(journal, "Tail", TopLeft, TopLeft, new Vector2(44f, -100f), new Vector2(930f, 370f)), "", 26, Ink,
             TextAnchor.UpperLeft, bold: false, family: "Body");
         bench.Journal.HorizontalOverflow = HorizontalWrapMode.Overflow;
         bench.Journal.VerticalOverflow = VerticalWrapMode.Truncate;

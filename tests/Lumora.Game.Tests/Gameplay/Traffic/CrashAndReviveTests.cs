@@ -12,8 +12,11 @@ namespace Lumora.Game.Tests.Gameplay.Traffic;
 
 public class CrashAndReviveTests
 {
-    /// <summary>Level 2 driven with traffic off until the taxi is under way, then a standing car set across the road ahead of it.</summary>
-    private static (DriveRun Run, EnemyCarControl Hit, CrossingControl Crossing) CrashAhead(bool recordCrossing = true)
+    /// <summary>
+    /// Level 2 driven with traffic off until the taxi is under way, then a car set across the road ahead of it:
+    /// standing, or (<paramref name="crossingSpeed"/> above 0) driving into the taxi's path from its left.
+    /// </summary>
+    private static (DriveRun Run, EnemyCarControl Hit, CrossingControl Crossing) CrashAhead(bool recordCrossing = true, float crossingSpeed = 0f)
     {
         var run = DriveRun.Start(2);
         // Under way between lines: past the first pick-up, far from the next stop.
@@ -25,11 +28,16 @@ public class CrashAndReviveTests
             var car = TrafficTemplates.Cars[0].Instantiate(run.Runtime, run.Scene.Road.EnemyCarsContainer!.Transform);
             hit = car.GetComponent<EnemyCarControl>()!;
             hit.CS = recordCrossing ? crossing.CarSpawners[0] : null;
-            hit.AuthoredAngle = -90f;
-            hit.speed = 0f;
             var taxi = run.Car.Transform;
-            car.Transform.Position = taxi.Position + (taxi.Up * 4f);
-            car.Transform.Rotation = taxi.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+            // Of the four traffic directions, the one most across the taxi's way towards its right.
+            var right = new Vector2(taxi.Right.X, taxi.Right.Y);
+            var across = new[] { -90f, 90f, -180f, 0f }.MaxBy(a => Vector2.Dot(TrafficDirection.Of(a), right));
+            hit.AuthoredAngle = across;
+            hit.speed = crossingSpeed;
+            var start = new Vector2(taxi.Position.X, taxi.Position.Y) + (4f * new Vector2(taxi.Up.X, taxi.Up.Y))
+                - (0.3f * crossingSpeed * TrafficDirection.Of(across));
+            car.Transform.Position = new Vector3(start, 0f);
+            car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, across * MathF.PI / 180f);
             car.SetActive(true);
         }
 
@@ -60,6 +68,23 @@ public class CrashAndReviveTests
         // The result opens after its wait, once.
         Assert.True(new HeadlessHost(run.Runtime).RunUntil(() => run.Results.Count > 0, 3f));
         Assert.Equal([new(false, 2)], run.Results);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    public void The_car_that_was_hit_skids_to_rest_instead_of_sliding_on_under_the_result(float crossingSpeed)
+    {
+        var (run, hit, _) = CrashAhead(crossingSpeed: crossingSpeed);
+        var body = hit.GetComponent<Rigidbody2D>()!;
+        run.Step(90);
+        var at = body.Position;
+        run.Step(120);
+        // Undriven after the hit, it has lost the impact's push: it stands where its skid ended.
+        Assert.True(body.Velocity.Length() < 0.05f, $"still sliding at {body.Velocity.Length():0.00} u/s");
+        Assert.True(Vector2.Distance(at, body.Position) < 0.1f, $"moved {Vector2.Distance(at, body.Position):0.00} u in 2 s");
+        Assert.True(hit.hitByCar);
+        Assert.True(run.Car.GameOver);
     }
 
     [Fact]
