@@ -160,7 +160,9 @@ public static class GarageTemplate
 
     private static SelectedCarPanelControl Preview(GameRuntime runtime, RectTransform root)
     {
-        var panel = ServiceUi.Element(root, "Selected Car Panel", ServiceUi.TopCentre, ServiceUi.Centre, new Vector2(0f, -494f), new Vector2(380f, 340f));
+        // Held to the middle with the pages, not to the top: on a tall screen the spare height (and what the
+        // pages give up when they shrink) goes above the preview and below the pages, not between the two.
+        var panel = ServiceUi.Element(root, "Selected Car Panel", ServiceUi.Centre, ServiceUi.Centre, new Vector2(0f, 466f), new Vector2(380f, 340f));
         var control = panel.GameObject.AddComponent<SelectedCarPanelControl>();
         var deco1 = ServiceUi.Element(panel, "Rotate Deco 1", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, new Vector2(420f, 420f));
         var rays = deco1.GameObject.AddComponent<Image>();

@@ -184,6 +184,24 @@ public class GarageScreenTests
         Assert.Equal(scale, garage.CashRewardedButton.Transform.LocalScale.X, 3);
     }
 
+    [Theory]
+    [InlineData(1920, false)]
+    [InlineData(2160, true)]
+    [InlineData(2340, true)]
+    public void The_preview_stands_right_above_the_pages_however_tall_the_screen(int height, bool tall)
+    {
+        var rig = GarageRig.Build();
+        Lumora.Engine.Graphics.ScreenInfo.Of(rig.Runtime).Resize(1080, height);
+        rig.Runtime.SetInstance<Lumora.Game.Gameplay.Level.IDeviceSetUp>(new TallScreen(tall));
+        rig.Open();
+        rig.Host.RunFor(0.5f); // the opening zoom has ended
+        var preview = rig.Garage.SCPC!.GetComponent<Lumora.Engine.UI.RectTransform>()!.WorldRect;
+        var pages = rig.Garage.SR!.GetComponent<Lumora.Engine.UI.RectTransform>()!.WorldRect;
+        // Canvas y runs up: the gap is from the pages' top edge up to the preview's lower edge.
+        var gap = preview.Y - pages.YMax;
+        Assert.InRange(gap, 0f, 60f);
+    }
+
     private sealed class TallScreen(bool tall) : Lumora.Game.Gameplay.Level.IDeviceSetUp
     {
         public Lumora.Game.Screens.Display.GameCanvasControl? GCC { get; set; }
