@@ -1,6 +1,8 @@
 using Lumora.Engine.Core;
 using Lumora.Engine.Tests.Support;
+using Lumora.Game.Content.Art;
 using Lumora.Game.Gameplay.Crossings;
+using Lumora.Game.Sandbox;
 using Lumora.Game.Tests.Gameplay.Level;
 
 namespace Lumora.Game.Tests.Performance;
@@ -48,5 +50,35 @@ public sealed class SteadyFrameAllocationTests
 
         Assert.Equal(0L, bytes);
         Assert.True(running.Sum(s => s.currentSpawnNumber) > sent + running.Count, "the crossings sent too few cars while measured");
+    }
+
+    [Fact]
+    public void The_sandbox_allocates_nothing_per_frame_once_its_first_reward_has_floated_away()
+    {
+        var art = Path.Combine(Path.GetTempPath(), $"lumora-steady-sandbox-{Guid.NewGuid():N}");
+        try
+        {
+            var runtime = new GameRuntime();
+            var host = new HeadlessHost(runtime);
+            SandboxScene.Register(runtime.Scenes, new PictureCache(SandboxPictures.CreateRegistry(), art));
+            runtime.Boot(SandboxScene.Name);
+            // The first reward bursts at 0.6 s and floats for 1.2 s.
+            host.Step(180);
+            var rewards = runtime.FindObjectOfType<RewardBurst>()!;
+            var before = rewards.Bursts;
+
+            // 300 frames hold at least two more bursts, each with its sparks and its floating "+25".
+            var (bytes, _) = SteadyAllocation.Measure(() => host.Step(300));
+
+            Assert.Equal(0L, bytes);
+            Assert.True(rewards.Bursts >= before + 2, $"{rewards.Bursts - before} bursts while measured");
+        }
+        finally
+        {
+            if (Directory.Exists(art))
+            {
+                Directory.Delete(art, recursive: true);
+            }
+        }
     }
 }

@@ -112,6 +112,34 @@ public sealed class SandboxSceneTests : IDisposable
             tile => Assert.InRange(tile.Position.Y, camera.Transform.Position.Y - 13f, camera.Transform.Position.Y + 21f));
     }
 
+    [Fact]
+    public void Each_reward_floats_up_from_the_car_fully_opaque_and_is_gone_after_its_life()
+    {
+        var rewards = _runtime.FindObjectOfType<RewardBurst>()!;
+        var car = rewards.Car!;
+        for (var burst = 0; burst < 3; burst++)
+        {
+            var bursts = rewards.Bursts;
+            while (rewards.Bursts == bursts)
+            {
+                _host.Step();
+            }
+
+            var shown = Assert.Single(_runtime.FindObjectsOfType<FloatingText>());
+            var text = shown.GetComponent<WorldText>()!;
+            Assert.Equal(1f, text.Alpha);
+            Assert.Equal("+25 <sprite=0>", text.Text);
+            var offset = shown.Transform.Position - car.Position;
+            Assert.InRange(offset.X, 1.4f, 1.6f);
+            Assert.InRange(offset.Y, 0.3f, 0.5f);
+
+            _host.RunFor(shown.Life - 0.2f);
+            Assert.True(shown.GameObject.ActiveSelf, "the reward is still floating");
+            _host.RunFor(0.3f);
+            Assert.Empty(_runtime.FindObjectsOfType<FloatingText>());
+        }
+    }
+
     private Vector2 CentreOf(string path)
     {
         var rect = _runtime.Find(path)!.GetComponent<RectTransform>()!;
