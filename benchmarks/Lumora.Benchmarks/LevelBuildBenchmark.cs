@@ -13,12 +13,15 @@ namespace Lumora.Benchmarks;
 /// the tests build it, and with its art laid out as the window's game builds it (ground, bushes, tints;
 /// pictures read from a warm art cache), which is what a reload costs. Level 60 (72 pieces) when the catalogue
 /// holds its design, else the longest design it holds. Reports the median time and the bytes allocated per
-/// build after warm-up builds that let the JIT settle.
+/// build after warm-up builds that run until the JIT has settled (<see cref="JitSettling"/>): the code of a
+/// build runs once a build, so it is compiled for good only after several hundred of them.
 /// </summary>
 public sealed class LevelBuildBenchmark : IBenchmark
 {
     private const int TargetLevel = 60;
-    private const int WarmupBuilds = 60;
+    private const int LeastWarmupBuilds = 60;
+    private const int QuietBuilds = 100;
+    private const int MostWarmupBuilds = 4000;
     private const int MeasuredBuilds = 200;
 
     public string Name => "level-build";
@@ -56,10 +59,7 @@ public sealed class LevelBuildBenchmark : IBenchmark
         runtime.Boot(GameScene.Name);
         host.Step();
 
-        for (var i = 0; i < WarmupBuilds; i++)
-        {
-            Build(runtime, host, withArt);
-        }
+        var settled = JitSettling.Warm(() => Build(runtime, host, withArt), LeastWarmupBuilds, QuietBuilds, MostWarmupBuilds);
 
         var times = new double[MeasuredBuilds];
         long bytes = 0;
@@ -78,6 +78,7 @@ public sealed class LevelBuildBenchmark : IBenchmark
         var median = times[MeasuredBuilds / 2];
         var kb = bytes / (double)MeasuredBuilds / 1024.0;
         output.WriteLine($"level {level} {what}: {pieces} listed pieces, {roads.Transform.ChildCount} pieces under Roads, {runtime.ObjectCount} objects in the scene");
+        output.WriteLine($"  {settled}");
         output.WriteLine($"  time per build:  median {median:F3} ms, best {times[0]:F3} ms (goal <= {goalMs} ms) {(median <= goalMs ? "MET" : "MISSED")}");
         output.WriteLine($"  bytes per build: {kb:F0} KB (goal <= {goalKb:0} KB) {(kb <= goalKb ? "MET" : "MISSED")}");
     }
