@@ -32,7 +32,7 @@ internal static class GameCases
 
     /// <summary>A level at play zoom or in overview: start to first frame, frame times, bytes per frame, peak memory.</summary>
     public static int Level(int level, bool overview, bool msaa, DateTime started, int warmUp = WarmUp) =>
-        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: level, Overview: overview), msaa, host =>
+        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: level, Overview: overview), msaa, started: started, measure: host =>
     {
         // The first frame that shows the level: its road built and its ground laid.
         do
@@ -62,7 +62,7 @@ internal static class GameCases
 
     /// <summary>The sandbox scene: frame times and bytes per frame.</summary>
     public static int Sandbox(bool msaa, DateTime started) =>
-        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Sandbox: true), msaa, host =>
+        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Sandbox: true), msaa, started: started, measure: host =>
     {
         host.RunFrame(1f / 60f);
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
@@ -161,12 +161,16 @@ internal static class GameCases
     /// <summary>
     /// Starts the game through its own launcher (data folder, store, services, tooling), as a counted-frames run
     /// so that it goes straight to play, and hands the booted window to <paramref name="measure"/>.
+    /// The marks on standard error count from <paramref name="started"/> (the process's start, read once by the
+    /// caller: reading it costs the main thread 10 to 20 ms); those of the frames say what the main thread has
+    /// compiled by then.
     /// </summary>
-    internal static int Launch(LaunchOptions options, bool msaa, Action<RaylibHost> measure)
+    internal static int Launch(LaunchOptions options, bool msaa, Action<RaylibHost> measure, DateTime? started = null)
     {
-        var t0 = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var t0 = started ?? System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         void Mark(string what) => Console.Error.WriteLine($"start: {what} {(DateTime.UtcNow - t0).TotalMilliseconds:0} ms");
         Mark("main");
+        // As the executable: the start's compiled methods are recorded in the data folder for the next start.
         var launcher = new GameLauncher(ApplicationInfo.FromEntryAssembly(), (runtime, wired, screen) =>
         {
             Mark("launched");
@@ -183,11 +187,12 @@ internal static class GameCases
             host.AddOverlay(new UiRenderer());
             runtime.Boot(scene);
             Mark("booted");
-            host.FrameEnded = () => Mark($"frame {host.FramesDrawn}");
+            host.FrameEnded = () => Mark($"frame {host.FramesDrawn} (main thread compiled {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0} ms)");
             measure(host);
             runtime.Shutdown();
             return 0;
-        });
+        })
+        { ProfilesStart = true };
         return launcher.Play(options);
     }
 }

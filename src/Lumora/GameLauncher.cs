@@ -22,6 +22,12 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
 {
     private readonly Func<GameRuntime, LaunchOptions, ScreenWatch?, int> _present = present ?? ((runtime, _, _) => HeadlessDemo.Run(runtime));
 
+    /// <summary>
+    /// Whether the start's compiled methods are recorded in the data folder and played back at the next start
+    /// (<see cref="StartProfile"/>): for the process that is the game, not for one that launches several games.
+    /// </summary>
+    public bool ProfilesStart { get; init; }
+
     public int Play(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -61,6 +67,11 @@ public sealed class GameLauncher(ApplicationInfo application, Func<GameRuntime, 
 
         using (folderLock)
         {
+            if (ProfilesStart && folderLock is not null)
+            {
+                StartProfile.Begin(data);
+            }
+
             FileLog fileLog;
             try
             {

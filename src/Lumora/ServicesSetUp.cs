@@ -4,6 +4,7 @@ using Lumora.Engine.Core;
 using Lumora.Engine.Raylib;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Art.Services;
+using Lumora.Game.Content.Templates.Services;
 using Lumora.Game.Platform;
 using Lumora.Game.Platform.Ads;
 using Lumora.Game.Services;
@@ -30,7 +31,10 @@ public static class ServicesSetUp
             LeaderboardSignInSucceeds = options.LeaderboardSignInSucceeds,
             GamepadConnected = Gamepads.AnyConnected,
         });
-        runtime.SetInstance(ServiceLook.WithCache(Path.Combine(dataFolder, "art-cache"), runtime.Log, ArtCacheTrouble.Of(runtime)));
+        var look = ServiceLook.WithCache(Path.Combine(dataFolder, "art-cache"), runtime.Log, ArtCacheTrouble.Of(runtime));
+        // The boot scene's pictures are read while the window opens.
+        look.ReadInBackground(ServiceTemplates.BootPictures);
+        runtime.SetInstance(look);
         if (runtime.GetInstance<ApplicationServices>() is { } services && !services.Resources.Contains(SdkReporter.ResourceName))
         {
             services.Resources.RegisterText(SdkReporter.ResourceName, SdkReporter.DesktopServiceList);

@@ -20,6 +20,10 @@ public static class ServiceTemplates
     public const string LaterCaption = "LATER";
     public const string NoThanksCaption = "No thanks";
 
+    /// <summary>The pictures of the panels the boot scene builds (<see cref="LoadingPanel"/>, <see cref="RatingPrompt"/>).</summary>
+    public static IReadOnlyList<string> BootPictures { get; } =
+        [ServicePictureNames.Spinner, PictureNames.Panel, PictureNames.IconStar, PictureNames.ButtonPrimary, PictureNames.ButtonSecondary];
+
     /// <summary>
     /// A small spinner low on the screen, below the consent window's lower edge (the window leaves 160 units
     /// free under it); it takes no press, so the game under it plays on.
