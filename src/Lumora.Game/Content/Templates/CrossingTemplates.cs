@@ -39,6 +39,9 @@ public static class CrossingTemplates
     // (the tail, the rest of its length behind): the whole train clear of that road's tarmac.
     private const float LegRailReach = 3.5f;
 
+    // Where trains leave that run on over a second road one cell further along: their tails that reach past it.
+    private const float OnPastSecondRoad = RoadGrid.Pitch + LegRailReach + TrafficTemplates.TrainLength - 1.6f;
+
     // The railway of codes 39 and 40 crosses its straight nearer the straight's far end than its middle. Beside
     // a straight that leads into or out of a 180-degree turn, the middle lines up with the far end of the turn
     // in the next column, where trains would appear or leave on its tarmac.
@@ -86,8 +89,18 @@ public static class CrossingTemplates
     /// </summary>
     public static IReadOnlyDictionary<int, CrossingDefinition> BesideLegOnLeft { get; } = new Dictionary<int, CrossingDefinition>
     {
-        [39] = AlsoOverLegOnLeft(Table[39], start: StraightRailStart, exit: RoadGrid.Pitch + LegRailReach + TrafficTemplates.TrainLength - 1.6f),
-        [40] = AlsoOverLegOnLeft(Table[40], start: RoadGrid.Pitch + LegRailReach + 1.6f, exit: ShortRailExit),
+        [39] = AlsoOver(Table[39], new Vector3(-RoadGrid.Pitch, 0f, 0f), "OverLegOnLeft", start: StraightRailStart, exit: OnPastSecondRoad),
+        [40] = AlsoOver(Table[40], new Vector3(-RoadGrid.Pitch, 0f, 0f), "OverLegOnLeft", start: RoadGrid.Pitch + LegRailReach + 1.6f, exit: ShortRailExit),
+    };
+
+    /// <summary>
+    /// The railways over a 180-degree turn's far end as they stand where another road runs across the two cells
+    /// just beyond that far end: trains running out of the island would leave lying across it, so the track
+    /// runs on over that road too, with barriers there, and trains stay solid until they are past both roads.
+    /// </summary>
+    public static IReadOnlyDictionary<int, CrossingDefinition> BesideRoadBeyondFarEnd { get; } = new Dictionary<int, CrossingDefinition>
+    {
+        [17] = AlsoOver(Table[17], new Vector3(0f, RoadGrid.Pitch, 0f), "OverRoadBeyond", start: TrainStart, exit: OnPastSecondRoad),
     };
 
     /// <summary>The crossing each crossing piece carries as part of itself: 46 runs right, 47 left, 48 up.</summary>
@@ -290,22 +303,21 @@ public static class CrossingTemplates
     }
 
     /// <summary>
-    /// A railway of a straight laid on across the road one cell to its left as well: its trains start
-    /// <paramref name="start"/> before the straight and leave <paramref name="exit"/> past it, and they are solid
-    /// from just before the first road until their tails have left the last.
+    /// A railway laid on across a second road, <paramref name="other"/> from the first crossing along the track:
+    /// its trains start <paramref name="start"/> before the first road and leave <paramref name="exit"/> past it,
+    /// and they are solid from just before the first road they meet until their tails have left the last.
     /// </summary>
-    private static CrossingDefinition AlsoOverLegOnLeft(CrossingDefinition rail, float start, float exit)
+    private static CrossingDefinition AlsoOver(CrossingDefinition rail, Vector3 other, string suffix, float start, float exit)
     {
         var train = rail.Train!;
         var runs = Vector3.Normalize(train.ExitPosition);
-        var leg = new Vector3(-RoadGrid.Pitch, 0f, 0f);
-        var along = Vector3.Dot(leg, runs);
+        var along = Vector3.Dot(other, runs);
         var first = MathF.Min(0f, along);
         var last = MathF.Max(0f, along);
         return rail with
         {
-            PictureName = rail.PictureName + "OverLegOnLeft",
-            Junctions = [Vector3.Zero, leg],
+            PictureName = rail.PictureName + suffix,
+            Junctions = [Vector3.Zero, other],
             Train = train with
             {
                 SpawnerPosition = -(start - Gameplay.Crossings.TrainSpwaner.StartBehind) * runs,

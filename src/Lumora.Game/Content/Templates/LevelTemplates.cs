@@ -36,6 +36,9 @@ public static class LevelTemplates
     public static IReadOnlyDictionary<int, ObjectTemplate> RailsOverLegOnLeft { get; } =
         CrossingTemplates.BesideLegOnLeft.ToDictionary(p => p.Key, p => CrossingFactory.Template(p.Value));
 
+    public static IReadOnlyDictionary<int, ObjectTemplate> RailsOverRoadBeyond { get; } =
+        CrossingTemplates.BesideRoadBeyondFarEnd.ToDictionary(p => p.Key, p => CrossingFactory.Template(p.Value));
+
     public static IReadOnlyList<ObjectTemplate> PickUpLines { get; } = [.. LineTemplates.PickUps.Select(LineFactory.PickUpTemplate)];
 
     public static IReadOnlyList<ObjectTemplate> DropLines { get; } = [.. LineTemplates.Drops.Select(LineFactory.DropTemplate)];
@@ -73,6 +76,7 @@ public static class LevelTemplates
         builder.crossings = [.. Crossings];
         builder.turnCrossings = new(TurnCrossings);
         builder.railsOverLegOnLeft = new(RailsOverLegOnLeft);
+        builder.railsOverRoadBeyond = new(RailsOverRoadBeyond);
         builder.pickUpLines = [.. PickUpLines];
         builder.DropLines = [.. DropLines];
         builder.Decos = [.. Decos];

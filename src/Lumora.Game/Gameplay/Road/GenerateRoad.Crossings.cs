@@ -1,5 +1,6 @@
 using Lumora.Engine.Core;
 using Lumora.Game.Catalogue;
+using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Gameplay.Crossings;
 
 namespace Lumora.Game.Gameplay.Road;
@@ -18,6 +19,9 @@ public sealed partial class GenerateRoad
 
     /// <summary>Which of the two alternating templates the next code-1 or code-2 crossing uses (0 or 1).</summary>
     public int CrossingAlternation { get; private set; }
+
+    // Every cell the design's road passes through, the initial pieces and lead-ins included.
+    private HashSet<GridCell> _roadCells = [];
 
     private void DrawCrossingAlternation() => CrossingAlternation = Runtime.Random.Range(0, 1);
 
@@ -86,6 +90,11 @@ public sealed partial class GenerateRoad
             source = railsOverLegOnLeft.GetValueOrDefault(template) ?? source;
         }
 
+        if (railsOverRoadBeyond.TryGetValue(template, out var overRoadBeyond) && HasRoadBeyondFarEnd(piece, P))
+        {
+            source = overRoadBeyond;
+        }
+
         var crossing = source.Instantiate(Runtime, Crossings!.Transform);
         crossing.Transform.Position = piece.Transform.Position;
         if (c == PieceCodes.TurnCrossing && P is 12 or 13)
@@ -101,6 +110,29 @@ public sealed partial class GenerateRoad
 
         control?.setCrossingParameters(EnemyCarsContainer!, Car);
         AssignCrosssings(crossing);
+    }
+
+    /// <summary>Lays the design's road in plain numbers to know, while building, which cells it passes through.</summary>
+    private void LayRoadCells()
+    {
+        // The end pieces are chosen by chance only once the design is built, after its crossings: they are left out.
+        var laid = RoadLayout.Lay(RoadTypes, RoadEnding.Straight).Where(p => p.Kind != PlacedPieceKind.Ending);
+        _roadCells = [.. laid.SelectMany(p => p.Geometry.Cells.Select(c => p.Cell + c))];
+    }
+
+    /// <summary>Whether the road passes through both cells just beyond the far end of the 180-degree turn <paramref name="piece"/> of type <paramref name="type"/>.</summary>
+    private bool HasRoadBeyondFarEnd(GameObject piece, int type)
+    {
+        var geometry = RoadPieceGeometries.Of(type);
+        if (geometry.BendTowards is null)
+        {
+            return false;
+        }
+
+        var at = piece.Transform.Position;
+        var own = new GridCell((int)MathF.Round(at.X / RoadGrid.Pitch), (int)MathF.Round(at.Y / RoadGrid.Pitch));
+        var farEnd = geometry.Headings.Entry;
+        return geometry.Cells.All(c => _roadCells.Contains((own + c).Step(farEnd)));
     }
 
     /// <summary>A crossing piece is its own crossing: wired and put into the current segment, its sign as made.</summary>

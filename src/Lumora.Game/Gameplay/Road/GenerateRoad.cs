@@ -51,6 +51,12 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
     /// and one right to up: laid on across the other leg of that 180-degree bend, one cell to the left.
     /// </summary>
     public Dictionary<int, ObjectTemplate> railsOverLegOnLeft = [];
+
+    /// <summary>
+    /// Railway templates by index as they stand on a 180-degree turn with another road across the two cells just
+    /// beyond its far end: laid on across that road too.
+    /// </summary>
+    public Dictionary<int, ObjectTemplate> railsOverRoadBeyond = [];
     public GameObject? previousRoad;
     public List<int> RoadTypes = [];
     public List<int> crossingIndex = [];
@@ -100,6 +106,7 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
         RoadTypes = [.. LG!.RoadType];
         crossingIndex = [.. LG.crossingIndex];
         CheckDesign();
+        LayRoadCells();
         DrawLabelSide();
 
         InitialRoad1 = PlaceInitialRoad("Initial Road 1", RoadGrid.InitialRoad1Position);

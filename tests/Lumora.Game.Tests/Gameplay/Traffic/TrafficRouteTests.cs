@@ -17,19 +17,42 @@ public class TrafficRouteTests
         return data;
     }
 
+    /// <summary>The railways laid on across a second road, by picture name.</summary>
+    public static TheoryData<string> RunOnRailways()
+    {
+        var data = new TheoryData<string>();
+        foreach (var d in CrossingTemplates.BesideLegOnLeft.Values.Concat(CrossingTemplates.BesideRoadBeyondFarEnd.Values))
+        {
+            data.Add(d.PictureName);
+        }
+
+        return data;
+    }
+
     // Every lane's first car (or the first train) passes through its junctions with the road and leaves at its own
     // destroyer: it drives the way its lane is drawn, not away from the road.
     [Theory]
     [MemberData(nameof(MovingCrossings))]
-    public void The_first_traffic_of_every_lane_crosses_its_road_to_its_destroyer(int index)
+    public void The_first_traffic_of_every_lane_crosses_its_road_to_its_destroyer(int index) =>
+        DrivesThroughItsJunctionsToItsDestroyers(CrossingTemplates.All[index], $"crossing {index}");
+
+    // A railway laid on across a second road: its first train runs over both, the way the track is drawn.
+    [Theory]
+    [MemberData(nameof(RunOnRailways))]
+    public void The_first_train_of_a_railway_over_two_roads_crosses_both_to_its_destroyer(string name) =>
+        DrivesThroughItsJunctionsToItsDestroyers(
+            CrossingTemplates.BesideLegOnLeft.Values.Concat(CrossingTemplates.BesideRoadBeyondFarEnd.Values).Single(d => d.PictureName == name), name);
+
+    private static void DrivesThroughItsJunctionsToItsDestroyers(CrossingDefinition definition, string what)
     {
-        var definition = CrossingTemplates.All[index];
         var stage = TrafficStage.Of(definition);
         var exits = stage.Exits;
         stage.Crossing.StartSpawningCar();
         var first = stage.Traffic.ToList();
         Assert.Equal(definition.Train is null ? definition.Lanes.Count : 1, first.Count);
-        var closest = first.Select(_ => float.MaxValue).ToArray();
+        var junctions = definition.Junctions.Select(j => TrafficStage.Flat(definition.Centre + j)).ToArray();
+        // By traffic, how near it came to the middle of each junction.
+        var closest = first.Select(_ => junctions.Select(_ => float.MaxValue).ToArray()).ToArray();
         var left = new Vector2?[first.Count];
         stage.RunUntil(() =>
         {
@@ -47,12 +70,16 @@ public class TrafficRouteTests
                 }
 
                 var at = TrafficStage.Flat(first[k].Transform.Position);
-                closest[k] = MathF.Min(closest[k], definition.Junctions.Min(j => Vector2.Distance(at, TrafficStage.Flat(definition.Centre + j))));
+                for (var j = 0; j < junctions.Length; j++)
+                {
+                    closest[k][j] = MathF.Min(closest[k][j], Vector2.Distance(at, junctions[j]));
+                }
+
                 if (!first[k].followPath && first[k].rb is { } body && body.Velocity.Length() > 0.1f)
                 {
                     var nose = TrafficStage.Flat(first[k].Transform.Up);
                     Assert.True(Vector2.Dot(Vector2.Normalize(body.Velocity), nose) > 0.99f,
-                        $"crossing {index}: traffic {k} drives {body.Velocity} with its nose towards {nose}");
+                        $"{what}: traffic {k} drives {body.Velocity} with its nose towards {nose}");
                 }
             }
 
@@ -60,11 +87,15 @@ public class TrafficRouteTests
         }, 30f);
         for (var k = 0; k < first.Count; k++)
         {
-            Assert.True(left[k] is not null, $"crossing {index}: traffic {k} never reached its destroyer; it stands at {first[k].Transform.Position}");
-            Assert.True(closest[k] < 3f, $"crossing {index}: traffic {k} passed {closest[k]} from the middle of every junction");
+            Assert.True(left[k] is not null, $"{what}: traffic {k} never reached its destroyer; it stands at {first[k].Transform.Position}");
+            for (var j = 0; j < junctions.Length; j++)
+            {
+                Assert.True(closest[k][j] < 3f, $"{what}: traffic {k} passed {closest[k][j]} from the middle of junction {j}");
+            }
+
             if (left[k] is { } at && !float.IsNaN(at.X))
             {
-                Assert.True(exits.Min(e => Vector2.Distance(e, at)) < 2.5f, $"crossing {index}: traffic {k} left at {at}, far from every destroyer");
+                Assert.True(exits.Min(e => Vector2.Distance(e, at)) < 2.5f, $"{what}: traffic {k} left at {at}, far from every destroyer");
             }
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Physics;
+using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Crossings;
@@ -34,6 +35,49 @@ public class TrainAndHornTests
         Assert.All(seen.Where(s => s.Front > definition.DisablerPosition.X + 0.6f), s => Assert.False(s.Solid));
         Assert.Contains(seen, s => s.Solid);
     }
+
+    public static TheoryData<string> Railways()
+    {
+        var data = new TheoryData<string>();
+        foreach (var d in AllRailways)
+        {
+            data.Add(d.PictureName);
+        }
+
+        return data;
+    }
+
+    // Whatever part of a train lies on the tarmac of a road its track crosses, the train is solid there: a
+    // railway over two roads keeps its trains solid over both, not only the first.
+    [Theory]
+    [MemberData(nameof(Railways))]
+    public void A_train_is_solid_whenever_any_of_it_is_on_a_road_it_crosses(string name)
+    {
+        var definition = AllRailways.Single(d => d.PictureName == name);
+        var stage = TrafficStage.Of(definition);
+        stage.Crossing.StartSpawningCar();
+        var train = stage.Traffic.Single();
+        var box = train.GetComponent<BoxCollider2D>()!;
+        var runs = Vector3.Normalize(definition.Train!.ExitPosition);
+        var roads = definition.Junctions.Select(j => Vector3.Dot(definition.Centre + j, runs)).ToList();
+        var onRoad = 0;
+        stage.RunUntil(() =>
+        {
+            var front = Vector3.Dot(train.Transform.Position, runs) + 1.6f;
+            var back = front - TrafficTemplates.TrainLength;
+            if (roads.Any(r => back < r + (RoadGrid.RoadWidth / 2f) && front > r - (RoadGrid.RoadWidth / 2f)))
+            {
+                onRoad++;
+                Assert.False(box.IsTrigger, $"{name}: the train is harmless with its nose at {front:0.00} along its track, over a road at {string.Join(", ", roads.Select(r => r.ToString("0.00")))}");
+            }
+
+            return !train.GameObject.ActiveSelf;
+        }, 30f);
+        Assert.True(onRoad > 0, $"{name}: the train never ran over its road");
+    }
+
+    private static IEnumerable<CrossingDefinition> AllRailways =>
+        CrossingTemplates.All.Concat(CrossingTemplates.BesideLegOnLeft.Values).Concat(CrossingTemplates.BesideRoadBeyondFarEnd.Values).Where(d => d.Train is not null);
 
     [Theory]
     [InlineData(true, 2f, 0.3f, 0.75f)]
