@@ -4,6 +4,8 @@ using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Crossings;
+using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Screens.State;
 using Lumora.Game.Tests.Gameplay.Level;
 
 namespace Lumora.Game.Tests.Gameplay.Crossings;
@@ -46,20 +48,46 @@ public class LaneClearanceTests
         return data;
     }
 
+    // Every variant chance or the player's history can build of a level: each road ending its last destination
+    // may ask for, and both templates of every crossing drawn from a pair (codes 39 and 40, and the two
+    // alternating templates of codes 1 and 2, whose first pick is drawn). Builds run with seeds 7, 1, 2, ...
+    // until each has been built at least once.
+    private const int MostBuilds = 24;
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_lane_appears_and_vanishes_off_the_road_and_crosses_the_taxis_line_steeply(int level)
     {
-        var scene = LevelScene.Play(level);
-        var road = TaxiLine(scene);
         var faults = new List<string>();
         var seen = new HashSet<(string Crossing, bool Along)>();
+        foreach (var (scene, build) in EveryVariantOf(level, faults))
+        {
+            Check(scene, level, build, faults, seen);
+        }
+
+        foreach (var (crossing, (ends, along)) in LaneClearanceKnownFaults.ByCrossing)
+        {
+            foreach (var (levels, isAlong) in new[] { (ends, false), (along, true) })
+            {
+                if (levels.Contains(level) && !seen.Contains((crossing, isAlong)))
+                {
+                    faults.Add($"'{crossing}' is listed as a known fault ({(isAlong ? "runs along the road" : "appears or vanishes on a road")}) but is mended: take level {level} out of its table entry");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"level {level}:\n" + string.Join("\n", faults));
+    }
+
+    private static void Check(LevelScene scene, int level, string build, List<string> faults, HashSet<(string Crossing, bool Along)> seen)
+    {
+        var road = TaxiLine(scene);
         void Fault(Lane lane, bool along, string what)
         {
             seen.Add((lane.Crossing, along));
             if (!IsKnown(level, lane.Crossing, along))
             {
-                faults.Add($"'{lane.Crossing}' {lane.What} {what}");
+                faults.Add($"{build}: '{lane.Crossing}' {lane.What} {what}");
             }
         }
 
@@ -68,7 +96,7 @@ public class LaneClearanceTests
             var margin = lane.IsTrain ? TrainClearance : CarClearance;
             foreach (var (what, points) in new[] { ("appears", lane.AtSpawn), ("vanishes", lane.AtExit) })
             {
-                var clearance = points.Min(p => DistanceTo(road, p));
+                var clearance = points.Min(road.DistanceTo);
                 if (clearance < margin)
                 {
                     Fault(lane, false, $"{what} {clearance:0.00} from a road's centre line (needs {margin:0.00}) at {points[0]}");
@@ -87,19 +115,70 @@ public class LaneClearanceTests
                 Fault(lane, true, $"drives on the road's tarmac for {onTarmac:0.00} (crossing it at 60 degrees takes {LongestOnTarmac:0.00})");
             }
         }
+    }
 
-        foreach (var (crossing, (ends, along)) in LaneClearanceKnownFaults.ByCrossing)
+    /// <summary>
+    /// The level built with every ending and every crossing template it can have, each at least once, named by
+    /// seed and ending. A variant still unbuilt after <see cref="MostBuilds"/> builds is a fault.
+    /// </summary>
+    private static IEnumerable<(LevelScene Scene, string Build)> EveryVariantOf(int level, List<string> faults)
+    {
+        // The ordinary destination, chosen by how many the player has reached, decides the road's ending; the
+        // last level of a city always ends at its landmark.
+        var history = GenerateRoad.IsFinalLevel(level)
+            ? [0]
+            : DestinationTemplates.Ordinary.Select((d, n) => (d.PlacementType, n)).GroupBy(d => d.PlacementType).Select(g => g.First().n).ToList();
+        var endingsWanted = new HashSet<int>();
+        var endingsBuilt = new HashSet<int>();
+        var templatesBuilt = new Dictionary<Vector2, HashSet<int>>();
+        for (var k = 0; k < MostBuilds; k++)
         {
-            foreach (var (levels, isAlong) in new[] { (ends, false), (along, true) })
+            var seed = k == 0 ? 7 : k;
+            var reached = history[k % history.Count];
+            var scene = LevelScene.Play(level, seed, prepare: p => p.SetInt(StoredKeys.NormalLocationCount, reached));
+            var destination = scene.Manager.LDC!;
+            var placement = destination.returnPlacementType(destination.FinalorNormal, scene.Road.GetCityInfoIndex());
+            endingsWanted.UnionWith(placement == 1 ? [2, 3] : [placement]);
+            var ending = scene.PieceTypes[^1];
+            endingsBuilt.Add(ending);
+            foreach (var crossing in scene.Named("Crossings").Transform.Children)
             {
-                if (levels.Contains(level) && !seen.Contains((crossing, isAlong)))
-                {
-                    faults.Add($"'{crossing}' is listed as a known fault ({(isAlong ? "runs along the road" : "appears or vanishes on a road")}) but is mended: take level {level} out of its table entry");
-                }
+                var at = new Vector2(MathF.Round(crossing.Position.X, 2), MathF.Round(crossing.Position.Y, 2));
+                var template = int.Parse(crossing.GameObject.Name["Crossing ".Length..]);
+                (templatesBuilt.TryGetValue(at, out var built) ? built : templatesBuilt[at] = []).Add(template);
+            }
+
+            yield return (scene, $"seed {seed}, ending {ending}");
+            var missing = Unbuilt(endingsWanted, endingsBuilt, templatesBuilt);
+            if (k + 1 >= history.Count && missing.Count == 0)
+            {
+                yield break;
+            }
+
+            if (k + 1 == MostBuilds)
+            {
+                faults.Add($"{MostBuilds} builds never built {string.Join(", ", missing)}");
+            }
+        }
+    }
+
+    // The crossing templates drawn by chance from a pair.
+    private static readonly int[][] Pairs = [[0, 1], [2, 3], [39, 40], [41, 42]];
+
+    private static List<string> Unbuilt(HashSet<int> endingsWanted, HashSet<int> endingsBuilt, Dictionary<Vector2, HashSet<int>> templatesBuilt)
+    {
+        // A placement's number is also the type of its ending's last piece: three straights up (0), or a turn
+        // and three straights right (2) or left (3).
+        var missing = endingsWanted.Where(t => !endingsBuilt.Contains(t)).Select(t => $"the ending whose last piece is type {t}").ToList();
+        foreach (var (at, built) in templatesBuilt)
+        {
+            foreach (var pair in Pairs.Where(p => p.Any(built.Contains)))
+            {
+                missing.AddRange(pair.Where(t => !built.Contains(t)).Select(t => $"template {t} at {at}"));
             }
         }
 
-        Assert.True(faults.Count == 0, $"level {level}:\n" + string.Join("\n", faults));
+        return missing;
     }
 
     private static bool IsKnown(int level, string crossing, bool along) =>
@@ -108,7 +187,7 @@ public class LaneClearanceTests
     [Fact]
     public void The_check_catches_a_lane_running_along_the_road_and_a_spawn_on_it()
     {
-        List<List<Vector2>> road = [[new(0f, -20f), new(0f, 20f)], [new(8.32f, -20f), new(8.32f, 20f)]];
+        var road = new Road([[new(0f, -20f), new(0f, 20f)], [new(8.32f, -20f), new(8.32f, 20f)]]);
         Assert.True(LongestRunNear(road, Sample([new(0.5f, 6f), new(0.5f, -6f)]), CarWidth) > CrossingWidth);
         Assert.True(LongestRunNear(road, Sample([new(-7f, 0f), new(7f, 0f)]), CarWidth) <= CrossingWidth);
         // A lane near the line for twice a car's width over the sine of its angle to it: 30 degrees is too
@@ -120,14 +199,14 @@ public class LaneClearanceTests
         Assert.True(LongestRunNear(road, Sample([new(2.1f, -6f), new(2.1f, 6f)]), OnTarmac) > LongestOnTarmac);
         Assert.True(LongestRunNear(road, Sample([new(-7f, 1f), new(7f, 1f)]), OnTarmac) <= LongestOnTarmac);
         // A lane 7 out from the first road starts 1.32 from the second.
-        Assert.Equal(1.32f, DistanceTo(road, new Vector2(7f, 3f)), 3);
+        Assert.Equal(1.32f, road.DistanceTo(new Vector2(7f, 3f)), 3);
     }
 
     private sealed record Lane(string Crossing, string What, bool IsTrain, IReadOnlyList<Vector2> Route, IReadOnlyList<Vector2> AtSpawn, IReadOnlyList<Vector2> AtExit);
 
     /// <summary>Every road piece's centre line.</summary>
-    private static List<List<Vector2>> TaxiLine(LevelScene scene) =>
-        [.. scene.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(Flat).ToList())];
+    private static Road TaxiLine(LevelScene scene) =>
+        new([.. scene.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(Flat).ToList())]);
 
     /// <summary>Every lane and railway of every crossing placed in the level, fly-overs aside: their cars never meet the taxi.</summary>
     private static IEnumerable<Lane> LanesOf(LevelScene scene)
@@ -166,12 +245,12 @@ public class LaneClearanceTests
     }
 
     /// <summary>The longest stretch of a lane that stays within <paramref name="near"/> of the road's centre line.</summary>
-    private static float LongestRunNear(List<List<Vector2>> road, IReadOnlyList<Vector2> lane, float near)
+    private static float LongestRunNear(Road road, IReadOnlyList<Vector2> lane, float near)
     {
         float longest = 0f, run = 0f;
         for (var k = 1; k < lane.Count; k++)
         {
-            run = DistanceTo(road, lane[k]) < near ? run + Vector2.Distance(lane[k - 1], lane[k]) : 0f;
+            run = road.DistanceTo(lane[k]) < near ? run + Vector2.Distance(lane[k - 1], lane[k]) : 0f;
             longest = MathF.Max(longest, run);
         }
 
@@ -194,7 +273,35 @@ public class LaneClearanceTests
         return samples;
     }
 
-    private static float DistanceTo(List<List<Vector2>> road, Vector2 p) => road.Min(line => DistanceTo(line, p));
+    /// <summary>Centre lines, each with the box round it, so that a point's distance skips the lines far from it.</summary>
+    private sealed class Road(List<List<Vector2>> lines)
+    {
+        private readonly (Vector2 Min, Vector2 Max)[] _boxes =
+            [.. lines.Select(l => (l.Aggregate(Vector2.Min), l.Aggregate(Vector2.Max)))];
+
+        public float DistanceTo(Vector2 p)
+        {
+            // The line whose box is nearest first: its distance rules out most of the others by their boxes.
+            Span<float> near = stackalloc float[lines.Count];
+            var nearest = 0;
+            for (var k = 0; k < lines.Count; k++)
+            {
+                near[k] = Vector2.Distance(p, Vector2.Clamp(p, _boxes[k].Min, _boxes[k].Max));
+                nearest = near[k] < near[nearest] ? k : nearest;
+            }
+
+            var best = LaneClearanceTests.DistanceTo(lines[nearest], p);
+            for (var k = 0; k < lines.Count; k++)
+            {
+                if (near[k] < best)
+                {
+                    best = MathF.Min(best, LaneClearanceTests.DistanceTo(lines[k], p));
+                }
+            }
+
+            return best;
+        }
+    }
 
     private static float DistanceTo(List<Vector2> line, Vector2 p)
     {
