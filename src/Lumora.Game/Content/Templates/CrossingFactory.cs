@@ -15,6 +15,9 @@ namespace Lumora.Game.Content.Templates;
 public static class CrossingFactory
 {
     public const string DestroyerTag = "EnemyCarDestroyer";
+
+    /// <summary>The name of the trigger where a railway's trains leave.</summary>
+    public const string TrainDestroyerName = "Train Destroyer";
     public const string TrainEnablerTag = "TrainCollisionEnabler";
     public const string TrainDisablerTag = "TrainCollisionDisabler";
 
@@ -134,7 +137,7 @@ public static class CrossingFactory
         spawner.SpawnRateMax = train.RateMax;
         TemplateKit.Trigger(runtime, on, TrainEnablerTag, centre + train.EnablerPosition, MarkerSize);
         TemplateKit.Trigger(runtime, on, TrainDisablerTag, centre + train.DisablerPosition, MarkerSize);
-        TemplateKit.Trigger(runtime, on, DestroyerTag, centre + train.ExitPosition, DestroyerSize).Name = "Train Destroyer";
+        TemplateKit.Trigger(runtime, on, DestroyerTag, centre + train.ExitPosition, DestroyerSize).Name = TrainDestroyerName;
         return spawner;
     }
 }

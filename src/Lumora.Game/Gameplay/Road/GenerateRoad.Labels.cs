@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Game.Catalogue;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Gameplay.Crossings;
 using Lumora.Game.Gameplay.Labels;
 
 namespace Lumora.Game.Gameplay.Road;
@@ -9,6 +11,9 @@ public sealed partial class GenerateRoad
 {
     /// <summary>Whether the next side label goes on the left of the road (its text then aligned right).</summary>
     public bool LabelOnLeft { get; private set; }
+
+    // How far a label's icon stands beside a railway's track at least: the bed and barriers, and half the icon.
+    private const float RailwayLabelClearance = Content.Art.Level.CrossingFrame.RailHalfWidth + 0.25f;
 
     private void DrawLabelSide() => LabelOnLeft = Runtime.Random.Range(0, 1) == 0;
 
@@ -128,6 +133,34 @@ public sealed partial class GenerateRoad
         };
         label.Transform.Position = piece.Transform.Position + points.ReturnPointerPositioin(LabelOnLeft, false) + shift;
         TakeSide(label, switchSide: false);
+    }
+
+    /// <summary>
+    /// Moves each label whose icon would stand on a railway's track bed or barriers out beside them, square away
+    /// from the track: along the road it stands beside, where that road crosses the track. A railway laid towards
+    /// the far end of its straight reaches into the next piece, where that piece's label, stood back from its own
+    /// crossing or line, would otherwise land on it.
+    /// </summary>
+    private void KeepLabelsOffRailways()
+    {
+        foreach (var railway in Crossings!.Transform.Children.Select(c => c.GameObject.GetComponent<CrossingControl>()?.TS).OfType<TrainSpwaner>())
+        {
+            var runs = -Vector3.Normalize(TrainSpwaner.StartOffset(railway.rotation));
+            var start = railway.Transform.Position + TrainSpwaner.StartOffset(railway.rotation);
+            var exit = railway.Transform.Parent?.Find(CrossingFactory.TrainDestroyerName)?.Position ?? start;
+            var length = Vector3.Dot(exit - start, runs);
+            var beside = new Vector3(-runs.Y, runs.X, 0f);
+            foreach (var label in LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()).OfType<LocationControl>())
+            {
+                var icon = (label.LocationIndiator?.Transform ?? label.Transform).Position - start;
+                var along = Vector3.Dot(icon, runs);
+                var off = Vector3.Dot(icon, beside);
+                if (along > 0f && along < length && MathF.Abs(off) < RailwayLabelClearance)
+                {
+                    label.Transform.Position += ((off < 0f ? -RailwayLabelClearance : RailwayLabelClearance) - off) * beside;
+                }
+            }
+        }
     }
 
     private LocationControl CreateLabel()

@@ -123,6 +123,7 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
         }
 
         FinalStretch();
+        KeepLabelsOffRailways();
         MS!.SpawnMen();
         SpawnCarForSegment(0);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Catalogue.Geometry;
+using Lumora.Game.Content.Art.Level;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Tests.Gameplay.Level;
 using Lumora.Game.Tests.Gameplay.Road;
@@ -36,6 +38,71 @@ public class LabelClearanceTests
         var covered = centre.Where(s => Vector2.Dot(s - Flat(finish), onward) < 0f)
             .FirstOrDefault(s => s.X > min.X && s.X < max.X && s.Y > min.Y && s.Y < max.Y, new Vector2(float.NaN));
         Assert.True(float.IsNaN(covered.X), $"design {design}: the destination's picture covers the road before the finish at {covered}");
+    }
+
+    // No label's icon stands on a railway's track bed or on one of its barriers, in any of the layouts the
+    // level's chance draws: the side each label takes, and the crossing templates drawn from a pair.
+    [Theory]
+    [MemberData(nameof(RoadJointTests.Designs), MemberType = typeof(RoadJointTests))]
+    public void No_label_stands_on_a_railway(int design)
+    {
+        var faults = new List<string>();
+        for (var seed = 1; seed <= 6; seed++)
+        {
+            var level = LevelScene.Play(design, seed);
+            var railways = RailwaysOf(level).ToList();
+            foreach (var label in level.Road.LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()!))
+            {
+                var icon = label.LocationIndiator!.GetComponent<SpriteRenderer>()!;
+                var at = Flat(icon.Transform.Position);
+                var reach = MathF.Max(icon.Sprite!.Size.X, icon.Sprite.Size.Y) * icon.Transform.LossyScale.X / 2f;
+                foreach (var (name, origin, definition) in railways)
+                {
+                    var axis = CrossingShape.AxisOf(definition);
+                    var (from, to) = CrossingMarks.StreetRun(definition, axis);
+                    var along = Vector2.Dot(at - origin, axis);
+                    var beside = MathF.Abs(Vector2.Dot(at - origin, new Vector2(-axis.Y, axis.X)));
+                    if (along > from && along < to && beside < CrossingShape.RailBedHalf + reach)
+                    {
+                        faults.Add($"seed {seed}: the icon of label '{label.LocationName}' at {at} stands on the track bed of {name}, {beside:0.00} beside the track");
+                    }
+
+                    foreach (var (post, tip) in CrossingShape.BarriersOf(definition))
+                    {
+                        var off = DistanceToSegment(at, origin + post, origin + tip);
+                        if (off < BarrierReach + reach)
+                        {
+                            faults.Add($"seed {seed}: the icon of label '{label.LocationName}' at {at} stands on a barrier of {name}, {off:0.00} from it");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"design {design}:\n" + string.Join("\n", faults));
+    }
+
+    // How far a barrier's post, with its lamp's glow, reaches from its centre.
+    private const float BarrierReach = 0.25f;
+
+    /// <summary>Every railway placed in the level: its picture's name, where its centre lies, and its definition.</summary>
+    private static IEnumerable<(string Name, Vector2 Origin, CrossingDefinition Definition)> RailwaysOf(LevelScene level)
+    {
+        var railways = CrossingPictures.Looks.Where(d => d.Kind == CrossingKind.Railway).ToDictionary(d => d.PictureName);
+        foreach (var renderer in level.Named("Crossings").GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (renderer.Sprite is { } picture && railways.TryGetValue(picture.ImageName, out var definition))
+            {
+                yield return (picture.ImageName, Flat(renderer.Transform.Position), definition);
+            }
+        }
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + (t * ab));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

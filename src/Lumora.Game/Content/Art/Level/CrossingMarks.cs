@@ -136,7 +136,7 @@ public static class CrossingMarks
     {
         var across = new Vector2(-axis.Y, axis.X);
         var (from, to) = StreetRun(definition, axis);
-        FillBand(canvas, axis, across, -1.35f, 1.35f, from, to, Palette.Shade(Ballast, -0.2f));
+        FillBand(canvas, axis, across, -CrossingShape.RailBedHalf, CrossingShape.RailBedHalf, from, to, Palette.Shade(Ballast, -0.2f));
         FillBand(canvas, axis, across, -1.25f, 1.25f, from, to, Ballast);
         var random = new Random(5);
         using (var grit = new SKPaint { IsAntialias = true })

@@ -67,31 +67,25 @@ public static class CrossingPainter
         var toPixels = frame.WorldToPixels;
         SKPoint At(Vector2 world) => toPixels.MapPoint(world.X, world.Y);
         var across = new Vector2(-axis.Y, axis.X);
-        foreach (var junction in definition.Junctions.Select(CrossingShape.Flat))
+        if (definition.Kind is CrossingKind.Signal or CrossingKind.Junction)
         {
-            var (low, high) = CrossingMarks.StreetExtent(definition, axis, junction);
-            switch (definition.Kind)
+            foreach (var junction in definition.Junctions.Select(CrossingShape.Flat))
             {
-                case CrossingKind.Signal:
-                case CrossingKind.Junction:
-                    foreach (var along in new[] { -1f, 1f })
+                var (low, high) = CrossingMarks.StreetExtent(definition, axis, junction);
+                foreach (var along in new[] { -1f, 1f })
+                {
+                    foreach (var side in new[] { low - 0.45f, high + 0.45f })
                     {
-                        foreach (var side in new[] { low - 0.45f, high + 0.45f })
-                        {
-                            CrossingProps.TrafficLight(art, At(junction + (along * (CrossingShape.JunctionHalf + 0.5f) * axis) + (side * across)), green: along < 0);
-                        }
+                        CrossingProps.TrafficLight(art, At(junction + (along * (CrossingShape.JunctionHalf + 0.5f) * axis) + (side * across)), green: along < 0);
                     }
-
-                    break;
-                case CrossingKind.Railway:
-                    foreach (var side in new[] { -1f, 1f })
-                    {
-                        var post = junction + (side * CrossingShape.JunctionHalf * axis) + (side * 2.05f * across);
-                        var tip = post - (side * 2.3f * axis);
-                        CrossingProps.Barrier(art, At(post), At(tip));
-                    }
-
-                    break;
+                }
+            }
+        }
+        else if (definition.Kind == CrossingKind.Railway)
+        {
+            foreach (var (post, tip) in CrossingShape.BarriersOf(definition))
+            {
+                CrossingProps.Barrier(art, At(post), At(tip));
             }
         }
     }

@@ -41,5 +41,32 @@ public static class CrossingShape
         ? [.. route.Select(n => Flat(n.Position))]
         : [Flat(lane.SpawnPosition), Flat(lane.ExitPosition)];
 
+    /// <summary>Half the width of a railway's track bed, its ballast's dark edge included.</summary>
+    public const float RailBedHalf = 1.35f;
+
+    /// <summary>How far a railway's barrier posts stand beside the track, on the pavement either side of each road it crosses.</summary>
+    public const float BarrierBeside = 2.05f;
+
+    /// <summary>The length of a barrier's arm, from its post out over the road.</summary>
+    public const float BarrierArm = 2.3f;
+
+    /// <summary>
+    /// Every barrier of a railway, post and tip, about the crossing's centre: at every junction one on each side
+    /// of the track, its post on the pavement beyond the road, its arm reaching back over the road.
+    /// </summary>
+    public static IEnumerable<(Vector2 Post, Vector2 Tip)> BarriersOf(CrossingDefinition definition)
+    {
+        var axis = AxisOf(definition);
+        var across = new Vector2(-axis.Y, axis.X);
+        foreach (var junction in definition.Junctions.Select(Flat))
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var post = junction + (side * JunctionHalf * axis) + (side * BarrierBeside * across);
+                yield return (post, post - (side * BarrierArm * axis));
+            }
+        }
+    }
+
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
