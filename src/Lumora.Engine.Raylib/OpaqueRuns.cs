@@ -12,6 +12,9 @@ internal sealed class OpaqueRuns
 {
     private bool _opaque;
 
+    /// <summary>Whether blending is off now.</summary>
+    public bool Opaque => _opaque;
+
     /// <summary>What follows is opaque (true) or may let what is under it show (false).</summary>
     public void Use(bool opaque)
     {

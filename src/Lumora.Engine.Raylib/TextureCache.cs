@@ -18,6 +18,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Images up to this size on either side share atlas pages; larger ones get a texture each.</summary>
     public const int AtlasLimit = 512;
 
+    /// <summary>Pictures of at least this many pixels have their opaque interior found (<see cref="OpaqueInterior"/>).</summary>
+    public const int InteriorFrom = 128 * 128;
+
     private readonly Dictionary<ImageData, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ImageData, (TextureRegion Region, AtlasPage? Page)> _regions = new(ReferenceEqualityComparer.Instance);
     private readonly List<AtlasPage> _pages = [];
@@ -62,6 +65,7 @@ public sealed class TextureCache : IDisposable
 
         var opaque = Opacity.IsOpaque(image.PixelSpan());
         var clear = opaque ? Vector4.Zero : ClearMargins.Of(image.PixelSpan(), image.PixelWidth, image.PixelHeight);
+        var interior = opaque ? new Vector4(0f, 0f, 1f, 1f) : Interior(image);
         TextureRegion region;
         AtlasPage? page = null;
         if (image.PixelWidth > AtlasLimit || image.PixelHeight > AtlasLimit)
@@ -85,7 +89,7 @@ public sealed class TextureCache : IDisposable
             region = placed!.Value;
         }
 
-        region = region with { Opaque = opaque, Clear = clear };
+        region = region with { Opaque = opaque, Clear = clear, Interior = interior };
         _regions[image] = (region, page);
         image.ReleasePixelsInBackground();
         return region;
@@ -132,6 +136,12 @@ public sealed class TextureCache : IDisposable
     }
 
     private static ImageData Bled(ImageData image) => EdgeBleed.Apply(image);
+
+    // Only pictures large enough to cover much of the view are worth drawing in parts.
+    private static Vector4 Interior(ImageData image) =>
+        (long)image.PixelWidth * image.PixelHeight >= InteriorFrom
+            ? OpaqueInterior.Of(image.PixelSpan(), image.PixelWidth, image.PixelHeight)
+            : Vector4.Zero;
 
     private static Texture2D Upload(ImageData image)
     {

@@ -20,10 +20,14 @@ internal sealed class ViewCover
     private readonly List<float> _ys = [];
     private bool[] _cells = [];
 
+    /// <summary>Whether the last <see cref="FirstShown"/> found a covering layer.</summary>
+    public bool Covered { get; private set; }
+
     /// <summary>The index of the first renderer worth drawing: the last covering tile layer's, else 0.</summary>
     public int FirstShown(IReadOnlyList<Renderer> renderers, in WorldView view, RenderContext context, int width, int height)
     {
-        for (var i = renderers.Count - 1; i > 0; i--)
+        Covered = true;
+        for (var i = renderers.Count - 1; i >= 0; i--)
         {
             if (renderers[i] is TileLayer layer && Covers(layer, view, context, width, height))
             {
@@ -31,6 +35,7 @@ internal sealed class ViewCover
             }
         }
 
+        Covered = false;
         return 0;
     }
 

@@ -7,15 +7,17 @@ namespace Lumora.Engine.Raylib;
 /// <summary>
 /// Draws the world of a runtime into the view: fills it with the main camera's background, then every
 /// active and enabled renderer in sorting order, then creation order, with straight-alpha blending (wholly
-/// opaque pictures without it, which shows the same). Under ground that covers the whole view nothing can
-/// show, so drawing starts at that ground (<see cref="ViewCover"/>). With no camera the view is filled with
-/// black and nothing else is drawn.
+/// opaque pictures and the opaque middles of large ones without it, which shows the same). Under ground that
+/// covers the whole view nothing can show, so drawing starts at that ground (<see cref="ViewCover"/>), and that
+/// ground is not drawn where the opaque middles of later pictures will hide it (<see cref="GroundHoles"/>).
+/// With no camera the view is filled with black and nothing else is drawn.
 /// </summary>
 public sealed class WorldRenderer
 {
     private readonly EffectDrawer _effects = new();
     private readonly OpaqueRuns _runs = new();
     private readonly ViewCover _cover = new();
+    private readonly GroundHoles _holes = new();
 
     public void Draw(GameRuntime runtime, RenderContext context)
     {
@@ -34,9 +36,14 @@ public sealed class WorldRenderer
         var renderers = RenderWorld.Of(runtime).InDrawOrder();
         // Under ground that covers the whole view nothing shows, the background neither.
         var first = _cover.FirstShown(renderers, view, context, viewRect.Width, viewRect.Height);
-        if (first == 0)
+        if (!_cover.Covered)
         {
             Clear(background, viewRect.Width, viewRect.Height);
+        }
+        else
+        {
+            // That ground is drawn round the opaque middles of the pictures over it.
+            _holes.Gather(renderers, first + 1, view, context, viewRect.Width, viewRect.Height);
         }
 
         for (var i = first; i < renderers.Count; i++)
@@ -47,7 +54,7 @@ public sealed class WorldRenderer
                     SpriteDrawer.Draw(sprite, view, context, _runs);
                     break;
                 case TileLayer tiles:
-                    SpriteDrawer.Draw(tiles, view, context, _runs);
+                    SpriteDrawer.Draw(tiles, view, context, _runs, i == first && _cover.Covered ? _holes : null);
                     break;
                 case TrailRenderer trail:
                     _runs.End();
