@@ -30,24 +30,13 @@ public sealed class ClearMarginWindowTests
         var ppu = size * 2.4f;
         var whole = new Sprite(picture, pixelsPerUnit: ppu);
         var part = new Sprite(padded, pixelsPerUnit: ppu, rect: new SpriteRect(0, 0, size, size));
-        Add(runtime, whole, new Vector3(-2.25f, 0.013f, 0f), flipX, flipY, degrees, scale);
-        Add(runtime, part, new Vector3(2.25f, 0.013f, 0f), flipX, flipY, degrees, scale);
+        SideBySide.Place(runtime, whole, new Vector3(-2.25f, 0.013f, 0f), flipX, flipY, degrees, scale);
+        SideBySide.Place(runtime, part, new Vector3(2.25f, 0.013f, 0f), flipX, flipY, degrees, scale);
 
         host.RunFrame(1f / 60f, capture: true);
         var screen = host.LastCapture!;
 
-        var differing = 0;
-        var largest = 0;
-        for (var y = 0; y < screen.Height; y++)
-        {
-            for (var x = 0; x < 270; x++)
-            {
-                var (a, b) = (SolidImages.Pixel(screen, x, y), SolidImages.Pixel(screen, x + 270, y));
-                var d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-                differing += d > 0 ? 1 : 0;
-                largest = Math.Max(largest, d);
-            }
-        }
+        var (differing, largest) = SideBySide.Compare(screen);
 
         // The two quads' corners are computed apart, so a filtered edge pixel may round the other way.
         Assert.True(largest <= 1, $"{differing} pixels differ, by up to {largest}");
@@ -72,17 +61,5 @@ public sealed class ClearMarginWindowTests
         }
 
         return new ImageData(extra == 0 ? "margins" : "margins-padded", width, height, rgba);
-    }
-
-    private static void Add(GameRuntime runtime, Sprite sprite, Vector3 at, bool flipX, bool flipY, float degrees, float scale)
-    {
-        var o = new GameObject(runtime, sprite.ImageName);
-        o.Transform.Position = at;
-        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-        o.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var renderer = o.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.FlipX = flipX;
-        renderer.FlipY = flipY;
     }
 }

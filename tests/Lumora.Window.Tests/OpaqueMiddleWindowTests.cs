@@ -32,8 +32,8 @@ public sealed class OpaqueMiddleWindowTests
         var (picture, padded) = (Picture(160, 0), Picture(161, 1));
         // At 48 px a unit a picture is 200 view pixels across; it stands within its half of the view however it turns.
         const float ppu = 48f;
-        Add(runtime, new Sprite(picture, pixelsPerUnit: ppu), new Vector3(-2.25f, 0.013f, 0f), flipX, flipY, degrees, scale, alpha);
-        Add(runtime, new Sprite(padded, pixelsPerUnit: ppu, rect: new SpriteRect(0, 0, 160, 160)), new Vector3(2.25f, 0.013f, 0f), flipX, flipY, degrees, scale, alpha);
+        SideBySide.Place(runtime, new Sprite(picture, pixelsPerUnit: ppu), new Vector3(-2.25f, 0.013f, 0f), flipX, flipY, degrees, scale, alpha);
+        SideBySide.Place(runtime, new Sprite(padded, pixelsPerUnit: ppu, rect: new SpriteRect(0, 0, 160, 160)), new Vector3(2.25f, 0.013f, 0f), flipX, flipY, degrees, scale, alpha);
 
         host.RunFrame(1f / 60f, capture: true);
         var screen = host.LastCapture!;
@@ -48,18 +48,7 @@ public sealed class OpaqueMiddleWindowTests
         holes.Gather(renderers, first + 1, view, host.Context, 540, 960);
         Assert.Equal(holed ? 1 : 0, holes.Count);
 
-        var differing = 0;
-        var largest = 0;
-        for (var y = 0; y < screen.Height; y++)
-        {
-            for (var x = 0; x < 270; x++)
-            {
-                var (a, b) = (SolidImages.Pixel(screen, x, y), SolidImages.Pixel(screen, x + 270, y));
-                var d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-                differing += d > 0 ? 1 : 0;
-                largest = Math.Max(largest, d);
-            }
-        }
+        var (differing, largest) = SideBySide.Compare(screen);
 
         // The quads' corners are computed apart, so a filtered pixel may round the other way.
         Assert.True(largest <= 1, $"{differing} pixels differ, by up to {largest}");
@@ -108,18 +97,5 @@ public sealed class OpaqueMiddleWindowTests
         }
 
         return new ImageData(extra == 0 ? "middle" : "middle-padded", width, side, rgba);
-    }
-
-    private static void Add(GameRuntime runtime, Sprite sprite, Vector3 at, bool flipX, bool flipY, float degrees, float scale, float alpha)
-    {
-        var o = new GameObject(runtime, sprite.ImageName);
-        o.Transform.Position = at;
-        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-        o.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var renderer = o.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.FlipX = flipX;
-        renderer.FlipY = flipY;
-        renderer.Color = new Color(1f, 1f, 1f, alpha);
     }
 }
