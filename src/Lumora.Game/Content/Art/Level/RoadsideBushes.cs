@@ -131,9 +131,9 @@ public static class RoadsideBushes
     }
 
     private static bool Clear(Vector2 spot, SpotGrid centre, List<Vector2> labels, SpotGrid obstacles) =>
-        !centre.Near(spot, static (point, _, at) => Vector2.Distance(point, at) <= PavementReach + Radius)
+        !centre.AnyPointWithin(spot, PavementReach + Radius)
         && ClearOfLabels(spot, labels)
-        && !obstacles.Near(spot, static (min, max, at) => !(at.X + Radius < min.X || at.X - Radius > max.X || at.Y + Radius < min.Y || at.Y - Radius > max.Y));
+        && !obstacles.AnyBoxOver(spot, Radius);
 
     private static bool ClearOfLabels(Vector2 spot, List<Vector2> labels)
     {
@@ -181,73 +181,5 @@ public static class RoadsideBushes
         public List<SpriteRenderer> Renderers { get; } = [];
 
         public List<Vector2> Labels { get; } = [];
-    }
-
-    /// <summary>
-    /// Boxes filed by the square cells of a grid they reach, so that a spot is tested only against what lies
-    /// in or next to its own cell rather than against every point and picture of the level.
-    /// </summary>
-    private sealed class SpotGrid(float cell)
-    {
-        private readonly Dictionary<(int X, int Y), List<(Vector2 Min, Vector2 Max)>> _cells = [];
-        private readonly Stack<List<(Vector2 Min, Vector2 Max)>> _spare = [];
-
-        /// <summary>Empties the grid, keeping its lists for the next fill.</summary>
-        public void Clear()
-        {
-            foreach (var list in _cells.Values)
-            {
-                list.Clear();
-                _spare.Push(list);
-            }
-
-            _cells.Clear();
-        }
-
-        /// <summary>Files the box under every cell it reaches when grown by <paramref name="reach"/> on each side.</summary>
-        public void Add(Vector2 min, Vector2 max, Vector2 reach)
-        {
-            var (x0, y0) = CellOf(min - reach);
-            var (x1, y1) = CellOf(max + reach);
-            for (var y = y0; y <= y1; y++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    if (!_cells.TryGetValue((x, y), out var list))
-                    {
-                        list = _spare.Count > 0 ? _spare.Pop() : [];
-                        _cells[(x, y)] = list;
-                    }
-
-                    list.Add((min, max));
-                }
-            }
-        }
-
-        /// <summary>True when <paramref name="hit"/> holds for a box filed in the spot's cell or the eight round it.</summary>
-        public bool Near(Vector2 spot, Func<Vector2, Vector2, Vector2, bool> hit)
-        {
-            var (cx, cy) = CellOf(spot);
-            for (var y = cy - 1; y <= cy + 1; y++)
-            {
-                for (var x = cx - 1; x <= cx + 1; x++)
-                {
-                    if (_cells.TryGetValue((x, y), out var list))
-                    {
-                        foreach (var (min, max) in list)
-                        {
-                            if (hit(min, max, spot))
-                            {
-                                return true;
-                            }
-                        }
-                    }
-                }
-            }
-
-            return false;
-        }
-
-        private (int X, int Y) CellOf(Vector2 p) => ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Y / cell));
     }
 }
