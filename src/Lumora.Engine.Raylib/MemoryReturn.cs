@@ -8,7 +8,8 @@ namespace Lumora.Engine.Raylib;
 /// its way to the card passes through it too: left to itself, the C library keeps such large blocks in its heap
 /// once freed (its threshold for giving each its own mapping rises with the largest freed), so a level's load
 /// leaves tens of megabytes resident that nothing uses. <see cref="KeepLargeBlocksApart"/> fixes that threshold,
-/// so every large block is mapped on its own and unmapped when freed. After a scene let go of many pictures at
+/// so every large block is mapped on its own and unmapped when freed, and keeps the heap's free top in place
+/// between frames (see <see cref="KeptFreeTop"/>). After a scene let go of many pictures at
 /// once (a level load), <see cref="Now"/> compacts the managed heap and trims the C heap: without it a run
 /// through many levels keeps the high-water mark of every level it passed.
 /// </summary>
@@ -17,6 +18,18 @@ internal static partial class MemoryReturn
     /// <summary>Blocks from this size up get a mapping of their own (a 256 x 256 picture is one).</summary>
     public const int LargeBlock = 256 * 1024;
 
+    /// <summary>
+    /// Free space at the top of the C heap that a free leaves there instead of giving it back. The software
+    /// renderer takes some 15 MB a frame in blocks just under <see cref="LargeBlock"/> (level 60 in overview)
+    /// and frees them once the frame is shown. With a fixed mapping threshold the library's trim threshold
+    /// stays at its 128 KB default, so whenever nothing long-lived happened to sit above those blocks every
+    /// frame gave them back and took them again, page by page: 1.8 million page faults over a benchmark run
+    /// against 70 thousand, and the frame's work four times as long. What a scene lets go of is still given
+    /// back by <see cref="Now"/>, which trims the heap whatever this threshold is.
+    /// </summary>
+    public const int KeptFreeTop = 64 * 1024 * 1024;
+
+    private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
 
     private static bool _noTrim;
@@ -32,6 +45,7 @@ internal static partial class MemoryReturn
         try
         {
             MallOpt(MmapThreshold, LargeBlock);
+            MallOpt(TrimThreshold, KeptFreeTop);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
