@@ -23,6 +23,9 @@ public sealed partial class GenerateRoad
     // Every cell the design's road passes through, the initial pieces and lead-ins included.
     private HashSet<GridCell> _roadCells = [];
 
+    // The design's road as laid in plain numbers, the initial pieces and lead-ins included, the end pieces not.
+    private List<PlacedPiece> _laidRoad = [];
+
     private void DrawCrossingAlternation() => CrossingAlternation = Runtime.Random.Range(0, 1);
 
     /// <summary>The crossing a piece's code places: which template, the sign's turn (null: left as made), and the alternation after it.</summary>
@@ -116,8 +119,8 @@ public sealed partial class GenerateRoad
     private void LayRoadCells()
     {
         // The end pieces are chosen by chance only once the design is built, after its crossings: they are left out.
-        var laid = RoadLayout.Lay(RoadTypes, RoadEnding.Straight).Where(p => p.Kind != PlacedPieceKind.Ending);
-        _roadCells = [.. laid.SelectMany(p => p.Geometry.Cells.Select(c => p.Cell + c))];
+        _laidRoad = [.. RoadLayout.Lay(RoadTypes, RoadEnding.Straight).Where(p => p.Kind != PlacedPieceKind.Ending)];
+        _roadCells = [.. _laidRoad.SelectMany(p => p.Geometry.Cells.Select(c => p.Cell + c))];
     }
 
     /// <summary>Whether the road passes through both cells just beyond the far end of the 180-degree turn <paramref name="piece"/> of type <paramref name="type"/>.</summary>

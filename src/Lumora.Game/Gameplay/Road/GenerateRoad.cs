@@ -112,6 +112,7 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
         InitialRoad1 = PlaceInitialRoad("Initial Road 1", RoadGrid.InitialRoad1Position);
         InitialLabel(InitialRoad1);
         InitialRoad2 = PlaceInitialRoad("Initial Road 2", RoadGrid.InitialRoad2Position);
+        RunStartDownToRoadBelow(InitialRoad2);
         DrawCrossingAlternation();
         CurrentSegmentIndex = Runtime.Preferences.GetInt(StoredKeys.CurrentSegmentIndex, 0);
 
@@ -248,6 +249,28 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
         road.GetComponent<PathPoints>()?.DestroyTheFollowPath();
         road.Name = name;
         return road;
+    }
+
+    /// <summary>
+    /// Where the road runs sideways through the cell just below <paramref name="bottom"/>, the lowest piece below
+    /// the start line would end on the grass a little short of that road's pavement: it is drawn on down to the
+    /// road's tarmac instead, meeting the road as a side street does.
+    /// </summary>
+    private void RunStartDownToRoadBelow(GameObject bottom)
+    {
+        var at = bottom.Transform.Position;
+        var below = new GridCell((int)MathF.Round(at.X / RoadGrid.Pitch), (int)MathF.Round(at.Y / RoadGrid.Pitch) - 1);
+        var sideways = _laidRoad.Any(p => p.Kind != PlacedPieceKind.Initial && p.Cell == below && p.Geometry.Headings.IsStraight
+            && p.EntryHeading is Heading.Left or Heading.Right);
+        if (!sideways)
+        {
+            return;
+        }
+
+        var top = at.Y + (RoadGrid.Pitch / 2f);
+        var end = (below.Y * RoadGrid.Pitch) + (RoadGrid.RoadWidth / 2f);
+        bottom.Transform.LocalScale = new Vector3(1f, (top - end) / RoadGrid.Pitch, 1f);
+        bottom.Transform.Position = new Vector3(at.X, (top + end) / 2f, at.Z);
     }
 
     /// <summary>The design's first piece keeps its template position, raised by the initial gap.</summary>

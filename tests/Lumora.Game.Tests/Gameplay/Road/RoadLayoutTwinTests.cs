@@ -45,6 +45,13 @@ public sealed class RoadLayoutTwinTests
             }
 
             var at = built[k].Transform.Position;
+            if (k == 0)
+            {
+                // The lowest initial piece may be drawn on down to a road just below it: it still ends where the
+                // piece above it begins, so it is compared as the piece of one cell's length with that end.
+                at += new System.Numerics.Vector3(0f, (built[k].Transform.LocalScale.Y - 1f) * RoadGrid.Pitch / 2f, 0f);
+            }
+
             var want = laid[k].Position;
             if (laid[k].Type != built[k].PieceType || Math.Abs(at.X - want.X) > Tolerance || Math.Abs(at.Y - want.Y) > Tolerance)
             {

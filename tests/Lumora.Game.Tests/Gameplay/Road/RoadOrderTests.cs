@@ -98,6 +98,20 @@ public class RoadOrderTests
         Assert.Null(second.GetComponentInChildren<Lumora.Game.Gameplay.Paths.FollowPath>());
     }
 
+    // The piece at the bottom of the start street runs on down to a road that passes sideways just below it,
+    // rather than ending on the grass short of that road's pavement; elsewhere it keeps its cell's length.
+    [Theory]
+    [InlineData(30, -14.24f)]
+    [InlineData(1, -12.48f)]
+    public void The_start_street_runs_on_down_to_a_road_just_below_it(int levelNumber, float bottomEnd)
+    {
+        var level = LevelScene.Play(levelNumber);
+        var second = level.Named("Initial Road 2").Transform;
+        var half = second.LocalScale.Y * Lumora.Game.Catalogue.Geometry.RoadGrid.Pitch / 2f;
+        Assert.Equal(-4.16f, second.Position.Y + half, 3);
+        Assert.Equal(bottomEnd, second.Position.Y - half, 3);
+    }
+
     [Fact]
     public void Crossings_of_a_level_hang_under_the_crossings_container_and_know_the_car()
     {
