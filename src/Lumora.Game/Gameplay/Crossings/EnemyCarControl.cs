@@ -60,10 +60,15 @@ public sealed class EnemyCarControl : Component
 
     private bool _directionTaken;
 
+    // The destroyer a straight car has touched: it leaves once its middle reaches the destroyer's, where its lane
+    // ends, just out of the player's view (touching it with its nose, half the car would vanish on screen).
+    private Vector3? _leavingAt;
+
     protected override void Awake() => thisCar = Transform;
 
     protected override void OnEnable()
     {
+        _leavingAt = null;
         if (!isTrain)
         {
             return;
@@ -131,6 +136,11 @@ public sealed class EnemyCarControl : Component
         {
             rb.Velocity = speed * directionVector;
         }
+
+        if (_leavingAt is { } exit && (hitByCar || Vector2.Dot(new Vector2(exit.X - Transform.Position.X, exit.Y - Transform.Position.Y), directionVector) <= 0f))
+        {
+            Leave();
+        }
     }
 
     private void TrainVolume(float dt)
@@ -158,13 +168,13 @@ public sealed class EnemyCarControl : Component
         var tag = other.GameObject.Tag;
         if (tag == CrossingFactory.DestroyerTag)
         {
-            if (followPath)
+            if (followPath || isTrain || hitByCar)
             {
-                Runtime.Destroy(GameObject);
+                Leave();
             }
             else
             {
-                GameObject.SetActive(false);
+                _leavingAt = other.Transform.Position;
             }
         }
         else if (tag == CrossingFactory.TrainEnablerTag)
@@ -174,6 +184,20 @@ public sealed class EnemyCarControl : Component
         else if (tag == CrossingFactory.TrainDisablerTag)
         {
             SetSolid(false);
+        }
+    }
+
+    // A path car is gone for good; a straight car or a train waits inactive for its next spawn.
+    private void Leave()
+    {
+        _leavingAt = null;
+        if (followPath)
+        {
+            Runtime.Destroy(GameObject);
+        }
+        else
+        {
+            GameObject.SetActive(false);
         }
     }
 
