@@ -12,7 +12,7 @@ namespace Lumora.Game.Autoplay;
 /// </summary>
 internal sealed class TrafficForecast
 {
-    public readonly record struct Mover(Vector2 Centre, Vector2 Axis, Vector2 Half, Vector2 Velocity, float Radius);
+    public readonly record struct Mover(Vector2 Centre, Vector2 Axis, Vector2 Half, Vector2 Velocity, float Radius, float Until = float.PositiveInfinity);
 
     // Half the width of the widest traffic car: how far to each side of its line a cross street's cars reach.
     private const float StreetHalfWidth = 0.58f;
@@ -107,13 +107,41 @@ internal sealed class TrafficForecast
             }
 
             _lastCentres[control] = centre;
-            _movers.Add(new Mover(centre, axis, half, velocity, half.Length()));
+            _movers.Add(new Mover(centre, axis, half, velocity, half.Length(), LeavesIn(control, position, velocity)));
         }
+    }
+
+    /// <summary>
+    /// How long a straight car drives on before it leaves, once its middle reaches the end of its lane; a car
+    /// steered by a path, one that was hit and one without a spawner drive on as far as the horizon.
+    /// </summary>
+    private static float LeavesIn(EnemyCarControl control, Vector2 position, Vector2 velocity)
+    {
+        if (control.followPath || control.hitByCar || control.isTrain || control.CS is not { } spawner
+            || spawner.Transform.Parent?.GameObject.GetComponent<CrossingControl>() is not { } crossing)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var k = crossing.CarSpawners.IndexOf(spawner);
+        if (k < 0 || crossing.Transform.Find($"Car Destroyer {k}") is not { } exit || velocity.LengthSquared() < 1e-6f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var speed = velocity.Length();
+        var ahead = Vector2.Dot(new Vector2(exit.Position.X, exit.Position.Y) - position, velocity / speed);
+        return MathF.Max(0f, ahead) / speed;
     }
 
     /// <summary>Whether a box (centre, nose axis, half size) overlaps mover <paramref name="m"/> carried on for <paramref name="t"/> seconds.</summary>
     public static bool Overlaps(in Mover m, float t, Vector2 centre, Vector2 axis, Vector2 half, float radius)
     {
+        if (t > m.Until)
+        {
+            return false;
+        }
+
         var c = m.Centre + (m.Velocity * t);
         if (Vector2.DistanceSquared(c, centre) > (m.Radius + radius) * (m.Radius + radius))
         {

@@ -99,4 +99,58 @@ public class TrafficRouteTests
             }
         }
     }
+
+    public static TheoryData<int> StraightLaneCrossings()
+    {
+        var data = new TheoryData<int>();
+        foreach (var d in CrossingTemplates.All.Where(d => d.Lanes.Any(l => l.Route is null)))
+        {
+            data.Add(d.Index);
+        }
+
+        return data;
+    }
+
+    // A straight car leaves where its lane ends, as far out as it appeared: its middle at its destroyer, just out
+    // of the player's view. Leaving as its nose touched the destroyer, half the car vanished on screen.
+    [Theory]
+    [MemberData(nameof(StraightLaneCrossings))]
+    public void A_straight_car_leaves_with_its_middle_at_the_end_of_its_lane(int index)
+    {
+        var definition = CrossingTemplates.All[index];
+        var stage = TrafficStage.Of(definition);
+        var exits = stage.Exits;
+        stage.Crossing.StartSpawningCar();
+        var first = stage.Traffic.ToList();
+        var last = first.Select(c => TrafficStage.Flat(c.Transform.Position)).ToArray();
+        var left = new bool[first.Count];
+        stage.RunUntil(() =>
+        {
+            for (var k = 0; k < first.Count; k++)
+            {
+                if (!left[k] && first[k].Exists && first[k].GameObject.ActiveSelf)
+                {
+                    last[k] = TrafficStage.Flat(first[k].Transform.Position);
+                }
+                else
+                {
+                    left[k] = true;
+                }
+            }
+
+            return left.All(l => l);
+        }, 30f);
+        for (var k = 0; k < first.Count; k++)
+        {
+            if (first[k].followPath)
+            {
+                continue;
+            }
+
+            Assert.True(left[k], $"crossing {index}: car {k} never left; it stands at {last[k]}");
+            // Its last place before leaving is within one frame's drive (at most 10 units a second) of the destroyer.
+            var miss = Vector2.Distance(exits[k], last[k]);
+            Assert.True(miss < 0.25f, $"crossing {index}: car {k} left at {last[k]}, {miss:0.00} from the end of its lane at {exits[k]}");
+        }
+    }
 }
