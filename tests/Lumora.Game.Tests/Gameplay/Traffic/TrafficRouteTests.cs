@@ -6,10 +6,14 @@ namespace Lumora.Game.Tests.Gameplay.Traffic;
 
 public class TrafficRouteTests
 {
-    public static TheoryData<int> MovingCrossings()
+    public static TheoryData<int> MovingCrossings() => CrossingsWhere(d => d.Lanes.Count > 0 || d.Train is not null);
+
+    public static TheoryData<int> StraightLaneCrossings() => CrossingsWhere(d => d.Lanes.Any(l => l.Route is null));
+
+    private static TheoryData<int> CrossingsWhere(Func<CrossingDefinition, bool> wanted)
     {
         var data = new TheoryData<int>();
-        foreach (var d in CrossingTemplates.All.Where(d => d.Lanes.Count > 0 || d.Train is not null))
+        foreach (var d in CrossingTemplates.All.Where(wanted))
         {
             data.Add(d.Index);
         }
@@ -98,17 +102,6 @@ public class TrafficRouteTests
                 Assert.True(exits.Min(e => Vector2.Distance(e, at)) < 2.5f, $"{what}: traffic {k} left at {at}, far from every destroyer");
             }
         }
-    }
-
-    public static TheoryData<int> StraightLaneCrossings()
-    {
-        var data = new TheoryData<int>();
-        foreach (var d in CrossingTemplates.All.Where(d => d.Lanes.Any(l => l.Route is null)))
-        {
-            data.Add(d.Index);
-        }
-
-        return data;
     }
 
     // A straight car leaves where its lane ends, as far out as it appeared: its middle at its destroyer, just out
