@@ -303,7 +303,7 @@ public class LaneClearanceTests
         }
     }
 
-    private static float DistanceTo(List<Vector2> line, Vector2 p)
+    internal static float DistanceTo(List<Vector2> line, Vector2 p)
     {
         var best = float.MaxValue;
         for (var k = 1; k < line.Count; k++)
