@@ -31,7 +31,8 @@ public sealed class GameObject
     public GameRuntime Runtime { get; }
 
     /// <summary>Creation sequence number within the runtime; earlier objects have smaller ids.</summary>
-    public long Id { get; }
+    /// <remarks>An object made ahead (<see cref="GameRuntime.MakeAhead"/>) takes its number when it is let in.</remarks>
+    public long Id { get; internal set; }
 
     public string Name { get; set; }
 

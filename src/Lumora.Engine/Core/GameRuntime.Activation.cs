@@ -45,6 +45,12 @@ public sealed partial class GameRuntime
 
     internal long Register(GameObject gameObject)
     {
+        if (_ahead is { } ahead)
+        {
+            ahead.Objects.Add(gameObject);
+            return -1;
+        }
+
         _objects.Add(gameObject);
         _roots.Add(gameObject);
         return _nextObjectId++;
@@ -69,6 +75,14 @@ public sealed partial class GameRuntime
 
     internal void OnComponentAdded(Component component)
     {
+        if (_ahead is { } ahead && component.GameObject.Id < 0)
+        {
+            component.Sequence = -1;
+            component.PendingInBuild = true;
+            ahead.Components.Add(component);
+            return;
+        }
+
         component.Sequence = _nextComponentSequence++;
         if (_buildScopes.Count > 0)
         {

@@ -34,6 +34,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Keeps room for <paramref name="more"/> children beyond those it has, so that taking them in later grows nothing.</summary>
+    public void KeepRoomForChildren(int more) => _children.EnsureCapacity(_children.Count + more);
+
     public Transform Root => Parent is null ? this : Parent.Root;
 
     public Vector3 LocalPosition

@@ -99,6 +99,14 @@ public abstract class Collider2D : Component
         _keptVersion = _fixtureVersion;
     }
 
+    /// <summary>Keeps a fixture made ahead for the shape as it stands now (see <see cref="PhysicsWorld.MakeAhead"/>).</summary>
+    internal void KeepFixtureMadeAhead(nkast.Aether.Physics2D.Dynamics.Fixture fixture, Vector2 scale)
+    {
+        _kept = fixture;
+        _keptScale = scale;
+        _keptVersion = _shapeVersion;
+    }
+
     /// <summary>Notes that the collider's fixture now has the shape as it stands.</summary>
     internal void FixtureMade() => _fixtureVersion = _shapeVersion;
 

@@ -29,16 +29,45 @@ internal sealed class PhysicsBody
     private float _targetAngle;
 
     public PhysicsBody(PhysicsWorld world, GameObject owner)
+        : this(world, owner, new Body())
+    {
+        Join();
+    }
+
+    private PhysicsBody(PhysicsWorld world, GameObject owner, Body native)
     {
         World = world;
         Owner = owner;
+        Native = native;
+    }
+
+    /// <summary>
+    /// A body made ahead for an object made ahead: its engine body stands outside the world until <see cref="Join"/>
+    /// puts it in, when the object first needs it, just as a body made then would go in.
+    /// </summary>
+    public static PhysicsBody Ahead(PhysicsWorld world, GameObject owner, int colliders)
+    {
+        var body = new PhysicsBody(world, owner, new Body());
+        body._colliders.Capacity = colliders;
+        return body;
+    }
+
+    /// <summary>Puts the engine body into the world where the object stands, static, as the world's own body maker does.</summary>
+    public void Join()
+    {
         ReadPlacement();
-        Native = world.Native.CreateBody(PhysicsConvert.ToAether(_syncedPosition), PhysicsConvert.ZRadians(_syncedRotation), BodyType.Static);
+        Native.Position = PhysicsConvert.ToAether(_syncedPosition);
+        Native.Rotation = PhysicsConvert.ZRadians(_syncedRotation);
+        Native.BodyType = BodyType.Static;
+        World.Native.Add(Native);
         Native.Tag = this;
         Native.SleepingAllowed = false;
         Native.IgnoreGravity = true;
         Native.FixedRotation = true;
     }
+
+    /// <summary>The scale a body would take for <paramref name="owner"/> as it stands now.</summary>
+    public static Vector2 ScaleFor(GameObject owner) => ScaleOf(owner.Transform);
 
     /// <summary>
     /// Puts a body kept while its object was switched off back where its object stands, as a new body would

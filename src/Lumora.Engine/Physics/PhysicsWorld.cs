@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IPhysicsStep
     private readonly List<PhysicsBody> _bodies = [];
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = [];
     private readonly Dictionary<GameObject, PhysicsBody> _parked = [];
+    private readonly Dictionary<GameObject, PhysicsBody> _ahead = [];
     private readonly ContactDispatcher _contacts = new();
     private readonly TriggerSweep _sweep;
     private readonly StaticOverlaps _statics;
@@ -304,6 +305,10 @@ public sealed class PhysicsWorld : IPhysicsStep
             {
                 body.Return();
             }
+            else if (_ahead.Remove(owner, out body))
+            {
+                body.Join();
+            }
             else
             {
                 body = new PhysicsBody(this, owner);
@@ -316,15 +321,52 @@ public sealed class PhysicsWorld : IPhysicsStep
         return body;
     }
 
+    /// <summary>
+    /// Makes the body and fixtures of an object made ahead (<see cref="GameRuntime.MakeAhead"/>) now, outside the
+    /// world, so that switching it on later makes nothing: they go in as new ones would then. A fixture whose
+    /// shape or scale has changed by then is made anew.
+    /// </summary>
+    public void MakeAhead(GameObject owner)
+    {
+        if (owner.Id >= 0 || _ahead.ContainsKey(owner))
+        {
+            throw new InvalidOperationException($"'{owner.Name}' is not an object made ahead, or has its body already");
+        }
+
+        var scale = PhysicsBody.ScaleFor(owner);
+        var colliders = 0;
+        foreach (var c in owner.Components)
+        {
+            if (c is Collider2D collider)
+            {
+                var fixture = NewFixture(collider, scale);
+                collider.KeepFixtureMadeAhead(fixture, scale);
+                collider.ProxyOf(fixture.Shape);
+                colliders++;
+            }
+        }
+
+        _ahead.Add(owner, PhysicsBody.Ahead(this, owner, colliders));
+        // Room for it among the bodies in the world and the parked ones, so that its coming and going grows nothing.
+        _bodies.EnsureCapacity(_bodies.Count + _ahead.Count);
+        _byObject.EnsureCapacity(_byObject.Count + _ahead.Count);
+        _parked.EnsureCapacity(_parked.Count + _ahead.Count);
+    }
+
+    /// <summary>Lets go of the body made ahead for an object that will never be let in.</summary>
+    public void ForgetMadeAhead(GameObject owner) => _ahead.Remove(owner);
+
+    private static Fixture NewFixture(Collider2D collider, Vector2 scale) => new(collider.CreateShape(scale))
+    {
+        Friction = 0.4f,
+        Restitution = 0f,
+        Tag = collider,
+    };
+
     private void MakeFixture(Collider2D collider)
     {
         var body = collider.Body!;
-        var fixture = collider.TakeKeptFixture(body.Scale) ?? new Fixture(collider.CreateShape(body.Scale))
-        {
-            Friction = 0.4f,
-            Restitution = 0f,
-            Tag = collider,
-        };
+        var fixture = collider.TakeKeptFixture(body.Scale) ?? NewFixture(collider, body.Scale);
         fixture.IsSensor = collider.IsTrigger;
         collider.FixtureMade();
         body.Native.Add(fixture);

@@ -53,6 +53,35 @@ public sealed class SteadyFrameAllocationTests
     }
 
     [Fact]
+    public void Level_60_makes_no_car_in_play_while_its_crossings_fill_their_pools()
+    {
+        // Each crossing running at the start builds its pool (11 cars here) with their bodies at its first spawn
+        // and lets them in one by one. A car made in play instead costs about 3.7 KB, its body included; what is
+        // left while the pools fill is a few one-off list growths (under 0.6 KB). The level is played afresh for
+        // each try: the runtime's own one-off work can land in any one window.
+        var least = long.MaxValue;
+        for (var tries = 0; tries < 3 && least >= CarBytes; tries++)
+        {
+            var scene = LevelScene.Play(60, seed: 1);
+            var host = new HeadlessHost(scene.Runtime);
+            var running = scene.Runtime.FindObjectsOfType<CarSpawner>().Where(s => s.Spawning).ToList();
+            host.Step(119);
+            var pooled = running.Sum(s => s.CarsSpawned.Count);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(600);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+
+            Assert.True(running.Sum(s => s.CarsSpawned.Count) >= pooled + (2 * running.Count), "too few cars joined the pools while measured");
+        }
+
+        Assert.InRange(least, 0L, CarBytes - 1);
+    }
+
+    /// <summary>Less than the making of one traffic car in play.</summary>
+    private const long CarBytes = 2048;
+
+    [Fact]
     public void The_sandbox_allocates_nothing_per_frame_once_its_first_reward_has_floated_away()
     {
         var art = Path.Combine(Path.GetTempPath(), $"lumora-steady-sandbox-{Guid.NewGuid():N}");

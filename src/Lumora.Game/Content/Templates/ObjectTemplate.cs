@@ -27,5 +27,8 @@ public sealed class ObjectTemplate
     public GameObject Instantiate(GameRuntime runtime, Transform? parent = null) =>
         runtime.Instantiate(() => _build(runtime), parent, keepWorldPlacement: false);
 
+    /// <summary>A copy built now but let in later (<see cref="GameRuntime.LetIn"/>), as if it were made then.</summary>
+    public MadeAhead MakeAhead(GameRuntime runtime) => runtime.MakeAhead(() => _build(runtime));
+
     public override string ToString() => Name;
 }

@@ -12,8 +12,9 @@ namespace Lumora.Game.Gameplay.Crossings;
 /// One entry point of a crossing's traffic: its position and rotation are where its cars appear and which
 /// way they face (0 up, -90 right, 90 left, -180 down). At creation it picks the level's cars and interval;
 /// each spawn sends one car across and schedules the next. Straight cars are pooled (at most
-/// <see cref="spawnRange"/> objects, re-used in turn); path-following cars are made each time and leave at the
-/// destroyer.
+/// <see cref="spawnRange"/> objects, re-used in turn): the whole pool is built, bodies included, at the first
+/// spawn and each car let in at the spawn that first sends it, so that a running crossing makes nothing while
+/// its pool fills; path-following cars are made each time and leave at the destroyer.
 /// </summary>
 public sealed class CarSpawner : Component
 {
@@ -57,6 +58,9 @@ public sealed class CarSpawner : Component
 
     /// <summary>True from a start of the crossing's segment until it is stopped or cleared.</summary>
     public bool Spawning { get; private set; }
+
+    // The pool's cars built at the first spawn, each let in at the spawn that first sends it (null once in).
+    private readonly List<MadeAhead?> _madeAhead = [];
 
     private bool FollowsPath => followPath && m_pathController is not null;
 
@@ -198,7 +202,12 @@ public sealed class CarSpawner : Component
 
         if (currentSpawnNumber < spawnRange)
         {
-            var made = Make(CarsToSpawn[currentSpawnNumber]);
+            if (currentSpawnNumber == 0 && CarsSpawned.Count == 0 && _madeAhead.Count == 0)
+            {
+                MakePoolAhead();
+            }
+
+            var made = LetInMadeAhead(currentSpawnNumber) ?? Make(CarsToSpawn[currentSpawnNumber]);
             CarsSpawned.Add(made);
             return made;
         }
@@ -218,9 +227,52 @@ public sealed class CarSpawner : Component
 
     private GameObject Make(ObjectTemplate template)
     {
-        var car = template.Instantiate(Runtime, EnemyCarsContainer is { Exists: true } container ? container.Transform : null);
+        var car = template.Instantiate(Runtime, CarsParent);
         car.SetActive(false);
         return car;
+    }
+
+    private Transform? CarsParent => EnemyCarsContainer is { Exists: true } container ? container.Transform : null;
+
+    /// <summary>Builds every car of the pool now, with its body, to be let in one by one as the spawns first send them.</summary>
+    private void MakePoolAhead()
+    {
+        var physics = PhysicsWorld.For(Runtime);
+        CarsSpawned.EnsureCapacity(spawnRange);
+        CarsParent?.KeepRoomForChildren(spawnRange);
+        foreach (var template in CarsToSpawn)
+        {
+            var made = template.MakeAhead(Runtime);
+            physics.MakeAhead(made.Root);
+            _madeAhead.Add(made);
+        }
+    }
+
+    private GameObject? LetInMadeAhead(int index)
+    {
+        if (index >= _madeAhead.Count || _madeAhead[index] is not { } made)
+        {
+            return null;
+        }
+
+        _madeAhead[index] = null;
+        var car = Runtime.LetIn(made, CarsParent);
+        car.SetActive(false);
+        return car;
+    }
+
+    /// <summary>Cars built ahead and never sent leave with the spawner, their bodies with them.</summary>
+    protected override void OnDestroy()
+    {
+        foreach (var made in _madeAhead)
+        {
+            if (made is not null)
+            {
+                PhysicsWorld.For(Runtime).ForgetMadeAhead(made.Root);
+            }
+        }
+
+        _madeAhead.Clear();
     }
 
     /// <summary>A fly-over car drives above the bridge deck, a little larger, and never meets the taxi.</summary>
