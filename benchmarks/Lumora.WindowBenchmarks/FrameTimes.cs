@@ -10,8 +10,11 @@ namespace Lumora.WindowBenchmarks;
 /// </summary>
 internal sealed class FrameTimes
 {
-    private FrameTimes(double[] sorted, double[] work, double[] present, double bytesPerFrame, double rendererCpu)
+    private FrameTimes(double[] sorted, double[] work, double[] present, double bytesPerFrame, double rendererCpu, double[] runtime, double[] draw, int collections)
     {
+        Runtime = runtime;
+        Draw = draw;
+        Collections = collections;
         RendererCpuPerFrame = rendererCpu;
         Sorted = sorted;
         Work = work;
@@ -40,6 +43,18 @@ internal sealed class FrameTimes
 
     public double PresentMean => Present.Average();
 
+    /// <summary>The runtime's frame alone (the game's objects, physics, interface logic), sorted.</summary>
+    public double[] Runtime { get; }
+
+    /// <summary>The drawing handed to the driver alone (world and interface), sorted.</summary>
+    public double[] Draw { get; }
+
+    /// <summary>Garbage collections of any generation during the measured frames.</summary>
+    public int Collections { get; }
+
+    /// <summary>The work's two parts at p99: "runtime / draw".</summary>
+    public string WorkPartsP99 => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Percentile(Runtime, 0.99):0.00} / {Percentile(Draw, 0.99):0.00}");
+
     public double BytesPerFrame { get; }
 
     /// <summary>CPU milliseconds the software renderer's threads ran per frame, all of them together (see <see cref="RendererCpu"/>).</summary>
@@ -57,6 +72,9 @@ internal sealed class FrameTimes
         var times = new double[measured];
         var work = new double[measured];
         var present = new double[measured];
+        var runtime = new double[measured];
+        var draw = new double[measured];
+        var collections = GC.CollectionCount(0);
         var cpu = RendererCpu.Milliseconds();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
@@ -67,6 +85,8 @@ internal sealed class FrameTimes
             times[i] = clock.Elapsed.TotalMilliseconds - at;
             work[i] = host.LastFrameCost.WorkMs;
             present[i] = host.LastFrameCost.PresentMs;
+            runtime[i] = host.LastFrameCost.RuntimeMs;
+            draw[i] = host.LastFrameCost.DrawMs;
         }
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -74,6 +94,10 @@ internal sealed class FrameTimes
         Array.Sort(times);
         Array.Sort(work);
         Array.Sort(present);
-        return new FrameTimes(times, work, present, bytes / (double)measured, cpu / measured);
+        Array.Sort(runtime);
+        Array.Sort(draw);
+        // A collection of any generation counts in generation 0's count too.
+        collections = GC.CollectionCount(0) - collections;
+        return new FrameTimes(times, work, present, bytes / (double)measured, cpu / measured, runtime, draw, collections);
     }
 }

@@ -48,7 +48,7 @@ internal static class GameCases
         CardReport.Print(host.Context);
         MappingReport.Print();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| level {level} {(overview ? "overview" : "play zoom")}{(warmUp != WarmUp ? $" after {warmUp} frames" : "")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} | {overdraw:0.0} | {frames.RendererCpuPerFrame:0.00} |"));
+            $"| level {level} {(overview ? "overview" : "play zoom")}{(warmUp != WarmUp ? $" after {warmUp} frames" : "")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} | {overdraw:0.0} | {frames.RendererCpuPerFrame:0.00} | {frames.WorkPartsP99} | {frames.Collections} |"));
     });
 
     /// <summary>A level at play zoom or in overview after 120 frames, written to a PNG: the look with and without MSAA side by side.</summary>

@@ -82,8 +82,8 @@ void RunGame()
     // The first run fills the art cache, so every measured case starts warm.
     Child("level", "60", "play", "off");
     Child("level", "60", "overview", "off");
-    Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident | resident after, of it managed | work ms mean / p99 (runtime + draw) | present ms (mean) | load | world overdraw | renderer CPU ms per frame |");
-    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+    Console.WriteLine("| scene | MSAA | start to first frame | ms per frame (mean) | p99 ms | bytes per frame | peak resident | resident after, of it managed | work ms mean / p99 (runtime + draw) | present ms (mean) | load | world overdraw | renderer CPU ms per frame | work p99 ms: runtime / draw | collections while measured |");
+    Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
     var rows = new List<string[]>();
     foreach (var (level, view, aa) in new[] { ("60", "play", "off"), ("60", "overview", "off"), ("60", "play", "msaa"), ("60", "overview", "msaa"), ("1", "play", "off") })
     {
