@@ -34,7 +34,7 @@ public static class CrossingFactory
     public static readonly IReadOnlyList<string> TrafficCars =
         ["CarSedan", "CarVan", "CarSports", "CarHatchback", "CarPickup", "CarCab", "CarEstate", "CarCoupe", "CarMinivan", "CarJeep", "CarBus", "CarTruck"];
 
-    private static readonly Vector2 DestroyerSize = new(1.2f, 1.2f);
+    public static readonly Vector2 DestroyerSize = new(1.2f, 1.2f);
     private static readonly Vector2 MarkerSize = new(0.6f, 0.6f);
 
     public static ObjectTemplate Template(CrossingDefinition definition)
@@ -137,7 +137,9 @@ public static class CrossingFactory
         spawner.SpawnRateMax = train.RateMax;
         TemplateKit.Trigger(runtime, on, TrainEnablerTag, centre + train.EnablerPosition, MarkerSize);
         TemplateKit.Trigger(runtime, on, TrainDisablerTag, centre + train.DisablerPosition, MarkerSize);
-        TemplateKit.Trigger(runtime, on, DestroyerTag, centre + train.ExitPosition, DestroyerSize).Name = TrainDestroyerName;
+        var exit = TemplateKit.Trigger(runtime, on, DestroyerTag, centre + train.ExitPosition, DestroyerSize);
+        exit.Name = TrainDestroyerName;
+        spawner.Exit = exit.Transform;
         return spawner;
     }
 }

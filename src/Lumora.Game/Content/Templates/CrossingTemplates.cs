@@ -39,8 +39,12 @@ public static class CrossingTemplates
     // (the tail, the rest of its length behind): the whole train clear of that road's tarmac.
     private const float LegRailReach = 3.5f;
 
+    // A train leaves as soon as the front of its box (1.5 ahead of its position) touches the exit trigger, whose
+    // near edge lies 0.6 before the exit point.
+    private const float LeavesShort = 1.5f + 0.6f;
+
     // Where trains leave that run on over a second road one cell further along: their tails that reach past it.
-    private const float OnPastSecondRoad = RoadGrid.Pitch + LegRailReach + TrafficTemplates.TrainLength - 1.6f;
+    private const float OnPastSecondRoad = RoadGrid.Pitch + LegRailReach + TrafficTemplates.TrainLength - 1.6f + LeavesShort;
 
     // The railway of codes 39 and 40 crosses its straight nearer the straight's far end than its middle. Beside
     // a straight that leads into or out of a 180-degree turn, the middle lines up with the far end of the turn

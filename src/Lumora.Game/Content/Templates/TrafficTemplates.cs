@@ -84,6 +84,7 @@ public static class TrafficTemplates
         control.TrainSprite = [TemplateKit.Named(PictureNames.Locomotive, picture), TemplateKit.Named(TrafficPictures.LocomotiveBlue, picture)];
         control.ASTrain = sound;
         control.TrainHorn = SoundBank.Find(SoundNames.TrainHorn);
+        train.AddComponent<TrainFade>();
         return train;
     }
 

@@ -34,6 +34,9 @@ public sealed class TrainSpwaner : Component
     /// <summary>The turn the spawner object was authored with: -180 for trains running down, else <see cref="rotation"/>.</summary>
     public float BodyAngle = 90f;
 
+    /// <summary>The trigger where this spawner's trains leave.</summary>
+    public Transform? Exit;
+
     public CrossingControl? CC;
     public GameObject? EnemyCarsContainer;
     public TargetWalker? Car;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
 using Lumora.Engine.Physics;
 using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Templates;
@@ -74,6 +75,44 @@ public class TrainAndHornTests
             return !train.GameObject.ActiveSelf;
         }, 30f);
         Assert.True(onRoad > 0, $"{name}: the train never ran over its road");
+    }
+
+    // A train fades in as it starts and out as it reaches its exit, so that it never pops up or vanishes in
+    // view; wherever any of it lies on a road it crosses it is drawn whole.
+    [Theory]
+    [MemberData(nameof(Railways))]
+    public void A_train_fades_in_and_out_off_the_roads_and_is_whole_on_them(string name)
+    {
+        var definition = AllRailways.Single(d => d.PictureName == name);
+        var stage = TrafficStage.Of(definition);
+        stage.Crossing.StartSpawningCar();
+        var train = stage.Traffic.Single();
+        var fade = train.GetComponent<TrainFade>()!;
+        var locomotive = train.GetComponent<SpriteRenderer>()!;
+        var runs = Vector3.Normalize(definition.Train!.ExitPosition);
+        var roads = definition.Junctions.Select(j => Vector3.Dot(definition.Centre + j, runs)).ToList();
+        var seen = new List<float>();
+        stage.RunUntil(() =>
+        {
+            if (!train.GameObject.ActiveSelf)
+            {
+                return true;
+            }
+
+            var front = Vector3.Dot(train.Transform.Position, runs) + 1.6f;
+            var back = front - TrafficTemplates.TrainLength;
+            seen.Add(fade.Opacity);
+            Assert.Equal(fade.Opacity, locomotive.Color.A, 3);
+            if (roads.Any(r => back < r + (RoadGrid.RoadWidth / 2f) && front > r - (RoadGrid.RoadWidth / 2f)))
+            {
+                Assert.True(fade.Opacity == 1f, $"{name}: the train is drawn at {fade.Opacity:0.00} with its nose at {front:0.00}, over a road");
+            }
+
+            return false;
+        }, 30f);
+        Assert.True(seen.Count > 2, $"{name}: the train never ran");
+        Assert.True(seen[0] < 0.5f, $"{name}: the train appears at {seen[0]:0.00} of its opacity");
+        Assert.True(seen[^1] < 0.5f, $"{name}: the train leaves at {seen[^1]:0.00} of its opacity");
     }
 
     private static IEnumerable<CrossingDefinition> AllRailways =>
