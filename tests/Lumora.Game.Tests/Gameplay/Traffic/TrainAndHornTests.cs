@@ -54,26 +54,15 @@ public class TrainAndHornTests
     [MemberData(nameof(Railways))]
     public void A_train_is_solid_whenever_any_of_it_is_on_a_road_it_crosses(string name)
     {
-        var definition = AllRailways.Single(d => d.PictureName == name);
-        var stage = TrafficStage.Of(definition);
-        stage.Crossing.StartSpawningCar();
-        var train = stage.Traffic.Single();
-        var box = train.GetComponent<BoxCollider2D>()!;
-        var runs = Vector3.Normalize(definition.Train!.ExitPosition);
-        var roads = definition.Junctions.Select(j => Vector3.Dot(definition.Centre + j, runs)).ToList();
         var onRoad = 0;
-        stage.RunUntil(() =>
+        RunFirstTrain(name, (train, front, overRoad) =>
         {
-            var front = Vector3.Dot(train.Transform.Position, runs) + 1.6f;
-            var back = front - TrafficTemplates.TrainLength;
-            if (roads.Any(r => back < r + (RoadGrid.RoadWidth / 2f) && front > r - (RoadGrid.RoadWidth / 2f)))
+            if (overRoad)
             {
                 onRoad++;
-                Assert.False(box.IsTrigger, $"{name}: the train is harmless with its nose at {front:0.00} along its track, over a road at {string.Join(", ", roads.Select(r => r.ToString("0.00")))}");
+                Assert.False(train.GetComponent<BoxCollider2D>()!.IsTrigger, $"{name}: the train is harmless with its nose at {front:0.00} along its track, over a road");
             }
-
-            return !train.GameObject.ActiveSelf;
-        }, 30f);
+        });
         Assert.True(onRoad > 0, $"{name}: the train never ran over its road");
     }
 
@@ -83,15 +72,31 @@ public class TrainAndHornTests
     [MemberData(nameof(Railways))]
     public void A_train_fades_in_and_out_off_the_roads_and_is_whole_on_them(string name)
     {
+        var seen = new List<float>();
+        RunFirstTrain(name, (train, front, overRoad) =>
+        {
+            var fade = train.GetComponent<TrainFade>()!;
+            seen.Add(fade.Opacity);
+            Assert.Equal(fade.Opacity, train.GetComponent<SpriteRenderer>()!.Color.A, 3);
+            Assert.True(!overRoad || fade.Opacity == 1f, $"{name}: the train is drawn at {fade.Opacity:0.00} with its nose at {front:0.00}, over a road");
+        });
+        Assert.True(seen.Count > 2, $"{name}: the train never ran");
+        Assert.True(seen[0] < 0.5f, $"{name}: the train appears at {seen[0]:0.00} of its opacity");
+        Assert.True(seen[^1] < 0.5f, $"{name}: the train leaves at {seen[^1]:0.00} of its opacity");
+    }
+
+    /// <summary>
+    /// Runs the first train of the railway <paramref name="name"/> to its exit, calling <paramref name="frame"/> on
+    /// every frame it is out, with where its nose is along the track and whether any of it lies on a road's tarmac.
+    /// </summary>
+    private static void RunFirstTrain(string name, Action<EnemyCarControl, float, bool> frame)
+    {
         var definition = AllRailways.Single(d => d.PictureName == name);
         var stage = TrafficStage.Of(definition);
         stage.Crossing.StartSpawningCar();
         var train = stage.Traffic.Single();
-        var fade = train.GetComponent<TrainFade>()!;
-        var locomotive = train.GetComponent<SpriteRenderer>()!;
         var runs = Vector3.Normalize(definition.Train!.ExitPosition);
         var roads = definition.Junctions.Select(j => Vector3.Dot(definition.Centre + j, runs)).ToList();
-        var seen = new List<float>();
         stage.RunUntil(() =>
         {
             if (!train.GameObject.ActiveSelf)
@@ -101,18 +106,9 @@ public class TrainAndHornTests
 
             var front = Vector3.Dot(train.Transform.Position, runs) + 1.6f;
             var back = front - TrafficTemplates.TrainLength;
-            seen.Add(fade.Opacity);
-            Assert.Equal(fade.Opacity, locomotive.Color.A, 3);
-            if (roads.Any(r => back < r + (RoadGrid.RoadWidth / 2f) && front > r - (RoadGrid.RoadWidth / 2f)))
-            {
-                Assert.True(fade.Opacity == 1f, $"{name}: the train is drawn at {fade.Opacity:0.00} with its nose at {front:0.00}, over a road");
-            }
-
+            frame(train, front, roads.Any(r => back < r + (RoadGrid.RoadWidth / 2f) && front > r - (RoadGrid.RoadWidth / 2f)));
             return false;
         }, 30f);
-        Assert.True(seen.Count > 2, $"{name}: the train never ran");
-        Assert.True(seen[0] < 0.5f, $"{name}: the train appears at {seen[0]:0.00} of its opacity");
-        Assert.True(seen[^1] < 0.5f, $"{name}: the train leaves at {seen[^1]:0.00} of its opacity");
     }
 
     private static IEnumerable<CrossingDefinition> AllRailways =>
