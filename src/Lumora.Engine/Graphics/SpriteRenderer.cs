@@ -40,6 +40,18 @@ public sealed class SpriteRenderer : Renderer, IHasColor, IHasAlpha
     /// asks its source the first time) and kept. Null when there is no sprite or no painter knows the name; the
     /// library then logs the name once, with this object's path.
     /// </summary>
+    /// <summary>
+    /// Resolves the sprite now if its picture is already held (nothing is loaded or reported), so that an object
+    /// made ahead of need makes nothing at its first drawing.
+    /// </summary>
+    public void ResolveIfHeld()
+    {
+        if (_shown is null && _sprite is not null && ImageLibrary.Of(Runtime).Held(_sprite.ImageName) is { } image)
+        {
+            _shown = _sprite.Showing(image);
+        }
+    }
+
     public Sprite? ResolveSprite()
     {
         if (_shown is not null || _sprite is null)

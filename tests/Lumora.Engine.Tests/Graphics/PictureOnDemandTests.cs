@@ -56,6 +56,29 @@ public sealed class PictureOnDemandTests
         Assert.Equal(new Vector2(0.5f, 0f), shown.Pivot);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Resolving_ahead_takes_only_a_picture_already_held_and_shows_what_the_first_drawing_would(bool held)
+    {
+        var (runtime, log, source) = Game(("Car", 120, 240));
+        if (held)
+        {
+            Show(runtime, "Car", new SpriteRect(0, 0, 120, 240)).ResolveSprite();
+        }
+
+        var ahead = Show(runtime, "Car", new SpriteRect(0, 0, 60, 120));
+        var later = Show(runtime, "Car", new SpriteRect(0, 0, 60, 120));
+        ahead.ResolveIfHeld();
+
+        Assert.Equal(held ? 1 : 0, source.Asked.GetValueOrDefault("Car"));
+        Assert.Empty(log.Lines);
+        var shown = ahead.ResolveSprite()!;
+        var expected = later.ResolveSprite()!;
+        Assert.Same(expected.Image, shown.Image);
+        Assert.Equal((expected.Rect, expected.Pivot, expected.PixelsPerUnit), (shown.Rect, shown.Pivot, shown.PixelsPerUnit));
+    }
+
     [Fact]
     public void A_name_no_painter_knows_draws_nothing_and_is_logged_once_with_the_path_of_the_object_asking()
     {

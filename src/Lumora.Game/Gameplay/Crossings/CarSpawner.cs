@@ -244,6 +244,11 @@ public sealed class CarSpawner : Component
         {
             var made = template.MakeAhead(Runtime);
             physics.MakeAhead(made.Root);
+            foreach (var picture in made.Root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            {
+                picture.ResolveIfHeld();
+            }
+
             _madeAhead.Add(made);
         }
     }
