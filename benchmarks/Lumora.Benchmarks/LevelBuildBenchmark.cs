@@ -20,7 +20,7 @@ public sealed class LevelBuildBenchmark : IBenchmark
 {
     private const int TargetLevel = 60;
     private const int LeastWarmupBuilds = 60;
-    private const int QuietBuilds = 100;
+    private const int QuietBuilds = 250;
     private const int MostWarmupBuilds = 4000;
     private const int MeasuredBuilds = 200;
 
