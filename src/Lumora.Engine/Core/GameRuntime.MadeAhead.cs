@@ -12,6 +12,12 @@ public sealed partial class GameRuntime
     private int _aheadObjects;
     private int _aheadComponents;
 
+    // The trees counted in that room; a scene load forgets them.
+    private readonly List<MadeAhead> _waiting = [];
+
+    /// <summary>Objects and components the runtime's lists keep room for, of trees made ahead and waiting.</summary>
+    internal (int Objects, int Components) RoomKeptAhead => (_aheadObjects, _aheadComponents);
+
     /// <summary>
     /// Builds an object tree with <paramref name="factory"/> outside the game: it is in no list of the
     /// runtime, has no ids, and none of its hooks run until <see cref="LetIn"/> brings it in. The factory must
@@ -43,6 +49,8 @@ public sealed partial class GameRuntime
         // Room for it in every list it will join, taken now, so that letting it in grows none of them.
         _aheadObjects += made.Objects.Count;
         _aheadComponents += made.Components.Count;
+        made.Counted = true;
+        _waiting.Add(made);
         _objects.EnsureCapacity(_objects.Count + _aheadObjects);
         foreach (var list in (ReadOnlySpan<List<Component>>)[_live, _fixedUpdaters, _updaters, _lateUpdaters, _pendingStarts])
         {
@@ -50,6 +58,21 @@ public sealed partial class GameRuntime
         }
 
         return made;
+    }
+
+    /// <summary>
+    /// Stops keeping room for the trees still waiting: what made them goes with the scene, and room counted for
+    /// them would otherwise add up load after load. One of them let in later all the same comes in as before.
+    /// </summary>
+    private void ForgetWaitingAhead()
+    {
+        foreach (var made in _waiting)
+        {
+            made.Counted = false;
+        }
+
+        _waiting.Clear();
+        (_aheadObjects, _aheadComponents) = (0, 0);
     }
 
     /// <summary>
@@ -66,8 +89,14 @@ public sealed partial class GameRuntime
         }
 
         made.LetIn = true;
-        _aheadObjects -= made.Objects.Count;
-        _aheadComponents -= made.Components.Count;
+        if (made.Counted)
+        {
+            made.Counted = false;
+            _waiting.Remove(made);
+            _aheadObjects -= made.Objects.Count;
+            _aheadComponents -= made.Components.Count;
+        }
+
         foreach (var o in made.Objects)
         {
             o.Id = _nextObjectId++;
@@ -103,6 +132,9 @@ public sealed partial class GameRuntime
 /// <summary>An object tree made by <see cref="GameRuntime.MakeAhead"/>, waiting to be let in.</summary>
 public sealed class MadeAhead
 {
+    /// <summary>Whether the runtime's lists still keep room for it.</summary>
+    internal bool Counted { get; set; }
+
     internal List<GameObject> Objects { get; } = [];
 
     internal List<Component> Components { get; } = [];

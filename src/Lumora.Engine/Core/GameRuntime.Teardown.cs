@@ -50,6 +50,7 @@ public sealed partial class GameRuntime
     internal void TearDownForSceneLoad()
     {
         TearDownRoots(keepPersistent: true);
+        ForgetWaitingAhead();
     }
 
     /// <summary>Tears down every root (but kept ones, if asked) and then what their closing hooks made.</summary>

@@ -66,6 +66,38 @@ public sealed class MadeAheadTests
         Assert.Throws<InvalidOperationException>(() => PhysicsWorld.For(runtime).MakeAhead(made.Root));
     }
 
+    [Fact]
+    public void A_scene_load_stops_keeping_room_for_the_trees_never_let_in()
+    {
+        var runtime = new GameRuntime();
+        var host = new HeadlessHost(runtime);
+        runtime.Scenes.Register("level", _ => { });
+        runtime.Boot("level");
+        host.Step();
+        MadeAhead? fromBefore = null;
+        for (var load = 0; load < 3; load++)
+        {
+            var waiting = runtime.MakeAhead(() => new GameObject(runtime, "Car"));
+            var one = runtime.RoomKeptAhead;
+            var letIn = runtime.MakeAhead(() => new GameObject(runtime, "Car"));
+            Assert.Equal((one.Objects * 2, one.Components * 2), runtime.RoomKeptAhead);
+            runtime.LetIn(letIn);
+            Assert.Equal(one, runtime.RoomKeptAhead);
+
+            // A pool whose level is gone keeps no room: loads must not add it up.
+            runtime.Scenes.Load("level");
+            host.Step();
+            Assert.Equal((0, 0), runtime.RoomKeptAhead);
+            fromBefore ??= waiting;
+        }
+
+        // One kept across the load and let in all the same still comes in, taking no room it was not given.
+        var car = runtime.LetIn(fromBefore!);
+        host.Step();
+        Assert.Equal((0, 0), runtime.RoomKeptAhead);
+        Assert.Same(car, runtime.Find("Car"));
+    }
+
     [Theory]
     [InlineData("as built")]
     [InlineData("resized")]
