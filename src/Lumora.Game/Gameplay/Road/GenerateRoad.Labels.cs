@@ -143,25 +143,51 @@ public sealed partial class GenerateRoad
     /// </summary>
     private void KeepLabelsOffRailways()
     {
-        foreach (var railway in Crossings!.Transform.Children.Select(c => c.GameObject.GetComponent<CrossingControl>()?.TS).OfType<TrainSpwaner>())
+        var railways = RailwayRuns();
+        foreach (var railway in railways)
         {
-            var runs = -Vector3.Normalize(TrainSpwaner.StartOffset(railway.rotation));
-            var start = railway.Transform.Position + TrainSpwaner.StartOffset(railway.rotation);
-            var exit = railway.Transform.Parent?.Find(CrossingFactory.TrainDestroyerName)?.Position ?? start;
-            var length = Vector3.Dot(exit - start, runs);
-            var beside = new Vector3(-runs.Y, runs.X, 0f);
-            foreach (var label in LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()).OfType<LocationControl>())
+            foreach (var label in Labels())
             {
-                var icon = (label.LocationIndiator?.Transform ?? label.Transform).Position - start;
-                var along = Vector3.Dot(icon, runs);
-                var off = Vector3.Dot(icon, beside);
-                if (along > 0f && along < length && MathF.Abs(off) < RailwayLabelClearance)
+                if (railway.Off(IconOf(label)) is { } off && MathF.Abs(off) < RailwayLabelClearance)
                 {
-                    label.Transform.Position += ((off < 0f ? -RailwayLabelClearance : RailwayLabelClearance) - off) * beside;
+                    label.Transform.Position += ((off < 0f ? -RailwayLabelClearance : RailwayLabelClearance) - off) * railway.Beside;
                 }
             }
         }
     }
+
+    /// <summary>Each railway's track as a run: where it starts, which way it runs and how far, and its side.</summary>
+    private List<RailwayRun> RailwayRuns()
+    {
+        var runs = new List<RailwayRun>();
+        foreach (var railway in Crossings!.Transform.Children.Select(c => c.GameObject.GetComponent<CrossingControl>()?.TS).OfType<TrainSpwaner>())
+        {
+            var along = -Vector3.Normalize(TrainSpwaner.StartOffset(railway.rotation));
+            var start = railway.Transform.Position + TrainSpwaner.StartOffset(railway.rotation);
+            var exit = railway.Transform.Parent?.Find(CrossingFactory.TrainDestroyerName)?.Position ?? start;
+            runs.Add(new RailwayRun(start, along, Vector3.Dot(exit - start, along), new Vector3(-along.Y, along.X, 0f)));
+        }
+
+        return runs;
+    }
+
+    /// <summary>A railway's track from <see cref="Start"/> on along <see cref="Along"/> for <see cref="Length"/>.</summary>
+    private readonly record struct RailwayRun(Vector3 Start, Vector3 Along, float Length, Vector3 Beside)
+    {
+        /// <summary>How far a point stands beside the track, or null where it is not beside the track's run.</summary>
+        public float? Off(Vector3 point)
+        {
+            var along = Vector3.Dot(point - Start, Along);
+            return along > 0f && along < Length ? Vector3.Dot(point - Start, Beside) : null;
+        }
+
+        public bool Near(Vector3 point) => Off(point) is { } off && MathF.Abs(off) < RailwayLabelClearance;
+    }
+
+    private IEnumerable<LocationControl> Labels() =>
+        LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()).OfType<LocationControl>();
+
+    private static Vector3 IconOf(LocationControl label) => (label.LocationIndiator?.Transform ?? label.Transform).Position;
 
     private LocationControl CreateLabel()
     {

@@ -125,6 +125,7 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
 
         FinalStretch();
         KeepLabelsOffRailways();
+        KeepLabelsApart();
         MS!.SpawnMen();
         SpawnCarForSegment(0);
     }

@@ -56,7 +56,7 @@ public class PlayZoomLabelTests
     }
 
     // The box the name fills in the world, from where its text hangs, how it is aligned and how wide it may run.
-    private static (float Left, float Right, float Bottom, float Top) NameBox(LocationControl label)
+    internal static (float Left, float Right, float Bottom, float Top) NameBox(LocationControl label)
     {
         var text = label.locationText!.GetComponent<WorldText>()!;
         Assert.Equal(WorldTextAnchor.Top, text.Anchor);

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Lumora.Engine.Graphics;
+using Lumora.Game.Catalogue.Geometry;
+using Lumora.Game.Gameplay.Labels;
+
+namespace Lumora.Game.Gameplay.Road;
+
+public sealed partial class GenerateRoad
+{
+    // The least clear space between two labels' boxes: wider than between a label's own icon and name, so that
+    // each name reads with its own icon.
+    private const float LabelGap = 0.35f;
+
+    // How far a crowded label may be moved at most, and in what steps.
+    private const float LabelMoveReach = 3f;
+    private const float LabelMoveStep = 0.1f;
+    private const int LabelMoveDirections = 16;
+
+    // How far a moved label's icon and name keep from a road's centre line: off the tarmac, on its kerb.
+    private const float LabelRoadClearance = (RoadGrid.RoadWidth / 2f) + 0.15f;
+
+    /// <summary>
+    /// Moves each label whose box (its icon, and its name at the widest it may be drawn) would touch the box of
+    /// a label placed before it, by the least distance that clears every earlier box while keeping the label off
+    /// the tarmac and off a railway's track. Two pieces may each stand a label on the same kerb, as a turn and
+    /// the U-turn after it do at the island's foot, where the two names would otherwise cross under each other's icons.
+    /// </summary>
+    private void KeepLabelsApart()
+    {
+        var placed = new List<(Vector2 Min, Vector2 Max)[]>();
+        List<Vector2>? centre = null;
+        List<RailwayRun>? railways = null;
+        foreach (var label in Labels())
+        {
+            var boxes = LabelBoxes(label, Vector3.Zero);
+            if (Crowded(boxes, placed))
+            {
+                centre ??= [.. Transform.Children.Select(c => c.GameObject.GetComponent<PathPoints>()?.m_pathController).OfType<Paths.FollowPath>()
+                    .SelectMany(p => p.GetBerzierPoints(24)).Select(s => new Vector2(s.X, s.Y))];
+                railways ??= RailwayRuns();
+                if (ClearMove(label, placed, centre, railways) is { } move)
+                {
+                    label.Transform.Position += move;
+                    boxes = LabelBoxes(label, Vector3.Zero);
+                }
+            }
+
+            placed.Add(boxes);
+        }
+    }
+
+    private static Vector3? ClearMove(LocationControl label, List<(Vector2 Min, Vector2 Max)[]> placed, List<Vector2> centre, List<RailwayRun> railways)
+    {
+        for (var reach = LabelMoveStep; reach <= LabelMoveReach + 0.001f; reach += LabelMoveStep)
+        {
+            for (var k = 0; k < LabelMoveDirections; k++)
+            {
+                var angle = 2f * MathF.PI * k / LabelMoveDirections;
+                var move = new Vector3(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach, 0f);
+                var boxes = LabelBoxes(label, move);
+                var icon = IconOf(label) + move;
+                if (!Crowded(boxes, placed) && OffTheRoads(boxes, centre) && !railways.Any(r => r.Near(icon)))
+                {
+                    return move;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Crowded((Vector2 Min, Vector2 Max)[] boxes, List<(Vector2 Min, Vector2 Max)[]> placed) =>
+        placed.Any(other => other.Any(o => boxes.Any(b => Gap(b, o) < LabelGap)));
+
+    // Every corner of the label's boxes stands clear of every road's centre line.
+    private static bool OffTheRoads((Vector2 Min, Vector2 Max)[] boxes, List<Vector2> centre)
+    {
+        var limit = LabelRoadClearance * LabelRoadClearance;
+        foreach (var (min, max) in boxes)
+        {
+            foreach (var corner in new[] { min, max, new Vector2(min.X, max.Y), new Vector2(max.X, min.Y) })
+            {
+                if (centre.Any(s => Vector2.DistanceSquared(s, corner) < limit))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The boxes a label is drawn in, moved by <paramref name="move"/>: its icon's picture, and its name hanging
+    /// from the side its alignment picks at the widest the name may run and the face's full height.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max)[] LabelBoxes(LocationControl label, Vector3 move)
+    {
+        var scale = label.Transform.LossyScale.X;
+        var icon = label.LocationIndiator?.GetComponent<SpriteRenderer>();
+        var iconAt = IconOf(label) + move;
+        var iconSize = icon?.Sprite is { } picture ? picture.Size * icon.Transform.LossyScale.X : Vector2.Zero;
+        var iconMin = new Vector2(iconAt.X, iconAt.Y) - (icon?.Sprite?.Pivot ?? new Vector2(0.5f)) * iconSize;
+        var text = label.locationText?.GetComponent<WorldText>();
+        var width = (text is { MaxWidth: > 0f } ? text.MaxWidth : RoadLabelPlacement.NameMaxWidth) * scale;
+        var height = (text?.Size ?? 0f) * scale;
+        var hang = label.textAllignMent switch
+        {
+            TextAllignMent.Middle => LocationControl.MiddleTextPosition,
+            TextAllignMent.Right => LocationControl.RightTextPosition,
+            _ => LocationControl.LeftTextPosition,
+        };
+        var top = label.Transform.Position + move + (hang * scale);
+        var left = label.textAllignMent switch
+        {
+            TextAllignMent.Middle => top.X - (width / 2f),
+            TextAllignMent.Right => top.X - width,
+            _ => top.X,
+        };
+        return [(iconMin, iconMin + iconSize), (new Vector2(left, top.Y - height), new Vector2(left + width, top.Y))];
+    }
+
+    // The clear space between two boxes: negative where they overlap.
+    private static float Gap((Vector2 Min, Vector2 Max) p, (Vector2 Min, Vector2 Max) q)
+    {
+        var dx = MathF.Max(q.Min.X - p.Max.X, p.Min.X - q.Max.X);
+        var dy = MathF.Max(q.Min.Y - p.Max.Y, p.Min.Y - q.Max.Y);
+        return dx > 0f && dy > 0f ? MathF.Sqrt((dx * dx) + (dy * dy)) : MathF.Max(dx, dy);
+    }
+}
