@@ -35,8 +35,15 @@ public sealed record CrossingDefinition
     /// </summary>
     public IReadOnlyList<Vector3> Junctions { get; init; } = [Vector3.Zero];
 
-    /// <summary>The middles of the U-turn islands a street runs through, from the crossing's position: the street is painted over them.</summary>
+    /// <summary>The middles of the U-turn islands a street runs through, from <see cref="Centre"/>: the street is painted over them.</summary>
     public IReadOnlyList<Vector3> Islands { get; init; } = [];
+
+    /// <summary>
+    /// The middle, from <see cref="Centre"/>, of the 180-degree turn's island the street comes out of at its
+    /// junction, if it does: on that side the turn's tarmac ends at the island's kerb, so the stop line there
+    /// lies on the tarmac just before the kerb and the lights stand on the pavements of the legs either side.
+    /// </summary>
+    public Vector3? OutOfIsland { get; init; }
 
     public TrainDefinition? Train { get; init; }
 

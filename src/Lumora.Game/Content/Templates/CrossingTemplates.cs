@@ -133,7 +133,7 @@ public static class CrossingTemplates
             AtFootOfBend(Cars(6, CrossingKind.SideRoad, "side road out of the turn's island, cars to the right", [Across(Right)]), Up, Left),
             AtFootOfBend(Multi(7, CrossingKind.Junction, "two-way junction at the end of the turn", [Across(Right, LaneOffset), Across(Left, LaneOffset)]), Up, Left),
             Cars(8, CrossingKind.FlyOver, "bridge over the turn, cars downwards", [Across(Down, 0f, flyOver: true)]),
-            AtFootOfBend(Cars(9, CrossingKind.Signal, "signal crossing at the top of the bend, a lane each way", [Across(Down, LaneOffset), Across(Up, LaneOffset)]), Right, Down),
+            OverBendTop(9, "signal crossing at the top of the bend, a lane each way up out of its island"),
             Cars(10, CrossingKind.FlyOver, "bridge over the bend, cars to the right", [Across(Right, 0f, flyOver: true)]),
             Unused(11),
             AtFootOfBend(Cars(12, CrossingKind.Zebra, "zebra at the foot of the bend, cars downwards with a truck", [Across(Down, 0f, truck: true)]), Right, Up),
@@ -220,6 +220,33 @@ public static class CrossingTemplates
     }
 
     /// <summary>
+    /// A signal crossing over the top of a 180-degree turn from up to down that bends to the right (type 25):
+    /// a street from above runs on down through the turn's island between its legs, a lane each way close
+    /// together as on a U-turn's street. Its lanes end beyond the view's top and bottom edges while the taxi
+    /// takes the turn, clear of the legs; the sign stands on the verge above the turn, beside the street.
+    /// </summary>
+    private static CrossingDefinition OverBendTop(int index, string description)
+    {
+        var island = new Vector3(0f, -RoadGrid.Pitch / 2f, 0f);
+        var crossing = Cars(index, CrossingKind.Signal, description,
+        [
+            Lanes.Between(Down, new Vector3(TurnLaneOffset, BendTopReach, 0f), new Vector3(TurnLaneOffset, -BendTopReach, 0f)),
+            Lanes.Between(Up, new Vector3(-TurnLaneOffset, -BendTopReach, 0f), new Vector3(-TurnLaneOffset, BendTopReach, 0f)),
+        ]);
+        return crossing with
+        {
+            Centre = RoadGrid.Pitch / 2f * Lanes.DirectionOf(Right),
+            SignPosition = new Vector3(-SignInside, SignInside + SignBeside, 0f),
+            Islands = [island],
+            OutOfIsland = island,
+        };
+    }
+
+    // How far above and below the top of a bend its street's cars appear and leave: beyond the edge of a view
+    // 8 high either side of the turn's top, by half a bus's length.
+    private const float BendTopReach = 9.8f;
+
+    /// <summary>
     /// A crossing laid over the end of a quarter turn that meets the next cell on the <paramref name="end"/>
     /// side, where the road runs square to the lanes; the sign stands inside the turn, towards
     /// <paramref name="inside"/>. Its lanes start and end by a corner of the road grid, clear of any road in
@@ -231,12 +258,18 @@ public static class CrossingTemplates
     /// <summary>
     /// A crossing laid over the foot of a 180-degree turn bending towards <paramref name="bend"/>, whose
     /// inside lies towards <paramref name="inside"/>: its lanes run through the turn's middle, square to the
-    /// road there, from inside the turn or out of it.
+    /// road there, from inside the turn or out of it; its marks on the island's side stand where the street
+    /// meets the turn's tarmac.
     /// </summary>
     private static CrossingDefinition AtFootOfBend(CrossingDefinition crossing, Heading bend, Heading inside)
     {
         var centred = Centred(crossing, RoadGrid.Pitch / 2f * Lanes.DirectionOf(bend), inside);
-        return centred with { Lanes = [.. centred.Lanes.Select(l => ShortInside(l, Lanes.DirectionOf(inside)))] };
+        return centred with
+        {
+            Lanes = [.. centred.Lanes.Select(l => ShortInside(l, Lanes.DirectionOf(inside)))],
+            // The turn's island lies half a cell inside from its foot.
+            OutOfIsland = RoadGrid.Pitch / 2f * Lanes.DirectionOf(inside),
+        };
     }
 
     // A lane beside the line through a 180-degree turn's middle starts or ends this far inside the turn:

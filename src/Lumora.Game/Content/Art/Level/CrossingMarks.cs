@@ -98,12 +98,12 @@ public static class CrossingMarks
             var at = CrossingShape.Flat(junction);
             canvas.Save();
             canvas.Translate(at.X, at.Y);
-            JunctionMarks(canvas, definition, axis, across, StreetExtent(definition, axis, at));
+            JunctionMarks(canvas, definition, axis, across, StreetExtent(definition, axis, at), CrossingShape.StopLineFrom(definition, axis, at, -1f), CrossingShape.StopLineFrom(definition, axis, at, 1f));
             canvas.Restore();
         }
     }
 
-    private static void JunctionMarks(SKCanvas canvas, CrossingDefinition definition, Vector2 axis, Vector2 across, (float Low, float High) extent)
+    private static void JunctionMarks(SKCanvas canvas, CrossingDefinition definition, Vector2 axis, Vector2 across, (float Low, float High) extent, float nearStop, float farStop)
     {
         var (low, high) = extent;
         var j = CrossingShape.JunctionHalf;
@@ -119,11 +119,11 @@ public static class CrossingMarks
 
                 break;
             case CrossingKind.Signal:
-                StopLines(canvas, axis, across, low, high);
+                StopLines(canvas, axis, across, low, high, nearStop, farStop);
                 break;
             case CrossingKind.Junction:
                 BoxJunction(canvas, axis, across, low, high);
-                StopLines(canvas, axis, across, low, high);
+                StopLines(canvas, axis, across, low, high, nearStop, farStop);
                 break;
             case CrossingKind.SideRoad:
                 GiveWay(canvas, axis, across, low, high);
@@ -273,12 +273,15 @@ public static class CrossingMarks
         canvas.Restore();
     }
 
-    /// <summary>Stop lines across the street just beyond the crossed road's pavement, on both sides.</summary>
-    private static void StopLines(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high)
+    /// <summary>
+    /// Stop lines across the street on both sides of the junction, their edges nearer it <paramref name="nearStop"/>
+    /// before it and <paramref name="farStop"/> past it along the axis.
+    /// </summary>
+    private static void StopLines(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high, float nearStop, float farStop)
     {
-        var r = CrossingShape.RoadReach;
-        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, -r - 0.42f, -r - 0.2f, CityPalettes.StreetMarking);
-        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, r + 0.2f, r + 0.42f, CityPalettes.StreetMarking);
+        var width = CrossingShape.StopLineWidth;
+        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, -nearStop - width, -nearStop, CityPalettes.StreetMarking);
+        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, farStop, farStop + width, CityPalettes.StreetMarking);
     }
 
     private static void GiveWay(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high)

@@ -23,9 +23,6 @@ public static class CrossingPainter
     public const float StreetFadeFrom = 5.6f;
     public const float StreetFadeTo = 7.0f;
 
-    // The island inside a U-turn: the turn's radius (half a cell) less half the road's width.
-    private const float UTurnIslandRadius = (Catalogue.Geometry.RoadGrid.Pitch - Catalogue.Geometry.RoadGrid.RoadWidth) / 2f;
-
     public static void Paint(ArtCanvas art, CrossingDefinition definition, CrossingFrame frame)
     {
         var canvas = art.Canvas;
@@ -38,8 +35,15 @@ public static class CrossingPainter
             // The street runs on through the island instead of under its kerbs.
             canvas.Save();
             using var disc = new SKPath();
-            disc.AddCircle(island.X, island.Y, UTurnIslandRadius);
+            disc.AddCircle(island.X, island.Y, CrossingShape.UTurnIslandRadius);
             canvas.ClipPath(disc, antialias: true);
+            if (definition.OutOfIsland is not null)
+            {
+                // Only the turn's own half of the island: beyond its middle the street runs on between the legs, under their pavements.
+                using var half = TowardsJunction(CrossingShape.Flat(island), -axis);
+                canvas.ClipPath(half, antialias: true);
+            }
+
             Street(canvas, definition);
             canvas.Restore();
         }
@@ -66,19 +70,11 @@ public static class CrossingPainter
 
         var toPixels = frame.WorldToPixels;
         SKPoint At(Vector2 world) => toPixels.MapPoint(world.X, world.Y);
-        var across = new Vector2(-axis.Y, axis.X);
         if (definition.Kind is CrossingKind.Signal or CrossingKind.Junction)
         {
-            foreach (var junction in definition.Junctions.Select(CrossingShape.Flat))
+            foreach (var (at, green) in CrossingShape.LightsOf(definition))
             {
-                var (low, high) = CrossingMarks.StreetExtent(definition, axis, junction);
-                foreach (var along in new[] { -1f, 1f })
-                {
-                    foreach (var side in new[] { low - 0.45f, high + 0.45f })
-                    {
-                        CrossingProps.TrafficLight(art, At(junction + (along * (CrossingShape.JunctionHalf + 0.5f) * axis) + (side * across)), green: along < 0);
-                    }
-                }
+                CrossingProps.TrafficLight(art, At(at), green);
             }
         }
         else if (definition.Kind == CrossingKind.Railway)
@@ -89,6 +85,18 @@ public static class CrossingPainter
             }
         }
     }
+
+    // The half of the plane on the side of a line through <paramref name="at"/> that <paramref name="towards"/> points to.
+    private static SKPath TowardsJunction(Vector2 at, Vector2 towards)
+    {
+        var across = new Vector2(-towards.Y, towards.X) * 50f;
+        var far = towards * 50f;
+        var path = new SKPath();
+        path.AddPoly([ToPoint(at - across), ToPoint(at + across), ToPoint(at + across + far), ToPoint(at - across + far)], close: true);
+        return path;
+    }
+
+    private static SKPoint ToPoint(Vector2 v) => new(v.X, v.Y);
 
     /// <summary>Whether a crossing has a street or track bed of its own, drawn under the road pieces.</summary>
     public static bool HasStreet(CrossingDefinition definition) => definition.Kind is not (CrossingKind.FlyOver or CrossingKind.Unused);

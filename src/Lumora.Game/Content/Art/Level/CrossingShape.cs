@@ -68,5 +68,85 @@ public static class CrossingShape
         }
     }
 
+    /// <summary>The island inside a U-turn: the turn's radius (half a cell) less half the road's width.</summary>
+    public const float UTurnIslandRadius = (Catalogue.Geometry.RoadGrid.Pitch - Catalogue.Geometry.RoadGrid.RoadWidth) / 2f;
+
+    /// <summary>How far a stop line lies beyond the crossed road's pavement, and its width along the street.</summary>
+    public const float StopLineGap = 0.2f;
+    public const float StopLineWidth = 0.22f;
+
+    /// <summary>
+    /// How far along the axis from <paramref name="junction"/>, on the <paramref name="side"/> (+1 the way the
+    /// axis points, -1 the other), the island a street comes out of lies: null when there is none that side.
+    /// </summary>
+    public static float? IslandAlong(CrossingDefinition definition, Vector2 axis, Vector2 junction, float side) =>
+        definition.OutOfIsland is { } island && Vector2.Dot(Flat(island) - junction, axis) * side is var along && along > 0f ? along : null;
+
+    /// <summary>
+    /// Where a stop line's edge nearer the junction lies along the street, from the junction on the
+    /// <paramref name="side"/>: just beyond the road's pavement, or on the tarmac just short of the kerb of the
+    /// island the street comes out of.
+    /// </summary>
+    public static float StopLineFrom(CrossingDefinition definition, Vector2 axis, Vector2 junction, float side) =>
+        IslandAlong(definition, axis, junction, side) is { } island
+            ? island - UTurnIslandRadius - StopLineGap - StopLineWidth
+            : RoadReach + StopLineGap;
+
+    /// <summary>The middle line of every stop line of a signalled junction, end to end across the street, about the crossing's centre.</summary>
+    public static IEnumerable<(Vector2 From, Vector2 To)> StopLinesOf(CrossingDefinition definition)
+    {
+        var axis = AxisOf(definition);
+        var across = new Vector2(-axis.Y, axis.X);
+        foreach (var junction in definition.Junctions.Select(Flat))
+        {
+            var (low, high) = CrossingMarks.StreetExtent(definition, axis, junction);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var along = side * (StopLineFrom(definition, axis, junction, side) + (StopLineWidth / 2f));
+                yield return (junction + (along * axis) + ((low + 0.1f) * across), junction + (along * axis) + ((high - 0.1f) * across));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where the traffic lights of a signalled junction stand, about the crossing's centre, with whether each
+    /// shows green: at the four corners of the junction, on the pavement beyond the road and beside the street;
+    /// on the side of the island a street comes out of, on the pavements of the legs either side of it, a
+    /// little past the island's middle where they run beside it.
+    /// </summary>
+    public static IEnumerable<(Vector2 At, bool Green)> LightsOf(CrossingDefinition definition)
+    {
+        var axis = AxisOf(definition);
+        var across = new Vector2(-axis.Y, axis.X);
+        foreach (var junction in definition.Junctions.Select(Flat))
+        {
+            var (low, high) = CrossingMarks.StreetExtent(definition, axis, junction);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                if (IslandAlong(definition, axis, junction, side) is { } island)
+                {
+                    var middle = Vector2.Dot(Flat(definition.OutOfIsland!.Value) - junction, across);
+                    foreach (var beside in new[] { -1f, 1f })
+                    {
+                        yield return (junction + (side * (island + LightBeyond) * axis) + ((middle + (beside * (UTurnIslandRadius - LightOnIslandPavement))) * across), side < 0f);
+                    }
+
+                    continue;
+                }
+
+                foreach (var beside in new[] { low - LightBeside, high + LightBeside })
+                {
+                    yield return (junction + (side * (JunctionHalf + LightBeyond) * axis) + (beside * across), side < 0f);
+                }
+            }
+        }
+    }
+
+    // A light's pole stands this far past the junction's box and this far beside the street's asphalt; beside
+    // a U-turn's island, this far in from the island's edge, on the middle of a leg's pavement.
+    private const float LightBeyond = 0.5f;
+    private const float LightBeside = 0.45f;
+    private const float LightOnIslandPavement = 0.45f;
+
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

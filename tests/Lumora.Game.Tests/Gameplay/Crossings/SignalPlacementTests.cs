@@ -1,0 +1,120 @@
+using System.Numerics;
+using Lumora.Game.Catalogue.Geometry;
+using Lumora.Game.Content.Art.Level;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Tests.Gameplay.Level;
+
+namespace Lumora.Game.Tests.Gameplay.Crossings;
+
+/// <summary>
+/// The traffic lights and stop lines of every signalled crossing and junction placed in every level, against
+/// the whole road: lights stand off the tarmac, and a stop line lies on the crossed road's tarmac or on the
+/// street past its pavement, never over a kerb (at a U-turn, over its island's kerb).
+/// </summary>
+public class SignalPlacementTests
+{
+    private const float HalfRoad = RoadGrid.RoadWidth / 2f;
+
+    // A light's pole and the foot of its shadow stand clear of the tarmac's edge.
+    private const float LightClearance = HalfRoad + 0.3f;
+
+    // A stop line is on the tarmac with its whole width inside the kerb, or past the pavement beyond it.
+    private const float OnTarmac = HalfRoad - (CrossingShape.StopLineWidth / 2f);
+    private const float PastPavement = HalfRoad + RoadFrame.Verge;
+
+    // Signal crossings still known to break the rule, by template and level: those laid at a quarter turn's end
+    // (21, 22) put a corner's light and stop line on the turn's curving kerb. A mended one leaves the table: the
+    // test fails while a listed fault is gone.
+    private static readonly Dictionary<string, int[]> KnownFaults = new()
+    {
+        ["Crossing 21"] = [28, 39],
+        ["Crossing 22"] = [60],
+    };
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (var level = 1; level <= 60; level++)
+        {
+            data.Add(level);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Lights_stand_off_the_tarmac_and_stop_lines_lie_on_it_or_past_the_pavement(int level)
+    {
+        var scene = LevelScene.Play(level, seed: 7);
+        var roads = scene.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(v => new Vector2(v.X, v.Y)).ToList()).ToList();
+        float FromRoad(Vector2 p) => roads.Min(r => LaneClearanceTests.DistanceTo(r, p));
+        var faults = new List<string>();
+        var seen = new HashSet<string>();
+        void Fault(string name, string what)
+        {
+            seen.Add(name);
+            if (!(KnownFaults.TryGetValue(name, out var levels) && levels.Contains(level)))
+            {
+                faults.Add($"'{name}': {what}");
+            }
+        }
+
+        foreach (var (name, at, definition) in SignalsOf(scene))
+        {
+            foreach (var (light, _) in CrossingShape.LightsOf(definition))
+            {
+                var clear = FromRoad(at + light);
+                if (clear < LightClearance)
+                {
+                    Fault(name, $"a light at {at + light} stands {clear:0.00} from a road's centre line (needs {LightClearance:0.00})");
+                }
+            }
+
+            foreach (var (from, to) in CrossingShape.StopLinesOf(definition))
+            {
+                for (var t = 0f; t <= 1f; t += 0.05f)
+                {
+                    var p = at + Vector2.Lerp(from, to, t);
+                    var clear = FromRoad(p);
+                    if (clear > OnTarmac && clear < PastPavement)
+                    {
+                        Fault(name, $"a stop line lies over a kerb at {p}, {clear:0.00} from a road's centre line");
+                        break;
+                    }
+                }
+            }
+        }
+
+        faults.AddRange(KnownFaults.Where(k => k.Value.Contains(level) && !seen.Contains(k.Key)).Select(k => $"'{k.Key}' is listed as a known fault but is mended: take level {level} out of its entry"));
+        Assert.True(faults.Count == 0, $"level {level}:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_street_out_of_a_U_turns_island_has_its_far_stop_line_and_lights_on_the_islands_side()
+    {
+        // The signal crossing over the top of a bend: its street runs down into the island below the top.
+        var definition = CrossingTemplates.All[9];
+        var island = new Vector2(definition.OutOfIsland!.Value.X, definition.OutOfIsland.Value.Y);
+        var lines = CrossingShape.StopLinesOf(definition).ToList();
+        var kerbTop = island.Y + CrossingShape.UTurnIslandRadius;
+        Assert.Contains(lines, l => l.From.Y > kerbTop && l.From.Y < kerbTop + 0.5f);
+        var lights = CrossingShape.LightsOf(definition).Select(l => l.At).ToList();
+        Assert.Equal(2, lights.Count(l => l.Y < island.Y));
+        Assert.All(lights.Where(l => l.Y < island.Y), l => Assert.InRange(MathF.Abs(l.X - island.X), 0.5f, CrossingShape.UTurnIslandRadius));
+    }
+
+    /// <summary>Every signalled crossing and junction the level placed, with its position and template.</summary>
+    private static IEnumerable<(string Name, Vector2 At, CrossingDefinition Definition)> SignalsOf(LevelScene scene)
+    {
+        foreach (var crossing in scene.Named("Crossings").Transform.Children)
+        {
+            var definition = CrossingTemplates.All[int.Parse(crossing.GameObject.Name["Crossing ".Length..])];
+            if (definition.Kind is CrossingKind.Signal or CrossingKind.Junction)
+            {
+                var at = crossing.Position + definition.Centre;
+                yield return (crossing.GameObject.Name, new Vector2(at.X, at.Y), definition);
+            }
+        }
+    }
+}
