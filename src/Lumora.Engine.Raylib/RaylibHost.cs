@@ -245,6 +245,7 @@ public sealed class RaylibHost : IDisposable
         _audio = null;
         ImageLibrary.Of(Runtime).Loaded = null;
         Context.Text.Dispose();
+        _world.Dispose();
         Context.Textures.Dispose();
         RaylibApi.CloseWindow();
         _open = false;
@@ -281,6 +282,7 @@ public sealed class RaylibHost : IDisposable
             MemoryReturn.Now();
         }
         var view = Context.View;
+        _world.Prepare(Runtime, Context);
         RaylibApi.BeginDrawing();
         // Mirrored objects (negative scale) turn their quads round; draw both faces.
         Rlgl.DrawRenderBatchActive();

@@ -10,17 +10,55 @@ namespace Lumora.Engine.Raylib;
 /// opaque pictures and the opaque middles of large ones without it, which shows the same). Under ground that
 /// covers the whole view nothing can show, so drawing starts at that ground (<see cref="ViewCover"/>), and that
 /// ground is not drawn where the opaque middles of later pictures will hide it (<see cref="GroundHoles"/>).
+/// While the view stands still that ground is shown from a picture of it (<see cref="GroundCache"/>), drawn in
+/// <see cref="Prepare"/> before the frame's drawing starts.
 /// With no camera the view is filled with black and nothing else is drawn.
 /// </summary>
-public sealed class WorldRenderer
+public sealed class WorldRenderer : IDisposable
 {
     private readonly EffectDrawer _effects = new();
     private readonly OpaqueRuns _runs = new();
     private readonly ViewCover _cover = new();
     private readonly GroundHoles _holes = new();
+    private readonly GroundCache _ground = new();
+    // What Prepare found for the frame about to be drawn: where drawing starts, and the ground shown from its picture.
+    private bool _prepared;
+    private int _first;
+    private bool _covered;
+    private TileLayer? _kept;
+
+    /// <summary>Before the frame's drawing: draws the covering ground into its picture when the view stood still.</summary>
+    public void Prepare(GameRuntime runtime, RenderContext context)
+    {
+        _prepared = false;
+        _kept = null;
+        var viewRect = context.View;
+        if (Camera.Main(runtime) is not { } camera)
+        {
+            _ground.Unused();
+            return;
+        }
+
+        var view = new WorldView(camera, viewRect.Width, viewRect.Height);
+        var renderers = RenderWorld.Of(runtime).InDrawOrder();
+        _first = _cover.FirstShown(renderers, view, context, viewRect.Width, viewRect.Height);
+        _covered = _cover.Covered;
+        _prepared = true;
+        if (_covered && renderers.Count > 0 && renderers[_first] is TileLayer layer
+            && _ground.Prepare(layer, view, context, viewRect.Width, viewRect.Height, _runs))
+        {
+            _kept = layer;
+        }
+        else
+        {
+            _ground.Unused();
+        }
+    }
 
     public void Draw(GameRuntime runtime, RenderContext context)
     {
+        var (prepared, kept) = (_prepared, _kept);
+        (_prepared, _kept) = (false, null);
         var viewRect = context.View;
         var camera = Camera.Main(runtime);
         var background = camera?.BackgroundColor ?? Color.Black;
@@ -35,12 +73,13 @@ public sealed class WorldRenderer
         var library = ImageLibrary.Of(runtime);
         var renderers = RenderWorld.Of(runtime).InDrawOrder();
         // Under ground that covers the whole view nothing shows, the background neither.
-        var first = _cover.FirstShown(renderers, view, context, viewRect.Width, viewRect.Height);
-        if (!_cover.Covered)
+        var first = prepared ? _first : _cover.FirstShown(renderers, view, context, viewRect.Width, viewRect.Height);
+        var covered = prepared ? _covered : _cover.Covered;
+        if (!covered)
         {
             Clear(background, viewRect.Width, viewRect.Height);
         }
-        else
+        else if (kept is null)
         {
             // That ground is drawn round the opaque middles of the pictures over it.
             _holes.Gather(renderers, first + 1, view, context, viewRect.Width, viewRect.Height);
@@ -53,8 +92,11 @@ public sealed class WorldRenderer
                 case SpriteRenderer sprite:
                     SpriteDrawer.Draw(sprite, view, context, _runs);
                     break;
+                case TileLayer layer when ReferenceEquals(layer, kept):
+                    _ground.Draw(_runs);
+                    break;
                 case TileLayer tiles:
-                    SpriteDrawer.Draw(tiles, view, context, _runs, i == first && _cover.Covered ? _holes : null);
+                    SpriteDrawer.Draw(tiles, view, context, _runs, i == first && covered ? _holes : null);
                     break;
                 case TrailRenderer trail:
                     _runs.End();
@@ -82,4 +124,6 @@ public sealed class WorldRenderer
         _runs.Use(colour.A == 255);
         RaylibApi.DrawRectangle(0, 0, width, height, colour);
     }
+
+    public void Dispose() => _ground.Dispose();
 }

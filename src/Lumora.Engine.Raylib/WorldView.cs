@@ -4,7 +4,7 @@ using Lumora.Engine.Graphics;
 namespace Lumora.Engine.Raylib;
 
 /// <summary>The world as the main camera sees it this frame: world points to view pixels.</summary>
-internal readonly struct WorldView
+internal readonly struct WorldView : IEquatable<WorldView>
 {
     private readonly Vector2 _eye;
     private readonly Vector2 _half;
@@ -18,6 +18,12 @@ internal readonly struct WorldView
     }
 
     public float PixelsPerUnit { get; }
+
+    public bool Equals(WorldView other) => _eye == other._eye && _half == other._half && PixelsPerUnit == other.PixelsPerUnit;
+
+    public override bool Equals(object? obj) => obj is WorldView other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(_eye, _half, PixelsPerUnit);
 
     public Vector2 ToView(Vector3 world) =>
         new(_half.X + ((world.X - _eye.X) * PixelsPerUnit), _half.Y - ((world.Y - _eye.Y) * PixelsPerUnit));

@@ -1,0 +1,149 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Lumora.Engine.Graphics;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Lumora.Engine.Raylib;
+
+/// <summary>
+/// The ground that covers the whole view, kept as a picture of the view while the view stands still. Drawn from
+/// its tiles, ground seen from afar is the renderer's dearest part of a frame (level 60 in overview: some 880
+/// small tiles, each sampling a large picture sparsely); shown from a picture of the view's own size it is one
+/// unblended quad, pixel for pixel the same. Only ground seen from afar is kept so. The picture is drawn when the same ground was seen the same way two
+/// frames running, drawn again when the layer, its pictures, the view or the window change, and let go after a
+/// few seconds unused.
+/// </summary>
+internal sealed class GroundCache : IDisposable
+{
+    // About two seconds of frames at 60 a second without use before the picture is let go.
+    private const int KeptUnused = 120;
+
+    private RenderTexture2D _target;
+    private Key _drawn;
+    private Key _last;
+    private int _unused;
+
+    /// <summary>
+    /// Called before the frame's drawing starts: true when <paramref name="layer"/> as <paramref name="view"/>
+    /// shows it is in the picture (drawn into it now if needed), so <see cref="Draw"/> stands in for its tiles.
+    /// </summary>
+    public bool Prepare(TileLayer layer, in WorldView view, RenderContext context, int width, int height, OpaqueRuns runs)
+    {
+        if (!SeenFromAfar(layer, view))
+        {
+            Unused();
+            return false;
+        }
+
+        var key = Key.Of(layer, view, context, width, height);
+        if (_target.Id != 0 && key == _drawn)
+        {
+            _unused = 0;
+            return true;
+        }
+
+        var still = key == _last;
+        _last = key;
+        if (!still)
+        {
+            Unused();
+            return false;
+        }
+
+        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            Release();
+            _target = RaylibApi.LoadRenderTexture(width, height);
+        }
+
+        RaylibApi.BeginTextureMode(_target);
+        // Drawn with the view's top at the picture's first row, as the window's own pixels lie: the renderer then
+        // settles pixels on a tile's edge the same way in both, and the picture is shown without turning it over.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, 0, height, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        // Mirrored tiles turn their quads round, as in the frame itself.
+        Rlgl.DisableBackfaceCulling();
+        SpriteDrawer.Draw(layer, view, context, runs);
+        runs.End();
+        RaylibApi.EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
+        _drawn = key;
+        _unused = 0;
+        return true;
+    }
+
+    /// <summary>The ground from its picture, over the whole view, unblended.</summary>
+    public void Draw(OpaqueRuns runs)
+    {
+        runs.Use(true);
+        var texture = _target.Texture;
+        RaylibApi.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+    }
+
+    /// <summary>A frame without the picture in use.</summary>
+    public void Unused()
+    {
+        if (_target.Id != 0 && ++_unused > KeptUnused)
+        {
+            Release();
+        }
+    }
+
+    public void Dispose() => Release();
+
+    // Only ground whose pictures are drawn at half their own pixels or less is worth keeping: nearer, its tiles
+    // cost the renderer no more than the picture would, and they are drawn round what hides them.
+    private static bool SeenFromAfar(TileLayer layer, in WorldView view)
+    {
+        var groups = layer.Groups;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            // Stored pixels per unit against view pixels per unit.
+            if (layer.Resolve(groups[g]) is { Image: { } image } sprite
+                && sprite.PixelsPerUnit * image.PixelWidth / image.Width >= 2f * view.PixelsPerUnit)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Release()
+    {
+        if (_target.Id != 0)
+        {
+            RaylibApi.UnloadRenderTexture(_target);
+        }
+
+        _target = default;
+        _drawn = default;
+        _unused = 0;
+    }
+
+    /// <summary>What the picture depends on: the layer and its tiles, where it stands, the view, the window, and where its pictures are on the card.</summary>
+    private readonly record struct Key(TileLayer? Layer, int Tiles, int Groups, Matrix4x4 Place, WorldView View, int Width, int Height, int Pictures)
+    {
+        public static Key Of(TileLayer layer, in WorldView view, RenderContext context, int width, int height)
+        {
+            var pictures = new HashCode();
+            var groups = layer.Groups;
+            for (var g = 0; g < groups.Count; g++)
+            {
+                if (layer.Resolve(groups[g]) is { Image: { } image } sprite)
+                {
+                    var region = context.Textures.GetRegion(image);
+                    pictures.Add(RuntimeHelpers.GetHashCode(sprite));
+                    pictures.Add(region.Texture.Id);
+                    pictures.Add(region.Uv0);
+                    pictures.Add(region.Uv1);
+                }
+            }
+
+            return new Key(layer, layer.TileCount, groups.Count, layer.Transform.LocalToWorld, view, width, height, pictures.ToHashCode());
+        }
+    }
+}
