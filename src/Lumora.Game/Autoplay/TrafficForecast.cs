@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Physics;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Crossings;
 
 namespace Lumora.Game.Autoplay;
@@ -42,7 +43,9 @@ internal sealed class TrafficForecast
                 }
 
                 var from = new Vector2(spawner.Transform.Position.X, spawner.Transform.Position.Y);
+                // The street ends where its lane does, short of the destroyer beyond it.
                 var to = new Vector2(exit.Position.X, exit.Position.Y);
+                to -= Vector2.Normalize(to - from) * CrossingFactory.DestroyerBeyondLaneEnd;
                 var centre = (from + to) / 2f;
                 var half = new Vector2(StreetHalfWidth, Vector2.Distance(from, to) / 2f);
                 if (Vector2.Distance(centre, near) <= range + half.Y)
@@ -107,15 +110,15 @@ internal sealed class TrafficForecast
             }
 
             _lastCentres[control] = centre;
-            _movers.Add(new Mover(centre, axis, half, velocity, half.Length(), LeavesIn(control, position, velocity)));
+            _movers.Add(new Mover(centre, axis, half, velocity, half.Length(), LeavesIn(control, centre, half.Y, velocity)));
         }
     }
 
     /// <summary>
-    /// How long a straight car drives on before it leaves, once its middle reaches the end of its lane; a car
-    /// steered by a path, one that was hit and one without a spawner drive on as far as the horizon.
+    /// How long a straight car drives on before it leaves, as its nose touches its destroyer beyond the end of its
+    /// lane; a car steered by a path, one that was hit and one without a spawner drive on as far as the horizon.
     /// </summary>
-    private static float LeavesIn(EnemyCarControl control, Vector2 position, Vector2 velocity)
+    private static float LeavesIn(EnemyCarControl control, Vector2 centre, float halfLength, Vector2 velocity)
     {
         if (control.followPath || control.hitByCar || control.isTrain || control.CS is not { } spawner
             || spawner.Transform.Parent?.GameObject.GetComponent<CrossingControl>() is not { } crossing)
@@ -130,7 +133,7 @@ internal sealed class TrafficForecast
         }
 
         var speed = velocity.Length();
-        var ahead = Vector2.Dot(new Vector2(exit.Position.X, exit.Position.Y) - position, velocity / speed);
+        var ahead = Vector2.Dot(new Vector2(exit.Position.X, exit.Position.Y) - centre, velocity / speed) - CrossingFactory.DestroyerHalfDepth - halfLength;
         return MathF.Max(0f, ahead) / speed;
     }
 

@@ -7,13 +7,13 @@ namespace Lumora.Game.Tests.Autoplay;
 
 public class TrafficForecastTests
 {
-    // The bot carries a straight car on only as far as the end of its lane, where it leaves: past it, the car
-    // blocks nothing. Carried on for ever, a car near its exit would seem to drive onto the road beyond.
+    // The bot carries a straight car on only until its nose touches its destroyer, where it leaves: past that,
+    // the car blocks nothing. Carried on for ever, a car near its exit would seem to drive onto the road beyond.
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(37)]
-    public void A_straight_car_is_carried_on_to_the_end_of_its_lane_and_no_further(int index)
+    public void A_straight_car_is_carried_on_to_its_destroyer_and_no_further(int index)
     {
         var stage = TrafficStage.Of(CrossingTemplates.All[index]);
         stage.Crossing.StartSpawningCar();
@@ -27,7 +27,7 @@ public class TrafficForecastTests
             // Its own exit lies ahead of it on the line it drives.
             var way = Vector2.Normalize(mover.Velocity);
             var exit = exits.Where(e => Vector2.Dot(e - mover.Centre, way) > 0f).MinBy(e => MathF.Abs((e - mover.Centre).X * way.Y - (e - mover.Centre).Y * way.X));
-            var expected = Vector2.Dot(exit - mover.Centre, way) / mover.Velocity.Length();
+            var expected = (Vector2.Dot(exit - mover.Centre, way) - CrossingFactory.DestroyerHalfDepth - mover.Half.Y) / mover.Velocity.Length();
             Assert.InRange(mover.Until, expected - 0.05f, expected + 0.05f);
             var atExit = mover.Centre + (mover.Velocity * mover.Until);
             Assert.True(TrafficForecast.Overlaps(mover, mover.Until - 0.01f, atExit, Vector2.UnitY, new Vector2(0.5f), 1f));

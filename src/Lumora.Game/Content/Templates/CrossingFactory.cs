@@ -37,6 +37,17 @@ public static class CrossingFactory
     public static readonly Vector2 DestroyerSize = new(1.2f, 1.2f);
     private static readonly Vector2 MarkerSize = new(0.6f, 0.6f);
 
+    /// <summary>Half a destroyer's depth along its lane: a car leaves as its nose reaches this far short of the destroyer's centre.</summary>
+    public static float DestroyerHalfDepth => DestroyerSize.Y / 2f;
+
+    /// <summary>
+    /// How far beyond a straight lane's end its destroyer's centre stands. A car leaves as its nose touches the
+    /// destroyer's near side, which lies the shortest car's half-length past the end: the shortest leaves with its
+    /// middle on the lane's end, a longer car a little short of it, the bus and the truck 0.85 short. None leaves
+    /// with its middle past the end, which lies just off the tarmac of a road in the next cell.
+    /// </summary>
+    public static float DestroyerBeyondLaneEnd => TrafficTemplates.ShortestCarHalfLength + DestroyerHalfDepth;
+
     public static ObjectTemplate Template(CrossingDefinition definition)
     {
         definition.Validate();
@@ -120,7 +131,9 @@ public static class CrossingFactory
             spawner.followPath = true;
         }
 
-        TemplateKit.Trigger(runtime, on, DestroyerTag, d.Centre + lane.ExitPosition, DestroyerSize).Name = $"Car Destroyer {k}";
+        // A path car's destroyer stands on its route's end; a straight lane's beyond it (see DestroyerBeyondLaneEnd).
+        var exit = lane.Route is null ? lane.ExitPosition + (Vector3.Normalize(lane.ExitPosition - lane.SpawnPosition) * DestroyerBeyondLaneEnd) : lane.ExitPosition;
+        TemplateKit.Trigger(runtime, on, DestroyerTag, d.Centre + exit, DestroyerSize).Name = $"Car Destroyer {k}";
         return spawner;
     }
 

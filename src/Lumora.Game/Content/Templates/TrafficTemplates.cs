@@ -46,6 +46,9 @@ public static class TrafficTemplates
         [TrafficPictures.Truck] = (new Vector2(1.6f, 3.8f), new Vector2(1.15f, 3.3f)),
     };
 
+    /// <summary>Half the length of the shortest car's solid box (the hatchback).</summary>
+    public static readonly float ShortestCarHalfLength = Sizes.Values.Min(s => s.Box.Y) / 2f;
+
     /// <summary>The car templates by <see cref="CrossingFactory.TrafficCars"/> name, the truck last.</summary>
     public static IReadOnlyList<ObjectTemplate> Cars { get; } = [.. CrossingFactory.TrafficCars.Select(CarTemplate)];
 

@@ -60,15 +60,10 @@ public sealed class EnemyCarControl : Component
 
     private bool _directionTaken;
 
-    // The destroyer a straight car has touched: it leaves once its middle reaches the destroyer's, where its lane
-    // ends, just out of the player's view (touching it with its nose, half the car would vanish on screen).
-    private Vector3? _leavingAt;
-
     protected override void Awake() => thisCar = Transform;
 
     protected override void OnEnable()
     {
-        _leavingAt = null;
         if (!isTrain)
         {
             return;
@@ -136,11 +131,6 @@ public sealed class EnemyCarControl : Component
         {
             rb.Velocity = speed * directionVector;
         }
-
-        if (_leavingAt is { } exit && (hitByCar || Vector2.Dot(new Vector2(exit.X - Transform.Position.X, exit.Y - Transform.Position.Y), directionVector) <= 0f))
-        {
-            Leave();
-        }
     }
 
     private void TrainVolume(float dt)
@@ -168,14 +158,7 @@ public sealed class EnemyCarControl : Component
         var tag = other.GameObject.Tag;
         if (tag == CrossingFactory.DestroyerTag)
         {
-            if (followPath || isTrain || hitByCar)
-            {
-                Leave();
-            }
-            else
-            {
-                _leavingAt = other.Transform.Position;
-            }
+            Leave();
         }
         else if (tag == CrossingFactory.TrainEnablerTag)
         {
@@ -190,7 +173,6 @@ public sealed class EnemyCarControl : Component
     // A path car is gone for good; a straight car or a train waits inactive for its next spawn.
     private void Leave()
     {
-        _leavingAt = null;
         if (followPath)
         {
             Runtime.Destroy(GameObject);

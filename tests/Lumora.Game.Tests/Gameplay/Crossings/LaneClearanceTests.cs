@@ -238,10 +238,20 @@ public class LaneClearanceTests
                     continue;
                 }
 
-                var route = spawner.m_pathController is { } path
-                    ? Sample([.. path.GetBerzierPoints(24).Select(Flat)])
-                    : Sample([Flat(spawner.Transform.Position), exits[k]]);
-                yield return new Lane(crossing.Name, $"lane {k}", false, route, [route[0]], [route[^1]]);
+                if (spawner.m_pathController is { } path)
+                {
+                    var route = Sample([.. path.GetBerzierPoints(24).Select(Flat)]);
+                    yield return new Lane(crossing.Name, $"lane {k}", false, route, [route[0]], [route[^1]]);
+                    continue;
+                }
+
+                // A straight lane ends short of its destroyer: a car leaves as its nose touches it, its middle
+                // on the lane's end (the shortest car) or short of it (the longer ones).
+                var from = Flat(spawner.Transform.Position);
+                var runs = Vector2.Normalize(exits[k] - from);
+                var end = exits[k] - (runs * CrossingFactory.DestroyerBeyondLaneEnd);
+                var furthest = exits[k] - (runs * (CrossingFactory.DestroyerHalfDepth + TrafficTemplates.ShortestCarHalfLength));
+                yield return new Lane(crossing.Name, $"lane {k}", false, Sample([from, end]), [from], Sample([end, furthest]));
             }
         }
     }

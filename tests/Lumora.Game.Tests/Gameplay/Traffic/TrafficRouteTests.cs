@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumora.Engine.Physics;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Crossings;
 
@@ -104,15 +105,15 @@ public class TrafficRouteTests
         }
     }
 
-    // A straight car leaves where its lane ends, as far out as it appeared: its middle at its destroyer, just out
-    // of the player's view. Leaving as its nose touched the destroyer, half the car vanished on screen.
+    // A straight car leaves where its lane ends, as far out as it appeared: its middle at the lane's end, just out
+    // of the player's view, as its nose touches its destroyer; only a long car's middle a little short of it (the
+    // bus and the truck by 0.85). With the destroyer on the lane's end, half the car vanished on screen.
     [Theory]
     [MemberData(nameof(StraightLaneCrossings))]
     public void A_straight_car_leaves_with_its_middle_at_the_end_of_its_lane(int index)
     {
         var definition = CrossingTemplates.All[index];
         var stage = TrafficStage.Of(definition);
-        var exits = stage.Exits;
         stage.Crossing.StartSpawningCar();
         var first = stage.Traffic.ToList();
         var last = first.Select(c => TrafficStage.Flat(c.Transform.Position)).ToArray();
@@ -135,15 +136,20 @@ public class TrafficRouteTests
         }, 30f);
         for (var k = 0; k < first.Count; k++)
         {
-            if (first[k].followPath)
+            var lane = definition.Lanes[k];
+            if (lane.Route is not null)
             {
                 continue;
             }
 
             Assert.True(left[k], $"crossing {index}: car {k} never left; it stands at {last[k]}");
-            // Its last place before leaving is within one frame's drive (at most 10 units a second) of the destroyer.
-            var miss = Vector2.Distance(exits[k], last[k]);
-            Assert.True(miss < 0.25f, $"crossing {index}: car {k} left at {last[k]}, {miss:0.00} from the end of its lane at {exits[k]}");
+            // Its last place before leaving, within one frame's drive (at most 10 units a second) of the lane's
+            // end, short of it by no more than its length exceeds the shortest car's.
+            var end = TrafficStage.Flat(definition.Centre + lane.ExitPosition);
+            var runs = Vector2.Normalize(end - TrafficStage.Flat(definition.Centre + lane.SpawnPosition));
+            var past = Vector2.Dot(last[k] - end, runs);
+            var longer = first[k].GetComponent<BoxCollider2D>()!.Size.Y / 2f - TrafficTemplates.ShortestCarHalfLength;
+            Assert.True(past > -longer - 0.2f && past < 0.05f, $"crossing {index}: car {k} ({first[k].GameObject.Name}) left at {last[k]}, {past:0.00} past the end of its lane at {end}");
         }
     }
 }
