@@ -108,7 +108,7 @@ public class CrossingPlacementTests
             var to = turns[k].GameObject.GetComponentsInChildren<Lumora.Engine.Physics.Collider2D>().First(c => c.CompareTag(Lumora.Game.Content.Templates.CrossingFactory.DestroyerTag)).Transform.LocalPosition;
             Assert.Equal(legs[k] * ((RoadGrid.Pitch / 2f) + GenerateRoad.TurnCrossingShift), from.X, 0.7f);
             Assert.Equal(bottoms[k], from.Y, 2);
-            // The lane ends where its destroyer's trigger begins to reach back to it.
+            // The lane ends short of its destroyer, which stands beyond its end.
             Assert.Equal(tops[k], to.Y - Lumora.Game.Content.Templates.CrossingFactory.DestroyerBeyondLaneEnd, 2);
         }
     }
