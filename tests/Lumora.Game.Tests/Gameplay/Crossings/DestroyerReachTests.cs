@@ -30,19 +30,8 @@ public class DestroyerReachTests
 
     private const float Step = 0.1f;
 
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (var level = 1; level <= 60; level++)
-        {
-            data.Add(level);
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LaneClearanceTests.Levels), MemberType = typeof(LaneClearanceTests))]
     public void Every_lanes_traffic_meets_only_its_own_destroyer(int level)
     {
         var scene = LevelScene.Play(level);
