@@ -264,13 +264,22 @@ public static class CrossingTemplates
     private static CrossingDefinition AtFootOfBend(CrossingDefinition crossing, Heading bend, Heading inside)
     {
         var centred = Centred(crossing, RoadGrid.Pitch / 2f * Lanes.DirectionOf(bend), inside);
+        // The turn's island lies half a cell inside from its foot; the sign stands on a leg's pavement beside it,
+        // past the island's lights, off the turn's tarmac.
+        var island = RoadGrid.Pitch / 2f * Lanes.DirectionOf(inside);
+        var runs = CrossingShape.AxisOf(centred);
+        var beside = new Vector3(-runs.Y, runs.X, 0f);
         return centred with
         {
             Lanes = [.. centred.Lanes.Select(l => ShortInside(l, Lanes.DirectionOf(inside)))],
-            // The turn's island lies half a cell inside from its foot.
-            OutOfIsland = RoadGrid.Pitch / 2f * Lanes.DirectionOf(inside),
+            OutOfIsland = island,
+            SignPosition = island + (SignPastIsland * Lanes.DirectionOf(inside)) + ((CrossingShape.UTurnIslandRadius - SignOnIslandPavement) * beside),
         };
     }
+
+    // Where a sign at the foot of a bend stands: this far past the island's middle, on the middle of a leg's pavement.
+    private const float SignPastIsland = 1.6f;
+    private const float SignOnIslandPavement = 0.45f;
 
     // A lane beside the line through a 180-degree turn's middle starts or ends this far inside the turn:
     // clear of the turn's kerb, which curves towards it.

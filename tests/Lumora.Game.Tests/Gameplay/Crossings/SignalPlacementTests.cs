@@ -90,6 +90,32 @@ public class SignalPlacementTests
         Assert.True(faults.Count == 0, $"level {level}:\n" + string.Join("\n", faults));
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_sign_of_a_crossing_out_of_a_U_turns_island_stands_off_the_tarmac(int level)
+    {
+        var scene = LevelScene.Play(level, seed: 7);
+        var roads = scene.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(v => new Vector2(v.X, v.Y)).ToList()).ToList();
+        var faults = new List<string>();
+        foreach (var crossing in scene.Named("Crossings").Transform.Children)
+        {
+            var definition = CrossingTemplates.All[int.Parse(crossing.GameObject.Name["Crossing ".Length..])];
+            if (definition.OutOfIsland is null || crossing.GameObject.GetComponent<Lumora.Game.Gameplay.Crossings.CrossingControl>()?.Sign is not { } sign)
+            {
+                continue;
+            }
+
+            var at = new Vector2(sign.Transform.Position.X, sign.Transform.Position.Y);
+            var clear = roads.Min(r => LaneClearanceTests.DistanceTo(r, at));
+            if (clear < LightClearance)
+            {
+                faults.Add($"'{crossing.GameObject.Name}': its sign at {at} stands {clear:0.00} from a road's centre line (needs {LightClearance:0.00})");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"level {level}:\n" + string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_street_out_of_a_U_turns_island_has_its_far_stop_line_and_lights_on_the_islands_side()
     {
