@@ -59,7 +59,7 @@ public sealed partial class GenerateRoad
                 var move = new Vector3(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach, 0f);
                 var boxes = LabelBoxes(label, move);
                 var icon = IconOf(label) + move;
-                if (!Crowded(boxes, placed) && OffTheRoads(boxes, centre) && !railways.Any(r => r.Near(icon)))
+                if (!Crowded(boxes, placed) && OffTheRoads(boxes, centre) && !NearARailway(railways, icon))
                 {
                     return move;
                 }
@@ -69,8 +69,25 @@ public sealed partial class GenerateRoad
         return null;
     }
 
-    private static bool Crowded((Vector2 Min, Vector2 Max)[] boxes, List<(Vector2 Min, Vector2 Max)[]> placed) =>
-        placed.Any(other => other.Any(o => boxes.Any(b => Gap(b, o) < LabelGap)));
+    // Plain loops: asked for every label against every label placed before it, at every build.
+    private static bool Crowded((Vector2 Min, Vector2 Max)[] boxes, List<(Vector2 Min, Vector2 Max)[]> placed)
+    {
+        foreach (var other in placed)
+        {
+            foreach (var o in other)
+            {
+                foreach (var b in boxes)
+                {
+                    if (Gap(b, o) < LabelGap)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
 
     // Every corner of the label's boxes stands clear of every road's centre line.
     private static bool OffTheRoads((Vector2 Min, Vector2 Max)[] boxes, List<Vector2> centre)
@@ -78,9 +95,10 @@ public sealed partial class GenerateRoad
         var limit = LabelRoadClearance * LabelRoadClearance;
         foreach (var (min, max) in boxes)
         {
-            foreach (var corner in new[] { min, max, new Vector2(min.X, max.Y), new Vector2(max.X, min.Y) })
+            foreach (var s in centre)
             {
-                if (centre.Any(s => Vector2.DistanceSquared(s, corner) < limit))
+                if (Vector2.DistanceSquared(s, min) < limit || Vector2.DistanceSquared(s, max) < limit
+                    || Vector2.DistanceSquared(s, new Vector2(min.X, max.Y)) < limit || Vector2.DistanceSquared(s, new Vector2(max.X, min.Y)) < limit)
                 {
                     return false;
                 }
@@ -88,6 +106,19 @@ public sealed partial class GenerateRoad
         }
 
         return true;
+    }
+
+    private static bool NearARailway(List<RailwayRun> railways, Vector3 icon)
+    {
+        foreach (var railway in railways)
+        {
+            if (railway.Near(icon))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
