@@ -148,6 +148,9 @@ public sealed class TextureCache : IDisposable
         // The upload copies the pixels, so lending them for the call is enough.
         var texture = ImageBorrow.Use(Bled(image), RaylibApi.LoadTextureFromImage);
         RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // A sample at a picture's edge reads its own edge texels, never the opposite edge's (the default repeat
+        // would blend a road's far side into a clear corner as a thin dark line).
+        RaylibApi.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 }
