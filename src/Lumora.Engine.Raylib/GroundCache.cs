@@ -47,7 +47,7 @@ internal sealed class GroundCache : IDisposable
         _last = key;
         if (!still)
         {
-            Unused();
+            Idle();
             return false;
         }
 
@@ -83,8 +83,17 @@ internal sealed class GroundCache : IDisposable
         RaylibApi.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, Raylib_cs.Color.White);
     }
 
-    /// <summary>A frame without the picture in use.</summary>
+    /// <summary>
+    /// A frame without the picture in use, nor ground seen from afar: the ground last seen is forgotten, so a layer
+    /// torn down with its scene is not held here (the one in the picture only until the picture is let go).
+    /// </summary>
     public void Unused()
+    {
+        _last = default;
+        Idle();
+    }
+
+    private void Idle()
     {
         if (_target.Id != 0 && ++_unused > KeptUnused)
         {

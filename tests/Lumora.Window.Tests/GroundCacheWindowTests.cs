@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Raylib;
@@ -57,6 +58,41 @@ public sealed class GroundCacheWindowTests
 
         Assert.NotEqual(fromTiles, expected);
         Assert.Equal([fromTiles, fromTiles, expected, expected, expected], [.. shown[..2], afterChange, .. shown[2..]]);
+    }
+
+    [Fact]
+    public void Ground_torn_down_is_not_held_once_its_picture_is_let_go()
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 });
+        host.Open();
+        var ground = BuildAndTearDown(runtime, host);
+
+        // About two seconds of frames with no ground at all, as after a scene whose ground is drawn near.
+        for (var i = 0; i < 130; i++)
+        {
+            host.RunFrame(1f / 60f);
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(ground.IsAlive);
+    }
+
+    // In a method of its own, so no local of the test keeps the scene.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference BuildAndTearDown(GameRuntime runtime, RaylibHost host)
+    {
+        var scene = Scene.Build(runtime);
+        for (var i = 0; i < 3; i++)
+        {
+            Frame(host);
+        }
+
+        runtime.Destroy(scene.GroundObject);
+        Frame(host);
+        return new WeakReference(scene.Ground);
     }
 
     private sealed record Scene(Camera Camera, GameObject GroundObject, TileLayer Ground, Sprite Dark)
