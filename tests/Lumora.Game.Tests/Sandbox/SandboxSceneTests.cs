@@ -120,10 +120,7 @@ public sealed class SandboxSceneTests : IDisposable
         for (var burst = 0; burst < 3; burst++)
         {
             var bursts = rewards.Bursts;
-            while (rewards.Bursts == bursts)
-            {
-                _host.Step();
-            }
+            Assert.True(_host.RunUntil(() => rewards.Bursts != bursts, rewards.Every + 1f), $"no reward burst within {rewards.Every + 1f} s");
 
             var shown = Assert.Single(_runtime.FindObjectsOfType<FloatingText>());
             var text = shown.GetComponent<WorldText>()!;
