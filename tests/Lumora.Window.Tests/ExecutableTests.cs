@@ -61,6 +61,22 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("Screenshot of frame 5", output);
     }
 
+    // The game keeps the runtime's record of what its start compiled beside its other data, so the next start can
+    // compile it ahead; it never drops the record in the folder it was started from.
+    [Fact]
+    public void A_start_records_what_it_compiled_in_its_data_folder_and_nowhere_else()
+    {
+        var started = Path.Combine(_folder, "started-from");
+        Directory.CreateDirectory(started);
+
+        var (exit, output) = Lumora(start => start.WorkingDirectory = started, "--frames", "1");
+
+        Assert.True(exit == 0, output);
+        var record = new FileInfo(Path.Combine(DataFolder, global::Lumora.StartProfile.FileName));
+        Assert.True(record.Exists && record.Length > 0, $"no start record among {string.Join(", ", Directory.GetFileSystemEntries(DataFolder).Select(Path.GetFileName))}");
+        Assert.Empty(Directory.GetFileSystemEntries(started));
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_why_and_fails_instead_of_crashing()
     {
