@@ -59,10 +59,10 @@ public sealed class ImageLibrary(ILog? log = null)
         _fromSource.Remove(image.Name);
     }
 
-    /// <summary>The named picture: kept, or loaded from the source now; null when neither has it.</summary>
     /// <summary>The picture of that name if it is held now; nothing is loaded.</summary>
     public ImageData? Held(string name) => _images.TryGetValue(name, out var image) ? image : null;
 
+    /// <summary>The named picture: kept, or loaded from the source now; null when neither has it.</summary>
     public ImageData? Find(string name)
     {
         if (_images.TryGetValue(name, out var image))

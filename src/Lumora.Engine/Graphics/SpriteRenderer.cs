@@ -36,11 +36,6 @@ public sealed class SpriteRenderer : Renderer, IHasColor, IHasAlpha
     public bool FlipY { get; set; }
 
     /// <summary>
-    /// The sprite as it is drawn, holding its picture: a named picture is found in the runtime's library (which
-    /// asks its source the first time) and kept. Null when there is no sprite or no painter knows the name; the
-    /// library then logs the name once, with this object's path.
-    /// </summary>
-    /// <summary>
     /// Resolves the sprite now if its picture is already held (nothing is loaded or reported), so that an object
     /// made ahead of need makes nothing at its first drawing.
     /// </summary>
@@ -52,6 +47,11 @@ public sealed class SpriteRenderer : Renderer, IHasColor, IHasAlpha
         }
     }
 
+    /// <summary>
+    /// The sprite as it is drawn, holding its picture: a named picture is found in the runtime's library (which
+    /// asks its source the first time) and kept. Null when there is no sprite or no painter knows the name; the
+    /// library then logs the name once, with this object's path.
+    /// </summary>
     public Sprite? ResolveSprite()
     {
         if (_shown is not null || _sprite is null)
