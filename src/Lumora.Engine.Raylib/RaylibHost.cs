@@ -22,6 +22,9 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly WindowEvents _windowEvents;
     private readonly WorldRenderer _world = new();
+
+    /// <summary>Whether the last frame showed its covering ground from the picture kept of it.</summary>
+    internal bool GroundFromPicture => _world.GroundFromPicture;
     private readonly List<ImageData> _released = [];
     private bool _open;
     private RaylibAudioBackend? _audio;

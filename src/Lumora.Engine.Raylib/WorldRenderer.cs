@@ -44,10 +44,14 @@ public sealed class WorldRenderer : IDisposable
         _first = _cover.FirstShown(renderers, view, context, viewRect.Width, viewRect.Height);
         _covered = _cover.Covered;
         _prepared = true;
-        if (_covered && renderers.Count > 0 && renderers[_first] is TileLayer layer
-            && _ground.Prepare(layer, view, context, viewRect.Width, viewRect.Height, _runs))
+        if (_covered && renderers.Count > 0 && renderers[_first] is TileLayer layer)
         {
-            _kept = layer;
+            // The picture keeps its own count of frames unused: told "unused" here, it would forget the view it
+            // saw last frame and never find one standing still.
+            if (_ground.Prepare(layer, view, context, viewRect.Width, viewRect.Height, _runs))
+            {
+                _kept = layer;
+            }
         }
         else
         {
@@ -55,10 +59,14 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>Whether the frame last drawn showed its ground from the picture of it.</summary>
+    internal bool GroundFromPicture { get; private set; }
+
     public void Draw(GameRuntime runtime, RenderContext context)
     {
         var (prepared, kept) = (_prepared, _kept);
         (_prepared, _kept) = (false, null);
+        GroundFromPicture = kept is not null;
         var viewRect = context.View;
         var camera = Camera.Main(runtime);
         var background = camera?.BackgroundColor ?? Color.Black;

@@ -40,6 +40,8 @@ public sealed class GroundCacheWindowTests
             fromTiles = Frame(host);
             shown.Add(Frame(host));
             shown.Add(Frame(host));
+            // A view standing still for two frames is shown from its picture from then on.
+            Assert.True(host.GroundFromPicture);
             scene.Apply(change);
             afterChange = Frame(host);
             shown.Add(Frame(host));
