@@ -61,6 +61,25 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("Screenshot of frame 5", output);
     }
 
+    // One seed is one game: two starts on one data folder, the first painting every picture and the second reading
+    // them back, the bot driving for a second and a half, draw the same last frame to the pixel (pictures
+    // reach the card in one order whichever thread paints first). The key's schedule is stored at a first start,
+    // so both are given the one a later start would find.
+    [Fact]
+    public void Two_starts_with_one_seed_draw_the_same_frames()
+    {
+        var shots = new List<byte[]>();
+        foreach (var run in (string[])["first", "second"])
+        {
+            var shot = Path.Combine(_folder, run + ".png");
+            var (exit, output) = Lumora(_ => { }, "--seed", "7", "--level", "60", "--autoplay", "--prefs", "NextKeySpawnSegmentIndex=2", "--screenshot", shot, "--frames", "90");
+            Assert.True(exit == 0, output);
+            shots.Add(File.ReadAllBytes(shot));
+        }
+
+        Assert.True(shots[0].AsSpan().SequenceEqual(shots[1]), "the second start drew another frame 90");
+    }
+
     // The game keeps the runtime's record of what its start compiled beside its other data, so the next start can
     // compile it ahead; it never drops the record in the folder it was started from.
     [Fact]

@@ -136,9 +136,11 @@ public sealed class ImageLibrary(ILog? log = null)
 
     private void Load(IPictureSource source, List<string> wanted)
     {
-        // Taken as they come, so that each can go to the card while the rest are still being read.
+        // Read side by side but taken in the order asked, each as soon as it and those before it are read: the
+        // card packs pictures in the order they arrive, and where a picture lies there decides how its edges
+        // sample, so an order left to the threads would draw the same game a shade differently from run to run.
         var density = Density;
-        var loaded = wanted.AsParallel().WithMergeOptions(ParallelMergeOptions.NotBuffered).Select(n => (Name: n, Image: source.Load(n, density)));
+        var loaded = wanted.AsParallel().AsOrdered().WithMergeOptions(ParallelMergeOptions.NotBuffered).Select(n => (Name: n, Image: source.Load(n, density)));
         foreach (var (name, image) in loaded)
         {
             if (image is null)

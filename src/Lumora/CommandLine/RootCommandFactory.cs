@@ -26,7 +26,7 @@ public static class RootCommandFactory
             HelpName = "DIR",
             CustomParser = ParseDataDirectory,
         };
-        var seed = OptionTokens.Single<int?>("--seed", "N", "Seed of the game's chance; the same seed and input play the same game.", ReadSeed);
+        var seed = OptionTokens.Single<int?>("--seed", "N", "Seed of the game's chance: the same seed, stored data and scripted input over --frames play the same game frame for frame (a first start stores the key's schedule); without it a seed is drawn and logged.", ReadSeed);
         var reachability = new Option<ReachabilityMode>("--reachability")
         {
             Description = "Whether the internet counts as reachable: auto (a network interface is up), online or offline.",

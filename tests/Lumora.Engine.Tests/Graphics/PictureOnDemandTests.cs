@@ -166,4 +166,45 @@ public sealed class PictureOnDemandTests
         Assert.Equal(0, bytes);
         Assert.Equal(new Dictionary<string, int> { ["A"] = 1, ["B"] = 1, ["Unknown"] = 1 }, source.Asked.ToDictionary());
     }
+
+    /// <summary>Paints plain pictures; the first name's painting waits until the last name's is done.</summary>
+    private sealed class LastFirstSource(IReadOnlyList<string> names) : IPictureSource
+    {
+        private readonly ManualResetEventSlim _lastDone = new();
+
+        public ImageData? Load(string name)
+        {
+            if (name == names[0])
+            {
+                // A gate, not a measure: on a single core the last one waits its turn, and so does this.
+                _lastDone.Wait(TimeSpan.FromSeconds(5));
+            }
+
+            var image = new ImageData(name, 4, 4, new byte[4 * 4 * 4]);
+            if (name == names[^1])
+            {
+                _lastDone.Set();
+            }
+
+            return image;
+        }
+    }
+
+    // The card packs pictures in the order they arrive, and where one lies decides how its edges sample: pictures
+    // warmed side by side must still arrive in the order they were asked, or the same game draws differently.
+    [Fact]
+    public void Warmed_pictures_arrive_in_the_order_asked_whichever_is_painted_first()
+    {
+        string[] names = ["A", "B", "C", "D", "E", "F", "G", "H"];
+        var runtime = new GameRuntime();
+        var library = ImageLibrary.Of(runtime);
+        library.Source = new LastFirstSource(names);
+        var arrived = new List<string>();
+        library.Loaded = image => arrived.Add(image.Name);
+
+        library.Warm(names);
+
+        Assert.Equal(names, arrived);
+        Assert.Equal(names, library.Names);
+    }
 }
