@@ -34,7 +34,13 @@ public sealed class BezierPath
     }
 
     /// <summary>The same samples as <see cref="GetDrawingPoints1"/>, added to the end of <paramref name="drawingPoints"/>.</summary>
-    public void AppendDrawingPoints(List<Vector3> drawingPoints)
+    public void AppendDrawingPoints(List<Vector3> drawingPoints) => AppendDrawingPoints(controlPoints, SEGMENTS_PER_CURVE, drawingPoints);
+
+    /// <summary>
+    /// The samples a path with <paramref name="controlPoints"/> gives at <paramref name="segmentsPerCurve"/> samples
+    /// per curve, added to the end of <paramref name="drawingPoints"/>, without making a path.
+    /// </summary>
+    public static void AppendDrawingPoints(List<Vector3> controlPoints, int segmentsPerCurve, List<Vector3> drawingPoints)
     {
         for (var i = 0; i < controlPoints.Count - 3; i += 3)
         {
@@ -47,9 +53,9 @@ public sealed class BezierPath
                 drawingPoints.Add(CalculateBezierPoint(0f, p0, p1, p2, p3));
             }
 
-            for (var j = 1; j <= SEGMENTS_PER_CURVE; j++)
+            for (var j = 1; j <= segmentsPerCurve; j++)
             {
-                var t = j / (float)SEGMENTS_PER_CURVE;
+                var t = j / (float)segmentsPerCurve;
                 drawingPoints.Add(CalculateBezierPoint(t, p0, p1, p2, p3));
             }
         }

@@ -44,10 +44,35 @@ public sealed class FollowPath : Component
         path.AppendDrawingPoints(samples);
     }
 
+    /// <summary>
+    /// The samples <see cref="GetBerzierPoints"/> would give, added to the end of <paramref name="samples"/>, without
+    /// keeping the path's control points: a path not sampled yet still gathers them at its first real sampling.
+    /// <paramref name="control"/> is scratch room for them.
+    /// </summary>
+    public void AppendBerzierPointsUnkept(int segmentsPerCurve, List<Vector3> control, List<Vector3> samples)
+    {
+        if (path is not null)
+        {
+            BezierPath.AppendDrawingPoints(path.controlPoints, segmentsPerCurve, samples);
+            return;
+        }
+
+        control.Clear();
+        GatherControlPoints(control);
+        BezierPath.AppendDrawingPoints(control, segmentsPerCurve, samples);
+    }
+
     /// <summary>Gathers node, in-handle and out-handle positions (P0, O0, I1, P1, O1, ...) into a new path.</summary>
     public void InitializeBerzierPath()
     {
         var control = new List<Vector3>(points.Count * 3 + 2);
+        GatherControlPoints(control);
+        path = new BezierPath();
+        path.SetControlPoints(control);
+    }
+
+    private void GatherControlPoints(List<Vector3> control)
+    {
         for (var i = 0; i < points.Count; i++)
         {
             var node = points[i];
@@ -65,9 +90,6 @@ public sealed class FollowPath : Component
             control.Add(InHandle(points[0]));
             control.Add(points[0].Position);
         }
-
-        path = new BezierPath();
-        path.SetControlPoints(control);
     }
 
     private Vector3 InHandle(Transform node) =>

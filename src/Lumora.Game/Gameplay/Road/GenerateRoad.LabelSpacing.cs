@@ -27,18 +27,31 @@ public sealed partial class GenerateRoad
     /// </summary>
     private void KeepLabelsApart()
     {
-        var placed = new List<(Vector2 Min, Vector2 Max)[]>();
-        List<Vector2>? centre = null;
+        // The pass runs at every build; its lists are kept by the runtime from one build to the next.
+        var room = Runtime.GetInstance<LabelSpacingRoom>();
+        if (room is null)
+        {
+            room = new LabelSpacingRoom();
+            Runtime.SetInstance(room);
+        }
+
+        var placed = room.Placed;
+        placed.Clear();
+        var centreFound = false;
         List<RailwayRun>? railways = null;
         foreach (var label in Labels())
         {
             var boxes = LabelBoxes(label, Vector3.Zero);
             if (Crowded(boxes, placed))
             {
-                centre ??= [.. Transform.Children.Select(c => c.GameObject.GetComponent<PathPoints>()?.m_pathController).OfType<Paths.FollowPath>()
-                    .SelectMany(p => p.GetBerzierPoints(24)).Select(s => new Vector2(s.X, s.Y))];
+                if (!centreFound)
+                {
+                    RoadCentre(room);
+                    centreFound = true;
+                }
+
                 railways ??= RailwayRuns();
-                if (ClearMove(label, placed, centre, railways) is { } move)
+                if (ClearMove(label, placed, room.Centre, railways) is { } move)
                 {
                     label.Transform.Position += move;
                     boxes = LabelBoxes(label, Vector3.Zero);
@@ -47,9 +60,31 @@ public sealed partial class GenerateRoad
 
             placed.Add(boxes);
         }
+
+        placed.Clear();
     }
 
-    private static Vector3? ClearMove(LocationControl label, List<(Vector2 Min, Vector2 Max)[]> placed, List<Vector2> centre, List<RailwayRun> railways)
+    // Every piece's centre line, sampled as finely as the cars drive it.
+    private void RoadCentre(LabelSpacingRoom room)
+    {
+        room.Centre.Clear();
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.GetComponent<PathPoints>()?.m_pathController is not { } path)
+            {
+                continue;
+            }
+
+            room.Samples.Clear();
+            path.AppendBerzierPointsUnkept(24, room.Control, room.Samples);
+            foreach (var s in room.Samples)
+            {
+                room.Centre.Add(new Vector2(s.X, s.Y));
+            }
+        }
+    }
+
+    private static Vector3? ClearMove(LocationControl label, List<LabelBoxPair> placed, List<Vector2> centre, List<RailwayRun> railways)
     {
         for (var reach = LabelMoveStep; reach <= LabelMoveReach + 0.001f; reach += LabelMoveStep)
         {
@@ -70,19 +105,14 @@ public sealed partial class GenerateRoad
     }
 
     // Plain loops: asked for every label against every label placed before it, at every build.
-    private static bool Crowded((Vector2 Min, Vector2 Max)[] boxes, List<(Vector2 Min, Vector2 Max)[]> placed)
+    private static bool Crowded(LabelBoxPair boxes, List<LabelBoxPair> placed)
     {
         foreach (var other in placed)
         {
-            foreach (var o in other)
+            if (Gap(boxes.Icon, other.Icon) < LabelGap || Gap(boxes.Name, other.Icon) < LabelGap
+                || Gap(boxes.Icon, other.Name) < LabelGap || Gap(boxes.Name, other.Name) < LabelGap)
             {
-                foreach (var b in boxes)
-                {
-                    if (Gap(b, o) < LabelGap)
-                    {
-                        return true;
-                    }
-                }
+                return true;
             }
         }
 
@@ -90,18 +120,19 @@ public sealed partial class GenerateRoad
     }
 
     // Every corner of the label's boxes stands clear of every road's centre line.
-    private static bool OffTheRoads((Vector2 Min, Vector2 Max)[] boxes, List<Vector2> centre)
+    private static bool OffTheRoads(LabelBoxPair boxes, List<Vector2> centre) =>
+        OffTheRoads(boxes.Icon, centre) && OffTheRoads(boxes.Name, centre);
+
+    private static bool OffTheRoads((Vector2 Min, Vector2 Max) box, List<Vector2> centre)
     {
         var limit = LabelRoadClearance * LabelRoadClearance;
-        foreach (var (min, max) in boxes)
+        var (min, max) = box;
+        foreach (var s in centre)
         {
-            foreach (var s in centre)
+            if (Vector2.DistanceSquared(s, min) < limit || Vector2.DistanceSquared(s, max) < limit
+                || Vector2.DistanceSquared(s, new Vector2(min.X, max.Y)) < limit || Vector2.DistanceSquared(s, new Vector2(max.X, min.Y)) < limit)
             {
-                if (Vector2.DistanceSquared(s, min) < limit || Vector2.DistanceSquared(s, max) < limit
-                    || Vector2.DistanceSquared(s, new Vector2(min.X, max.Y)) < limit || Vector2.DistanceSquared(s, new Vector2(max.X, min.Y)) < limit)
-                {
-                    return false;
-                }
+                return false;
             }
         }
 
@@ -125,7 +156,7 @@ public sealed partial class GenerateRoad
     /// The boxes a label is drawn in, moved by <paramref name="move"/>: its icon's picture, and its name hanging
     /// from the side its alignment picks at the widest the name may run and the face's full height.
     /// </summary>
-    private static (Vector2 Min, Vector2 Max)[] LabelBoxes(LocationControl label, Vector3 move)
+    private static LabelBoxPair LabelBoxes(LocationControl label, Vector3 move)
     {
         var scale = label.Transform.LossyScale.X;
         var icon = label.LocationIndiator?.GetComponent<SpriteRenderer>();
@@ -148,7 +179,7 @@ public sealed partial class GenerateRoad
             TextAllignMent.Right => top.X - width,
             _ => top.X,
         };
-        return [(iconMin, iconMin + iconSize), (new Vector2(left, top.Y - height), new Vector2(left + width, top.Y))];
+        return new LabelBoxPair((iconMin, iconMin + iconSize), (new Vector2(left, top.Y - height), new Vector2(left + width, top.Y)));
     }
 
     // The clear space between two boxes: negative where they overlap.
@@ -157,5 +188,17 @@ public sealed partial class GenerateRoad
         var dx = MathF.Max(q.Min.X - p.Max.X, p.Min.X - q.Max.X);
         var dy = MathF.Max(q.Min.Y - p.Max.Y, p.Min.Y - q.Max.Y);
         return dx > 0f && dy > 0f ? MathF.Sqrt((dx * dx) + (dy * dy)) : MathF.Max(dx, dy);
+    }
+
+    /// <summary>The two boxes a label is drawn in: its icon's and its name's.</summary>
+    private readonly record struct LabelBoxPair((Vector2 Min, Vector2 Max) Icon, (Vector2 Min, Vector2 Max) Name);
+
+    /// <summary>The label spacing pass's lists, kept from one build to the next.</summary>
+    private sealed class LabelSpacingRoom
+    {
+        public readonly List<LabelBoxPair> Placed = [];
+        public readonly List<Vector2> Centre = [];
+        public readonly List<Vector3> Samples = [];
+        public readonly List<Vector3> Control = [];
     }
 }
