@@ -1,10 +1,14 @@
 using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Tweening;
+using Lumora.Game.Content.Art;
 
 namespace Lumora.Game.Screens.Chest;
 
-/// <summary>The grid of nine chests: made once per level scene, popping in one after another when the room opens.</summary>
+/// <summary>
+/// The grid of nine chests, popping in one after another when the room opens. The chests are made the first time
+/// the room opens in a level scene (most levels never open it), and kept for its later openings.
+/// </summary>
 public sealed class ChestBoxesActivity : Component
 {
     public const float PopStep = 0.075f;
@@ -17,16 +21,6 @@ public sealed class ChestBoxesActivity : Component
 
     public void ResetPanel(ChestPanelControl room)
     {
-        if (ChestButtons.Count == 0 && ChestTemplate is not null)
-        {
-            for (var i = 0; i < ChestPanelControl.ChestCount; i++)
-            {
-                var chest = ChestTemplate(this);
-                chest.ButtonId = i;
-                ChestButtons.Add(chest);
-            }
-        }
-
         foreach (var chest in ChestButtons)
         {
             chest.ResetButton(chest.ButtonId, room);
@@ -35,8 +29,22 @@ public sealed class ChestBoxesActivity : Component
         GameObject.SetActive(false);
     }
 
-    public void OpenPanel()
+    public void OpenPanel(ChestPanelControl room)
     {
+        if (ChestButtons.Count == 0 && ChestTemplate is not null)
+        {
+            for (var i = 0; i < ChestPanelControl.ChestCount; i++)
+            {
+                var chest = ChestTemplate(this);
+                chest.ResetButton(i, room);
+                ChestButtons.Add(chest);
+            }
+
+            // Their pictures stay named from now on, as they were when every level made its chests, so a later
+            // level's release of unused pictures does not make the next room read them again.
+            InterfacePictures.KeepNamed(Runtime, GameObject);
+        }
+
         var tweens = Runtime.Tweens();
         for (var i = 0; i < ChestButtons.Count; i++)
         {

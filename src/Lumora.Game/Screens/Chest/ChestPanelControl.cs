@@ -92,7 +92,7 @@ public sealed class ChestPanelControl : Component
     {
         NumberOfKey = 3;
         DeterminePrizes();
-        chestBoxesActivity?.OpenPanel();
+        chestBoxesActivity?.OpenPanel(this);
         chestPanelKeyDisplay?.OpenPanel(this);
         GameObject.SetActive(true);
     }
