@@ -26,10 +26,12 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override float MinimumExtent(Vector2 scale) => MathF.Min(_size.X * scale.X, _size.Y * scale.Y);
 
+    /// <summary>Half the box's size and its centre in the body's frame, for an object of world scale <paramref name="scale"/>.</summary>
+    internal (Vector2 Half, Vector2 Centre) Extent(Vector2 scale) => (_size * scale / 2f, Offset * scale);
+
     internal override AShape CreateShape(Vector2 scale)
     {
-        var half = _size * scale / 2f;
-        var centre = Offset * scale;
+        var (half, centre) = Extent(scale);
         var vertices = new nkast.Aether.Physics2D.Common.Vertices(4)
         {
             PhysicsConvert.ToAether(centre + new Vector2(-half.X, -half.Y)),

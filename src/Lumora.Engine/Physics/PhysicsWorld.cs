@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : IPhysicsStep
     private readonly StaticOverlaps _statics;
     private readonly SensorContacts _sensors;
     private readonly List<Fixture> _found = [];
+    private readonly BoxShapes _boxShapes = new();
     private readonly QueryReportFixtureDelegate _collect;
     private readonly RayCastReportFixtureDelegate _rayReport;
     private List<Fixture>? _collectInto;
@@ -356,7 +357,8 @@ public sealed class PhysicsWorld : IPhysicsStep
     /// <summary>Lets go of the body made ahead for an object that will never be let in.</summary>
     public void ForgetMadeAhead(GameObject owner) => _ahead.Remove(owner);
 
-    private static Fixture NewFixture(Collider2D collider, Vector2 scale) => new(collider.CreateShape(scale))
+    // The fixture copies the shape it is made with: a box shape already made for that extent serves again.
+    private Fixture NewFixture(Collider2D collider, Vector2 scale) => new(collider is BoxCollider2D box ? _boxShapes.For(box, scale) : collider.CreateShape(scale))
     {
         Friction = 0.4f,
         Restitution = 0f,
