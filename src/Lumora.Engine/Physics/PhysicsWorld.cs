@@ -72,6 +72,9 @@ public sealed class PhysicsWorld : IPhysicsStep
     /// <summary>Objects that have a body in the world now (each with a collider or rigidbody switched on).</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Box shapes kept to be copied into fixtures (see <see cref="BoxShapes"/>).</summary>
+    internal int BoxShapeCount => _boxShapes.Count;
+
     /// <summary>The runtime's world, attached to it as its physics step the first time it is asked for.</summary>
     public static PhysicsWorld For(GameRuntime runtime)
     {

@@ -93,4 +93,29 @@ public class FollowPathTests
         var mid = BezierPath.CalculateBezierPoint(0.5f, p0, p1, p2, p3);
         Assert.Equal(0.125f * p0 + 0.375f * p1 + 0.375f * p2 + 0.125f * p3, mid);
     }
+
+    [Theory]
+    [InlineData(3, 24, false)]
+    [InlineData(3, 5, true)]
+    [InlineData(1, 10, true)]
+    public void Sampling_unkept_gives_the_kept_samples_and_leaves_a_moved_node_to_the_first_real_sampling(int nodes, int perCurve, bool loop)
+    {
+        var rt = new GameRuntime();
+        var places = Enumerable.Range(0, nodes).Select(i => new Vector3(0.7f * i, (i * 3) - 1.3f, 0)).ToArray();
+        var unkept = PathThrough(rt, loop, places);
+        var control = new List<Vector3> { Vector3.One };
+        var samples = new List<Vector3> { Vector3.One };
+        unkept.AppendBerzierPointsUnkept(perCurve, control, samples);
+        Assert.Equal(PathThrough(rt, loop, places).GetBerzierPoints(perCurve), samples.Skip(1));
+        Assert.Null(unkept.path);
+
+        // A node moved after the unkept sampling still counts; once sampled for real, the path is kept.
+        unkept.points[0].Position += new Vector3(0f, -2f, 0f);
+        var moved = unkept.GetBerzierPoints(perCurve);
+        Assert.Equal(unkept.points[0].Position, moved[0]);
+        unkept.points[0].Position += new Vector3(0f, -2f, 0f);
+        samples.Clear();
+        unkept.AppendBerzierPointsUnkept(perCurve, control, samples);
+        Assert.Equal(moved, samples);
+    }
 }

@@ -1,6 +1,8 @@
+using Lumora.Game.Content.Art;
 using Lumora.Game.Screens.Chest;
 using Lumora.Game.Screens.Result;
 using Lumora.Game.Screens.State;
+using Lumora.Game.Tests.Services;
 
 namespace Lumora.Game.Tests.Screens.Result;
 
@@ -161,5 +163,40 @@ public sealed class ChestRoomTests
         Assert.Equal(["NO VIDEO LOADED"], run.Room.Notices);
         Assert.True(run.Room.GetThreeKeyButton!.GameObject.ActiveInHierarchy);
         Assert.False(run.Room.Closed);
+    }
+
+    [Fact]
+    public void The_chests_are_made_at_the_rooms_first_opening_in_order_and_their_pictures_stay_named_for_the_next_level()
+    {
+        var run = ResultRun.Start(level: 5, seed: p => p.SetInt(StoredKeys.NumberOfKey, 3));
+        Assert.Empty(run.Runtime.FindObjectsOfType<ChestButtonControl>(includeInactive: true));
+        Assert.DoesNotContain(ResultPictureNames.ChestOpen, InterfacePictures.Named(run.Runtime));
+
+        run.End(LevelEnd.Finish, playCash: 0, dropped: 0);
+        run.UntilRoom();
+        var grid = run.Room.chestBoxesActivity!;
+        var chests = grid.ChestButtons;
+        Assert.Equal(Enumerable.Range(0, ChestPanelControl.ChestCount), chests.Select(c => c.ButtonId));
+        Assert.Equal(Enumerable.Range(1, ChestPanelControl.ChestCount).Select(n => "Chest " + n), chests.Select(c => c.Name));
+        Assert.All(chests, c =>
+        {
+            Assert.Same(grid.Transform, c.Transform.Parent);
+            Assert.Same(run.Room, c.chestPanelControl);
+            Assert.True(c.permitPress && c.ChestCloseImage!.GameObject.ActiveInHierarchy && !c.ChestOpenImage!.GameObject.ActiveInHierarchy);
+        });
+
+        var cash = run.Prefs.GetInt(StoredKeys.Cash);
+        run.OpenChests(4);
+        Assert.Equal(1, run.Room.NumberOfChestUnlocked);
+        Assert.Equal(2, run.Room.NumberOfKey);
+        Assert.True(chests[4].ChestOpenImage!.GameObject.ActiveInHierarchy);
+        Assert.Equal(cash + (run.Room.PrizeTypes[0] == PrizeType.Cash ? run.Room.PrizeList[0] : 0), run.Prefs.GetInt(StoredKeys.Cash));
+
+        // The next level's scene makes no chests of its own until its room opens, yet keeps their pictures named.
+        run.Runtime.Scenes.Load(ServiceRun.PayeesScene);
+        run.Host.Step(2);
+        Assert.Empty(run.Runtime.FindObjectsOfType<ChestButtonControl>(includeInactive: true));
+        Assert.Contains(ResultPictureNames.ChestOpen, InterfacePictures.Named(run.Runtime));
+        Assert.Contains(ResultPictureNames.ChestClosed, InterfacePictures.Named(run.Runtime));
     }
 }
