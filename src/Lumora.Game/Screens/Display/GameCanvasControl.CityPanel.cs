@@ -41,6 +41,12 @@ public sealed partial class GameCanvasControl
     /// <summary>The start sign, shown at the first touch.</summary>
     public SpriteRenderer? StartText;
 
+    /// <summary>
+    /// How much lower the progress bar's middle stands on a tall screen: the top strip's 50, the bar's lower
+    /// stop (-116 for -66), less what its shrinking to 0.8 from its top edge (the panel is 120 tall) lifts it.
+    /// </summary>
+    public const float TallBarDrop = 50f + (ProgresBarControl.OpenY - ProgresBarControl.TallOpenY) - ((1f - 0.8f) * 60f);
+
     /// <summary>The top strip; on a tall screen it moves down once per display.</summary>
     public RectTransform? TopPanel;
     public bool longDeviceSet;
@@ -62,6 +68,10 @@ public sealed partial class GameCanvasControl
                 first.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
                 first.AnchoredPosition += new Vector2(5f, 0f);
             }
+
+            // The key counter under the bar and the result's cash strip over it follow the bar down.
+            MoveDown(TPKC?.GetComponent<RectTransform>(), TallBarDrop);
+            MoveDown(GOPC?.CashTextPanel?.GetComponent<RectTransform>(), TallBarDrop);
         }
 
         Runtime.GetInstance<HomePanelControl>()?.EnableHomePanel();
@@ -127,6 +137,14 @@ public sealed partial class GameCanvasControl
         else
         {
             PBC?.StartProgressBarActivity();
+        }
+    }
+
+    private static void MoveDown(RectTransform? rect, float units)
+    {
+        if (rect is not null)
+        {
+            rect.AnchoredPosition += new Vector2(0f, -units);
         }
     }
 

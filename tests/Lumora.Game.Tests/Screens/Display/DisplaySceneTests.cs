@@ -309,6 +309,29 @@ public class DisplaySceneTests
         Assert.Equal(ProgresBarControl.TallOpenY, display.PBC.ProgressPanel!.AnchoredPosition.Y, 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_key_counter_stays_clear_of_the_open_bar_and_the_result_cash_strip_lies_on_it(bool tall)
+    {
+        var (scene, display, _) = Level(2, beforeBoot: tall ? rt => rt.SetInstance<IDeviceSetUp>(new TallDevice()) : null);
+        using var current = scene.Runtime.MakeCurrent();
+        display.PBC!.StartProgressBarActivity();
+        Step(scene, 0.3f);
+        display.TPKC!.EnablePanel(false);
+        display.GOPC!.CashTextPanel!.SetActive(true);
+
+        var bar = display.PBC.GetComponent<Lumora.Engine.UI.RectTransform>()!.WorldRect;
+        var numbers = new[] { display.PBC.NumberPanel1!, display.PBC.NumberPanel2! }.Select(n => n.RectTransform.WorldRect);
+        var barBottom = numbers.Select(r => r.Y).Append(bar.Y).Min();
+        var keys = display.TPKC.GetComponent<Lumora.Engine.UI.RectTransform>()!.WorldRect;
+        var strip = display.GOPC.CashTextPanel.GetComponent<Lumora.Engine.UI.RectTransform>()!.WorldRect;
+
+        // Canvas y grows upwards: the counter's top must stay below the bar's lowest part.
+        Assert.True(keys.YMax < barBottom, $"key counter top {keys.YMax} reaches the bar, whose bottom is {barBottom}");
+        Assert.InRange(strip.Center.Y, bar.Center.Y - 12f, bar.Center.Y + 12f);
+    }
+
     [Fact]
     public void Space_drives_only_while_the_touch_area_is_topmost_at_the_centre_and_focus_loss_lifts_the_finger()
     {
