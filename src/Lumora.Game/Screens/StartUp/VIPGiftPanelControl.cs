@@ -45,6 +45,12 @@ public sealed class VIPGiftPanelControl : Component
     /// <summary>The dimmer behind the panel.</summary>
     public Image? Background;
 
+    /// <summary>
+    /// The panel's own amount and note: the money text rises from the button onto them, so at Collect they
+    /// fade out and leave it the only "$250" on the panel.
+    /// </summary>
+    public List<UiText> PanelTexts = [];
+
     /// <summary>How many times Collect has paid (at most once per showing).</summary>
     public int Paid { get; private set; }
 
@@ -59,6 +65,11 @@ public sealed class VIPGiftPanelControl : Component
 
         Panel.Transform.LocalScale = Vector3.Zero;
         Runtime.Tweens().Scale(Panel.Transform, PopScale, PopSeconds).SetEase(Ease.OutBack).SetTarget(Panel);
+        foreach (var text in PanelTexts)
+        {
+            Runtime.Tweens().Kill(text);
+            text.Alpha = 1f;
+        }
     }
 
     public void OnCollectButtonPressed()
@@ -93,6 +104,11 @@ public sealed class VIPGiftPanelControl : Component
         FloatMoneyText(at);
 
         var tweens = Runtime.Tweens();
+        foreach (var text in PanelTexts)
+        {
+            tweens.Fade(text, 0f, CloseSeconds).SetTarget(text);
+        }
+
         if (Panel is not null)
         {
             tweens.Scale(Panel.Transform, 0f, CloseSeconds).SetDelay(CloseDelay).SetEase(Ease.InBack).SetTarget(Panel);

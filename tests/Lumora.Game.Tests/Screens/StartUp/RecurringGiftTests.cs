@@ -112,6 +112,24 @@ public class RecurringGiftTests
     }
 
     [Fact]
+    public void The_rising_money_text_lands_on_no_text_of_the_panel_that_still_shows()
+    {
+        var run = StartUpRun.Boot();
+        var gift = run.OpenGift!;
+        run.Host.RunFor(4.3f);
+        UiTaps.Tap(run.Host, gift.CollectButton!.GetComponent<RectTransform>()!);
+        var money = run.Runtime.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "Money Text");
+
+        run.Host.RunFor(0.6f);
+
+        var landed = money.RectTransform.WorldRect.Center;
+        var under = gift.Panel!.GameObject.GetComponentsInChildren<Text>()
+            .Where(t => t.GameObject.ActiveInHierarchy && t.Alpha > 0.05f && t.RectTransform.WorldRect.Contains(landed))
+            .Select(t => $"{t.GameObject.Name} \"{t.Value}\"");
+        Assert.Empty(under);
+    }
+
+    [Fact]
     public void The_gift_keeps_the_level_waiting_space_and_the_back_key_do_nothing_under_it()
     {
         var run = StartUpRun.Boot();

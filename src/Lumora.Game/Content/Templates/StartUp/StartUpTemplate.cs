@@ -90,9 +90,9 @@ public static class StartUpTemplate
         ServiceUi.Label(ServiceUi.Element(ribbon, "Title", ServiceUi.Centre, ServiceUi.Centre, new Vector2(0f, 14f), new Vector2(600f, 110f)),
             GiftTitle, 76, Color.White, shadow: true);
 
-        ServiceUi.Label(ServiceUi.Element(panel, "Amount", ServiceUi.Centre, ServiceUi.Centre, new Vector2(0f, -150f), new Vector2(700f, 150f)),
+        var amount = ServiceUi.Label(ServiceUi.Element(panel, "Amount", ServiceUi.Centre, ServiceUi.Centre, new Vector2(0f, -150f), new Vector2(700f, 150f)),
             "$" + VIPGiftPanelControl.GiftCash, 132, Color.FromHex("1C8C3F"));
-        ServiceUi.Label(ServiceUi.Element(panel, "Note", ServiceUi.Centre, ServiceUi.Centre, new Vector2(0f, -250f), new Vector2(760f, 70f)),
+        var note = ServiceUi.Label(ServiceUi.Element(panel, "Note", ServiceUi.Centre, ServiceUi.Centre, new Vector2(0f, -250f), new Vector2(760f, 70f)),
             GiftNote, 40, ServiceUi.Muted);
 
         var collect = ServiceUi.TextButton(panel, "CollectButton", CollectCaption, ServiceUi.BottomCentre, new Vector2(0f, 140f), new Vector2(500f, 180f),
@@ -125,6 +125,7 @@ public static class StartUpTemplate
         control.MoneyParticle = burst;
         control.MoneyLayer = layer;
         control.MoneyText = new ObjectTemplate("Money Text", MoneyText);
+        control.PanelTexts = [amount, note];
         // The gift waits for Collect: the back key closes nothing while it shows.
         canvas.GameObject.AddComponent<Closable>().OnClose.AddListener(static () => { });
         canvas.GameObject.SetActive(false);
