@@ -107,6 +107,16 @@ public static class CrossingTemplates
         [17] = AlsoOver(Table[17], new Vector3(0f, RoadGrid.Pitch, 0f), "OverRoadBeyond", start: TrainStart, exit: OnPastSecondRoad),
     };
 
+    /// <summary>
+    /// The bridges as they stand where the road also passes through the cell just beyond the outermost road they
+    /// span, on the low side (towards -x or -y), the high side or both: on that side the deck stops short of that
+    /// road's pavement and its cars appear or leave as far out as other crossings' do.
+    /// </summary>
+    public static IReadOnlyDictionary<(int Index, bool Low, bool High), CrossingDefinition> BridgesShortOfRoadBeyond { get; } =
+        Table.Where(d => d.Kind == CrossingKind.FlyOver)
+            .SelectMany(d => new[] { (true, false), (false, true), (true, true) }.Select(sides => (d, sides)))
+            .ToDictionary(p => (p.d.Index, p.sides.Item1, p.sides.Item2), p => FlyOverLanes.ShortOfRoadBeyond(p.d, p.sides.Item1, p.sides.Item2));
+
     /// <summary>The crossing each crossing piece carries as part of itself: 46 runs right, 47 left, 48 up.</summary>
     public static CrossingDefinition OwnCrossingOf(int pieceType) => pieceType switch
     {
@@ -132,9 +142,9 @@ public static class CrossingTemplates
             Unused(5),
             AtFootOfBend(Cars(6, CrossingKind.SideRoad, "side road out of the turn's island, cars to the right", [Across(Right)]), Up, Left),
             AtFootOfBend(Multi(7, CrossingKind.Junction, "two-way junction at the end of the turn", [Across(Right, LaneOffset), Across(Left, LaneOffset)]), Up, Left),
-            Cars(8, CrossingKind.FlyOver, "bridge over the turn, cars downwards", [Across(Down, 0f, flyOver: true)]),
+            OverBothLegs(Cars(8, CrossingKind.FlyOver, "bridge over both legs of the turn, cars downwards", [FlyOverLanes.Over(Down, 0f, 0f, RoadGrid.Pitch)]), Up),
             OverBendTop(9, "signal crossing at the top of the bend, a lane each way up out of its island"),
-            Cars(10, CrossingKind.FlyOver, "bridge over the bend, cars to the right", [Across(Right, 0f, flyOver: true)]),
+            OverBothLegs(Cars(10, CrossingKind.FlyOver, "bridge over both legs of the bend, cars to the right", [FlyOverLanes.Over(Right, 0f, -RoadGrid.Pitch, 0f)]), Left),
             Unused(11),
             AtFootOfBend(Cars(12, CrossingKind.Zebra, "zebra at the foot of the bend, cars downwards with a truck", [Across(Down, 0f, truck: true)]), Right, Up),
             OverFarEnd(Rail(13, "railway over the turn's far end, trains to the right into its island", -90, exit: ShortRailExit), 12),
@@ -147,16 +157,16 @@ public static class CrossingTemplates
             AtTurnEnd(Cars(20, CrossingKind.Zebra, "zebra before the left turn, cars from the right", [Across(Left)]), Down, Left),
             AtTurnEnd(Cars(21, CrossingKind.Signal, "signal crossing where the road turns up, cars upwards", [Across(Up)]), Left, Up),
             AtTurnEnd(Cars(22, CrossingKind.Signal, "signal crossing where the road turns up, cars downwards", [Across(Down)]), Right, Up),
-            Cars(23, CrossingKind.FlyOver, "bridge over the bend, a lane each way", [Across(Right, -LaneOffset, flyOver: true), Across(Left, -LaneOffset, flyOver: true)]),
+            OverBothLegs(Cars(23, CrossingKind.FlyOver, "bridge over both legs of the bend, a lane each way", [FlyOverLanes.Over(Right, -LaneOffset, 0f, RoadGrid.Pitch), FlyOverLanes.Over(Left, -LaneOffset, 0f, RoadGrid.Pitch)]), Right),
             OverFarEnd(Rail(24, "railway over the bend's far end, trains to the right out of its island", -90, exit: ShortRailExit), 37),
             OverFarEnd(Rail(25, "railway over the bend's far end, trains to the left out of its island", 90, exit: ShortRailExit), 34),
             AtTurnEnd(Cars(26, CrossingKind.SideRoad, "side road just past the left turn, cars downwards", [Across(Down)]), Left, Down),
             AtTurnEnd(Cars(27, CrossingKind.SideRoad, "side road just past the right turn, cars downwards", [Across(Down)]), Right, Down),
             Multi(28, CrossingKind.Junction, "dual carriageway before the bend", [Across(Right, -LaneOffset), Across(Left, -LaneOffset)]),
-            Cars(29, CrossingKind.FlyOver, "bridge before the bend, cars to the left", [Across(Left, 0f, flyOver: true)]),
+            Cars(29, CrossingKind.FlyOver, "bridge before the bend, cars to the left", [FlyOverLanes.Over(Left, 0f, 0f, 0f)]),
             Multi(30, CrossingKind.Junction, "three-lane junction before the bend", [Across(Right, -2f * LaneOffset), Across(Right, 0f), Across(Left, -2f * LaneOffset)]),
             Multi(31, CrossingKind.Junction, "dual carriageway across a sideways road", [Across(Down, LaneOffset), Across(Up, LaneOffset)]),
-            Cars(32, CrossingKind.FlyOver, "bridge over a sideways road, cars upwards", [Across(Up, 0f, flyOver: true)]),
+            Cars(32, CrossingKind.FlyOver, "bridge over a sideways road, cars upwards", [FlyOverLanes.Over(Up, 0f, 0f, 0f)]),
             Cars(33, CrossingKind.SideRoad, "side road on the left, cars turning up", [Turning(Right, Up, -LaneOffset)]),
             Multi(34, CrossingKind.Junction, "two-lane junction on a road running down", [Across(Right, LaneOffset), Across(Right, -LaneOffset)]),
             Cars(35, CrossingKind.Signal, "signal crossing on a sideways road, cars downwards with a truck", [Across(Down, 0f, truck: true)]),
@@ -245,6 +255,13 @@ public static class CrossingTemplates
     // How far above and below the top of a bend its street's cars appear and leave: beyond the edge of a view
     // 8 high either side of the turn's top, by half a bus's length.
     private const float BendTopReach = 9.8f;
+
+    /// <summary>
+    /// A bridge over a 180-degree turn, laid from the leg at its position across the other leg, one cell
+    /// towards <paramref name="bend"/>: its deck spans both, and its piers stand beside each.
+    /// </summary>
+    private static CrossingDefinition OverBothLegs(CrossingDefinition bridge, Heading bend) =>
+        bridge with { Junctions = [Vector3.Zero, RoadGrid.Pitch * Lanes.DirectionOf(bend)] };
 
     /// <summary>
     /// A crossing laid over the end of a quarter turn that meets the next cell on the <paramref name="end"/>

@@ -39,6 +39,9 @@ public static class LevelTemplates
     public static IReadOnlyDictionary<int, ObjectTemplate> RailsOverRoadBeyond { get; } =
         CrossingTemplates.BesideRoadBeyondFarEnd.ToDictionary(p => p.Key, p => CrossingFactory.Template(p.Value));
 
+    public static IReadOnlyDictionary<(int Index, bool Low, bool High), ObjectTemplate> BridgesShortOfRoadBeyond { get; } =
+        CrossingTemplates.BridgesShortOfRoadBeyond.ToDictionary(p => p.Key, p => CrossingFactory.Template(p.Value));
+
     public static IReadOnlyList<ObjectTemplate> PickUpLines { get; } = [.. LineTemplates.PickUps.Select(LineFactory.PickUpTemplate)];
 
     public static IReadOnlyList<ObjectTemplate> DropLines { get; } = [.. LineTemplates.Drops.Select(LineFactory.DropTemplate)];
@@ -77,6 +80,7 @@ public static class LevelTemplates
         builder.turnCrossings = new(TurnCrossings);
         builder.railsOverLegOnLeft = new(RailsOverLegOnLeft);
         builder.railsOverRoadBeyond = new(RailsOverRoadBeyond);
+        builder.bridgesShortOfRoadBeyond = new(BridgesShortOfRoadBeyond);
         builder.pickUpLines = [.. PickUpLines];
         builder.DropLines = [.. DropLines];
         builder.Decos = [.. Decos];

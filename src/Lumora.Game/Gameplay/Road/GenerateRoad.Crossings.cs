@@ -98,6 +98,11 @@ public sealed partial class GenerateRoad
             source = overRoadBeyond;
         }
 
+        if (ShortSidesOfBridge(piece, template) is { } sides && bridgesShortOfRoadBeyond.TryGetValue((template, sides.Low, sides.High), out var shortBridge))
+        {
+            source = shortBridge;
+        }
+
         var crossing = source.Instantiate(Runtime, Crossings!.Transform);
         crossing.Transform.Position = piece.Transform.Position;
         if (c == PieceCodes.TurnCrossing && P is 12 or 13)

@@ -57,6 +57,12 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
     /// beyond its far end: laid on across that road too.
     /// </summary>
     public Dictionary<int, ObjectTemplate> railsOverRoadBeyond = [];
+
+    /// <summary>
+    /// Bridge templates by index and the sides (towards -x or -y, towards +x or +y) on which they stand short of
+    /// a road passing through the cell just beyond the outermost road they span.
+    /// </summary>
+    public Dictionary<(int Index, bool Low, bool High), ObjectTemplate> bridgesShortOfRoadBeyond = [];
     public GameObject? previousRoad;
     public List<int> RoadTypes = [];
     public List<int> crossingIndex = [];

@@ -187,29 +187,54 @@ public static class CrossingMarks
         }
     }
 
+    /// <summary>How far a bridge's deck runs on past its lanes' ends: under a bus that has just appeared or is leaving.</summary>
+    public const float DeckPastLanes = 2f;
+
+    /// <summary>
+    /// Where a bridge's deck ends, on a side where its lanes end no further out than other crossings' do (a road
+    /// lies one cell on): this far past the outermost road it spans, before the other road's pavement.
+    /// </summary>
+    public const float DeckShortOfRoad = 4.9f;
+
+    /// <summary>
+    /// Where a bridge's deck starts and ends along its axis: past both ends of its lanes, or, on a side where they
+    /// end as near as other crossings' lanes do, <see cref="DeckShortOfRoad"/> past the outermost road it spans.
+    /// </summary>
+    public static (float From, float To) DeckRun(CrossingDefinition definition, Vector2 axis)
+    {
+        var (first, last) = StreetRun(definition, axis);
+        var roads = definition.Junctions.Select(j => Vector2.Dot(CrossingShape.Flat(j), axis)).ToList();
+        var (lowest, highest) = (roads.Min(), roads.Max());
+        var from = lowest - first <= Lanes.SpawnDistance + 0.01f ? lowest - DeckShortOfRoad : first - DeckPastLanes;
+        var to = last - highest <= Lanes.SpawnDistance + 0.01f ? highest + DeckShortOfRoad : last + DeckPastLanes;
+        return (from, to);
+    }
+
     public static void Bridge(SKCanvas canvas, CrossingDefinition definition, Vector2 axis)
     {
         var across = new Vector2(-axis.Y, axis.X);
         var (low, high) = StreetExtent(definition, axis);
-        var length = Lanes.SpawnDistance;
-        FillBand(canvas, axis, across, low - 0.35f, high + 0.35f, -length, length, Palette.Shade(Deck, -0.45f));
-        FillBand(canvas, axis, across, low - 0.3f, high + 0.3f, -length, length, Deck);
-        FillBand(canvas, axis, across, low + 0.05f, high - 0.05f, -length, length, Palette.Shade(CityPalettes.StreetAsphalt, -0.3f));
-        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, -length, length, CityPalettes.StreetAsphalt);
+        var (from, to) = DeckRun(definition, axis);
+        FillBand(canvas, axis, across, low - 0.35f, high + 0.35f, from, to, Palette.Shade(Deck, -0.45f));
+        FillBand(canvas, axis, across, low - 0.3f, high + 0.3f, from, to, Deck);
+        FillBand(canvas, axis, across, low + 0.05f, high - 0.05f, from, to, Palette.Shade(CityPalettes.StreetAsphalt, -0.3f));
+        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, from, to, CityPalettes.StreetAsphalt);
         foreach (var edge in new[] { low - 0.12f, high + 0.12f })
         {
-            FillBand(canvas, axis, across, edge - 0.1f, edge + 0.1f, -length, length, Palette.Shade(Deck, 0.5f));
-            FillBand(canvas, axis, across, edge - 0.1f, edge - 0.06f, -length, length, Palette.Shade(Deck, -0.3f));
+            FillBand(canvas, axis, across, edge - 0.1f, edge + 0.1f, from, to, Palette.Shade(Deck, 0.5f));
+            FillBand(canvas, axis, across, edge - 0.1f, edge - 0.06f, from, to, Palette.Shade(Deck, -0.3f));
         }
 
         var offsets = definition.Lanes.Select(l => Vector2.Dot(CrossingShape.Flat(l.SpawnPosition), across)).Distinct().Order().ToList();
         for (var k = 1; k < offsets.Count; k++)
         {
-            Dashes(canvas, axis, across, (offsets[k - 1] + offsets[k]) / 2f, -length, length, CityPalettes.StreetMarking);
+            Dashes(canvas, axis, across, (offsets[k - 1] + offsets[k]) / 2f, from, to, CityPalettes.StreetMarking);
         }
 
-        // Expansion joints where the deck meets its piers, beside the road below.
-        foreach (var along in new[] { -3.4f, 3.4f })
+        // Expansion joints where the deck meets its piers: beside the outermost roads below, and midway between two.
+        var roads = definition.Junctions.Select(j => Vector2.Dot(CrossingShape.Flat(j), axis)).Order().ToList();
+        var piers = roads.Zip(roads.Skip(1), (a, b) => (a + b) / 2f).Append(roads[0] - 3.4f).Append(roads[^1] + 3.4f);
+        foreach (var along in piers)
         {
             FillBand(canvas, axis, across, low - 0.3f, high + 0.3f, along - 0.05f, along + 0.05f, Palette.Shade(Deck, -0.35f));
         }
@@ -223,8 +248,8 @@ public static class CrossingMarks
     }
 
     /// <summary>A rectangle from <paramref name="low"/> to <paramref name="high"/> across the axis and <paramref name="from"/> to <paramref name="to"/> along it.</summary>
-    public static SKPath Band(Vector2 axis, Vector2 across, float low, float high, float length, Vector2 offset) =>
-        Quad(axis, across, low, high, -length, length, offset);
+    public static SKPath Band(Vector2 axis, Vector2 across, float low, float high, float from, float to, Vector2 offset) =>
+        Quad(axis, across, low, high, from, to, offset);
 
     public static void Stroke(SKCanvas canvas, SKPath path, float width, SKColor colour)
     {

@@ -64,7 +64,15 @@ public static class CrossingPainter
                 break;
         }
 
-        FadeEnds(canvas, definition, frame, MarksFadeFrom, MarksFadeTo);
+        if (definition.Kind == CrossingKind.FlyOver)
+        {
+            FadeDeckEnds(canvas, definition);
+        }
+        else
+        {
+            FadeEnds(canvas, definition, frame, MarksFadeFrom, MarksFadeTo);
+        }
+
         canvas.Restore();
         canvas.Restore();
 
@@ -137,11 +145,12 @@ public static class CrossingPainter
         var (low, high) = CrossingMarks.StreetExtent(definition, axis);
         var across = new Vector2(-axis.Y, axis.X);
         var offset = new Vector2(0.25f, -0.45f);
-        using var band = CrossingMarks.Band(axis, across, low - 0.35f, high + 0.35f, Lanes.SpawnDistance, offset);
+        var (from, to) = CrossingMarks.DeckRun(definition, axis);
+        using var band = CrossingMarks.Band(axis, across, low - 0.35f, high + 0.35f, from, to, offset);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.12f);
         using var paint = new SKPaint { IsAntialias = true, Color = Palette.Ink.WithAlpha(90), MaskFilter = blur };
         canvas.DrawPath(band, paint);
-        FadeEnds(canvas, definition, frame, MarksFadeFrom, MarksFadeTo);
+        FadeDeckEnds(canvas, definition);
         canvas.Restore();
         canvas.Restore();
     }
@@ -197,6 +206,21 @@ public static class CrossingPainter
             Fade(canvas, new SKPoint(0f, low), new SKPoint(0f, high), to - from);
         }
     }
+
+    /// <summary>
+    /// A bridge's deck and shadow fade out over the last stretch of each end (<see cref="CrossingMarks.DeckRun"/>):
+    /// past its lanes' ends, out of view, so the deck runs whole under every car on it from where they appear to
+    /// where they leave; or short of a road one cell beyond.
+    /// </summary>
+    private static void FadeDeckEnds(SKCanvas canvas, CrossingDefinition definition)
+    {
+        var axis = CrossingShape.AxisOf(definition);
+        var (from, to) = CrossingMarks.DeckRun(definition, axis);
+        Fade(canvas, new SKPoint(from * axis.X, from * axis.Y), new SKPoint(to * axis.X, to * axis.Y), DeckFade);
+    }
+
+    // How long the stretch is over which a bridge's deck fades out at each end.
+    private const float DeckFade = 1.5f;
 
     private static void Fade(SKCanvas canvas, SKPoint start, SKPoint end, float width)
     {

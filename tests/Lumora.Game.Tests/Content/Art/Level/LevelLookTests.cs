@@ -10,6 +10,9 @@ namespace Lumora.Game.Tests.Content.Art.Level;
 
 public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCacheFolder>
 {
+    // The bridge of code 8 laid on a straight with the road running on above and below it: short of both.
+    private static readonly CrossingDefinition BridgeOnStraight = CrossingTemplates.BridgesShortOfRoadBeyond[(8, true, true)];
+
     private readonly string _folder = shared.Path;
 
     [Theory]
@@ -99,7 +102,7 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
         // Level 1's road with a bridge (code 8) on its second piece.
         var runtime = DressedLevel.Play(_folder, 1, ([0, 0, 0, 4, 5, 0], [3, 8, 1, 0, 0, 1])).Runtime;
 
-        var bridge = runtime.FindObjectsOfType<SpriteRenderer>().Single(r => r.Sprite?.ImageName == CrossingTemplates.All[8].PictureName);
+        var bridge = runtime.FindObjectsOfType<SpriteRenderer>().Single(r => r.Sprite?.ImageName == BridgeOnStraight.PictureName);
         var shadow = bridge.Transform.Find(CrossingFactory.BridgeShadowName)!.GameObject.GetComponent<SpriteRenderer>()!;
         var taxi = runtime.Find("Car")!.GetComponent<SpriteRenderer>()!.SortingOrder;
 
@@ -108,7 +111,7 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
         Assert.True(taxi < shadow.SortingOrder && shadow.SortingOrder < bridge.SortingOrder, $"taxi {taxi}, shadow {shadow.SortingOrder}, deck {bridge.SortingOrder}");
         // A car driving over the bridge and its first child (its shadow) both draw above the deck.
         Assert.True(bridge.SortingOrder < DrawTable.BridgeCarShadow.Order, $"deck {bridge.SortingOrder}, car shadow {DrawTable.BridgeCarShadow.Order}");
-        Assert.Equal(CrossingPictures.ShadowOf(CrossingTemplates.All[8]), shadow.Sprite!.ImageName);
+        Assert.Equal(CrossingPictures.ShadowOf(BridgeOnStraight), shadow.Sprite!.ImageName);
     }
 
     [Fact]
@@ -178,7 +181,7 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
 
         Assert.Single(level.Runtime.RootObjects, o => o.Name == LevelLook.GroundName);
         Assert.Equal(tiles, level.Runtime.Find(LevelLook.GroundName)!.GetComponent<TileLayer>()!.TileCount);
-        Assert.Single(level.Runtime.FindObjectsOfType<SpriteRenderer>(), r => r.Sprite?.ImageName == CrossingPictures.ShadowOf(CrossingTemplates.All[8]));
+        Assert.Single(level.Runtime.FindObjectsOfType<SpriteRenderer>(), r => r.Sprite?.ImageName == CrossingPictures.ShadowOf(BridgeOnStraight));
     }
 
     [Fact]

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Lumora.Engine.Graphics;
+using Lumora.Game.Catalogue;
+using Lumora.Game.Gameplay.Level;
+
+namespace Lumora.Game.Content.Templates;
+
+/// <summary>
+/// The lanes of a bridge. Its cars never meet the taxi, so nothing below keeps them near the road: they appear
+/// and leave out of the view of a taxi on any road the bridge spans, and the deck runs on under them until
+/// they have gone. The view is 9 wide and 16 tall, and leads the taxi by <see cref="LevelFocus.CameraAhead"/>.
+/// </summary>
+public static class FlyOverLanes
+{
+    /// <summary>
+    /// How far past the view's edge a bridge's cars appear and leave: a bus on the deck (its picture 3.8 long,
+    /// drawn 1.1 times as large) appears with its nose 2.1 ahead of its middle and leaves, as its nose touches
+    /// the destroyer, with its tail 2.95 behind the lane's end.
+    /// </summary>
+    public const float PastView = 3f;
+
+    /// <summary>How far above the highest road a bridge spans its lanes reach.</summary>
+    public const float ReachAbove = LevelFocus.PlayHalfHeight + LevelFocus.CameraAhead + PastView;
+
+    /// <summary>How far below the lowest road a bridge spans its lanes reach.</summary>
+    public const float ReachBelow = LevelFocus.PlayHalfHeight - LevelFocus.CameraAhead + PastView;
+
+    /// <summary>How far beside the outermost road a bridge spans its lanes reach, left and right.</summary>
+    public const float ReachBeside = (LevelFocus.PlayHalfHeight * PortraitView.WidestAspect) + PastView;
+
+    /// <summary>
+    /// A bridge's lane whose cars run the way of <paramref name="runs"/>, <paramref name="offset"/> to the left
+    /// of the deck's middle, over roads that cross its line from <paramref name="from"/> to <paramref name="to"/>
+    /// (along the lane's axis, +x or +y, from the crossing's position).
+    /// </summary>
+    public static LaneDefinition Over(Heading runs, float offset, float from, float to)
+    {
+        var d = Lanes.DirectionOf(runs);
+        var vertical = d.X == 0f;
+        var axis = vertical ? Vector3.UnitY : Vector3.UnitX;
+        var (low, high) = vertical ? (from - ReachBelow, to + ReachAbove) : (from - ReachBeside, to + ReachBeside);
+        var forwards = Vector3.Dot(d, axis) > 0f;
+        var side = new Vector3(-d.Y, d.X, 0f) * offset;
+        var spawn = ((forwards ? low : high) * axis) + side;
+        var exit = ((forwards ? high : low) * axis) + side;
+        return Lanes.Between(runs, spawn, exit) with { FlyOver = true };
+    }
+
+    /// <summary>
+    /// The bridge cut short on its low side (towards -x or -y), its high side or both, where another road passes
+    /// one cell beyond the outermost road it spans: its lanes there end <see cref="Lanes.SpawnDistance"/> past that
+    /// outermost road, as other crossings' lanes do, short of the other road's tarmac.
+    /// </summary>
+    public static CrossingDefinition ShortOfRoadBeyond(CrossingDefinition bridge, bool low, bool high)
+    {
+        var first = bridge.Lanes[0];
+        var lane = MathF.Abs(first.ExitPosition.X - first.SpawnPosition.X) > 0.01f ? Vector3.UnitX : Vector3.UnitY;
+        var roads = bridge.Junctions.Select(j => Vector3.Dot(j, lane)).ToList();
+        var (lowest, highest) = (roads.Min() - Lanes.SpawnDistance, roads.Max() + Lanes.SpawnDistance);
+        Vector3 Cut(Vector3 p)
+        {
+            var along = Vector3.Dot(p, lane);
+            var kept = low && along < lowest ? lowest : high && along > highest ? highest : along;
+            return p + ((kept - along) * lane);
+        }
+
+        return bridge with
+        {
+            PictureName = bridge.PictureName + (low ? "ShortLow" : "") + (high ? "ShortHigh" : ""),
+            Lanes = [.. bridge.Lanes.Select(l => l with { SpawnPosition = Cut(l.SpawnPosition), ExitPosition = Cut(l.ExitPosition) })],
+        };
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Lumora.Engine.Graphics;
+using Lumora.Game.Catalogue.Geometry;
+using Lumora.Game.Content.Art.Level;
+using Lumora.Game.Content.Templates;
+using Lumora.Game.Gameplay.Crossings;
+using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Tests.Gameplay.Level;
+
+namespace Lumora.Game.Tests.Gameplay.Crossings;
+
+/// <summary>
+/// Every bridge of every built level as a taxi driving the level sees it: wherever the view (9 by 16, leading the
+/// taxi by <see cref="LevelFocus.CameraAhead"/>) shows part of its deck, the deck is whole there; its ends fade out
+/// off the view, off any road, and its cars appear and leave off the view.
+/// </summary>
+public class BridgeDeckTests
+{
+    // Found and not mended, where the grid leaves no room. Level 45: the top of the next U-turn to the right, two
+    // columns over and one row down, sees the lower half of the deck's right end and its cars there. Level 56:
+    // a second U-turn lies just under the first, so the deck stops short of it (its cars leave there, as other
+    // crossings' do), and that road runs on down in the bridge's line.
+    private static readonly Dictionary<int, string[]> KnownFaults = new()
+    {
+        [45] = ["'Crossing 23' at <0, 191.3601>: its deck's end (15.82 to 17.82 along it)", "'Crossing 23' at <0, 191.3601>: a car as it"],
+        [56] = ["'Crossing 8' at <58.239998, 174.72006>: its deck's end (2.90 to 4.90 along it)", "'Crossing 8' at <58.239998, 174.72006>: a car as it leaves"],
+    };
+
+    private static readonly Vector2 ViewHalf = new(LevelFocus.PlayHalfHeight * PortraitView.WidestAspect, LevelFocus.PlayHalfHeight);
+
+    // The stretch at each end of the deck over which it fades out.
+    private const float EndZone = CrossingMarks.DeckPastLanes;
+
+    // A deck's end keeps off a road's tarmac and its pavement.
+    private const float OffRoad = (RoadGrid.RoadWidth / 2f) + 1f;
+
+    // The longest car on a deck, the bus: half its picture (3.8 long, drawn 1.1 times as large) and half its solid
+    // box. It appears with its middle on the lane's start and leaves as its box's nose touches the destroyer.
+    private const float CarHalf = 3.8f * CarSpawner.FlyOverScale / 2f;
+    private const float BoxHalf = 3.3f / 2f;
+    private const float CarHalfWidth = 1.6f * CarSpawner.FlyOverScale / 2f;
+
+    [Theory]
+    [MemberData(nameof(LaneClearanceTests.Levels), MemberType = typeof(LaneClearanceTests))]
+    public void A_bridge_deck_is_whole_wherever_the_taxi_sees_it(int level)
+    {
+        var scene = LevelScene.Play(level);
+        var lines = scene.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(Flat).ToList()).ToList();
+        var views = lines.SelectMany(l => Sample(l)).Select(p => p + new Vector2(0f, LevelFocus.CameraAhead)).ToList();
+        var faults = new List<string>();
+        foreach (var (name, at, definition) in BridgesOf(scene))
+        {
+            var axis = CrossingShape.AxisOf(definition);
+            var across = new Vector2(-axis.Y, axis.X);
+            var (low, high) = CrossingMarks.StreetExtent(definition, axis);
+            var (from, to) = CrossingMarks.DeckRun(definition, axis);
+            // Where the bus's middle is as it leaves, past the lane's end.
+            var leaves = CrossingFactory.DestroyerBeyondLaneEnd - CrossingFactory.DestroyerHalfDepth - BoxHalf;
+            var deck = (low - 0.35f, high + 0.35f);
+            var parts = new List<(string What, float From, float To, (float, float) Side)>
+            {
+                ("its deck's end", from, from + EndZone, deck),
+                ("its deck's end", to - EndZone, to, deck),
+            };
+            foreach (var lane in definition.Lanes)
+            {
+                var spawn = Vector2.Dot(CrossingShape.Flat(lane.SpawnPosition), axis);
+                var exit = Vector2.Dot(CrossingShape.Flat(lane.ExitPosition), axis);
+                var runs = MathF.Sign(exit - spawn);
+                var offset = Vector2.Dot(CrossingShape.Flat(lane.SpawnPosition), across);
+                var car = (offset - CarHalfWidth, offset + CarHalfWidth);
+                parts.Add(("a car as it appears", spawn - CarHalf, spawn + CarHalf, car));
+                parts.Add(("a car as it leaves", exit + (runs * leaves) - CarHalf, exit + (runs * leaves) + CarHalf, car));
+            }
+
+            foreach (var (what, a, b, side) in parts)
+            {
+                var seen = views.FirstOrDefault(v => Overlaps(v, at, axis, across, (a, b), side), new Vector2(float.NaN));
+                if (!float.IsNaN(seen.X))
+                {
+                    faults.Add($"'{name}' at {at}: {what} ({a:0.00} to {b:0.00} along it) is in the view of a taxi at {seen - new Vector2(0f, LevelFocus.CameraAhead)}");
+                }
+            }
+
+            foreach (var end in new[] { from + (EndZone / 2f), to - (EndZone / 2f) })
+            {
+                var point = at + (end * axis);
+                var road = lines.Min(l => LaneClearanceTests.DistanceTo(l, point));
+                if (road < OffRoad)
+                {
+                    faults.Add($"'{name}' at {at}: its deck ends {road:0.00} from a road's centre line at {point} (needs {OffRoad:0.00})");
+                }
+            }
+        }
+
+        var known = KnownFaults.GetValueOrDefault(level, []);
+        var news = faults.Where(f => !known.Any(f.StartsWith)).ToList();
+        news.AddRange(known.Where(k => !faults.Any(f => f.StartsWith(k))).Select(k => $"{k} is listed as a known fault but is mended: take it out of the table"));
+        Assert.True(news.Count == 0, $"level {level}:\n" + string.Join("\n", news));
+    }
+
+    /// <summary>Every placed bridge: its name, position and the look it was built from.</summary>
+    private static IEnumerable<(string Name, Vector2 At, CrossingDefinition Definition)> BridgesOf(LevelScene scene)
+    {
+        var looks = CrossingPictures.Looks.Where(d => d.Kind == CrossingKind.FlyOver).ToDictionary(d => d.PictureName);
+        foreach (var crossing in scene.Named("Crossings").Transform.Children)
+        {
+            var picture = crossing.GameObject.GetComponent<SpriteRenderer>()?.Sprite?.ImageName;
+            if (picture is not null && looks.TryGetValue(picture, out var definition))
+            {
+                yield return (crossing.GameObject.Name, Flat(crossing.Position), definition);
+            }
+        }
+    }
+
+    /// <summary>Whether the view round <paramref name="view"/> shows any of the deck's strip between along-axis <paramref name="along"/> and across-axis <paramref name="side"/>.</summary>
+    private static bool Overlaps(Vector2 view, Vector2 at, Vector2 axis, Vector2 across, (float From, float To) along, (float Low, float High) side)
+    {
+        var c0 = at + (along.From * axis) + (side.Low * across);
+        var c1 = at + (along.To * axis) + (side.High * across);
+        var min = Vector2.Min(c0, c1);
+        var max = Vector2.Max(c0, c1);
+        return MathF.Abs(view.X - ((min.X + max.X) / 2f)) < ViewHalf.X + ((max.X - min.X) / 2f)
+            && MathF.Abs(view.Y - ((min.Y + max.Y) / 2f)) < ViewHalf.Y + ((max.Y - min.Y) / 2f);
+    }
+
+    private static IEnumerable<Vector2> Sample(List<Vector2> line)
+    {
+        for (var k = 1; k < line.Count; k++)
+        {
+            var n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(line[k - 1], line[k]) / 0.25f));
+            for (var i = 0; i < n; i++)
+            {
+                yield return Vector2.Lerp(line[k - 1], line[k], (float)i / n);
+            }
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
