@@ -1,5 +1,6 @@
 using System.Runtime;
 using System.Runtime.InteropServices;
+using Lumora.Engine.Diagnostics;
 
 namespace Lumora.Engine.Raylib;
 
@@ -33,9 +34,16 @@ internal static partial class MemoryReturn
     private const int MmapThreshold = -3;
 
     private static bool _noTrim;
+    private static int _refusalTold;
 
-    /// <summary>Called once before the window opens, so the drawing library's own blocks follow it too.</summary>
-    public static void KeepLargeBlocksApart()
+    /// <summary>
+    /// Called once before the window opens, so the drawing library's own blocks follow it too. A setting the C
+    /// library refuses is told to <paramref name="log"/>, once a process: the game runs on, holding more memory.
+    /// </summary>
+    public static void KeepLargeBlocksApart(ILog? log = null) => KeepLargeBlocksApart(log, MallOpt);
+
+    /// <summary>As above, through <paramref name="mallopt"/> in place of the C library's (1 when a setting took).</summary>
+    internal static void KeepLargeBlocksApart(ILog? log, Func<int, int, int> mallopt)
     {
         if (_noTrim || !OperatingSystem.IsLinux())
         {
@@ -44,8 +52,16 @@ internal static partial class MemoryReturn
 
         try
         {
-            MallOpt(MmapThreshold, LargeBlock);
-            MallOpt(TrimThreshold, KeptFreeTop);
+            var refused = mallopt(MmapThreshold, LargeBlock) != 1 ? "the size from which blocks are mapped apart" : null;
+            if (mallopt(TrimThreshold, KeptFreeTop) != 1)
+            {
+                refused = refused is null ? "the free space kept at the heap's top" : refused + " and the free space kept at the heap's top";
+            }
+
+            if (refused is not null && Interlocked.Exchange(ref _refusalTold, 1) == 0)
+            {
+                log?.Warn($"The C library refused to set {refused}: freed pictures may stay resident, and frames may take their memory again page by page.");
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

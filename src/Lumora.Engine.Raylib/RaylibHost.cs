@@ -70,7 +70,7 @@ public sealed class RaylibHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
 
-        MemoryReturn.KeepLargeBlocksApart();
+        MemoryReturn.KeepLargeBlocksApart(Runtime.Log);
         // The library's own chatter stays out of the game's output; what matters is logged by us.
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Error);
         RaylibApi.SetConfigFlags(flags);

@@ -41,6 +41,32 @@ public sealed class MemoryReturnTests
         Assert.True(faults < pagesPerFrame / 4, $"{faults} page faults over 4 frames of {pagesPerFrame} pages each");
     }
 
+    // The game runs on when the C library refuses a setting, holding more memory; it says so once, naming what was refused.
+    [Fact]
+    public void A_setting_the_C_library_refuses_is_told_once()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var log = new ListLog();
+        var asked = new List<int>();
+        // Only the trim threshold is refused.
+        MemoryReturn.KeepLargeBlocksApart(log, (parameter, _) =>
+        {
+            asked.Add(parameter);
+            return parameter == -1 ? 0 : 1;
+        });
+        MemoryReturn.KeepLargeBlocksApart(log, (_, _) => 0);
+
+        // The mapping threshold, then the trim threshold: both are asked even when one is refused.
+        Assert.Equal([-3, -1], asked);
+        var told = Assert.Single(log.Warnings);
+        Assert.Contains("the free space kept at the heap's top", told);
+        Assert.DoesNotContain("mapped apart", told);
+    }
+
     private static unsafe void Frame()
     {
         var blocks = new byte*[Blocks];

@@ -15,6 +15,9 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private long _changedAt;
 
+    // Children room was kept for and that have not come yet.
+    private int _childrenPromised;
+
     internal Transform(GameObject gameObject)
     {
         GameObject = gameObject;
@@ -34,8 +37,16 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Keeps room for <paramref name="more"/> children beyond those it has, so that taking them in later grows nothing.</summary>
-    public void KeepRoomForChildren(int more) => _children.EnsureCapacity(_children.Count + more);
+    /// <summary>
+    /// Keeps room for <paramref name="more"/> children beyond those it has and those room was kept for before (each
+    /// child taken in uses up one), so that taking them all in later grows nothing: several pools filling one
+    /// parent each add their own.
+    /// </summary>
+    public void KeepRoomForChildren(int more)
+    {
+        _childrenPromised += Math.Max(0, more);
+        _children.EnsureCapacity(_children.Count + _childrenPromised);
+    }
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -172,7 +183,11 @@ public sealed class Transform
 
         Parent?._children.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent._childrenPromised = Math.Max(0, parent._childrenPromised - 1);
+        }
         Changed();
         GameObject.Runtime.ActivityMayHaveChanged();
 

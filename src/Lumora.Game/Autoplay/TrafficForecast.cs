@@ -37,7 +37,7 @@ internal sealed class TrafficForecast
             {
                 var spawner = crossing.CarSpawners[k];
                 if (spawner is not { Exists: true, Spawning: true, isFlyOver: false, followPath: false }
-                    || crossing.Transform.Find($"Car Destroyer {k}") is not { } exit)
+                    || spawner.Exit is not { } exit)
                 {
                     continue;
                 }
@@ -126,8 +126,7 @@ internal sealed class TrafficForecast
             return float.PositiveInfinity;
         }
 
-        var k = crossing.CarSpawners.IndexOf(spawner);
-        if (k < 0 || crossing.Transform.Find($"Car Destroyer {k}") is not { } exit || velocity.LengthSquared() < 1e-6f)
+        if (!crossing.CarSpawners.Contains(spawner) || spawner.Exit is not { } exit || velocity.LengthSquared() < 1e-6f)
         {
             return float.PositiveInfinity;
         }

@@ -98,6 +98,34 @@ public sealed class MadeAheadTests
         Assert.Same(car, runtime.Find("Car"));
     }
 
+    // Two pools made ahead for one parent (two lanes' cars in one container) each keep room for their own cars:
+    // letting every car of both in grows the parent's list of children no more.
+    [Fact]
+    public void Pools_sharing_a_parent_each_keep_their_own_room_in_it()
+    {
+        var runtime = new GameRuntime();
+        var container = new GameObject(runtime, "Cars").Transform;
+        new GameObject(runtime, "Already there", container);
+        var pools = new List<MadeAhead>();
+        foreach (var lane in (int[])[0, 1])
+        {
+            container.KeepRoomForChildren(3);
+            for (var i = 0; i < 3; i++)
+            {
+                pools.Add(runtime.MakeAhead(() => new GameObject(runtime, $"Car {lane}.{i}")));
+            }
+        }
+
+        var room = container.ChildList.Capacity;
+        foreach (var made in pools)
+        {
+            runtime.LetIn(made, container);
+        }
+
+        Assert.Equal(7, container.ChildCount);
+        Assert.Equal(room, container.ChildList.Capacity);
+    }
+
     [Theory]
     [InlineData("as built")]
     [InlineData("resized")]

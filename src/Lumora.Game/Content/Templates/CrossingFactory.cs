@@ -133,7 +133,9 @@ public static class CrossingFactory
 
         // A path car's destroyer stands on its route's end; a straight lane's beyond it (see DestroyerBeyondLaneEnd).
         var exit = lane.Route is null ? lane.ExitPosition + (Vector3.Normalize(lane.ExitPosition - lane.SpawnPosition) * DestroyerBeyondLaneEnd) : lane.ExitPosition;
-        TemplateKit.Trigger(runtime, on, DestroyerTag, d.Centre + exit, DestroyerSize).Name = $"Car Destroyer {k}";
+        var destroyer = TemplateKit.Trigger(runtime, on, DestroyerTag, d.Centre + exit, DestroyerSize);
+        destroyer.Name = $"Car Destroyer {k}";
+        spawner.Exit = destroyer.Transform;
         return spawner;
     }
 

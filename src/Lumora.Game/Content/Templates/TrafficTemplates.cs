@@ -26,6 +26,16 @@ public static class TrafficTemplates
     /// <summary>The whole train's length, engine and wagon, nose to tail.</summary>
     public const float TrainLength = 6.3f;
 
+    /// <summary>How far the train's nose lies ahead of its position.</summary>
+    public const float TrainNoseAhead = 1.6f;
+
+    /// <summary>How far the front of the train's box lies ahead of its position: what meets its exit first.</summary>
+    public const float TrainBoxFront = TrainBoxCentre + (TrainBoxLength / 2f);
+
+    // The box stops 0.1 short of the nose and of the tail.
+    private const float TrainBoxLength = TrainLength - 0.2f;
+    private const float TrainBoxCentre = -(TrainLength / 2f) + TrainNoseAhead;
+
     public static readonly Color ShadowColour = new(0f, 0f, 0f, 0.3f);
     private static readonly Vector3 ShadowOffset = new(0.08f, -0.14f, 0f);
 
@@ -71,7 +81,7 @@ public static class TrafficTemplates
     {
         var picture = TrainPictureBox;
         var train = Vehicle(rt, TrainName, PictureNames.Locomotive, DrawTable.Train, picture,
-            new Vector2(1.3f, TrainLength - 0.2f), new Vector2(0f, -(TrainLength / 2f) + 1.6f));
+            new Vector2(1.3f, TrainBoxLength), new Vector2(0f, TrainBoxCentre));
         var wagon = TemplateKit.Child(rt, train, "Wagon", new Vector3(0f, -WagonBack, 0f));
         TemplateKit.Framed(wagon, PictureNames.Wagon, DrawTable.Train, picture);
         var wagonShadow = TemplateKit.Child(rt, wagon, "Wagon Shadow", ShadowOffset);

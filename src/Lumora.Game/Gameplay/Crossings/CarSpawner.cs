@@ -50,6 +50,9 @@ public sealed class CarSpawner : Component
     public TargetWalker? Car;
     public bool consecutiveSpawner;
 
+    /// <summary>The trigger where this spawner's cars leave.</summary>
+    public Transform? Exit;
+
     /// <summary>The turn the spawner was authored with (0, -90, 90 or -180); its cars drive by it.</summary>
     public float BodyAngle;
 

@@ -19,9 +19,6 @@ public sealed class TrainFade : Component
     /// <summary>How far before its exit a train starts to fade out: the shortest railways leave it 0.7 past the road.</summary>
     public const float FadeOut = 0.6f;
 
-    // The train's position lies this far behind its nose, which meets the exit trigger first.
-    private const float NoseAhead = 1.6f;
-
     private readonly List<(SpriteRenderer Picture, float Alpha)> _pictures = [];
     private EnemyCarControl? _control;
 
@@ -53,7 +50,7 @@ public sealed class TrainFade : Component
         var start = spawner.Transform.Position + back;
         var at = Transform.Position;
         var fromStart = Vector3.Dot(at - start, runs);
-        var toExit = spawner.Exit is { } exit ? Vector3.Dot(exit.Position - at, runs) - NoseAhead - (CrossingFactory.DestroyerSize.Y / 2f) : float.MaxValue;
+        var toExit = spawner.Exit is { } exit ? Vector3.Dot(exit.Position - at, runs) - TrafficTemplates.TrainBoxFront - (CrossingFactory.DestroyerSize.Y / 2f) : float.MaxValue;
         Opacity = Math.Clamp(MathF.Min(fromStart / FadeIn, toExit / FadeOut), 0f, 1f);
         foreach (var (picture, alpha) in _pictures)
         {

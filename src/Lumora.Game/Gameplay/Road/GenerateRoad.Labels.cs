@@ -164,7 +164,7 @@ public sealed partial class GenerateRoad
         {
             var along = -Vector3.Normalize(TrainSpwaner.StartOffset(railway.rotation));
             var start = railway.Transform.Position + TrainSpwaner.StartOffset(railway.rotation);
-            var exit = railway.Transform.Parent?.Find(CrossingFactory.TrainDestroyerName)?.Position ?? start;
+            var exit = railway.Exit?.Position ?? start;
             runs.Add(new RailwayRun(start, along, Vector3.Dot(exit - start, along), new Vector3(-along.Y, along.X, 0f)));
         }
 

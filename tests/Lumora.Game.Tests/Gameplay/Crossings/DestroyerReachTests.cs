@@ -82,8 +82,8 @@ public class DestroyerReachTests
             var exit = own.Single(b => b.GameObject.Name == CrossingFactory.TrainDestroyerName);
             var start = Flat(train.Transform.Position + TrainSpwaner.StartOffset(train.rotation));
             var half = new Vector2(0.65f, (TrafficTemplates.TrainLength - 0.2f) / 2f);
-            // The train's position is 1.6 behind its nose; its box reaches back the rest of its length.
-            yield return ("train", Line(start, Flat(exit.Transform.Position)), half, (TrafficTemplates.TrainLength / 2f) - 1.6f, exit);
+            // The train's position is behind its nose; its box reaches back the rest of its length.
+            yield return ("train", Line(start, Flat(exit.Transform.Position)), half, (TrafficTemplates.TrainLength / 2f) - TrafficTemplates.TrainNoseAhead, exit);
             yield break;
         }
 

@@ -223,9 +223,9 @@ public class LaneClearanceTests
                 var runs = Vector2.Normalize(exits[0] - start);
                 // The train's position is near its nose; its body reaches back the rest of its length, and all
                 // of it must stand clear: a train lying across another road as it appears or leaves is on it.
-                List<Vector2> Body(Vector2 at) => Sample([at + (1.6f * runs), at - ((TrafficTemplates.TrainLength - 1.6f) * runs)]);
-                // It leaves as soon as its box's front (1.5 ahead of its position) touches the exit trigger's near edge.
-                var leaves = exits[0] - ((1.5f + (CrossingFactory.DestroyerSize.Y / 2f)) * runs);
+                List<Vector2> Body(Vector2 at) => Sample([at + (TrafficTemplates.TrainNoseAhead * runs), at - ((TrafficTemplates.TrainLength - TrafficTemplates.TrainNoseAhead) * runs)]);
+                // It leaves as soon as its box's front touches the exit trigger's near edge.
+                var leaves = exits[0] - ((TrafficTemplates.TrainBoxFront + (CrossingFactory.DestroyerSize.Y / 2f)) * runs);
                 yield return new Lane(crossing.Name, "train", true, Sample([start, exits[0]]), Body(start), Body(leaves));
                 continue;
             }

@@ -23,11 +23,11 @@ public class TrainAndHornTests
         stage.Crossing.StartSpawningCar();
         var train = stage.Traffic.Single();
         var box = train.GetComponent<BoxCollider2D>()!;
-        var nose = TrafficTemplates.TrainLength - (TrafficTemplates.TrainLength / 2f) - 1.6f;
+        var nose = TrafficTemplates.TrainLength - (TrafficTemplates.TrainLength / 2f) - TrafficTemplates.TrainNoseAhead;
         var seen = new List<(float Front, bool Solid)>();
         stage.RunUntil(() =>
         {
-            seen.Add((train.Transform.Position.X + 1.6f, !box.IsTrigger));
+            seen.Add((train.Transform.Position.X + TrafficTemplates.TrainNoseAhead, !box.IsTrigger));
             return !train.GameObject.ActiveSelf;
         }, 20f);
         Assert.True(nose >= 0f);
@@ -104,7 +104,7 @@ public class TrainAndHornTests
                 return true;
             }
 
-            var front = Vector3.Dot(train.Transform.Position, runs) + 1.6f;
+            var front = Vector3.Dot(train.Transform.Position, runs) + TrafficTemplates.TrainNoseAhead;
             var back = front - TrafficTemplates.TrainLength;
             frame(train, front, roads.Any(r => back < r + (RoadGrid.RoadWidth / 2f) && front > r - (RoadGrid.RoadWidth / 2f)));
             return false;
