@@ -21,10 +21,20 @@ public sealed class RaylibHost : IDisposable
     private readonly List<IOverlayRenderer> _overlays = [];
     private readonly RaylibHostOptions _options;
     private readonly WindowEvents _windowEvents;
-    private readonly WorldRenderer _world = new();
+    private readonly WorldRenderer _world;
 
     /// <summary>Whether the last frame showed its covering ground from the picture kept of it.</summary>
     internal bool GroundFromPicture => _world.GroundFromPicture;
+
+    /// <summary>How many renderers over the ground the last frame showed from the ground's picture (tests).</summary>
+    internal int StillFromPicture => _world.StillFromPicture;
+
+    /// <summary>Whether what stands still over the ground is kept in the ground's picture (tests: off draws it every frame).</summary>
+    internal bool KeepsStill
+    {
+        get => _world.KeepsStill;
+        set => _world.KeepsStill = value;
+    }
     private readonly List<ImageData> _released = [];
     private bool _open;
     private RaylibAudioBackend? _audio;
@@ -34,6 +44,8 @@ public sealed class RaylibHost : IDisposable
         Runtime = runtime;
         _options = options ?? new RaylibHostOptions();
         _windowEvents = new WindowEvents(runtime);
+        // A picture of the view has no multisampling: with it asked for, only the ground is kept as a picture.
+        _world = new WorldRenderer(keepsStill: !_options.Antialias);
     }
 
     public GameRuntime Runtime { get; }
@@ -285,35 +297,19 @@ public sealed class RaylibHost : IDisposable
             MemoryReturn.Now();
         }
         var view = Context.View;
-        _world.Prepare(Runtime, Context);
-        RaylibApi.BeginDrawing();
-        // Mirrored objects (negative scale) turn their quads round; draw both faces.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        ViewFrame.DrawBars(view, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
-        RaylibApi.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(view.X, view.Y, 0f);
-        // Bodies that move in physics steps are drawn where they stand between steps, then put back.
+        // Bodies that move in physics steps are drawn where they stand between steps, then put back; the picture
+        // of what stands still is drawn with them there too.
         var poses = DrawnPoses.Of(Runtime);
         poses.Begin(Runtime);
         try
         {
-            _world.Draw(Runtime, Context);
-            foreach (var overlay in _overlays)
-            {
-                overlay.Draw(Runtime, Context);
-            }
+            DrawView(view);
         }
         finally
         {
             poses.End();
         }
 
-        Rlgl.PopMatrix();
-        RaylibApi.EndScissorMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
         if (capture)
         {
             LastCapture = ScreenReader.Read();
@@ -324,5 +320,28 @@ public sealed class RaylibHost : IDisposable
         FramesDrawn++;
         TimeToFirstFrame ??= _sinceOpen?.Elapsed;
         return (submitted, Stopwatch.GetTimestamp());
+    }
+
+    private void DrawView(PortraitView view)
+    {
+        _world.Prepare(Runtime, Context);
+        RaylibApi.BeginDrawing();
+        // Mirrored objects (negative scale) turn their quads round; draw both faces.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        ViewFrame.DrawBars(view, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+        RaylibApi.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(view.X, view.Y, 0f);
+        _world.Draw(Runtime, Context);
+        foreach (var overlay in _overlays)
+        {
+            overlay.Draw(Runtime, Context);
+        }
+
+        Rlgl.PopMatrix();
+        RaylibApi.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 }

@@ -20,12 +20,16 @@ public sealed class WorldRenderer : IDisposable
     private readonly OpaqueRuns _runs = new();
     private readonly ViewCover _cover = new();
     private readonly GroundHoles _holes = new();
-    private readonly GroundCache _ground = new();
+    private readonly GroundCache _ground;
     // What Prepare found for the frame about to be drawn: where drawing starts, and the ground shown from its picture.
     private bool _prepared;
     private int _first;
     private bool _covered;
     private TileLayer? _kept;
+
+    /// <param name="keepsStill">Whether what stands still over ground seen from afar is kept in the ground's picture
+    /// with it (false for a window drawn with multisampling).</param>
+    public WorldRenderer(bool keepsStill = true) => _ground = new GroundCache(keepsStill);
 
     /// <summary>Before the frame's drawing: draws the covering ground into its picture when the view stood still.</summary>
     public void Prepare(GameRuntime runtime, RenderContext context)
@@ -48,7 +52,7 @@ public sealed class WorldRenderer : IDisposable
         {
             // The picture keeps its own count of frames unused: told "unused" here, it would forget the view it
             // saw last frame and never find one standing still.
-            if (_ground.Prepare(layer, view, context, viewRect.Width, viewRect.Height, _runs))
+            if (_ground.Prepare(renderers, _first, view, context, viewRect.Width, viewRect.Height, _runs))
             {
                 _kept = layer;
             }
@@ -59,14 +63,25 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>Whether what stands still over ground seen from afar is kept in the ground's picture with it.</summary>
+    internal bool KeepsStill
+    {
+        get => _ground.KeepsStill;
+        set => _ground.KeepsStill = value;
+    }
+
     /// <summary>Whether the frame last drawn showed its ground from the picture of it.</summary>
     internal bool GroundFromPicture { get; private set; }
+
+    /// <summary>How many renderers over the ground the frame last drawn showed from the ground's picture.</summary>
+    internal int StillFromPicture { get; private set; }
 
     public void Draw(GameRuntime runtime, RenderContext context)
     {
         var (prepared, kept) = (_prepared, _kept);
         (_prepared, _kept) = (false, null);
         GroundFromPicture = kept is not null;
+        StillFromPicture = kept is null ? 0 : _ground.StillCount;
         var viewRect = context.View;
         var camera = Camera.Main(runtime);
         var background = camera?.BackgroundColor ?? Color.Black;
@@ -95,6 +110,11 @@ public sealed class WorldRenderer : IDisposable
 
         for (var i = first; i < renderers.Count; i++)
         {
+            if (kept is not null && i > first && _ground.InPicture(i))
+            {
+                continue;
+            }
+
             switch (renderers[i])
             {
                 case SpriteRenderer sprite:

@@ -7,8 +7,10 @@ using Lumora.Engine.Raylib;
 namespace Lumora.Window.Tests;
 
 /// <summary>
-/// Ground that covers a still view is shown from a picture of it from the second frame on: that frame must be
-/// the one its tiles draw, and a change to the ground or the view must show at once, never the old picture.
+/// Ground that covers a still view is shown from a picture of it from the second frame on, and what stands still
+/// over it is kept in that picture once it has stood still a while: every frame must be the one its tiles and
+/// sprites draw, and a change to the ground, the view or what the picture holds must show at once, never the old
+/// picture.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class GroundCacheWindowTests
@@ -20,6 +22,11 @@ public sealed class GroundCacheWindowTests
         TileOfItsPicturesAdded,
         GroundMoved,
         Zoomed,
+        CarMoved,
+        CarTinted,
+        CarHidden,
+        // Something new drawn before the car, under it where they meet: the car must stay over it.
+        PatchUnderCar,
     }
 
     [Theory]
@@ -28,6 +35,10 @@ public sealed class GroundCacheWindowTests
     [InlineData(Change.TileOfItsPicturesAdded)]
     [InlineData(Change.GroundMoved)]
     [InlineData(Change.Zoomed)]
+    [InlineData(Change.CarMoved)]
+    [InlineData(Change.CarTinted)]
+    [InlineData(Change.CarHidden)]
+    [InlineData(Change.PatchUnderCar)]
     public void Ground_from_its_picture_matches_its_tiles_and_follows_every_change(Change change)
     {
         string fromTiles, afterChange;
@@ -42,6 +53,10 @@ public sealed class GroundCacheWindowTests
             shown.Add(Frame(host));
             // A view standing still for two frames is shown from its picture from then on.
             Assert.True(host.GroundFromPicture);
+            Assert.Equal(0, host.StillFromPicture);
+            StandStill(host, shown);
+            // The car, still for long enough, is in the picture too.
+            Assert.Equal(1, host.StillFromPicture);
             scene.Apply(change);
             afterChange = Frame(host);
             shown.Add(Frame(host));
@@ -59,7 +74,17 @@ public sealed class GroundCacheWindowTests
         }
 
         Assert.NotEqual(fromTiles, expected);
-        Assert.Equal([fromTiles, fromTiles, expected, expected, expected], [.. shown[..2], afterChange, .. shown[2..]]);
+        var before = shown.Count - 2;
+        Assert.Equal([.. Enumerable.Repeat(fromTiles, before), expected, expected, expected], [.. shown[..before], afterChange, .. shown[before..]]);
+    }
+
+    /// <summary>Frames until what stands still over the ground has stood still long enough to be kept in its picture.</summary>
+    private static void StandStill(RaylibHost host, List<string> shown)
+    {
+        for (var i = 0; i < 32; i++)
+        {
+            shown.Add(Frame(host));
+        }
     }
 
     [Fact]
@@ -68,7 +93,7 @@ public sealed class GroundCacheWindowTests
         var runtime = new GameRuntime();
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 });
         host.Open();
-        var ground = BuildAndTearDown(runtime, host);
+        var (ground, car) = BuildAndTearDown(runtime, host);
 
         // About two seconds of frames with no ground at all, as after a scene whose ground is drawn near.
         for (var i = 0; i < 130; i++)
@@ -80,24 +105,24 @@ public sealed class GroundCacheWindowTests
         GC.WaitForPendingFinalizers();
         GC.Collect();
         Assert.False(ground.IsAlive);
+        Assert.False(car.IsAlive);
     }
 
     // In a method of its own, so no local of the test keeps the scene.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference BuildAndTearDown(GameRuntime runtime, RaylibHost host)
+    private static (WeakReference Ground, WeakReference Car) BuildAndTearDown(GameRuntime runtime, RaylibHost host)
     {
         var scene = Scene.Build(runtime);
-        for (var i = 0; i < 3; i++)
-        {
-            Frame(host);
-        }
-
+        StandStill(host, []);
+        // The car is held in the ground's picture.
+        Assert.Equal(1, host.StillFromPicture);
         runtime.Destroy(scene.GroundObject);
+        runtime.Destroy(scene.Car.GameObject);
         Frame(host);
-        return new WeakReference(scene.Ground);
+        return (new WeakReference(scene.Ground), new WeakReference(scene.Car));
     }
 
-    private sealed record Scene(Camera Camera, GameObject GroundObject, TileLayer Ground, Sprite Dark)
+    private sealed record Scene(Camera Camera, GameObject GroundObject, TileLayer Ground, Sprite Dark, SpriteRenderer Car)
     {
         public static Scene Build(GameRuntime runtime)
         {
@@ -123,7 +148,7 @@ public sealed class GroundCacheWindowTests
             var car = new GameObject(runtime, "Car").AddComponent<SpriteRenderer>();
             car.Sprite = new Sprite(SolidImages.Of("car", 60, 120, 200, 40, 40, 160));
             car.SortingOrder = 1;
-            return new Scene(camera, groundObject, ground, dark);
+            return new Scene(camera, groundObject, ground, dark, car);
         }
 
         public void Apply(Change change)
@@ -144,6 +169,20 @@ public sealed class GroundCacheWindowTests
                     break;
                 case Change.Zoomed:
                     Camera.OrthographicSize *= 0.8f;
+                    break;
+                case Change.CarMoved:
+                    Car.Transform.Position = new Vector3(0.61f, 0.33f, 0f);
+                    break;
+                case Change.CarTinted:
+                    Car.Color = new Color(0.4f, 1f, 0.7f, 0.8f);
+                    break;
+                case Change.CarHidden:
+                    Car.Enabled = false;
+                    break;
+                case Change.PatchUnderCar:
+                    var patch = new GameObject(Car.Runtime, "Patch").AddComponent<SpriteRenderer>();
+                    patch.Sprite = new Sprite(SolidImages.Of("patch", 90, 90, 30, 200, 60));
+                    patch.Transform.Position = new Vector3(0.2f, 0.25f, 0f);
                     break;
             }
         }

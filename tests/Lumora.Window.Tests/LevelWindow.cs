@@ -14,16 +14,18 @@ namespace Lumora.Window.Tests;
 /// <summary>A level scene in a real window, with the level's fonts and pictures, and a look at the text it drew.</summary>
 internal static class LevelWindow
 {
-    public static (GameRuntime Runtime, RaylibHost Host) Open(int level, string title)
+    /// <param name="overview">Frame the whole level in the view, uncapped (frames as fast as they draw).</param>
+    public static (GameRuntime Runtime, RaylibHost Host) Open(int level, string title, bool overview = false)
     {
         var runtime = new GameRuntime(CheckedPreferences.Install(new GameRuntimeOptions { Seed = 3 }));
         runtime.Preferences.SetInt(StoredKeys.CurrentLevel, level);
-        var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 60, Title = title });
+        var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = overview ? 0 : 60, Title = title });
         host.Open();
         GameFontFaces.Register(host.Context.Text, LevelTexts.All, AppContext.BaseDirectory);
         host.AddOverlay(new UiRenderer());
         ImageLibrary.Of(runtime).Source = new Game.Content.Art.PictureCache(LevelArt.CreateRegistry(), Path.Combine(Path.GetTempPath(), "lumora-window-art"), log: runtime.Log);
-        GameScene.Register(runtime.Scenes);
+        runtime.SetInstance(new LevelLook { FillsPortraitView = overview });
+        GameScene.Register(runtime.Scenes, overview);
         runtime.Boot(GameScene.Name);
         return (runtime, host);
     }
