@@ -101,6 +101,22 @@ internal sealed class EffectDrawer
     }
 
     /// <summary>The top-left corner, in view pixels, of a text block of <paramref name="block"/> hung from <paramref name="anchor"/>.</summary>
+    /// <summary>The box of view pixels the text is laid out in at its asked size (it is only ever fitted smaller); false for no text.</summary>
+    public static bool Bounds(WorldText text, in WorldView view, RenderContext context, out Vector2 min, out Vector2 max)
+    {
+        (min, max) = (Vector2.Zero, Vector2.Zero);
+        if (text.Text.Length == 0)
+        {
+            return false;
+        }
+
+        var scale = MathF.Abs(text.Transform.LossyScale.Y) * view.PixelsPerUnit;
+        var block = context.Text.Measure(text.Text, text.FontFamily, text.Size * scale, text.SpriteAtlas);
+        min = BoxOf(text, view.ToView(text.Transform.Position), block);
+        max = min + block;
+        return true;
+    }
+
     private static Vector2 BoxOf(WorldText text, Vector2 anchor, Vector2 block) => new(
         text.Alignment switch
         {

@@ -20,11 +20,30 @@ internal sealed class ViewCover
     private readonly List<float> _ys = [];
     private bool[] _cells = [];
 
+    // The last layer found to cover the view or not, as it was drawn then: a layer and view standing still keep
+    // their answer, and the tiles are not sorted again.
+    private (TileLayerLook Look, WorldView View, int Width, int Height) _known;
+    private bool _knownCovers;
+    private bool _asked;
+
     /// <summary>Whether the last <see cref="FirstShown"/> found a covering layer.</summary>
     public bool Covered { get; private set; }
 
     /// <summary>The index of the first renderer worth drawing: the last covering tile layer's, else 0.</summary>
     public int FirstShown(IReadOnlyList<Renderer> renderers, in WorldView view, RenderContext context, int width, int height)
+    {
+        _asked = false;
+        var first = Find(renderers, view, context, width, height);
+        if (!_asked)
+        {
+            // The layer remembered was not asked about: let it go, so none torn down with its scene is held here.
+            _known = default;
+        }
+
+        return first;
+    }
+
+    private int Find(IReadOnlyList<Renderer> renderers, in WorldView view, RenderContext context, int width, int height)
     {
         Covered = true;
         for (var i = renderers.Count - 1; i >= 0; i--)
@@ -40,6 +59,25 @@ internal sealed class ViewCover
     }
 
     private bool Covers(TileLayer layer, in WorldView view, RenderContext context, int width, int height)
+    {
+        var look = (TileLayerLook.Of(layer, context), view, width, height);
+        if (look.Equals(_known))
+        {
+            _asked = true;
+            return _knownCovers;
+        }
+
+        var covers = Measure(layer, view, context, width, height);
+        if (_rects.Count > 0)
+        {
+            // Only a layer whose tiles had to be sorted is worth remembering.
+            (_known, _knownCovers, _asked) = (look, covers, true);
+        }
+
+        return covers;
+    }
+
+    private bool Measure(TileLayer layer, in WorldView view, RenderContext context, int width, int height)
     {
         var m = layer.Transform.LocalToWorld;
         if (m.M12 != 0f || m.M21 != 0f)
