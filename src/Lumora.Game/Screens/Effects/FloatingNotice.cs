@@ -21,6 +21,18 @@ public static class FloatingNotice
 
     public static readonly Color Fill = new(1f, 0.97f, 0.86f);
 
+    /// <summary>
+    /// Shows <paramref name="text"/> under <paramref name="parent"/> over the middle of <paramref name="button"/>,
+    /// wherever the button is anchored and however the parent is scaled.
+    /// </summary>
+    public static UiText ShowAt(GameRuntime runtime, RectTransform parent, string text, RectTransform button)
+    {
+        var at = Matrix3x2.Invert(parent.LocalToCanvas, out var toParent)
+            ? Vector2.Transform(button.WorldRect.Center, toParent) - parent.Rect.Center
+            : Vector2.Zero;
+        return Show(runtime, parent, text, at);
+    }
+
     /// <summary>Shows <paramref name="text"/> under <paramref name="parent"/> at <paramref name="at"/> (anchored position from its centre).</summary>
     public static UiText Show(GameRuntime runtime, Component parent, string text, Vector2 at)
     {

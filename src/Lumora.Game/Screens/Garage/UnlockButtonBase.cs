@@ -123,10 +123,10 @@ public abstract class UnlockButtonBase : Component, IPointerDownHandler, IPointe
 
     protected void Notice(string text)
     {
-        var at = GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
-        if (Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } parent)
+        // The buttons are anchored to the garage's bottom edge: place the notice by where the button is drawn.
+        if (Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } parent && GetComponent<RectTransform>() is { } button)
         {
-            FloatingNotice.Show(Runtime, parent, text, at);
+            FloatingNotice.ShowAt(Runtime, parent, text, button);
         }
     }
 

@@ -128,6 +128,29 @@ public class GarageVideoTests
     private static void RunUntilAfter(GarageVideoRig rig, float time) =>
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Time.Time >= time, 5f));
 
+    /// <summary>A press that cannot be served says so over the button pressed, not elsewhere on the garage.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_notice_of_an_unlock_button_starts_over_that_button(bool cashUnlock)
+    {
+        var rig = GarageVideoRig.Start(cash: 999);
+        rig.Ads.Ready = false;
+        rig.Open();
+        rig.Host.RunFor(0.5f);
+        UnlockButtonBase button = cashUnlock ? rig.Garage.RandomUnLockButton! : rig.Garage.CashRewardedButton!;
+        var text = cashUnlock ? RandomUnlockButtonControl.NoCashNotice : RewardedVideoButtonControl.NoVideoNotice;
+
+        rig.Tap(button);
+
+        var notice = rig.Runtime.FindObjectsOfType<Text>().Single(t => t.Value == text);
+        var drawn = button.GetComponent<RectTransform>()!.WorldRect;
+        var start = notice.RectTransform.WorldRect.Center;
+        Assert.InRange(start.X, drawn.X, drawn.XMax);
+        // A frame or two of its rise may have passed: it starts within a button's height above the middle.
+        Assert.InRange(start.Y, drawn.Center.Y - 1f, drawn.Center.Y + drawn.Height);
+    }
+
     private static bool Notices(GarageVideoRig rig, string text) =>
         rig.Runtime.FindObjectsOfType<Text>().Any(t => t.Value == text);
 }
