@@ -82,7 +82,16 @@ public static class CityGround
             blockNames[k] = GroundPictures.Block(city, k);
         }
 
-        var cells = new List<(GridCell Cell, string Name, int Order)>((maxY - minY + 1) * (maxX - minX + 1));
+        // The cell list is laid at every build: the runtime keeps it from one build to the next.
+        var cells = runtime.GetInstance<CellList>();
+        if (cells is null)
+        {
+            cells = new CellList();
+            runtime.SetInstance(cells);
+        }
+
+        cells.Clear();
+        cells.EnsureCapacity((maxY - minY + 1) * (maxX - minX + 1));
         for (var y = minY; y <= maxY; y++)
         {
             for (var x = minX; x <= maxX; x++)
@@ -130,7 +139,12 @@ public static class CityGround
                 FerrisWheel(runtime, ground, at, flip ? -1f : 1f);
             }
         }
+
+        cells.Clear();
     }
+
+    /// <summary>Every cell of the ground with its picture and its place in the laying order.</summary>
+    private sealed class CellList : List<(GridCell Cell, string Name, int Order)>;
 
     /// <summary>
     /// A ferris wheel standing in the park whose tile lies at <paramref name="park"/>, on the side away from its

@@ -185,6 +185,27 @@ public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCac
     }
 
     [Fact]
+    public void A_level_dressed_again_after_others_in_one_runtime_lays_the_ground_a_first_build_lays()
+    {
+        var fresh = Ground(DressedLevel.Play(_folder, 12).Runtime);
+
+        var level = DressedLevel.Play(_folder, 60);
+        var host = new Lumora.Engine.Core.HeadlessHost(level.Runtime);
+        foreach (var next in new[] { 20, 12 })
+        {
+            level.Runtime.Preferences.SetInt("CurrentLevel", next);
+            level.Runtime.Scenes.Load(Lumora.Game.Gameplay.Level.GameScene.Name);
+            host.Step(2);
+        }
+
+        Assert.Equal(fresh, Ground(level.Runtime));
+    }
+
+    private static List<string> Ground(Lumora.Engine.Core.GameRuntime runtime) =>
+        [.. runtime.Find(LevelLook.GroundName)!.GetComponent<TileLayer>()!.Groups
+            .SelectMany(g => g.Tiles.Select(t => $"{g.Sprite.ImageName} {t.At} {t.FlipX}"))];
+
+    [Fact]
     public void A_level_without_a_look_keeps_its_bare_objects()
     {
         var runtime = new Lumora.Engine.Core.GameRuntime();
