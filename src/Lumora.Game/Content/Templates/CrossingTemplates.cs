@@ -51,8 +51,7 @@ public static class CrossingTemplates
     // in the next column, where trains would appear or leave on its tarmac.
     private const float StraightRailShift = 0.375f * Catalogue.Geometry.RoadGrid.Pitch;
 
-    // Where a railway's sign stands from its centre: beside the crossed road, just beside the track.
-    private const float RailSignBesideRoad = 3.2f;
+    // How far a railway's sign stands beside the track: the nearer end of its post (its foot or its board).
     private const float RailSignBesideTrack = 1.6f;
 
     // The street of a code-5 crossing runs up through the middle of its 180-degree turn's island, half a cell
@@ -66,10 +65,18 @@ public static class CrossingTemplates
     // quarter turn round such a corner passes 2.3 from a point as far out as other lanes end.
     private const float TurnStreetReach = 5.7f;
 
-    // Where a crossing's sign stands from its centre when the crossing is laid over a turn: off the tarmac
-    // inside the turn, beside the lanes.
+    // Every sign's post stands on a pavement: its foot this far from the centre line of the road it serves,
+    // clear of the kerb (which ends 2.62 out) and inside the pavement's outer edge (3.3). Beside a cross
+    // street its board's middle stands this far past the street's outermost lane, clear of the widest car.
     private const float SignInside = 3.2f;
     private const float SignBeside = 1.4f;
+
+    // Where the road runs on into a turn of the next piece, its pavement curves away: a sign there stands on
+    // the middle of the pavement.
+    private const float PavementMiddle = (RoadGrid.RoadWidth + RoadPainter.KerbWidth + RoadFrame.Verge) / 2f;
+
+    // The sign's picture is drawn about its middle; its post's foot stands this far below.
+    private static Vector3 SignLift => new(0f, MarkerPictures.SignFootBelow, 0f);
 
     private static readonly IReadOnlyList<CrossingDefinition> Table = Build();
 
@@ -142,9 +149,9 @@ public static class CrossingTemplates
             Unused(5),
             AtFootOfBend(Cars(6, CrossingKind.SideRoad, "side road out of the turn's island, cars to the right", [Across(Right)]), Up, Left),
             AtFootOfBend(Multi(7, CrossingKind.Junction, "two-way junction at the end of the turn", [Across(Right, LaneOffset), Across(Left, LaneOffset)]), Up, Left),
-            OverBothLegs(Cars(8, CrossingKind.FlyOver, "bridge over both legs of the turn, cars downwards", [FlyOverLanes.Over(Down, 0f, 0f, RoadGrid.Pitch)]), Up),
+            SignBeyondFarEnd(OverBothLegs(Cars(8, CrossingKind.FlyOver, "bridge over both legs of the turn, cars downwards", [FlyOverLanes.Over(Down, 0f, 0f, RoadGrid.Pitch)]), Up), 12),
             OverBendTop(9, "signal crossing at the top of the bend, a lane each way up out of its island"),
-            OverBothLegs(Cars(10, CrossingKind.FlyOver, "bridge over both legs of the bend, cars to the right", [FlyOverLanes.Over(Right, 0f, -RoadGrid.Pitch, 0f)]), Left),
+            SignBeyondFarEnd(OverBothLegs(Cars(10, CrossingKind.FlyOver, "bridge over both legs of the bend, cars to the right", [FlyOverLanes.Over(Right, 0f, -RoadGrid.Pitch, 0f)]), Left), 26),
             Unused(11),
             AtFootOfBend(Cars(12, CrossingKind.Zebra, "zebra at the foot of the bend, cars downwards with a truck", [Across(Down, 0f, truck: true)]), Right, Up),
             OverFarEnd(Rail(13, "railway over the turn's far end, trains to the right into its island", -90, exit: ShortRailExit), 12),
@@ -157,7 +164,7 @@ public static class CrossingTemplates
             AtTurnEnd(Cars(20, CrossingKind.Zebra, "zebra before the left turn, cars from the right", [Across(Left)]), Down, Left),
             AtTurnEnd(Cars(21, CrossingKind.Signal, "signal crossing where the road turns up, cars upwards", [Across(Up)]), Left, Up),
             AtTurnEnd(Cars(22, CrossingKind.Signal, "signal crossing where the road turns up, cars downwards", [Across(Down)]), Right, Up),
-            OverBothLegs(Cars(23, CrossingKind.FlyOver, "bridge over both legs of the bend, a lane each way", [FlyOverLanes.Over(Right, -LaneOffset, 0f, RoadGrid.Pitch), FlyOverLanes.Over(Left, -LaneOffset, 0f, RoadGrid.Pitch)]), Right),
+            SignBeyondFarEnd(OverBothLegs(Cars(23, CrossingKind.FlyOver, "bridge over both legs of the bend, a lane each way", [FlyOverLanes.Over(Right, -LaneOffset, 0f, RoadGrid.Pitch), FlyOverLanes.Over(Left, -LaneOffset, 0f, RoadGrid.Pitch)]), Right), 33),
             OverFarEnd(Rail(24, "railway over the bend's far end, trains to the right out of its island", -90, exit: ShortRailExit), 37),
             OverFarEnd(Rail(25, "railway over the bend's far end, trains to the left out of its island", 90, exit: ShortRailExit), 34),
             AtTurnEnd(Cars(26, CrossingKind.SideRoad, "side road just past the left turn, cars downwards", [Across(Down)]), Left, Down),
@@ -246,7 +253,8 @@ public static class CrossingTemplates
         return crossing with
         {
             Centre = RoadGrid.Pitch / 2f * Lanes.DirectionOf(Right),
-            SignPosition = new Vector3(-SignInside, SignInside + SignBeside, 0f),
+            // On the street's pavement above the bend, beside its lane up, off the bend's own pavement.
+            SignPosition = new Vector3(-(TurnLaneOffset + StreetPavementMiddle), BendTopSignAbove, 0f) + SignLift,
             Islands = [island],
             OutOfIsland = island,
         };
@@ -255,6 +263,11 @@ public static class CrossingTemplates
     // How far above and below the top of a bend its street's cars appear and leave: beyond the edge of a view
     // 8 high either side of the turn's top, by half a bus's length.
     private const float BendTopReach = 9.8f;
+
+    // The middle of a cross street's pavement from its lane's line, and how far above the top of a bend its
+    // sign's post stands there: past the bend's pavement, which curves down away from the street.
+    private const float StreetPavementMiddle = CrossingFrame.LaneHalfWidth + ((RoadPainter.KerbWidth + CrossingFrame.Pavement) / 2f);
+    private const float BendTopSignAbove = 4f;
 
     /// <summary>
     /// A bridge over a 180-degree turn, laid from the leg at its position across the other leg, one cell
@@ -281,8 +294,8 @@ public static class CrossingTemplates
     private static CrossingDefinition AtFootOfBend(CrossingDefinition crossing, Heading bend, Heading inside)
     {
         var centred = Centred(crossing, RoadGrid.Pitch / 2f * Lanes.DirectionOf(bend), inside);
-        // The turn's island lies half a cell inside from its foot; the sign stands on a leg's pavement beside it,
-        // past the island's lights, off the turn's tarmac.
+        // The turn's island lies half a cell inside from its foot; the sign's post stands on the pavement of the
+        // leg beside it, past the island's lights and the ends of the street's lanes, off the turn's tarmac.
         var island = RoadGrid.Pitch / 2f * Lanes.DirectionOf(inside);
         var runs = CrossingShape.AxisOf(centred);
         var beside = new Vector3(-runs.Y, runs.X, 0f);
@@ -290,13 +303,12 @@ public static class CrossingTemplates
         {
             Lanes = [.. centred.Lanes.Select(l => ShortInside(l, Lanes.DirectionOf(inside)))],
             OutOfIsland = island,
-            SignPosition = island + (SignPastIsland * Lanes.DirectionOf(inside)) + ((CrossingShape.UTurnIslandRadius - SignOnIslandPavement) * beside),
+            SignPosition = island + (SignPastIsland * Lanes.DirectionOf(inside)) + (((RoadGrid.Pitch / 2f) - SignInside) * beside) + SignLift,
         };
     }
 
-    // Where a sign at the foot of a bend stands: this far past the island's middle, on the middle of a leg's pavement.
-    private const float SignPastIsland = 1.6f;
-    private const float SignOnIslandPavement = 0.45f;
+    // How far past the island's middle a sign at the foot of a bend stands: its post clear of the lanes' ends.
+    private const float SignPastIsland = 2.8f;
 
     // A lane beside the line through a 180-degree turn's middle starts or ends this far inside the turn:
     // clear of the turn's kerb, which curves towards it.
@@ -316,11 +328,9 @@ public static class CrossingTemplates
 
     private static CrossingDefinition Centred(CrossingDefinition crossing, Vector3 centre, Heading inside)
     {
-        // Off the tarmac on the inside of the turn, beside the street.
-        var runs = CrossingShape.AxisOf(crossing);
-        var beside = new Vector3(-runs.Y, runs.X, 0f);
-        var street = crossing.Lanes.Max(l => Vector3.Dot(l.SpawnPosition, beside));
-        return crossing with { Centre = centre, SignPosition = (SignInside * Lanes.DirectionOf(inside)) + ((SignBeside + MathF.Max(0f, street)) * beside) };
+        // On the pavement on the inside of the turn, beside the street on its side away from the turn, where
+        // the road runs on straight.
+        return crossing with { Centre = centre, SignPosition = BesideRoad(crossing, Lanes.DirectionOf(inside), SignBeside * Vector3.Normalize(centre), PavementMiddle) };
     }
 
     private static LaneDefinition Across(Heading runs, float offset = 0f, bool flyOver = false, bool truck = false) =>
@@ -328,15 +338,47 @@ public static class CrossingTemplates
 
     private static LaneDefinition Turning(Heading runs, Heading turnsTo, float offset = 0f) => Lanes.Turning(runs, turnsTo, offset);
 
-    private static CrossingDefinition Cars(int index, CrossingKind kind, string description, LaneDefinition[] lanes) => new()
+    private static CrossingDefinition Cars(int index, CrossingKind kind, string description, LaneDefinition[] lanes)
     {
-        Index = index,
-        Kind = kind,
-        Description = description,
-        PictureName = $"Crossing{index}",
-        SignPosition = new Vector3(-3.2f, 1.4f, 0f),
-        Lanes = lanes,
-    };
+        var crossing = new CrossingDefinition
+        {
+            Index = index,
+            Kind = kind,
+            Description = description,
+            PictureName = $"Crossing{index}",
+            Lanes = lanes,
+        };
+        return crossing with { SignPosition = OnStraight(crossing, left: true, above: true, SignBeside) };
+    }
+
+    /// <summary>
+    /// Where the sign of a crossing laid across a straight stands: on the road's pavement at a corner of its
+    /// street, on the <paramref name="left"/> (or right) and <paramref name="above"/> (or below). Beside a road
+    /// running up, its board's middle stands <paramref name="beside"/> above or below the street's outermost
+    /// lane (or the track); beside a road running sideways, that far left or right of it.
+    /// </summary>
+    private static Vector3 OnStraight(CrossingDefinition crossing, bool left, bool above, float beside)
+    {
+        var across = CrossingShape.AxisOf(crossing);
+        var side = left ? -Vector3.UnitX : Vector3.UnitX;
+        var upDown = above ? Vector3.UnitY : -Vector3.UnitY;
+        return MathF.Abs(across.X) > 0.5f
+            ? BesideRoad(crossing, side, beside * upDown)
+            : BesideRoad(crossing, upDown, beside * side);
+    }
+
+    /// <summary>
+    /// A sign standing on the pavement of the road laid through the crossing's centre, on its
+    /// <paramref name="fromRoad"/> side (a unit vector square to the road): its post's foot
+    /// <see cref="SignInside"/> from the road's centre line, its board's middle <paramref name="besideStreet"/>
+    /// along the road past the street's outermost lane on that side, so that the street's cars pass it.
+    /// </summary>
+    private static Vector3 BesideRoad(CrossingDefinition crossing, Vector3 fromRoad, Vector3 besideStreet, float fromCentreLine = SignInside)
+    {
+        var way = Vector3.Normalize(besideStreet);
+        var street = crossing.Lanes.Select(l => Vector3.Dot(l.SpawnPosition, way)).DefaultIfEmpty(0f).Max();
+        return ((fromCentreLine + Vector3.Dot(SignLift, fromRoad)) * fromRoad) + besideStreet + (MathF.Max(0f, street) * way);
+    }
 
     /// <summary>Lanes one after another, whose spawns are spread by the consecutive factors.</summary>
     private static CrossingDefinition Multi(int index, CrossingKind kind, string description, LaneDefinition[] lanes) =>
@@ -362,7 +404,32 @@ public static class CrossingTemplates
         // A turn is entered heading for its far end, so that heading points out of the turn there.
         var outwards = RoadGrid.Direction(RoadPieceTypes.Headings[pieceType].Entry);
         var across = new Vector3(-outwards.Y, outwards.X, 0f);
-        return rail with { Centre = farEnd, SignPosition = (RailSignBesideRoad * outwards) + (RailSignBesideTrack * across) };
+        return rail with { Centre = farEnd, SignPosition = OutsideFarEnd(outwards, across) };
+    }
+
+    /// <summary>
+    /// A bridge laid at the position of a 180-degree turn of type <paramref name="pieceType"/>, along the turn's
+    /// far end: its sign stands on the pavement just outside the far end's middle, clear of the deck.
+    /// </summary>
+    private static CrossingDefinition SignBeyondFarEnd(CrossingDefinition bridge, int pieceType)
+    {
+        var farEnd = RoadGrid.Pitch / 2f * Lanes.DirectionOf(RoadPieceGeometries.BendOf(pieceType));
+        var outwards = RoadGrid.Direction(RoadPieceTypes.Headings[pieceType].Entry);
+        return bridge with { SignPosition = farEnd + (SignInside * outwards) + SignLift };
+    }
+
+    /// <summary>
+    /// Where a railway's sign stands outside a 180-degree turn's far end, from the far end's middle: on the
+    /// pavement round the turn, <paramref name="across"/> the track by <see cref="RailSignBesideTrack"/> (the
+    /// nearer end of its post), its foot <see cref="SignInside"/> from the turn's centre line, which curves away
+    /// from the far end either side.
+    /// </summary>
+    private static Vector3 OutsideFarEnd(Vector3 outwards, Vector3 across)
+    {
+        var radius = RoadGrid.Pitch / 2f;
+        var footAcross = RailSignBesideTrack + MathF.Max(0f, -Vector3.Dot(SignLift, across));
+        var footOut = MathF.Sqrt(((radius + SignInside) * (radius + SignInside)) - (footAcross * footAcross)) - radius;
+        return (footOut * outwards) + (footAcross * across) + SignLift;
     }
 
     /// <summary>
@@ -404,13 +471,12 @@ public static class CrossingTemplates
             -90 => Vector3.UnitX,
             _ => -Vector3.UnitX,
         };
-        return new CrossingDefinition
+        var rail = new CrossingDefinition
         {
             Index = index,
             Kind = CrossingKind.Railway,
             Description = description,
             PictureName = $"Crossing{index}",
-            SignPosition = new Vector3(-RailSignBesideRoad, -RailSignBesideTrack, 0f),
             Train = new TrainDefinition
             {
                 Rotation = rotation,
@@ -423,5 +489,6 @@ public static class CrossingTemplates
                 ExitPosition = exit * runs,
             },
         };
+        return rail with { SignPosition = OnStraight(rail, left: true, above: false, RailSignBesideTrack) };
     }
 }

@@ -90,30 +90,71 @@ public class SignalPlacementTests
         Assert.True(faults.Count == 0, $"level {level}:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Every sign of every crossing the level placed (the crossings, the crossing pieces and the roadside car
+    /// parks), and the sign the other template of a chance pair would stand there: its post on a pavement beside
+    /// the road, never on a road's tarmac or kerb, in a cross street's cars' way or on a track.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_sign_of_a_crossing_out_of_a_U_turns_island_stands_off_the_tarmac(int level)
+    public void Every_sign_stands_on_a_pavement_clear_of_the_roads_streets_and_tracks(int level)
     {
         var scene = LevelScene.Play(level, seed: 7);
-        var roads = scene.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(v => new Vector2(v.X, v.Y)).ToList()).ToList();
+        var ground = SignGround.Of(scene);
         var faults = new List<string>();
-        foreach (var crossing in scene.Named("Crossings").Transform.Children)
+        foreach (var crossing in scene.Runtime.FindObjectsOfType<Lumora.Game.Gameplay.Crossings.CrossingControl>())
         {
-            var definition = CrossingTemplates.All[int.Parse(crossing.GameObject.Name["Crossing ".Length..])];
-            if (definition.OutOfIsland is null || crossing.GameObject.GetComponent<Lumora.Game.Gameplay.Crossings.CrossingControl>()?.Sign is not { } sign)
+            if (crossing.Sign is not { } sign)
             {
                 continue;
             }
 
             var at = new Vector2(sign.Transform.Position.X, sign.Transform.Position.Y);
-            var clear = roads.Min(r => LaneClearanceTests.DistanceTo(r, at));
-            if (clear < LightClearance)
+            var name = crossing.GameObject.Name;
+            var signs = new List<(string Name, Vector2 At)> { (name, at) };
+            if (name.StartsWith("Crossing ", StringComparison.Ordinal) && int.Parse(name["Crossing ".Length..]) is var index
+                && ChancePairs.FirstOrDefault(p => p.Contains(index)) is { } pair)
             {
-                faults.Add($"'{crossing.GameObject.Name}': its sign at {at} stands {clear:0.00} from a road's centre line (needs {LightClearance:0.00})");
+                var other = CrossingTemplates.All[pair[0] + pair[1] - index];
+                var placed = CrossingTemplates.All[index];
+                signs.Add(($"Crossing {other.Index} (the pair's other)", at + CrossingShape.Flat(other.Centre + other.SignPosition - placed.Centre - placed.SignPosition)));
             }
+
+            faults.AddRange(signs.Select(s => (s.Name, s.At, Fault: ground.FaultOfSign(s.At))).Where(s => s.Fault is not null).Select(s => $"'{s.Name}' sign at {s.At}: {s.Fault}"));
         }
 
         Assert.True(faults.Count == 0, $"level {level}:\n" + string.Join("\n", faults));
+    }
+
+    // The templates a code draws from by chance or by turns; each pair shares its place and its street's line.
+    private static readonly int[][] ChancePairs = [[0, 1], [2, 3], [39, 40], [41, 42]];
+
+    /// <summary>The sign rule on one straight road running up with a street across it and a railway further up.</summary>
+    [Theory]
+    [InlineData(-3.2f, 1.4f, null)]
+    [InlineData(-3.2f, -3f, null)]
+    [InlineData(-1.4f, 1.4f, "tarmac or the kerb")]
+    [InlineData(-2.6f, 4f, "tarmac or the kerb")]
+    [InlineData(-3.2f, 0.9f, "cars' way")]
+    [InlineData(-3.2f, 20.2f, "on the track")]
+    [InlineData(-4.5f, 4f, "off every pavement")]
+    [InlineData(-4.5f, 2.2f, null)]
+    [InlineData(-4.5f, 1.6f, "off every pavement")]
+    public void The_sign_rule_finds_a_post_on_the_tarmac_in_traffic_on_a_track_or_off_the_pavement(float x, float y, string? fault)
+    {
+        var ground = new SignGround(
+            [[new(0f, -20f), new(0f, 40f)]],
+            [[new(-9f, 0f), new(9f, 0f)]],
+            [[new(-15f, 20f), new(15f, 20f)]]);
+        var found = ground.FaultOfSign(new Vector2(x, y));
+        if (fault is null)
+        {
+            Assert.Null(found);
+        }
+        else
+        {
+            Assert.Contains(fault, found);
+        }
     }
 
     [Fact]

@@ -12,6 +12,16 @@ public static class MarkerPictures
     public const int Version = 1;
     private const int IconSize = 108;
 
+    // A sign's picture, in pixels: the foot of its post stands this far down the picture.
+    private const int SignPixels = 96;
+    private const int SignPostFoot = 92;
+
+    /// <summary>
+    /// How far below a sign's position (its picture's middle) the foot of its post stands, in world units: the
+    /// sign stands on the ground there, and the board shows above it.
+    /// </summary>
+    public static float SignFootBelow => DrawTable.Sign.Box.Y * (SignPostFoot - (SignPixels / 2f)) / SignPixels;
+
     public static void Register(PictureRegistry registry)
     {
         registry.Add(new PictureDefinition(LevelPictureNames.KeyGlow, 168, 168, Version, KeyGlow));
@@ -25,8 +35,8 @@ public static class MarkerPictures
         foreach (var turn in SignTurns)
         {
             var by = turn;
-            registry.Add(new PictureDefinition(SignFor(LevelPictureNames.SignCrossing, by), 96, 96, Version, art => Sign(art, railway: false, by)));
-            registry.Add(new PictureDefinition(SignFor(LevelPictureNames.SignRailway, by), 96, 96, Version, art => Sign(art, railway: true, by)));
+            registry.Add(new PictureDefinition(SignFor(LevelPictureNames.SignCrossing, by), SignPixels, SignPixels, Version, art => Sign(art, railway: false, by)));
+            registry.Add(new PictureDefinition(SignFor(LevelPictureNames.SignRailway, by), SignPixels, SignPixels, Version, art => Sign(art, railway: true, by)));
         }
     }
 
@@ -75,7 +85,7 @@ public static class MarkerPictures
         var c = art.Width / 2f;
         // Skia turns clockwise on the screen for a positive angle: the opposite of the engine's turn.
         art.Canvas.RotateDegrees(turn, c, art.Height / 2f);
-        using var post = ArtCanvas.RoundRect(c - 4, 50, c + 4, 92, 3);
+        using var post = ArtCanvas.RoundRect(c - 4, 50, c + 4, SignPostFoot, 3);
         art.Styled(post, Palette.Steel, outline: 0.5f);
         if (railway)
         {
