@@ -45,6 +45,13 @@ public sealed record CrossingDefinition
     /// </summary>
     public Vector3? OutOfIsland { get; init; }
 
+    /// <summary>
+    /// The inner corners of the quarter turns whose ends meet the junction, when the crossing is laid at a
+    /// turn's end: there the curve's kerb cuts across the street, so the stop line on that side lies past the
+    /// corner, short of the next road's pavement, and the light on the curve's side stands on the corner's pavement.
+    /// </summary>
+    public IReadOnlyList<TurnCorner> TurnCorners { get; init; } = [];
+
     public TrainDefinition? Train { get; init; }
 
     /// <summary>Several spawners placed one after another; with <see cref="Consecutive"/> their timing is spread.</summary>

@@ -124,6 +124,16 @@ public static class CrossingTemplates
             .SelectMany(d => new[] { (true, false), (false, true), (true, true) }.Select(sides => (d, sides)))
             .ToDictionary(p => (p.d.Index, p.sides.Item1, p.sides.Item2), p => FlyOverLanes.ShortOfRoadBeyond(p.d, p.sides.Item1, p.sides.Item2));
 
+    /// <summary>
+    /// The signal crossings laid at a quarter turn's end (21 and 22) as they stand right after another quarter
+    /// turn, by that turn's entry heading: its curve ends at the junction too, its inner corner on the street's
+    /// line on the other side of the road, so that side's stop line and the light beside its curve move as on
+    /// the crossing's own turn.
+    /// </summary>
+    public static IReadOnlyDictionary<(int Template, Heading TurnEntry), CrossingDefinition> AfterQuarterTurn { get; } =
+        new[] { 21, 22 }.SelectMany(t => new[] { Up, Down }.Select(entry => (t, entry)))
+            .ToDictionary(k => k, k => AlsoTurnBefore(Table[k.t], k.entry));
+
     /// <summary>The crossing each crossing piece carries as part of itself: 46 runs right, 47 left, 48 up.</summary>
     public static CrossingDefinition OwnCrossingOf(int pieceType) => pieceType switch
     {
@@ -283,7 +293,26 @@ public static class CrossingTemplates
     /// the cells around.
     /// </summary>
     private static CrossingDefinition AtTurnEnd(CrossingDefinition crossing, Heading end, Heading inside) =>
-        Centred(crossing, RoadGrid.Pitch / 2f * Lanes.DirectionOf(end), inside);
+        Centred(crossing, RoadGrid.Pitch / 2f * Lanes.DirectionOf(end), inside) with
+        {
+            // The turn's curve starts at the junction: its middle lies half a cell inside, its curve on the turn's side of the street.
+            TurnCorners = [new TurnCorner(RoadGrid.Pitch / 2f * Lanes.DirectionOf(inside), -Lanes.DirectionOf(end))],
+        };
+
+    /// <summary>
+    /// A crossing at a quarter turn's end where the road comes into the junction out of another quarter turn,
+    /// entered heading <paramref name="entry"/>: that curve's middle lies half a cell back against its entry
+    /// heading, its curve on the far side of the street from the crossing's own turn.
+    /// </summary>
+    private static CrossingDefinition AlsoTurnBefore(CrossingDefinition crossing, Heading entry)
+    {
+        var own = crossing.TurnCorners[0];
+        return crossing with
+        {
+            PictureName = $"{crossing.PictureName}AfterTurn{entry}",
+            TurnCorners = [own, new TurnCorner(-RoadGrid.Pitch / 2f * Lanes.DirectionOf(entry), -own.Side)],
+        };
+    }
 
     /// <summary>
     /// A crossing laid over the foot of a 180-degree turn bending towards <paramref name="bend"/>, whose

@@ -103,6 +103,11 @@ public sealed partial class GenerateRoad
             source = shortBridge;
         }
 
+        if (QuarterTurnBefore(i) is { } turnEntry && signalsAfterQuarterTurn.TryGetValue((template, turnEntry), out var afterTurn))
+        {
+            source = afterTurn;
+        }
+
         var crossing = source.Instantiate(Runtime, Crossings!.Transform);
         crossing.Transform.Position = piece.Transform.Position;
         if (c == PieceCodes.TurnCrossing && P is 12 or 13)
@@ -141,6 +146,20 @@ public sealed partial class GenerateRoad
         var own = new GridCell((int)MathF.Round(at.X / RoadGrid.Pitch), (int)MathF.Round(at.Y / RoadGrid.Pitch));
         var farEnd = geometry.Headings.Entry;
         return geometry.Cells.All(c => _roadCells.Contains((own + c).Step(farEnd)));
+    }
+
+    /// <summary>The entry heading of the quarter turn laid right before listed piece <paramref name="i"/>, if that piece is one whose curve ends where piece i starts.</summary>
+    private Heading? QuarterTurnBefore(int i)
+    {
+        var at = _laidRoad.FindIndex(p => p.Kind == PlacedPieceKind.Listed && p.ListIndex == i);
+        if (at < 1)
+        {
+            return null;
+        }
+
+        var before = _laidRoad[at - 1];
+        var (entry, exit) = (before.EntryHeading, before.ExitHeading);
+        return entry != exit && entry != RoadGrid.Reverse(exit) && !RoadPieceGeometries.IsWide(before.Type) ? entry : null;
     }
 
     /// <summary>A crossing piece is its own crossing: wired and put into the current segment, its sign as made.</summary>

@@ -63,6 +63,12 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
     /// a road passing through the cell just beyond the outermost road they span.
     /// </summary>
     public Dictionary<(int Index, bool Low, bool High), ObjectTemplate> bridgesShortOfRoadBeyond = [];
+
+    /// <summary>
+    /// Signal templates laid at a quarter turn's end, by index and the entry heading of another quarter turn
+    /// the road comes into the junction out of: their marks kept off that curve's kerb too.
+    /// </summary>
+    public Dictionary<(int Template, Heading TurnEntry), ObjectTemplate> signalsAfterQuarterTurn = [];
     public GameObject? previousRoad;
     public List<int> RoadTypes = [];
     public List<int> crossingIndex = [];

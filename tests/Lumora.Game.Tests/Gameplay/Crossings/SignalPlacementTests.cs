@@ -27,8 +27,6 @@ public class SignalPlacementTests
     // test fails while a listed fault is gone.
     private static readonly Dictionary<string, int[]> KnownFaults = new()
     {
-        ["Crossing 21"] = [28, 39],
-        ["Crossing 22"] = [60],
     };
 
     public static TheoryData<int> Levels()
@@ -171,12 +169,18 @@ public class SignalPlacementTests
         Assert.All(lights.Where(l => l.Y < island.Y), l => Assert.InRange(MathF.Abs(l.X - island.X), 0.5f, CrossingShape.UTurnIslandRadius));
     }
 
-    /// <summary>Every signalled crossing and junction the level placed, with its position and template.</summary>
+    // Every crossing's look by its picture's name: a template's variants (laid on across a second road, or out
+    // of a turn before) share its object's name but show their own markings.
+    private static readonly Dictionary<string, CrossingDefinition> ByPicture = CrossingPictures.Looks.ToDictionary(d => d.PictureName);
+
+    /// <summary>Every signalled crossing and junction the level placed, with its position and the template or variant it was made from.</summary>
     private static IEnumerable<(string Name, Vector2 At, CrossingDefinition Definition)> SignalsOf(LevelScene scene)
     {
         foreach (var crossing in scene.Named("Crossings").Transform.Children)
         {
-            var definition = CrossingTemplates.All[int.Parse(crossing.GameObject.Name["Crossing ".Length..])];
+            var look = crossing.GameObject.GetComponentsInChildren<Lumora.Engine.Graphics.SpriteRenderer>()
+                .Select(r => r.Sprite?.ImageName).First(n => n is not null && ByPicture.ContainsKey(n));
+            var definition = ByPicture[look!];
             if (definition.Kind is CrossingKind.Signal or CrossingKind.Junction)
             {
                 var at = crossing.Position + definition.Centre;

@@ -98,12 +98,17 @@ public static class CrossingMarks
             var at = CrossingShape.Flat(junction);
             canvas.Save();
             canvas.Translate(at.X, at.Y);
-            JunctionMarks(canvas, definition, axis, across, StreetExtent(definition, axis, at), CrossingShape.StopLineFrom(definition, axis, at, -1f), CrossingShape.StopLineFrom(definition, axis, at, 1f));
+            JunctionMarks(canvas, definition, axis, across, StreetExtent(definition, axis, at));
             canvas.Restore();
+        }
+
+        if (definition.Kind is CrossingKind.Signal or CrossingKind.Junction)
+        {
+            StopLines(canvas, definition, axis);
         }
     }
 
-    private static void JunctionMarks(SKCanvas canvas, CrossingDefinition definition, Vector2 axis, Vector2 across, (float Low, float High) extent, float nearStop, float farStop)
+    private static void JunctionMarks(SKCanvas canvas, CrossingDefinition definition, Vector2 axis, Vector2 across, (float Low, float High) extent)
     {
         var (low, high) = extent;
         var j = CrossingShape.JunctionHalf;
@@ -118,12 +123,8 @@ public static class CrossingMarks
                 }
 
                 break;
-            case CrossingKind.Signal:
-                StopLines(canvas, axis, across, low, high, nearStop, farStop);
-                break;
             case CrossingKind.Junction:
                 BoxJunction(canvas, axis, across, low, high);
-                StopLines(canvas, axis, across, low, high, nearStop, farStop);
                 break;
             case CrossingKind.SideRoad:
                 GiveWay(canvas, axis, across, low, high);
@@ -298,15 +299,17 @@ public static class CrossingMarks
         canvas.Restore();
     }
 
-    /// <summary>
-    /// Stop lines across the street on both sides of the junction, their edges nearer it <paramref name="nearStop"/>
-    /// before it and <paramref name="farStop"/> past it along the axis.
-    /// </summary>
-    private static void StopLines(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high, float nearStop, float farStop)
+    /// <summary>Every stop line of the junctions, across the street, each <see cref="CrossingShape.StopLineWidth"/> wide along it.</summary>
+    private static void StopLines(SKCanvas canvas, CrossingDefinition definition, Vector2 axis)
     {
-        var width = CrossingShape.StopLineWidth;
-        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, -nearStop - width, -nearStop, CityPalettes.StreetMarking);
-        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, farStop, farStop + width, CityPalettes.StreetMarking);
+        var half = CrossingShape.StopLineWidth / 2f * axis;
+        using var paint = new SKPaint { IsAntialias = true, Color = CityPalettes.StreetMarking };
+        foreach (var (from, to) in CrossingShape.StopLinesOf(definition))
+        {
+            using var line = new SKPath();
+            line.AddPoly([.. new[] { from - half, to - half, to + half, from + half }.Select(c => new SKPoint(c.X, c.Y))], close: true);
+            canvas.DrawPath(line, paint);
+        }
     }
 
     private static void GiveWay(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high)

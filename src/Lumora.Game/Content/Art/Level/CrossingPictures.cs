@@ -8,11 +8,11 @@ namespace Lumora.Game.Content.Art.Level;
 /// </summary>
 public static class CrossingPictures
 {
-    public const int Version = 7;
+    public const int Version = 8;
 
     /// <summary>Every crossing that has a look: the templates by index and the crossing pieces' own.</summary>
     public static IEnumerable<CrossingDefinition> Looks =>
-        CrossingTemplates.All.Concat(CrossingTemplates.TurnCrossings.Values.Where(d => d != CrossingTemplates.All[4])).Concat(CrossingTemplates.BesideLegOnLeft.Values).Concat(CrossingTemplates.BesideRoadBeyondFarEnd.Values).Concat(CrossingTemplates.BridgesShortOfRoadBeyond.Values).Concat(RoadPieceTypesWithCrossings.Select(CrossingTemplates.OwnCrossingOf));
+        CrossingTemplates.All.Concat(CrossingTemplates.TurnCrossings.Values.Where(d => d != CrossingTemplates.All[4])).Concat(CrossingTemplates.BesideLegOnLeft.Values).Concat(CrossingTemplates.BesideRoadBeyondFarEnd.Values).Concat(CrossingTemplates.BridgesShortOfRoadBeyond.Values).Concat(CrossingTemplates.AfterQuarterTurn.Values).Concat(RoadPieceTypesWithCrossings.Select(CrossingTemplates.OwnCrossingOf));
 
     public static string ShadowOf(CrossingDefinition definition) => definition.PictureName + "Shadow";
 

@@ -90,7 +90,15 @@ public static class CrossingShape
     public static float StopLineFrom(CrossingDefinition definition, Vector2 axis, Vector2 junction, float side) =>
         IslandAlong(definition, axis, junction, side) is { } island
             ? island - UTurnIslandRadius - StopLineGap - StopLineWidth
-            : RoadReach + StopLineGap;
+            : CornersOn(definition, axis, junction, side).Select(c => (Vector2.Dot(Flat(c.Middle) - junction, axis) * side) + StopLineGap).DefaultIfEmpty(RoadReach + StopLineGap).Max();
+
+    /// <summary>The inner corners of quarter turns on the <paramref name="side"/> of <paramref name="junction"/> along the axis.</summary>
+    private static IEnumerable<TurnCorner> CornersOn(CrossingDefinition definition, Vector2 axis, Vector2 junction, float side) =>
+        definition.TurnCorners.Where(c => Vector2.Dot(Flat(c.Middle) - junction, axis) * side > 0f);
+
+    // Past a turn's corner the next road runs beside the street, its pavement over the street's edge: a stop
+    // line there ends this far short of that road's centre line, on the tarmac the pavement leaves.
+    private const float ShortOfNextRoad = RoadReach + StopLineGap;
 
     /// <summary>The middle line of every stop line of a signalled junction, end to end across the street, about the crossing's centre.</summary>
     public static IEnumerable<(Vector2 From, Vector2 To)> StopLinesOf(CrossingDefinition definition)
@@ -103,7 +111,15 @@ public static class CrossingShape
             foreach (var side in new[] { -1f, 1f })
             {
                 var along = side * (StopLineFrom(definition, axis, junction, side) + (StopLineWidth / 2f));
-                yield return (junction + (along * axis) + ((low + 0.1f) * across), junction + (along * axis) + ((high - 0.1f) * across));
+                var (from, to) = (low + 0.1f, high - 0.1f);
+                foreach (var corner in CornersOn(definition, axis, junction, side))
+                {
+                    var at = Vector2.Dot(Flat(corner.Middle) - junction, across);
+                    var reach = (Catalogue.Geometry.RoadGrid.Pitch / 2f) - ShortOfNextRoad;
+                    (from, to) = Vector2.Dot(Flat(corner.Side), across) > 0f ? (from, MathF.Min(to, at + reach)) : (MathF.Max(from, at - reach), to);
+                }
+
+                yield return (junction + (along * axis) + (from * across), junction + (along * axis) + (to * across));
             }
         }
     }
@@ -136,7 +152,12 @@ public static class CrossingShape
 
                 foreach (var beside in new[] { low - LightBeside, high + LightBeside })
                 {
-                    yield return (junction + (side * (JunctionHalf + LightBeyond) * axis) + (beside * across), side < 0f);
+                    // Beside a turn's curve the light stands on the corner's pavement instead, where the curve's
+                    // inner kerb meets the next road's.
+                    var corner = CornersOn(definition, axis, junction, side).Where(c => Vector2.Dot(Flat(c.Side), across) * beside > 0f).Select(c => (TurnCorner?)c).FirstOrDefault();
+                    yield return corner is { } c
+                        ? (Flat(c.Middle) + ((UTurnIslandRadius - LightOnIslandPavement) * Flat(c.Side)), side < 0f)
+                        : (junction + (side * (JunctionHalf + LightBeyond) * axis) + (beside * across), side < 0f);
                 }
             }
         }
