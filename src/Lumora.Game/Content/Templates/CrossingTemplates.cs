@@ -51,8 +51,10 @@ public static class CrossingTemplates
     // in the next column, where trains would appear or leave on its tarmac.
     private const float StraightRailShift = 0.375f * Catalogue.Geometry.RoadGrid.Pitch;
 
-    // How far a railway's sign stands beside the track: the nearer end of its post (its foot or its board).
+    // How far a railway's sign stands beside the track: the nearer end of its post (its foot or its board's
+    // middle); round a turn's far end, past the barrier's post beside the track.
     private const float RailSignBesideTrack = 1.6f;
+    private const float RailSignPastBarrier = CrossingShape.BarrierBeside + 0.65f;
 
     // The street of a code-5 crossing runs up through the middle of its 180-degree turn's island, half a cell
     // from the piece's centre towards the legs, its two lanes close together: both cross the legs nearly
@@ -449,14 +451,14 @@ public static class CrossingTemplates
 
     /// <summary>
     /// Where a railway's sign stands outside a 180-degree turn's far end, from the far end's middle: on the
-    /// pavement round the turn, <paramref name="across"/> the track by <see cref="RailSignBesideTrack"/> (the
-    /// nearer end of its post), its foot <see cref="SignInside"/> from the turn's centre line, which curves away
-    /// from the far end either side.
+    /// pavement round the turn, <paramref name="across"/> the track past the barrier's post there (the pavement
+    /// curves in too near the road for the sign to stand beyond the post along the track), its foot
+    /// <see cref="SignInside"/> from the turn's centre line, which curves away from the far end either side.
     /// </summary>
     private static Vector3 OutsideFarEnd(Vector3 outwards, Vector3 across)
     {
         var radius = RoadGrid.Pitch / 2f;
-        var footAcross = RailSignBesideTrack + MathF.Max(0f, -Vector3.Dot(SignLift, across));
+        var footAcross = RailSignPastBarrier + MathF.Max(0f, -Vector3.Dot(SignLift, across));
         var footOut = MathF.Sqrt(((radius + SignInside) * (radius + SignInside)) - (footAcross * footAcross)) - radius;
         return (footOut * outwards) + (footAcross * across) + SignLift;
     }
