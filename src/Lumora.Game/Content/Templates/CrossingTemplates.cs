@@ -252,7 +252,7 @@ public static class CrossingTemplates
     /// A signal crossing over the top of a 180-degree turn from up to down that bends to the right (type 25):
     /// a street from above runs on down through the turn's island between its legs, a lane each way close
     /// together as on a U-turn's street. Its lanes end beyond the view's top and bottom edges while the taxi
-    /// takes the turn, clear of the legs; the sign stands on the verge above the turn, beside the street.
+    /// takes the turn, clear of the legs; the sign stands on the street's pavement above the turn.
     /// </summary>
     private static CrossingDefinition OverBendTop(int index, string description)
     {
@@ -379,7 +379,7 @@ public static class CrossingTemplates
             PictureName = $"Crossing{index}",
             Lanes = lanes,
         };
-        return crossing with { SignPosition = OnStraight(crossing, left: true, above: true, SignBeside) };
+        return crossing with { SignPosition = SignOnStraight(crossing, left: true, above: true, SignBeside) };
     }
 
     /// <summary>
@@ -388,7 +388,7 @@ public static class CrossingTemplates
     /// running up, its board's middle stands <paramref name="beside"/> above or below the street's outermost
     /// lane (or the track); beside a road running sideways, that far left or right of it.
     /// </summary>
-    private static Vector3 OnStraight(CrossingDefinition crossing, bool left, bool above, float beside)
+    private static Vector3 SignOnStraight(CrossingDefinition crossing, bool left, bool above, float beside)
     {
         var across = CrossingShape.AxisOf(crossing);
         var side = left ? -Vector3.UnitX : Vector3.UnitX;
@@ -520,6 +520,6 @@ public static class CrossingTemplates
                 ExitPosition = exit * runs,
             },
         };
-        return rail with { SignPosition = OnStraight(rail, left: true, above: false, RailSignBesideTrack) };
+        return rail with { SignPosition = SignOnStraight(rail, left: true, above: false, RailSignBesideTrack) };
     }
 }
