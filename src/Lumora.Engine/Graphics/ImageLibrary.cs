@@ -17,6 +17,7 @@ public sealed class ImageLibrary(ILog? log = null)
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly HashSet<string> _fromSource = new(StringComparer.Ordinal);
     private readonly List<ImageData> _released = [];
+    private readonly ShownSprites _shown = new();
 
     public static ImageLibrary Of(GameRuntime runtime)
     {
@@ -54,6 +55,11 @@ public sealed class ImageLibrary(ILog? log = null)
     /// <summary>Adds or replaces the image under its name.</summary>
     public void Add(ImageData image)
     {
+        if (_images.TryGetValue(image.Name, out var replaced))
+        {
+            _shown.Forget(replaced);
+        }
+
         _images[image.Name] = image;
         _missing.Remove(image.Name);
         _fromSource.Remove(image.Name);
@@ -61,6 +67,24 @@ public sealed class ImageLibrary(ILog? log = null)
 
     /// <summary>The picture of that name if it is held now; nothing is loaded.</summary>
     public ImageData? Held(string name) => _images.TryGetValue(name, out var image) ? image : null;
+
+    /// <summary>
+    /// <paramref name="named"/> as drawn with <paramref name="image"/>, its picture (<see cref="Sprite.Showing"/>):
+    /// made the first time and shared by every sprite of the same picture, box, pivot and scale after that.
+    /// </summary>
+    public Sprite Showing(Sprite named, ImageData image) => _shown.For(named, image);
+
+    /// <summary>
+    /// Makes the drawn form of a sprite objects made later will name, if its picture is held now (nothing is
+    /// loaded), so that the first of them to be drawn makes nothing.
+    /// </summary>
+    public void ShowAhead(Sprite named)
+    {
+        if (Held(named.ImageName) is { } image)
+        {
+            _shown.For(named, image);
+        }
+    }
 
     /// <summary>The named picture: kept, or loaded from the source now; null when neither has it.</summary>
     public ImageData? Find(string name)
@@ -190,9 +214,13 @@ public sealed class ImageLibrary(ILog? log = null)
             _fromSource.Remove(name);
             // Only a backend that was told of the picture's arrival has something of it to let go; without one
             // (a headless run) the picture is simply dropped, never kept for nobody.
-            if (_images.Remove(name, out var image) && Loaded is not null)
+            if (_images.Remove(name, out var image))
             {
-                _released.Add(image);
+                _shown.Forget(image);
+                if (Loaded is not null)
+                {
+                    _released.Add(image);
+                }
             }
         }
 

@@ -4,7 +4,8 @@ namespace Lumora.Engine.Graphics;
 /// Draws a <see cref="Sprite"/> at its object's world position, z rotation and scale, tinted by
 /// <see cref="Color"/> (its alpha is the sprite's opacity), optionally mirrored. Nothing is drawn
 /// without a sprite. A sprite that names its picture gets it from the runtime's <see cref="ImageLibrary"/>
-/// the first time it is drawn (<see cref="ResolveSprite"/>) and keeps it until the sprite is changed.
+/// the first time it is drawn (<see cref="ResolveSprite"/>) and keeps it until the sprite is changed; the
+/// drawn form is the library's, shared with every renderer naming the same picture in the same box.
 /// </summary>
 public sealed class SpriteRenderer : Renderer, IHasColor, IHasAlpha
 {
@@ -41,9 +42,10 @@ public sealed class SpriteRenderer : Renderer, IHasColor, IHasAlpha
     /// </summary>
     public void ResolveIfHeld()
     {
-        if (_shown is null && _sprite is not null && ImageLibrary.Of(Runtime).Held(_sprite.ImageName) is { } image)
+        var library = ImageLibrary.Of(Runtime);
+        if (_shown is null && _sprite is not null && library.Held(_sprite.ImageName) is { } image)
         {
-            _shown = _sprite.Showing(image);
+            _shown = library.Showing(_sprite, image);
         }
     }
 
@@ -66,7 +68,7 @@ public sealed class SpriteRenderer : Renderer, IHasColor, IHasAlpha
             return null;
         }
 
-        _shown = _sprite.Showing(image);
+        _shown = library.Showing(_sprite, image);
         return _shown;
     }
 }

@@ -207,4 +207,96 @@ public sealed class PictureOnDemandTests
         Assert.Equal(names, arrived);
         Assert.Equal(names, library.Names);
     }
+
+    [Fact]
+    public void Renderers_naming_one_picture_in_one_box_show_it_through_one_sprite_and_the_later_ones_make_nothing()
+    {
+        var (runtime, _, _) = Game(("Car", 120, 240));
+        var box = new SpriteRect(0, 0, 60, 120);
+        var first = Show(runtime, "Car", box).ResolveSprite();
+        var cars = Enumerable.Range(0, 8).Select(_ => Show(runtime, "Car", box)).ToList();
+        var other = Show(runtime, "Car", new SpriteRect(0, 0, 120, 240));
+
+        var shown = new Sprite?[cars.Count];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < cars.Count; i++)
+        {
+            shown[i] = cars[i].ResolveSprite();
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, bytes);
+        Assert.All(shown, s => Assert.Same(first, s));
+        Assert.NotSame(first, other.ResolveSprite());
+        Assert.Equal(other.Sprite!.Rect, other.ResolveSprite()!.Rect);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sprite_shown_ahead_makes_the_first_drawing_of_its_kind_make_nothing_and_loads_nothing(bool held)
+    {
+        // Once in a throwaway game, so that what is measured is the drawing's own work and not the code's first run.
+        ShowAheadThenDraw(held);
+        var (bytes, shown, library, asked, log) = ShowAheadThenDraw(held);
+
+        Assert.Equal(held ? 1 : 0, asked);
+        if (held)
+        {
+            Assert.Equal(0L, bytes);
+        }
+
+        var expected = new Sprite("Car", new SpriteRect(0, 0, 60, 120), new Vector2(0.5f, 0f)).Showing(library.Held("Car")!);
+        Assert.Equal((expected.Image, expected.Rect, expected.Pivot, expected.PixelsPerUnit), (shown.Image, shown.Rect, shown.Pivot, shown.PixelsPerUnit));
+        Assert.Empty(log.Lines);
+    }
+
+    // Shows a car's sprite ahead, then resolves a car's renderer as its first drawing does: the bytes that took,
+    // what it shows, and how often the picture had been asked for before that drawing.
+    private static (long Bytes, Sprite Shown, ImageLibrary Library, int Asked, RecordingLog Log) ShowAheadThenDraw(bool held)
+    {
+        var (runtime, log, source) = Game(("Car", 120, 240));
+        var library = ImageLibrary.Of(runtime);
+        if (held)
+        {
+            library.Warm(["Car"]);
+        }
+
+        var box = new SpriteRect(0, 0, 60, 120);
+        library.ShowAhead(new Sprite("Car", box, new Vector2(0.5f, 0f)));
+        var car = Show(runtime, "Car", box);
+        var asked = source.Asked.GetValueOrDefault("Car");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shown = car.ResolveSprite()!;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (bytes, shown, library, asked, log);
+    }
+
+    [Theory]
+    [InlineData("let go and read again")]
+    [InlineData("replaced")]
+    public void A_picture_the_library_no_longer_holds_is_never_shown_through_its_old_sprite(string how)
+    {
+        var (runtime, _, source) = Game(("Car", 120, 240));
+        var library = ImageLibrary.Of(runtime);
+        var box = new SpriteRect(0, 0, 120, 240);
+        var old = Show(runtime, "Car", box).ResolveSprite()!;
+        if (how == "replaced")
+        {
+            library.Add(new ImageData("Car", 120, 240, new byte[120 * 240 * 4]));
+        }
+        else
+        {
+            runtime.Destroy(runtime.Find("Shows Car")!);
+            new HeadlessHost(runtime).Step();
+            Assert.Equal(1, library.RetainNamed(runtime, []));
+        }
+
+        var shown = Show(runtime, "Car", box).ResolveSprite()!;
+
+        Assert.NotSame(old.Image, shown.Image);
+        Assert.Same(library.Held("Car"), shown.Image);
+        Assert.Equal(how == "replaced" ? 1 : 2, source.Asked["Car"]);
+    }
 }

@@ -64,6 +64,16 @@ public static class TrafficTemplates
 
     public static ObjectTemplate Train { get; } = new(TrainName, BuildTrain);
 
+    /// <summary>
+    /// The sprites the cars and the train show (the shadows show the same ones), each as its template names it:
+    /// shown ahead when a level's pictures are warmed, so that no car's first drawing makes its sprites.
+    /// </summary>
+    public static IReadOnlyList<Sprite> Sprites { get; } =
+    [
+        .. CrossingFactory.TrafficCars.Select(picture => TemplateKit.Named(picture, PictureBoxOf(picture))),
+        .. new[] { PictureNames.Locomotive, TrafficPictures.LocomotiveBlue, PictureNames.Wagon }.Select(picture => TemplateKit.Named(picture, TrainPictureBox)),
+    ];
+
     /// <summary>The picture box a car of this picture is drawn in.</summary>
     public static Vector2 PictureBoxOf(string picture) => Sizes.TryGetValue(picture, out var size) ? size.Picture : DrawTable.Traffic.Box;
 

@@ -5,7 +5,10 @@ using Lumora.Game.Screens.State;
 
 namespace Lumora.Game.Content.Art.Level;
 
-/// <summary>The pictures a built level shows, and those its objects show later, warmed together while it loads.</summary>
+/// <summary>
+/// The pictures a built level shows, and those its objects show later, warmed together while it loads; the
+/// traffic's sprites are made ready with them.
+/// </summary>
 public static class LevelPictures
 {
     /// <summary>Pictures of objects that appear or change after the build: traffic, trains, passengers, label icons.</summary>
@@ -66,6 +69,11 @@ public static class LevelPictures
         finally
         {
             names.Clear();
+        }
+
+        foreach (var sprite in TrafficTemplates.Sprites)
+        {
+            library.ShowAhead(sprite);
         }
     }
 
