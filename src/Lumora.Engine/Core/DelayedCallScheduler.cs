@@ -85,6 +85,7 @@ public sealed class DelayedCallScheduler
 
         if (_due.Count == 0)
         {
+            KeepSpares();
             return;
         }
 
@@ -132,6 +133,22 @@ public sealed class DelayedCallScheduler
         }
 
         _due.Clear();
+        KeepSpares();
+    }
+
+    /// <summary>
+    /// Keeps a spare call for every call waiting, and room to fire them all, so that a frame in which they all fire
+    /// and each is made again (a spawner's next spawn) makes nothing: the fired ones are recycled only after all
+    /// have fired.
+    /// </summary>
+    private void KeepSpares()
+    {
+        while (_free.Count < _calls.Count)
+        {
+            _free.Push(new DelayedCall());
+        }
+
+        _due.EnsureCapacity(_calls.Count);
     }
 
     private void RemoveFinished()

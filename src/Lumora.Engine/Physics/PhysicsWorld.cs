@@ -374,6 +374,12 @@ public sealed class PhysicsWorld : IPhysicsStep
         var fixture = collider.TakeKeptFixture(body.Scale) ?? NewFixture(collider, body.Scale);
         fixture.IsSensor = collider.IsTrigger;
         collider.FixtureMade();
+        if (collider.IsTrigger)
+        {
+            // Its distance proxy is made with it: the first body to reach a trigger in play then makes nothing.
+            collider.ProxyOf(fixture.Shape);
+        }
+
         body.Native.Add(fixture);
         ApplyFilter(fixture, collider.GameObject.Layer);
         collider.Fixture = fixture;

@@ -169,6 +169,48 @@ public sealed class MadeAheadTests
         Assert.True(windows >= 2, "the first car allocated nothing, so nothing was warmed");
     }
 
+    [Fact]
+    public void A_car_made_ahead_reaching_a_trigger_nothing_has_met_yet_makes_nothing()
+    {
+        // The first car through the first zone warms the world's pairs and the code; the second reaches a
+        // zone no body has met, whose shape has been ready since the zone was switched on.
+        var scene = new PhysicsScene();
+        var zones = new[] { 0f, 5f }.Select(x =>
+        {
+            var zone = new GameObject(scene.Runtime, $"Zone {x}");
+            zone.Transform.Position = new Vector3(x, 3f, 0f);
+            zone.AddComponent<BoxCollider2D>().IsTrigger = true;
+            return zone.AddComponent<TriggerCount>();
+        }).ToList();
+        var cars = new List<MadeAhead>();
+        for (var i = 0; i < 2; i++)
+        {
+            cars.Add(scene.Runtime.MakeAhead(() => CarWithBody(scene.Runtime, "Car", journal: null)));
+            scene.World.MakeAhead(cars[^1].Root);
+        }
+
+        scene.RunSteps(2);
+        Send(scene, cars[0], x: 0f);
+        scene.RunSteps(60);
+        Assert.Equal((1, 0), (zones[0].Enters, zones[1].Enters));
+
+        Send(scene, cars[1], x: 5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.RunSteps(60);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, zones[1].Enters);
+        Assert.Equal(0L, bytes);
+    }
+
+    private static void Send(PhysicsScene scene, MadeAhead made, float x)
+    {
+        var car = scene.Runtime.LetIn(made);
+        car.Transform.Position = new Vector3(x, 0f, 0f);
+        car.SetActive(true);
+        car.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, 5f);
+    }
+
     private static (List<string> Journal, List<string> Objects, List<string> Drawn) Play(bool active, bool ahead)
     {
         var runtime = new GameRuntime();
