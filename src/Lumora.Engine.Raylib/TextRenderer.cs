@@ -141,6 +141,32 @@ public sealed class TextRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Splits and cuts <paramref name="text"/> into its faces now, as measuring or drawing it would, so that its
+    /// first drawing later makes nothing; no atlas is made for it.
+    /// </summary>
+    public void LayOutAhead(string text, string face, bool reorder = true)
+    {
+        foreach (var line in Layout(text, reorder))
+        {
+            foreach (var run in line.Runs)
+            {
+                if (run.IsSprite)
+                {
+                    continue;
+                }
+
+                foreach (var segment in Segments(run.Text, face))
+                {
+                    if (segment.Face is { } shaped && IsShaped(shaped))
+                    {
+                        ShapedGlyphs(segment.Text, shaped);
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>Where inline sprites find their textures and named images; set by the host.</summary>
     internal void Attach(TextureCache textures, ImageLibrary images, ILog log)
     {

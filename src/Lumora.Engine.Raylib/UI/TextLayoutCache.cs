@@ -23,6 +23,11 @@ internal sealed class TextLayoutCache
             return entry.Layout;
         }
 
+        if (!known)
+        {
+            LayOutLaterValues(text, service);
+        }
+
         // A text whose scale changes every frame (a pulsing label) is laid out every frame: into the layout
         // it showed last, with one measurer, so that nothing is made for it.
         _measurer.Use(service, scale);
@@ -41,6 +46,17 @@ internal sealed class TextLayoutCache
     }
 
     private readonly UiTextMeasurer _measurer = new();
+
+    // As the layout measures its lines (already in visual order) and as the drawing then takes them.
+    private static void LayOutLaterValues(UiText text, TextRenderer service)
+    {
+        var face = UiFaces.Name(service, text.FontFamily, text.Bold);
+        foreach (var value in text.LaterValues)
+        {
+            service.LayOutAhead(value, face, reorder: false);
+            service.LayOutAhead(value, face, reorder: text.ShapeRightToLeft);
+        }
+    }
 
     private sealed class Entry
     {

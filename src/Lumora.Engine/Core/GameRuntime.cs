@@ -55,6 +55,9 @@ public sealed partial class GameRuntime
         DelayedCalls = new DelayedCallScheduler(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
+        // The copies that switching objects on and off walks, ready before the first switch in play.
+        Snapshot.Warm<Component>();
+        Snapshot.Warm<Transform>();
     }
 
     /// <summary>

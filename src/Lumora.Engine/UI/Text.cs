@@ -15,6 +15,12 @@ public sealed class Text : Graphic
 {
     public string Value { get; set; } = "";
 
+    /// <summary>
+    /// Values the label will take later (a countdown's digits), each one line: the backend lays them out with
+    /// the label's first drawing, so that switching to one in play makes nothing.
+    /// </summary>
+    public IReadOnlyList<string> LaterValues { get; set; } = [];
+
     /// <summary>The font family by name, as the backend's font set knows it (e.g. "Display", "Body").</summary>
     public string FontFamily { get; set; } = "Display";
 

@@ -13,6 +13,15 @@ public sealed class CountdownRing : Component
 
     public int From { get; set; } = 5;
 
+    /// <summary>The number names every digit it will count, so that none is laid out for the first time in play.</summary>
+    protected override void Start()
+    {
+        if (Number is not null)
+        {
+            Number.LaterValues = [.. Enumerable.Range(1, From).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+        }
+    }
+
     protected override void Update()
     {
         var t = Runtime.Time.Time % From;

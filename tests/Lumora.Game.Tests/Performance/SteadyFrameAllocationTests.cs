@@ -1,6 +1,8 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Graphics;
 using Lumora.Engine.Tests.Support;
 using Lumora.Game.Content.Art;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Crossings;
 using Lumora.Game.Sandbox;
 using Lumora.Game.Tests.Gameplay.Level;
@@ -53,14 +55,16 @@ public sealed class SteadyFrameAllocationTests
     }
 
     [Fact]
-    public void Level_60_makes_no_car_in_play_while_its_crossings_fill_their_pools()
+    public void Level_60_from_frame_120_makes_nothing_but_one_physics_contact_while_its_crossings_fill_their_pools()
     {
         // Each crossing running at the start builds its pool (11 cars here) with their bodies at its first spawn
-        // and lets them in one by one. A car made in play instead costs about 3.7 KB, its body included; what is
-        // left while the pools fill is a few one-off list growths (under 0.6 KB). The level is played afresh for
-        // each try: the runtime's own one-off work can land in any one window.
+        // and lets them in one by one: the last of them joins the cars' parent, the spawners sometimes fire in one
+        // frame, and cars reach the crossings' triggers for the first time, all without making anything. What
+        // is left is the physics library's own: the first time more pairs of solid cars stand close than ever
+        // before it makes one contact (248 B here) and keeps it for good. The level is played afresh for each
+        // try: the runtime's own one-off work can land in any one window.
         var least = long.MaxValue;
-        for (var tries = 0; tries < 3 && least >= CarBytes; tries++)
+        for (var tries = 0; tries < 3 && least > 0; tries++)
         {
             var scene = LevelScene.Play(60, seed: 1);
             var host = new HeadlessHost(scene.Runtime);
@@ -75,14 +79,46 @@ public sealed class SteadyFrameAllocationTests
             Assert.True(running.Sum(s => s.CarsSpawned.Count) >= pooled + (2 * running.Count), "too few cars joined the pools while measured");
         }
 
-        Assert.InRange(least, 0L, CarBytes - 1);
+        Assert.InRange(least, 0L, PhysicsContactBytes);
     }
 
-    /// <summary>Less than the making of one traffic car in play.</summary>
-    private const long CarBytes = 2048;
+    /// <summary>One contact of the physics library, made once when it first needs one more.</summary>
+    private const long PhysicsContactBytes = 256;
 
     [Fact]
-    public void The_sandbox_allocates_nothing_per_frame_once_its_first_reward_has_floated_away()
+    public void A_traffic_car_let_in_at_level_60_makes_nothing_at_its_first_drawing()
+    {
+        // Every picture the level names is painted, so that the level's warming holds the cars' pictures.
+        var scene = LevelScene.Play(60, seed: 1, beforeBoot: rt => ImageLibrary.Of(rt).Source = new PlainPictures());
+        var host = new HeadlessHost(scene.Runtime);
+        host.Step(240);
+        var renderers = scene.Runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true)
+            .Where(r => r.GameObject.Tag == TrafficTemplates.Tag || r.Transform.Parent?.GameObject.Tag == TrafficTemplates.Tag)
+            .ToArray();
+        Assert.True(renderers.Length >= 20, $"{renderers.Length} car pictures");
+
+        // Nothing draws headless: each renderer resolves here as its first drawing in the window would.
+        var shown = new Sprite?[renderers.Length];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            shown[i] = renderers[i].ResolveSprite();
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(shown, s => Assert.NotNull(s?.Image));
+        Assert.Equal(0L, bytes);
+    }
+
+    /// <summary>A plain 8 x 8 picture for any name.</summary>
+    private sealed class PlainPictures : IPictureSource
+    {
+        public ImageData? Load(string name) => new(name, 8, 8, new byte[8 * 8 * 4]);
+    }
+
+    [Fact]
+    public void The_sandbox_allocates_nothing_per_frame_from_frame_120()
     {
         var art = Path.Combine(Path.GetTempPath(), $"lumora-steady-sandbox-{Guid.NewGuid():N}");
         try
@@ -91,13 +127,16 @@ public sealed class SteadyFrameAllocationTests
             var host = new HeadlessHost(runtime);
             SandboxScene.Register(runtime.Scenes, new PictureCache(SandboxPictures.CreateRegistry(), art));
             runtime.Boot(SandboxScene.Name);
-            // The first reward bursts at 0.6 s and floats for 1.2 s.
-            host.Step(180);
+            // The first reward bursts at 0.6 s and floats for 1.2 s; the second, at 3 s, sends its text up again.
+            host.Step(120);
             var rewards = runtime.FindObjectOfType<RewardBurst>()!;
             var before = rewards.Bursts;
 
-            // 300 frames hold at least two more bursts, each with its sparks and its floating "+25".
-            var (bytes, _) = SteadyAllocation.Measure(() => host.Step(300));
+            // 300 frames hold at least two more bursts, each with its sparks and its floating "+25": the first
+            // text sent up again switches its object on for the first time since it was made.
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(300);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
             Assert.Equal(0L, bytes);
             Assert.True(rewards.Bursts >= before + 2, $"{rewards.Bursts - before} bursts while measured");
