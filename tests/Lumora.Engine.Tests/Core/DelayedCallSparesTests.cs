@@ -4,23 +4,12 @@ using Lumora.Engine.Tests.Support;
 namespace Lumora.Engine.Tests.Core;
 
 /// <summary>
-/// Room the runtime keeps ahead of play, so that the first time something happens in steady play (the last car of
-/// several pools joining the cars' parent, several spawners firing in one frame) grows no list and makes nothing.
-/// Each case is run once in a throwaway runtime first, so that what is measured is the game's own work.
+/// Delayed calls keep a spare for each one waiting, so that several spawners firing in one frame for the first time,
+/// each calling again, make nothing. Each case is run once in a throwaway runtime first, so that what is measured
+/// is the game's own work.
 /// </summary>
-public sealed class RoomKeptAheadTests
+public sealed class DelayedCallSparesTests
 {
-    [Theory]
-    [InlineData(1, 12)]
-    [InlineData(2, 11)]
-    [InlineData(4, 11)]
-    public void Room_kept_for_children_by_several_pools_holds_every_one_of_their_children(int pools, int perPool)
-    {
-        JoinChildren(pools, perPool);
-
-        Assert.Equal(0L, JoinChildren(pools, perPool));
-    }
-
     [Theory]
     [InlineData(2)]
     [InlineData(4)]
@@ -33,32 +22,6 @@ public sealed class RoomKeptAheadTests
 
         Assert.Equal(0L, bytes);
         Assert.Equal(spawners, fired);
-    }
-
-    // The bytes it takes for every pool's children to join their parent, each pool having kept room first.
-    private static long JoinChildren(int pools, int perPool)
-    {
-        var runtime = new GameRuntime();
-        var parent = new GameObject(runtime, "Cars").Transform;
-        var cars = new List<Transform>();
-        for (var p = 0; p < pools; p++)
-        {
-            parent.KeepRoomForChildren(perPool);
-            for (var i = 0; i < perPool; i++)
-            {
-                cars.Add(new GameObject(runtime, $"Car {p}.{i}").Transform);
-            }
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var car in cars)
-        {
-            car.SetParent(parent, keepWorldPlacement: false);
-        }
-
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(pools * perPool, parent.ChildCount);
-        return bytes;
     }
 
     // The bytes of the frame in which every spawner's first call fires and calls again.
