@@ -16,10 +16,10 @@ namespace Lumora.WindowBenchmarks;
 /// </summary>
 internal static class DrawListCase
 {
-    public static int Run(int level, bool overview)
+    public static int Run(int level, bool overview, int? piece = null)
     {
         var opaque = new Dictionary<string, (double Opaque, double Clear)>();
-        return GameCases.Launch(new LaunchOptions(GameCases.DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: level, Overview: overview), false, host =>
+        return GameCases.Launch(new LaunchOptions(GameCases.DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: level, Overview: overview, FocusPiece: piece), false, host =>
         {
             var library = ImageLibrary.Of(host.Runtime);
             var upload = library.Loaded!;

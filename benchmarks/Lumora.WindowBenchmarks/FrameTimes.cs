@@ -74,12 +74,14 @@ internal sealed class FrameTimes
         var present = new double[measured];
         var runtime = new double[measured];
         var draw = new double[measured];
+        var slow = new SlowFrames(measured);
         var collections = GC.CollectionCount(0);
         var cpu = RendererCpu.Milliseconds();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < measured; i++)
         {
+            var (gcBefore, picturesBefore) = (GC.CollectionCount(0), host.Context.Textures.Count);
             var at = clock.Elapsed.TotalMilliseconds;
             host.RunFrame(1f / 60f);
             times[i] = clock.Elapsed.TotalMilliseconds - at;
@@ -87,10 +89,13 @@ internal sealed class FrameTimes
             present[i] = host.LastFrameCost.PresentMs;
             runtime[i] = host.LastFrameCost.RuntimeMs;
             draw[i] = host.LastFrameCost.DrawMs;
+            slow.Note(i, times[i], runtime[i], draw[i], present[i], GC.CollectionCount(0) - gcBefore, host.Context.Textures.Count - picturesBefore);
         }
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         cpu = RendererCpu.Milliseconds() - cpu;
+        // Written after the bytes and the renderer's time are read, so neither counts it.
+        slow.Print(Console.Error);
         Array.Sort(times);
         Array.Sort(work);
         Array.Sort(present);

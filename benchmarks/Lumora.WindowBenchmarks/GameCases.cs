@@ -31,8 +31,8 @@ internal static class GameCases
     public static readonly string DataFolder = Environment.GetEnvironmentVariable("LUMORA_BENCH_DATA") ?? Path.Combine(Path.GetTempPath(), "lumora-window-bench-data");
 
     /// <summary>A level at play zoom or in overview: start to first frame, frame times, bytes per frame, peak memory.</summary>
-    public static int Level(int level, bool overview, bool msaa, DateTime started, int warmUp = WarmUp) =>
-        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: level, Overview: overview), msaa, started: started, measure: host =>
+    public static int Level(int level, bool overview, bool msaa, DateTime started, int warmUp = WarmUp, int? piece = null) =>
+        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: level, Overview: overview, FocusPiece: piece), msaa, started: started, measure: host =>
     {
         // The first frame that shows the level: its road built and its ground laid.
         do
@@ -48,15 +48,15 @@ internal static class GameCases
         CardReport.Print(host.Context);
         MappingReport.Print();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| level {level} {(overview ? "overview" : "play zoom")}{(warmUp != WarmUp ? $" after {warmUp} frames" : "")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} | {overdraw:0.0} | {frames.RendererCpuPerFrame:0.00} | {frames.WorkPartsP99} | {frames.Collections} |"));
+            $"| level {level} {(overview ? "overview" : "play zoom")}{(piece is { } k ? $" over piece {k}" : "")}{(warmUp != WarmUp ? $" after {warmUp} frames" : "")} | {(msaa ? "4x" : "off")} | {toFirst:0.00} s | {frames.Mean:0.00} | {frames.P99:0.00} | {frames.BytesPerFrame:0} B | {Memory.PeakResidentMb():0} MB | {Memory.ResidentMb():0} MB, {Memory.ManagedMb():0} MB managed | {frames.WorkMean:0.00} / {frames.WorkP99:0.00} | {frames.PresentMean:0.00} | {LoadAverage.Now()} | {overdraw:0.0} | {frames.RendererCpuPerFrame:0.00} | {frames.WorkPartsP99} | {frames.Collections} |"));
     });
 
-    /// <summary>A level at play zoom or in overview after 120 frames, written to a PNG: the look with and without MSAA side by side.</summary>
-    public static int Shot(int level, bool overview, bool msaa, string file) =>
-        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: level, Overview: overview), msaa, host =>
+    /// <summary>A level at play zoom or in overview after 120 frames (or as many as asked), written to a PNG: the look with and without MSAA side by side.</summary>
+    public static int Shot(int level, bool overview, bool msaa, string file, int? piece = null, int frames = 120) =>
+        Launch(new LaunchOptions(DataFolder, 1, ReachabilityMode.Offline, Frames: 1, Level: level, Overview: overview, FocusPiece: piece), msaa, host =>
     {
         host.FrameEnded = null;
-        host.SaveScreenshot(file, 120);
+        host.SaveScreenshot(file, frames);
         Console.WriteLine($"| shot | {file} |");
     });
 

@@ -43,6 +43,8 @@ switch (args)
             started);
     case ["level", var level, var view, var msaa]:
         return GameCases.Level(int.Parse(level, CultureInfo.InvariantCulture), view == "overview", msaa == "msaa", started);
+    case ["level", var level, "piece", var piece, var msaa]:
+        return GameCases.Level(int.Parse(level, CultureInfo.InvariantCulture), false, msaa == "msaa", started, piece: int.Parse(piece, CultureInfo.InvariantCulture));
     case ["level", var level, var view, var msaa, var warmUp]:
         return GameCases.Level(int.Parse(level, CultureInfo.InvariantCulture), view == "overview", msaa == "msaa", started, int.Parse(warmUp, CultureInfo.InvariantCulture));
     case ["sandbox", var msaa]:
@@ -55,10 +57,16 @@ switch (args)
         return GameCases.Sweep(msaa == "msaa", 60);
     case ["shot", var level, var view, var msaa, var file]:
         return GameCases.Shot(int.Parse(level, CultureInfo.InvariantCulture), view == "overview", msaa == "msaa", file);
+    case ["shot", var level, "piece", var piece, var msaa, var file]:
+        return GameCases.Shot(int.Parse(level, CultureInfo.InvariantCulture), false, msaa == "msaa", file, int.Parse(piece, CultureInfo.InvariantCulture));
+    case ["shot", var level, "piece", var piece, var msaa, var file, var frames]:
+        return GameCases.Shot(int.Parse(level, CultureInfo.InvariantCulture), false, msaa == "msaa", file, int.Parse(piece, CultureInfo.InvariantCulture), int.Parse(frames, CultureInfo.InvariantCulture));
     case ["fill", var layers, var msaa]:
         return FillCase.Run(double.Parse(layers, CultureInfo.InvariantCulture), msaa == "msaa");
     case ["draws", var level, var view]:
         return DrawListCase.Run(int.Parse(level, CultureInfo.InvariantCulture), view == "overview");
+    case ["draws", var level, "piece", var piece]:
+        return DrawListCase.Run(int.Parse(level, CultureInfo.InvariantCulture), false, int.Parse(piece, CultureInfo.InvariantCulture));
     case ["new-kinds", var msaa]:
         return NewKindsCase.Run(msaa == "msaa");
 }

@@ -5,8 +5,8 @@ namespace Lumora.Engine.Raylib;
 
 /// <summary>
 /// The places of the view where pictures drawn later hide whatever is under them: the upright opaque middles
-/// of sprites (a road piece's asphalt). The ground is drawn round them, since its pixels there would be drawn
-/// over unseen. Each hole is taken a pixel inside the middle's edges, so every pixel left out is one the middle
+/// of sprites (a road piece's asphalt) and the further opaque parts beside them (a bend's arc). The ground is
+/// drawn round them, since its pixels there would be drawn over unseen. Each hole is taken a pixel inside the middle's edges, so every pixel left out is one the middle
 /// draws; a middle that is turned off the view's axes makes no hole.
 /// </summary>
 internal sealed class GroundHoles
@@ -34,7 +34,12 @@ internal sealed class GroundHoles
         {
             if (renderers[i] is SpriteRenderer sprite && SpriteDrawer.TryPlace(sprite, view, context, out var placed))
             {
-                Add(placed, width, height);
+                Add(placed.Quad, placed.Middle, width, height);
+                foreach (var cover in placed.MoreCovers ?? [])
+                {
+                    var part = placed.Part;
+                    Add(placed.Quad, Vector4.Clamp(cover, new Vector4(part.X, part.Y, part.X, part.Y), new Vector4(part.Z, part.W, part.Z, part.W)), width, height);
+                }
             }
         }
     }
@@ -78,15 +83,13 @@ internal sealed class GroundHoles
         }
     }
 
-    private void Add(in PlacedPicture placed, int width, int height)
+    private void Add(in PictureQuad quad, Vector4 m, int width, int height)
     {
-        var m = placed.Middle;
         if (m.Z <= m.X || m.W <= m.Y)
         {
             return;
         }
 
-        var quad = placed.Quad;
         var (topLeft, bottomLeft, bottomRight, topRight) = (quad.At(m.X, m.Y), quad.At(m.X, m.W), quad.At(m.Z, m.W), quad.At(m.Z, m.Y));
         var level = Near(topLeft.Y, topRight.Y) && Near(bottomLeft.Y, bottomRight.Y) && Near(topLeft.X, bottomLeft.X) && Near(topRight.X, bottomRight.X);
         var quarter = Near(topLeft.X, topRight.X) && Near(bottomLeft.X, bottomRight.X) && Near(topLeft.Y, bottomLeft.Y) && Near(topRight.Y, bottomRight.Y);

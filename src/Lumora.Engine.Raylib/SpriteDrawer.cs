@@ -89,7 +89,9 @@ internal static class SpriteDrawer
             : region.Opaque ? part
             : whole && region.HasInterior ? Vector4.Clamp(region.Interior, new Vector4(part.X, part.Y, part.X, part.Y), new Vector4(part.Z, part.W, part.Z, part.W))
             : Vector4.Zero;
-        return new PlacedPicture(quad, part, middle, region.Opaque && shows, tint);
+        // Beside the middle, the picture's further opaque parts hide the ground under them too.
+        var more = shows && whole && !region.Opaque && region.HasInterior ? region.MoreCovers : null;
+        return new PlacedPicture(quad, part, middle, region.Opaque && shows, tint, more);
     }
 
     /// <summary>The picture's part, and where it has a large opaque middle, that middle unblended and its rims blended.</summary>
@@ -136,6 +138,7 @@ internal static class SpriteDrawer
 /// <summary>
 /// A picture as it is drawn this frame: where it stands, the part of it drawn (its clear edges left out), the part
 /// that hides what lies under it (all zero when none does; the whole part when the picture is opaque), whether the
-/// whole part is opaque, and its tint.
+/// whole part is opaque, its tint, and the further parts beside the middle that hide what lies under them (none when
+/// there are none: they are drawn with the rims, and only ground drawn before is left out under them).
 /// </summary>
-internal readonly record struct PlacedPicture(PictureQuad Quad, Vector4 Part, Vector4 Middle, bool Opaque, RColor Tint);
+internal readonly record struct PlacedPicture(PictureQuad Quad, Vector4 Part, Vector4 Middle, bool Opaque, RColor Tint, Vector4[]? MoreCovers = null);

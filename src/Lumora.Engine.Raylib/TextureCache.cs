@@ -65,7 +65,9 @@ public sealed class TextureCache : IDisposable
 
         var opaque = Opacity.IsOpaque(image.PixelSpan());
         var clear = opaque ? Vector4.Zero : ClearMargins.Of(image.PixelSpan(), image.PixelWidth, image.PixelHeight);
-        var interior = opaque ? new Vector4(0f, 0f, 1f, 1f) : Interior(image);
+        var covers = opaque ? [] : Covers(image);
+        var interior = opaque ? new Vector4(0f, 0f, 1f, 1f) : covers is [var first, ..] ? first : Vector4.Zero;
+        Vector4[]? more = covers.Length > 1 ? covers[1..] : null;
         TextureRegion region;
         AtlasPage? page = null;
         if (image.PixelWidth > AtlasLimit || image.PixelHeight > AtlasLimit)
@@ -89,7 +91,7 @@ public sealed class TextureCache : IDisposable
             region = placed!.Value;
         }
 
-        region = region with { Opaque = opaque, Clear = clear, Interior = interior };
+        region = region with { Opaque = opaque, Clear = clear, Interior = interior, MoreCovers = more };
         _regions[image] = (region, page);
         image.ReleasePixelsInBackground();
         return region;
@@ -138,10 +140,10 @@ public sealed class TextureCache : IDisposable
     private static ImageData Bled(ImageData image) => EdgeBleed.Apply(image);
 
     // Only pictures large enough to cover much of the view are worth drawing in parts.
-    private static Vector4 Interior(ImageData image) =>
+    private static Vector4[] Covers(ImageData image) =>
         (long)image.PixelWidth * image.PixelHeight >= InteriorFrom
-            ? OpaqueInterior.Of(image.PixelSpan(), image.PixelWidth, image.PixelHeight)
-            : Vector4.Zero;
+            ? OpaqueInterior.Covers(image.PixelSpan(), image.PixelWidth, image.PixelHeight)
+            : [];
 
     private static Texture2D Upload(ImageData image)
     {

@@ -23,13 +23,37 @@ public sealed class OpaqueMiddleWindowTests
     [InlineData(false, false, 0f, 1f, 0.9f, false)] // faded: drawn whole, blended, over whole ground
     public void Drawing_the_middle_apart_and_the_ground_round_it_draws_the_same_pixels(bool flipX, bool flipY, float degrees, float scale, float alpha, bool holed)
     {
+        var holes = DrawSideBySide(Picture(160, 0), Picture(161, 1), flipX, flipY, degrees, scale, alpha, out var differing, out var largest);
+
+        Assert.Equal(holed ? 1 : 0, holes);
+        // The quads' corners are computed apart, so a filtered pixel may round the other way.
+        Assert.True(largest <= 1, $"{differing} pixels differ, by up to {largest}");
+    }
+
+    // A turn: its interior is only part of what it hides, and the ground is also left out under the further
+    // rectangle beside it.
+    [Theory]
+    [InlineData(false, false, 0f, 1f)]
+    [InlineData(true, false, 90f, 0.9f)]
+    [InlineData(false, true, 270f, 1.2f)]
+    public void The_ground_left_out_along_a_bend_is_all_drawn_over(bool flipX, bool flipY, float degrees, float scale)
+    {
+        var holes = DrawSideBySide(Bend(0), Bend(1), flipX, flipY, degrees, scale, 1f, out var differing, out var largest);
+
+        Assert.True(largest <= 1, $"{differing} pixels differ, by up to {largest}");
+        Assert.True(holes > 1, $"{holes} hole(s) along the bend");
+    }
+
+    // The picture on the left over covering ground, the padded one on the right drawn through a part (whole, in one
+    // blended quad, no hole under it); the holes the frame cut the ground with, and how the two halves differ.
+    private static int DrawSideBySide(ImageData picture, ImageData padded, bool flipX, bool flipY, float degrees, float scale, float alpha, out int differing, out int largest)
+    {
         var runtime = new GameRuntime();
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 });
         host.Open();
         var camera = new GameObject(runtime, "Camera").AddComponent<Camera>();
         camera.BackgroundColor = Color.FromHex("FF00FF");
         var ground = Ground(runtime);
-        var (picture, padded) = (Picture(160, 0), Picture(161, 1));
         // At 48 px a unit a picture is 200 view pixels across; it stands within its half of the view however it turns.
         const float ppu = 48f;
         SideBySide.Place(runtime, new Sprite(picture, pixelsPerUnit: ppu), new Vector3(-2.25f, 0.013f, 0f), flipX, flipY, degrees, scale, alpha);
@@ -46,12 +70,8 @@ public sealed class OpaqueMiddleWindowTests
         Assert.Equal(renderers.ToList().IndexOf(ground), first);
         var holes = new GroundHoles();
         holes.Gather(renderers, first + 1, view, host.Context, 540, 960);
-        Assert.Equal(holed ? 1 : 0, holes.Count);
-
-        var (differing, largest) = SideBySide.Compare(screen);
-
-        // The quads' corners are computed apart, so a filtered pixel may round the other way.
-        Assert.True(largest <= 1, $"{differing} pixels differ, by up to {largest}");
+        (differing, largest) = SideBySide.Compare(screen);
+        return holes.Count;
     }
 
     // Opaque tiles of 1 x 1 unit laid 0.75 units apart, mirrored in turn, over the whole view: the same tiles, in the
@@ -97,5 +117,27 @@ public sealed class OpaqueMiddleWindowTests
         }
 
         return new ImageData(extra == 0 ? "middle" : "middle-padded", width, side, rgba);
+    }
+
+    // A turn: two bars meeting at a corner, soft at their edges and clear round them; the padded copy has a clear
+    // column more on the right. Its interior is the longer bar; the shorter one is a further rectangle.
+    private static ImageData Bend(int extra)
+    {
+        const int side = 160;
+        var width = side + extra;
+        var rgba = new byte[width * side * 4];
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                var down = Math.Min(Math.Min(x - 8, 78 - x), Math.Min(y - 8, 152 - y));
+                var across = Math.Min(Math.Min(x - 8, 152 - x), Math.Min(y - 82, 152 - y));
+                var i = ((y * width) + x) * 4;
+                var a = (byte)Math.Clamp(Math.Max(down, across) * 64, 0, 255);
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(x * 1.5f), (byte)(40 + y), 30, a);
+            }
+        }
+
+        return new ImageData(extra == 0 ? "bend" : "bend-padded", width, side, rgba);
     }
 }

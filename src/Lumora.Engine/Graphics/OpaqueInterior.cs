@@ -19,31 +19,56 @@ public static class OpaqueInterior
     /// <summary>Pictures whose interior would be smaller than this share of them are not worth splitting.</summary>
     public const float SmallestShare = 0.2f;
 
+    /// <summary>The most rectangles <see cref="Covers"/> gives.</summary>
+    public const int MostCovers = 6;
+
+    // After the interior, a further rectangle is kept only from this many blocks a side (48 pixels less the insets).
+    private const int LeastCoverBlocks = 6;
+
     /// <summary>The interior (left, top, right, bottom shares); all zero when there is none worth drawing apart.</summary>
-    public static Vector4 Of(ReadOnlySpan<byte> rgba, int width, int height)
+    public static Vector4 Of(ReadOnlySpan<byte> rgba, int width, int height) =>
+        Covers(rgba, width, height) is [var interior, ..] ? interior : Vector4.Zero;
+
+    /// <summary>
+    /// The interior first, then further upright rectangles of the opaque blocks left outside the ones before,
+    /// largest first (a bend's opaque arc is a staircase of them), each a pixel in from its sides as the interior
+    /// is and none overlapping another; empty when the picture has no interior worth drawing apart.
+    /// </summary>
+    public static Vector4[] Covers(ReadOnlySpan<byte> rgba, int width, int height)
     {
         var (columns, rows) = (width / Block, height / Block);
         if (columns < 2 || rows < 2 || rgba.Length != width * height * 4)
         {
-            return Vector4.Zero;
+            return [];
         }
 
         var pixels = MemoryMarshal.Cast<byte, uint>(rgba);
         var opaque = OpaqueBlocks(pixels, width, columns, rows);
-        var (x0, y0, x1, y1) = LargestRectangle(opaque, columns, rows);
-        if (x1 <= x0)
+        var covers = new List<Vector4>();
+        while (covers.Count < MostCovers)
         {
-            return Vector4.Zero;
+            var (x0, y0, x1, y1) = LargestRectangle(opaque, columns, rows);
+            var first = covers.Count == 0;
+            if (x1 <= x0 || (!first && (x1 - x0 < LeastCoverBlocks || y1 - y0 < LeastCoverBlocks)))
+            {
+                break;
+            }
+
+            // In pixels, a pixel in from every side.
+            var (left, top, right, bottom) = ((x0 * Block) + 1, (y0 * Block) + 1, (x1 * Block) - 1, (y1 * Block) - 1);
+            if (first && (right - left) * (float)(bottom - top) < SmallestShare * width * height)
+            {
+                break;
+            }
+
+            covers.Add(new Vector4(left / (float)width, top / (float)height, right / (float)width, bottom / (float)height));
+            for (var y = y0; y < y1; y++)
+            {
+                opaque.AsSpan((y * columns) + x0, x1 - x0).Clear();
+            }
         }
 
-        // In pixels, a pixel in from every side.
-        var (left, top, right, bottom) = ((x0 * Block) + 1, (y0 * Block) + 1, (x1 * Block) - 1, (y1 * Block) - 1);
-        if ((right - left) * (float)(bottom - top) < SmallestShare * width * height)
-        {
-            return Vector4.Zero;
-        }
-
-        return new Vector4(left / (float)width, top / (float)height, right / (float)width, bottom / (float)height);
+        return [.. covers];
     }
 
     private static bool[] OpaqueBlocks(ReadOnlySpan<uint> pixels, int width, int columns, int rows)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumora.Engine.Graphics;
 
 namespace Lumora.Engine.Tests.Graphics;
@@ -34,12 +35,45 @@ public sealed class OpaqueInteriorTests
 
         var (left, top, right, bottom) = (interior.X * width, interior.Y * height, interior.Z * width, interior.W * height);
         Assert.True((right - left) * (bottom - top) >= least * width * height, $"interior {interior} is too small");
-        // A filtered sample at u reads the pixels at floor(u - 0.5) and the one after: for every u in the interior.
+        AssertOnlyOpaqueUnder(interior, rgba, width, height);
+    }
+
+    // Shape and size, and how many times the interior's area the covers together must take at least.
+    [Theory]
+    [InlineData(Shape.QuarterRing, 200, 200, 1.5)] // a bend: a staircase of rectangles along the arc
+    [InlineData(Shape.QuarterRing, 400, 400, 1.5)]
+    [InlineData(Shape.Band, 120, 200, 1.0)] // a straight piece: its interior is all there is
+    public void Covers_start_with_the_interior_hold_only_opaque_pixels_and_never_overlap(Shape shape, int width, int height, double least)
+    {
+        var rgba = Picture(shape, width, height);
+        var covers = OpaqueInterior.Covers(rgba, width, height);
+
+        Assert.NotEmpty(covers);
+        Assert.True(covers.Length <= OpaqueInterior.MostCovers);
+        Assert.Equal(OpaqueInterior.Of(rgba, width, height), covers[0]);
+        static float Area(Vector4 c) => (c.Z - c.X) * (c.W - c.Y);
+        var taken = covers.Sum(Area);
+        Assert.True(taken >= least * Area(covers[0]), $"the covers take {taken:0.000} of the picture, its interior {Area(covers[0]):0.000}");
+        for (var i = 0; i < covers.Length; i++)
+        {
+            AssertOnlyOpaqueUnder(covers[i], rgba, width, height);
+            for (var j = i + 1; j < covers.Length; j++)
+            {
+                var (a, b) = (covers[i], covers[j]);
+                Assert.False(a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W, $"covers {a} and {b} overlap");
+            }
+        }
+    }
+
+    // A filtered sample at u reads the pixels at floor(u - 0.5) and the one after: for every u in the rectangle.
+    private static void AssertOnlyOpaqueUnder(Vector4 rectangle, byte[] rgba, int width, int height)
+    {
+        var (left, top, right, bottom) = (rectangle.X * width, rectangle.Y * height, rectangle.Z * width, rectangle.W * height);
         for (var y = (int)MathF.Floor(top - 0.5f); y <= (int)MathF.Floor(bottom - 0.5f) + 1; y++)
         {
             for (var x = (int)MathF.Floor(left - 0.5f); x <= (int)MathF.Floor(right - 0.5f) + 1; x++)
             {
-                Assert.True(rgba[(((y * width) + x) * 4) + 3] == 255, $"pixel ({x}, {y}) under interior {interior} is not opaque");
+                Assert.True(rgba[(((y * width) + x) * 4) + 3] == 255, $"pixel ({x}, {y}) under {rectangle} is not opaque");
             }
         }
     }
