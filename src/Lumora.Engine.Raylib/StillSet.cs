@@ -34,6 +34,9 @@ internal sealed class StillSet
     private RenderContext? _context;
     private bool _liveEverywhere;
 
+    // The box round everything in _live: most boxes asked about lie wholly outside it.
+    private Box _liveBound;
+
     /// <summary>How many renderers the picture holds besides the ground.</summary>
     public int Count => _kept.Count;
 
@@ -123,6 +126,7 @@ internal sealed class StillSet
     {
         _live.Clear();
         _liveEverywhere = false;
+        _liveBound = Box.None;
         var next = 0;
         for (var k = 0; k < _seen.Count; k++)
         {
@@ -172,6 +176,11 @@ internal sealed class StillSet
             return true;
         }
 
+        if (!_liveBound.Meets(box))
+        {
+            return true;
+        }
+
         foreach (var live in _live)
         {
             if (live.Meets(box))
@@ -205,7 +214,7 @@ internal sealed class StillSet
         }
         else if (!box.Empty)
         {
-            _live.Add(box);
+            Add(box);
         }
     }
 
@@ -227,7 +236,7 @@ internal sealed class StillSet
                 var box = Box.OfTile(sprite, tiles[i], m, _view);
                 if (add)
                 {
-                    _live.Add(box);
+                    Add(box);
                 }
                 else if (!Clear(box))
                 {
@@ -237,6 +246,12 @@ internal sealed class StillSet
         }
 
         return true;
+    }
+
+    private void Add(in Box box)
+    {
+        _live.Add(box);
+        _liveBound = _liveBound.Union(box);
     }
 
     private Box BoxOf(int k)
@@ -320,6 +335,8 @@ internal sealed class StillSet
         public static Box None => new(new Vector2(float.MaxValue), new Vector2(float.MinValue));
 
         public bool Empty => !Everywhere && (Max.X < Min.X || Max.Y < Min.Y);
+
+        public Box Union(in Box other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
 
         public bool Meets(in Box other) =>
             Everywhere || other.Everywhere || (Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y);
