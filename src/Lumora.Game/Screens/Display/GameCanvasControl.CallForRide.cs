@@ -17,6 +17,25 @@ public sealed partial class GameCanvasControl
     /// <summary>The panel's anchored height on a tall screen (the template's own is higher).</summary>
     public const float TallCallPanelY = 692f;
 
+    /// <summary>The panel's scale when open: smaller on a tall screen.</summary>
+    public const float CallPanelScale = 0.9f;
+    public const float TallCallPanelScale = 0.8f;
+
+    /// <summary>
+    /// How far below the canvas top the progress bar reaches on a tall screen: the top strip's 50, the bar's
+    /// stop at 116 and its 120-unit panel at 0.8.
+    /// </summary>
+    public const float TallBarBottom = 50f - ProgresBarControl.TallOpenY + (0.8f * 120f);
+
+    /// <summary>
+    /// Where the panel stands on a tall screen of <paramref name="canvasHeight"/> units: at
+    /// <see cref="TallCallPanelY"/>, which leaves 30 units between the bar and the open panel on a screen twice
+    /// as tall as wide; on a screen less tall than that (1.8 to 2) it comes down to keep those 30 units, where it
+    /// would otherwise cover the bar.
+    /// </summary>
+    public static float TallCallPanelYFor(float canvasHeight, float panelHeight) =>
+        MathF.Min(TallCallPanelY, (canvasHeight / 2f) - TallBarBottom - 30f - (TallCallPanelScale * panelHeight / 2f));
+
     public RectTransform? PickUpPanel;
     public Image? PikUpManImage;
     public UiText? PickUpText;
@@ -61,7 +80,7 @@ public sealed partial class GameCanvasControl
         var tweens = Runtime.Tweens();
         tweens.Scale(panel.Transform, 0f, delay).SetTarget(panel)
             .OnComplete(() => AudioManager.Instance?.playSFX(SoundNames.PickUpPanel, 0.5f));
-        var open = LongDevice ? 0.8f : 0.9f;
+        var open = LongDevice ? TallCallPanelScale : CallPanelScale;
         tweens.Scale(panel.Transform, open, 0.5f).SetDelay(delay).SetEase(Ease.OutBack).SetId(CallForRideAnimation).SetTarget(panel)
             .OnComplete(() => HidePickUpPanel(1f));
         panel.GameObject.SetActive(true);

@@ -213,7 +213,8 @@ public sealed partial class GameCanvasControl
 
             if (PickUpPanel is not null)
             {
-                PickUpPanel.AnchoredPosition = PickUpPanel.AnchoredPosition with { Y = TallCallPanelY };
+                var y = TallCallPanelYFor(UiSystem.Of(Runtime).CanvasSize.Y, PickUpPanel.SizeDelta.Y);
+                PickUpPanel.AnchoredPosition = PickUpPanel.AnchoredPosition with { Y = y };
             }
         }
     }

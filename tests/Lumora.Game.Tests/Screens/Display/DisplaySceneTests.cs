@@ -294,7 +294,11 @@ public class DisplaySceneTests
     [Fact]
     public void A_tall_screen_lays_the_display_out_lower_and_smaller()
     {
-        var (scene, display, car) = Level(2, beforeBoot: rt => rt.SetInstance<IDeviceSetUp>(new TallDevice()));
+        var (scene, display, car) = Level(2, beforeBoot: rt =>
+        {
+            ScreenInfo.Of(rt).Resize(1080, 2160);
+            rt.SetInstance<IDeviceSetUp>(new TallDevice());
+        });
         using var current = scene.Runtime.MakeCurrent();
 
         Assert.Equal(-50f, display.TopPanel!.AnchoredPosition.Y, 3);
@@ -330,6 +334,29 @@ public class DisplaySceneTests
         // Canvas y grows upwards: the counter's top must stay below the bar's lowest part.
         Assert.True(keys.YMax < barBottom, $"key counter top {keys.YMax} reaches the bar, whose bottom is {barBottom}");
         Assert.InRange(strip.Center.Y, bar.Center.Y - 12f, bar.Center.Y + 12f);
+    }
+
+    [Theory]
+    [InlineData(1080, 1944)]
+    [InlineData(1080, 2040)]
+    [InlineData(1080, 2160)]
+    [InlineData(1080, 2400)]
+    public void On_a_tall_screen_the_open_call_panel_stays_under_the_open_bar(int width, int height)
+    {
+        var (scene, display, car) = Level(2, beforeBoot: rt =>
+        {
+            ScreenInfo.Of(rt).Resize(width, height);
+            rt.SetInstance<IDeviceSetUp>(new TallDevice());
+        });
+        using var current = scene.Runtime.MakeCurrent();
+        display.PBC!.StartProgressBarActivity();
+        car.menPicked = 1;
+        display.showPickUpPanel(0f);
+        Step(scene, 0.6f);
+
+        var bar = display.PBC.ProgressPanel!.WorldRect;
+        var call = display.PickUpPanel!.WorldRect;
+        Assert.True(call.YMax <= bar.Y, $"the call panel's top {call.YMax} reaches the bar, whose bottom is {bar.Y}");
     }
 
     [Fact]

@@ -117,7 +117,7 @@ public class StartUpSceneTests
 
     [Theory]
     [InlineData(1080, 1920, false, 8f, false, DisplayPanels.CallPanelY)]
-    [InlineData(1080, 2040, true, 8.5f, false, GameCanvasControl.TallCallPanelY)]
+    [InlineData(1080, 2040, true, 8.5f, false, 632f)] // lower than on a 2:1 screen, to clear the bar
     [InlineData(1080, 2160, true, 9f, false, GameCanvasControl.TallCallPanelY)]
     [InlineData(720, 1600, true, 10f, false, GameCanvasControl.TallCallPanelY)]
     [InlineData(1536, 2048, false, 8f, true, DisplayPanels.CallPanelY)]
