@@ -24,6 +24,13 @@ public static class DisplayPanels
     /// <summary>Where the progress panel waits, above the top edge, until the first touch slides it in.</summary>
     public const float HiddenBarY = 240f;
 
+    /// <summary>
+    /// The earn-double badge's place in the bar's panel (top edge from the panel's top): its right edge 30 from
+    /// the screen's, its middle level with the cash pill's (176 + 48 below the strip's top, the panel's top at 66).
+    /// </summary>
+    public const float BoostBadgeX = 540f - 30f - 75f;
+    public const float BoostBadgeY = -(176f + 48f - 66f - 36f);
+
     /// <summary>The call-for-ride panel's anchored height above the centre (a tall screen sets its own).</summary>
     public const float CallPanelY = 500f;
 
@@ -94,7 +101,9 @@ public static class DisplayPanels
         (bar.NumberPanel1, display.currentLevelText) = NumberPanel(runtime, panel, "Level Number", -368f);
         (bar.NumberPanel2, display.nexLevelText) = NumberPanel(runtime, panel, "Next Level Number", 368f);
 
-        var boost = Element(runtime, panel, "Earn Double", Top, Top, new Vector2(0f, -112f), new Vector2(150f, 72f));
+        // At the right edge, level with the cash pill on the left: under the bar's middle it was covered by the
+        // key counter whenever a key landed while the boost ran.
+        var boost = Element(runtime, panel, "Earn Double", Top, Top, new Vector2(BoostBadgeX, BoostBadgeY), new Vector2(150f, 72f));
         Quiet(Picture(boost, Ui(DisplayPictureNames.DoubleBadge, 150, 72), sliceBorder: 34f));
         Label(Stretched(runtime, boost, "Earn Double Text"), "x2", 46, UiKit.Ink, shadow: false);
         boost.GameObject.SetActive(false);

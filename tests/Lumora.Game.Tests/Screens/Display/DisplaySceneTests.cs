@@ -333,6 +333,10 @@ public class DisplaySceneTests
 
         // Canvas y grows upwards: the counter's top must stay below the bar's lowest part.
         Assert.True(keys.YMax < barBottom, $"key counter top {keys.YMax} reaches the bar, whose bottom is {barBottom}");
+        // The earn-double badge shows through a boost, and a key may land meanwhile.
+        var badge = display.PBC.Earn2XIndicator!.GetComponent<Lumora.Engine.UI.RectTransform>()!.WorldRect;
+        Assert.False(badge.X < keys.XMax && keys.X < badge.XMax && badge.Y < keys.YMax && keys.Y < badge.YMax,
+            $"the earn-double badge {badge} lies under the key counter {keys}");
         Assert.InRange(strip.Center.Y, bar.Center.Y - 12f, bar.Center.Y + 12f);
     }
 
