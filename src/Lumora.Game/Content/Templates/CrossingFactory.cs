@@ -107,7 +107,7 @@ public static class CrossingFactory
 
         if (d.Train is { } train)
         {
-            control.TS = AddTrain(runtime, on, train, d.Centre);
+            control.TS = AddTrain(runtime, on, train, d);
         }
 
         return control;
@@ -139,8 +139,9 @@ public static class CrossingFactory
         return spawner;
     }
 
-    private static TrainSpwaner AddTrain(GameRuntime runtime, GameObject on, TrainDefinition train, Vector3 centre)
+    private static TrainSpwaner AddTrain(GameRuntime runtime, GameObject on, TrainDefinition train, CrossingDefinition d)
     {
+        var centre = d.Centre;
         // Trains running down are turned -180: the direction rule reads 180 as running up.
         var bodyAngle = train.Rotation == 180 ? -180f : train.Rotation;
         var spawnerObject = TemplateKit.Child(runtime, on, "Train Spawner", centre + train.SpawnerPosition, bodyAngle);
@@ -155,6 +156,7 @@ public static class CrossingFactory
         var exit = TemplateKit.Trigger(runtime, on, DestroyerTag, centre + train.ExitPosition, DestroyerSize);
         exit.Name = TrainDestroyerName;
         spawner.Exit = exit.Transform;
+        spawner.FadeOut = TrainFade.FadeOutOf(train, d.Junctions);
         return spawner;
     }
 }

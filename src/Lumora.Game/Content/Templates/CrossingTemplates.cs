@@ -30,9 +30,10 @@ public static class CrossingTemplates
     private const float TrainExit = 14f;
 
     // Where trains leave the railways of codes 39 and 40 and of the 180-degree turns: once the whole train is
-    // off the crossed road and before its nose reaches the tarmac of a road two cells away. Trains on those
-    // straights also start a little nearer, their tails clear of a road two cells away.
-    private const float ShortRailExit = 10f;
+    // off the crossed road, with room (3.2) to fade out after its tail has left the road, and before its nose
+    // reaches the tarmac of a road two cells away (2.2 short of it). Trains on those straights also start a
+    // little nearer, their tails clear of a road two cells away.
+    private const float ShortRailExit = 12.5f;
     private const float StraightRailStart = 8.5f;
 
     // How far past a second road a railway's trains appear (the nose, 1.6 ahead of a train's position) or leave
@@ -43,8 +44,12 @@ public static class CrossingTemplates
     // near edge lies 0.6 before the exit point.
     private const float LeavesShort = 1.5f + 0.6f;
 
+    // How much further on trains that run over a second road leave, so that they fade out over a stretch a player
+    // reads as a fade (about half a second) once their tails are off that road.
+    private const float FadeRoom = 2.3f;
+
     // Where trains leave that run on over a second road one cell further along: their tails that reach past it.
-    private const float OnPastSecondRoad = RoadGrid.Pitch + LegRailReach + TrafficTemplates.TrainLength - 1.6f + LeavesShort;
+    private const float OnPastSecondRoad = RoadGrid.Pitch + LegRailReach + FadeRoom + TrafficTemplates.TrainLength - 1.6f + LeavesShort;
 
     // The railway of codes 39 and 40 crosses its straight nearer the straight's far end than its middle. Beside
     // a straight that leads into or out of a 180-degree turn, the middle lines up with the far end of the turn

@@ -8,16 +8,35 @@ namespace Lumora.Game.Gameplay.Crossings;
 /// <summary>
 /// Fades a train in over the first stretch of its run and out over the last, so that a train that appears or
 /// leaves within the view (in a U-turn's island, say) does not pop in or out. Every railway starts its trains more
-/// than <see cref="FadeIn"/> and ends them more than <see cref="FadeOut"/> clear of the roads it crosses, so a train
-/// is whole wherever it can be met. Drawing only: its body, markers and sound are untouched.
+/// than <see cref="FadeIn"/> clear of the roads it crosses, and a train fades out only once its tail is off them
+/// (its spawner's <see cref="TrainSpwaner.FadeOut"/>), so a train is whole wherever it can be met. Drawing only:
+/// its body, markers and sound are untouched.
 /// </summary>
 public sealed class TrainFade : Component
 {
     /// <summary>How far a train runs from its start while it fades in.</summary>
     public const float FadeIn = 1f;
 
-    /// <summary>How far before its exit a train starts to fade out: the shortest railways leave it 0.7 past the road.</summary>
-    public const float FadeOut = 0.6f;
+    /// <summary>The longest stretch before it leaves over which a train fades out.</summary>
+    public const float LongestFadeOut = 3f;
+
+    // A train starts to fade out this far past where its tail has left the tarmac of the last road it crosses.
+    private const float PastRoad = 0.1f;
+
+    /// <summary>
+    /// How far before it leaves a train of <paramref name="train"/> fades out: from where its tail, the rest of its
+    /// length behind its position, is off the tarmac of the last of <paramref name="roads"/> (where the track meets
+    /// them) to where the front of its box meets the exit trigger and it leaves; no longer than
+    /// <see cref="LongestFadeOut"/>.
+    /// </summary>
+    public static float FadeOutOf(TrainDefinition train, IEnumerable<Vector3> roads)
+    {
+        var runs = Vector3.Normalize(train.ExitPosition);
+        var lastRoad = roads.Max(r => Vector3.Dot(r, runs));
+        var tailOff = lastRoad + (Catalogue.Geometry.RoadGrid.RoadWidth / 2f) + (TrafficTemplates.TrainLength - TrafficTemplates.TrainNoseAhead) + PastRoad;
+        var leaves = Vector3.Dot(train.ExitPosition, runs) - (CrossingFactory.DestroyerSize.Y / 2f) - TrafficTemplates.TrainBoxFront;
+        return Math.Clamp(leaves - tailOff, 0.05f, LongestFadeOut);
+    }
 
     private readonly List<(SpriteRenderer Picture, float Alpha)> _pictures = [];
     private EnemyCarControl? _control;
@@ -51,7 +70,7 @@ public sealed class TrainFade : Component
         var at = Transform.Position;
         var fromStart = Vector3.Dot(at - start, runs);
         var toExit = spawner.Exit is { } exit ? Vector3.Dot(exit.Position - at, runs) - TrafficTemplates.TrainBoxFront - (CrossingFactory.DestroyerSize.Y / 2f) : float.MaxValue;
-        Opacity = Math.Clamp(MathF.Min(fromStart / FadeIn, toExit / FadeOut), 0f, 1f);
+        Opacity = Math.Clamp(MathF.Min(fromStart / FadeIn, toExit / spawner.FadeOut), 0f, 1f);
         foreach (var (picture, alpha) in _pictures)
         {
             picture.Color = picture.Color.WithAlpha(alpha * Opacity);

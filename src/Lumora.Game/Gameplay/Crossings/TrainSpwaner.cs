@@ -37,6 +37,9 @@ public sealed class TrainSpwaner : Component
     /// <summary>The trigger where this spawner's trains leave.</summary>
     public Transform? Exit;
 
+    /// <summary>How far before they leave this spawner's trains fade out: from where their tails are off every road they cross (<see cref="TrainFade"/>).</summary>
+    public float FadeOut = TrainFade.LongestFadeOut;
+
     public CrossingControl? CC;
     public GameObject? EnemyCarsContainer;
     public TargetWalker? Car;

@@ -132,8 +132,8 @@ public class CrossingPlacementTests
     // A railway out over a U-turn's top runs on across a road that passes just above the turn, and its trains
     // leave beyond that road; with nothing above, the track and its trains stop short a little past the turn.
     [Theory]
-    [InlineData(new[] { 0, 0, 15, 27, 1, 1, 17, 0, 25, 1, 1, 21, 2, 29, 0, 0, 0, 0, 0 }, 8, "Crossing17OverRoadBeyond", 18.62f)]
-    [InlineData(new[] { 0, 25, 1, 17, 0, 0 }, 1, "Crossing17", 10f)]
+    [InlineData(new[] { 0, 0, 15, 27, 1, 1, 17, 0, 25, 1, 1, 21, 2, 29, 0, 0, 0, 0, 0 }, 8, "Crossing17OverRoadBeyond", 20.92f)]
+    [InlineData(new[] { 0, 25, 1, 17, 0, 0 }, 1, "Crossing17", 12.5f)]
     public void A_railway_over_a_turns_top_runs_on_over_a_road_just_beyond_it(int[] types, int turn, string look, float leavesPastTheTop)
     {
         var codes = new int[types.Length];

@@ -85,6 +85,17 @@ public class TrainAndHornTests
         Assert.True(seen[^1] < 0.5f, $"{name}: the train leaves at {seen[^1]:0.00} of its opacity");
     }
 
+    // A train that leaves in view (in a U-turn's island, say) fades out over long enough that a player sees a fade,
+    // not a pop: every railway leaves its trains room past the roads they cross.
+    [Theory]
+    [MemberData(nameof(Railways))]
+    public void A_leaving_train_takes_at_least_four_tenths_of_a_second_to_fade_out(string name)
+    {
+        var fading = 0;
+        RunFirstTrain(name, (train, _, _) => fading = train.GetComponent<TrainFade>()!.Opacity < 1f ? fading + 1 : 0);
+        Assert.True(fading * TrafficStage.Frame >= 0.4f, $"{name}: the train fades out over {fading * TrafficStage.Frame:0.00} s");
+    }
+
     /// <summary>
     /// Runs the first train of the railway <paramref name="name"/> to its exit, calling <paramref name="frame"/> on
     /// every frame it is out, with where its nose is along the track and whether any of it lies on a road's tarmac.
