@@ -84,6 +84,7 @@ public static class TrafficTemplates
         var follow = car.AddComponent<EnemyCarFollowScript>();
         follow.Enabled = false;
         car.AddComponent<EnemyCarControl>();
+        car.AddComponent<CarFade>();
         return car;
     });
 

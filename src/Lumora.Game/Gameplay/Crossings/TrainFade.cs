@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumora.Engine.Core;
-using Lumora.Engine.Graphics;
 using Lumora.Game.Content.Templates;
 
 namespace Lumora.Game.Gameplay.Crossings;
@@ -38,7 +37,7 @@ public sealed class TrainFade : Component
         return Math.Clamp(leaves - tailOff, 0.05f, LongestFadeOut);
     }
 
-    private readonly List<(SpriteRenderer Picture, float Alpha)> _pictures = [];
+    private FadedPictures? _pictures;
     private EnemyCarControl? _control;
 
     /// <summary>The share of its own opacity the train is drawn with: 0 at its start and exit, 1 between.</summary>
@@ -47,10 +46,7 @@ public sealed class TrainFade : Component
     protected override void Awake()
     {
         _control = GetComponent<EnemyCarControl>();
-        foreach (var picture in GameObject.GetComponentsInChildren<SpriteRenderer>())
-        {
-            _pictures.Add((picture, picture.Color.A));
-        }
+        _pictures = new FadedPictures(GameObject);
     }
 
     protected override void OnEnable() => Apply();
@@ -71,9 +67,6 @@ public sealed class TrainFade : Component
         var fromStart = Vector3.Dot(at - start, runs);
         var toExit = spawner.Exit is { } exit ? Vector3.Dot(exit.Position - at, runs) - TrafficTemplates.TrainBoxFront - (CrossingFactory.DestroyerSize.Y / 2f) : float.MaxValue;
         Opacity = Math.Clamp(MathF.Min(fromStart / FadeIn, toExit / spawner.FadeOut), 0f, 1f);
-        foreach (var (picture, alpha) in _pictures)
-        {
-            picture.Color = picture.Color.WithAlpha(alpha * Opacity);
-        }
+        _pictures?.Show(Opacity);
     }
 }
