@@ -84,7 +84,7 @@ public static class TrafficTemplates
         var follow = car.AddComponent<EnemyCarFollowScript>();
         follow.Enabled = false;
         car.AddComponent<EnemyCarControl>();
-        car.AddComponent<CarFade>();
+        car.AddComponent<CarFade>().TakeParts();
         return car;
     });
 

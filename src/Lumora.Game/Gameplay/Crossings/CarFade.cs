@@ -28,12 +28,18 @@ public sealed class CarFade : Component
     /// <summary>The share of its own opacity the car is drawn with: 0 where it appears and leaves, 1 between.</summary>
     public float Opacity { get; private set; } = 1f;
 
-    protected override void Awake()
+    /// <summary>
+    /// Takes the car's parts and pictures, once: the car template calls it as it builds the car, so that letting a
+    /// pooled car in for the first time makes nothing.
+    /// </summary>
+    public void TakeParts()
     {
-        _control = GetComponent<EnemyCarControl>();
-        _box = GetComponent<BoxCollider2D>();
-        _pictures = new FadedPictures(GameObject);
+        _control ??= GetComponent<EnemyCarControl>();
+        _box ??= GetComponent<BoxCollider2D>();
+        _pictures ??= new FadedPictures(GameObject);
     }
+
+    protected override void Awake() => TakeParts();
 
     protected override void OnEnable() => Apply();
 

@@ -3,14 +3,14 @@ using Lumora.Engine.Graphics;
 
 namespace Lumora.Game.Gameplay.Crossings;
 
-/// <summary>A vehicle's pictures, each with the opacity it was made with, drawn at a share of that opacity.</summary>
+/// <summary>A vehicle's pictures (taken while it may still be inactive), each with the opacity it was made with, drawn at a share of that opacity.</summary>
 internal sealed class FadedPictures
 {
     private readonly List<(SpriteRenderer Picture, float Alpha)> _pictures = [];
 
     public FadedPictures(GameObject vehicle)
     {
-        foreach (var picture in vehicle.GetComponentsInChildren<SpriteRenderer>())
+        foreach (var picture in vehicle.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
         {
             _pictures.Add((picture, picture.Color.A));
         }
