@@ -179,6 +179,7 @@ public sealed partial class GenerateRoad
 
         var deco = Decos[4].Instantiate(Runtime, Decorations!.Transform);
         deco.Transform.Position = piece.Transform.Position;
+        FitDecorationToVerge(deco);
         deco.GetComponent<CrossingControl>()?.setCrossingParameters(EnemyCarsContainer!, Car);
         AssignCrosssings(deco);
     }

@@ -77,5 +77,6 @@ public sealed partial class GenerateRoad
         var deco = Decos[template].Instantiate(Runtime, Decorations!.Transform);
         deco.Transform.Position = piece.Transform.Position;
         deco.Transform.EulerAngles = new Vector3(0f, 0f, angle);
+        FitDecorationToVerge(deco);
     }
 }
