@@ -299,4 +299,42 @@ public sealed class PictureOnDemandTests
         Assert.Same(library.Held("Car"), shown.Image);
         Assert.Equal(how == "replaced" ? 1 : 2, source.Asked["Car"]);
     }
+
+    // The library's shared drawn sprites hold their pictures: one it lets go or replaces must not live on in them.
+    [Theory]
+    [InlineData("let go")]
+    [InlineData("replaced")]
+    public void A_picture_the_library_no_longer_holds_is_not_kept_alive_by_its_drawn_sprite(string how)
+    {
+        var (runtime, _, _) = Game(("Car", 120, 240));
+        var old = ShowThenDrop(runtime, how);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(old.IsAlive, $"the picture {how} is still held");
+        GC.KeepAlive(runtime);
+    }
+
+    // Shows the picture through the library's drawn sprite, then lets it go or replaces it. In a method of its
+    // own, so that no local of the test holds the old picture.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference ShowThenDrop(GameRuntime runtime, string how)
+    {
+        var library = ImageLibrary.Of(runtime);
+        var picture = library.Find("Car")!;
+        library.Showing(new Sprite("Car", new SpriteRect(0, 0, 120, 240), new Vector2(0.5f, 0f)), picture);
+        var old = new WeakReference(picture);
+        if (how == "replaced")
+        {
+            library.Add(new ImageData("Car", 120, 240, new byte[120 * 240 * 4]));
+        }
+        else
+        {
+            Assert.Equal(1, library.RetainNamed(runtime, []));
+        }
+
+        return old;
+    }
 }
