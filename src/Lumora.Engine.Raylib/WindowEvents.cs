@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Input;
@@ -36,6 +37,10 @@ internal sealed class WindowEvents(GameRuntime runtime)
         InputState.Of(runtime).Feed(frame);
     }
 
+    // Compiled fully at once: a method with a loop starts out in the runtime's quick, measuring form, and its
+    // later change of form made a small object on this thread (40 B, once, at a moment set by the load), a frame
+    // that then made something where every other frame makes nothing.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private InputFrame ReadInput()
     {
         var view = PortraitView.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
