@@ -7,7 +7,8 @@ namespace Lumora.Game.Gameplay.Level;
 /// <summary>
 /// Frames the whole built level in the main camera, for looking at a level in one picture: placed after the
 /// level root, its first frame runs after the road is built. It takes in every piece's cell, every label and
-/// the last destination. The camera then stands still (nothing follows the car in an overview).
+/// the last destination. The camera then stands still: its follower is switched off, so a car driven past the
+/// start line (the bot's, or a held finger) does not carry the framed level out of the view.
 /// </summary>
 public sealed class LevelOverview : Component
 {
@@ -30,6 +31,11 @@ public sealed class LevelOverview : Component
         if (Camera is null || roads is null || roads.Transform.ChildCount == 0)
         {
             return;
+        }
+
+        if (Camera.GetComponent<Cam>() is { } follower)
+        {
+            follower.Enabled = false;
         }
 
         _min = new Vector2(float.MaxValue);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Gameplay.Level;
@@ -32,5 +33,33 @@ public class LevelOverviewTests
         }
 
         Assert.True(camera.OrthographicSize > Camera.DefaultOrthographicSize);
+    }
+
+    [Fact]
+    public void The_framed_level_stays_in_view_while_the_car_drives_past_the_start_line()
+    {
+        var runtime = new GameRuntime();
+        runtime.Preferences.SetInt("CurrentLevel", 1);
+        GameScene.Register(runtime.Scenes, overview: true);
+        runtime.Boot(GameScene.Name);
+        var host = new HeadlessHost(runtime);
+        host.Step();
+
+        var camera = Camera.Main(runtime)!;
+        var framed = camera.Transform.Position;
+        var manager = runtime.GetInstance<GameManager>()!;
+        var car = manager.Car!.Transform;
+
+        // As the start line does, then the car drives on up the road.
+        manager.MC!.StartFollowCamera();
+        car.Position += new Vector3(1f, 20f, 0f);
+        host.Step();
+        Assert.Equal(framed, camera.Transform.Position);
+
+        var poses = DrawnPoses.Of(runtime);
+        poses.Begin(runtime);
+        var drawn = camera.Transform.Position;
+        poses.End();
+        Assert.Equal(framed, drawn);
     }
 }
