@@ -25,11 +25,19 @@ public static class DisplayPanels
     public const float HiddenBarY = 240f;
 
     /// <summary>
+    /// How far below the strip's top the cash pill's top edge stands: under the level number's badge on both
+    /// layouts. A tall screen shrinks the bar to 0.8 about its middle, bringing the badge in over the pill's
+    /// right end, whose top lies 50 lower there; at 226 the pill stays some 15 units under the badge's bottom
+    /// (260 below the canvas top) and about 40 under it on other screens (184).
+    /// </summary>
+    public const float CashPillTop = 226f;
+
+    /// <summary>
     /// The earn-double badge's place in the bar's panel (top edge from the panel's top): its right edge 30 from
-    /// the screen's, its middle level with the cash pill's (176 + 48 below the strip's top, the panel's top at 66).
+    /// the screen's, its middle level with the cash pill's (48 under the pill's top, the panel's top at 66).
     /// </summary>
     public const float BoostBadgeX = 540f - 30f - 75f;
-    public const float BoostBadgeY = -(176f + 48f - 66f - 36f);
+    public const float BoostBadgeY = -(CashPillTop + 48f - 66f - 36f);
 
     /// <summary>The call-for-ride panel's anchored height above the centre (a tall screen sets its own).</summary>
     public const float CallPanelY = 500f;
@@ -61,7 +69,7 @@ public static class DisplayPanels
         display.TopPanel = strip;
 
         // The cash first: a tall screen shrinks the strip's first child a little.
-        var cash = Element(runtime, strip, "Cash", TopLeft, TopLeft, new Vector2(30f, -176f), new Vector2(280f, 96f));
+        var cash = Element(runtime, strip, "Cash", TopLeft, TopLeft, new Vector2(30f, -CashPillTop), new Vector2(280f, 96f));
         Quiet(Picture(cash, Ui(DisplayPictureNames.CashPill, 320, 104), sliceBorder: 48f));
         var coin = Element(runtime, cash, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 3f), new Vector2(84f, 84f));
         Quiet(Picture(coin, Ui(DisplayPictureNames.CashCoin, 96, 96)));

@@ -95,7 +95,7 @@ public static class DisplayTemplate
     {
         var width = (3 * KeySlotSize) + (2 * KeySlotGap) + 48f;
         var panel = new GameObject(runtime, "Top Key Panel", canvas.Transform).AddComponent<RectTransform>();
-        panel.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(width, KeySlotSize + 36f));
+        panel.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -TopKeyPanelControl.RestingTop), new Vector2(width, TopKeyPanelControl.PanelHeight));
         var back = panel.GameObject.AddComponent<Image>();
         back.Sprite = UiSprite(DrivePictureNames.KeyPanel, 320, 132);
         back.Type = ImageType.Sliced;

@@ -6,6 +6,7 @@ using Lumora.Engine.UI;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Sound;
 using Lumora.Game.Screens;
+using Lumora.Game.Screens.Display;
 using Lumora.Game.Screens.Result;
 using Lumora.Game.Screens.VideoCar;
 using UiText = Lumora.Engine.UI.Text;
@@ -33,16 +34,20 @@ public static class ResultTemplate
         rect.Stretch();
         // The dimmer (the screen's own image) and the revive offer come first, under every other part.
         var panel = root.AddComponent<GameOverPanelControl>();
-        ReviveOfferTemplate.Dress(runtime, panel);
+        // The panels laid out from the middle stand in one column, which comes down on a short screen to keep
+        // clear of the key counter and the cash strip at the top.
+        var column = UiKit.Stretched(runtime, rect, "Result Column");
+        column.GameObject.AddComponent<ResultColumn>().Panel = panel;
+        ReviveOfferTemplate.Dress(runtime, panel, column.GameObject);
 
-        panel.CashTextPanel = CashStrip(runtime, rect);
-        panel.CompleteLevelText = Title(runtime, rect);
-        panel.rVCarProgressPanelControl = Progress(runtime, rect);
-        panel.TipsEarnedPanel = TipsPanel(runtime, rect, out var cashEarned);
+        panel.CompleteLevelText = Title(runtime, column);
+        panel.rVCarProgressPanelControl = Progress(runtime, column);
+        panel.TipsEarnedPanel = TipsPanel(runtime, column, out var cashEarned);
         panel.CashEarnedText = cashEarned;
-        (panel.RestratEarnedText, panel.RestartCollectedText) = CrashCash(runtime, rect);
-        panel.collect2XButtonControl = CollectMore(runtime, rect, panel);
-        panel.LevelCompleteButton = ContinueButton(runtime, rect, panel);
+        (panel.RestratEarnedText, panel.RestartCollectedText) = CrashCash(runtime, column);
+        panel.collect2XButtonControl = CollectMore(runtime, column, panel);
+        panel.LevelCompleteButton = ContinueButton(runtime, column, panel);
+        panel.CashTextPanel = CashStrip(runtime, rect);
         panel.rVCarOfferPanelControl = VideoCarOffer(runtime, rect);
         panel.chestPanelControl = ChestRoomTemplate.Create(runtime, rect, panel);
         panel.rVCarProgressPanelControl.Offer = panel.rVCarOfferPanelControl;
@@ -58,7 +63,8 @@ public static class ResultTemplate
         UiKit.Picture(coin, Ui(PictureNames.IconCoin, 128, 128)).RaycastTarget = false;
         var amount = UiKit.Element(runtime, strip, "Cash", Centre, Centre, new Vector2(40f, 2f), new Vector2(300f, 100f));
         var text = UiKit.Label(amount, "0", 68, Cream);
-        amount.GameObject.AddComponent<StoredCashLabel>().Label = text;
+        // The stored cash, in the top label's own form (12000 shows "12.0K" in both).
+        amount.GameObject.AddComponent<CashDisplay>().cashText = text;
         strip.GameObject.SetActive(false);
         return strip.GameObject;
     }

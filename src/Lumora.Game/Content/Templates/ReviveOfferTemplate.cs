@@ -28,14 +28,15 @@ public static class ReviveOfferTemplate
 
     private static readonly Color Ink = Color.FromHex("23263A");
 
-    public static void Dress(GameRuntime runtime, GameOverPanelControl panel)
+    /// <summary>Gives the screen its dimmer and builds the offer's card and no-thanks button into <paramref name="column"/>.</summary>
+    public static void Dress(GameRuntime runtime, GameOverPanelControl panel, GameObject column)
     {
         var root = panel.GameObject;
         var dimmer = root.AddComponent<Image>();
         dimmer.Color = new Color(0.05f, 0.06f, 0.12f, 0f);
         panel.Dimmer = dimmer;
 
-        var card = Rect(runtime, root, PanelName, new Vector2(0f, 120f), new Vector2(860f, 900f));
+        var card = Rect(runtime, column, PanelName, new Vector2(0f, 120f), new Vector2(860f, 900f));
         var cardImage = card.GameObject.AddComponent<Image>();
         cardImage.Sprite = DisplayTemplate.UiSprite(PictureNames.Card, 300, 400);
         cardImage.Type = ImageType.Sliced;
@@ -77,7 +78,7 @@ public static class ReviveOfferTemplate
         var label = Label(runtime, revive.GameObject, "Text", new Vector2(0f, 8f), new Vector2(560f, 150f), ReviveLabel, 70, Color.White);
         label.Bold = true;
 
-        var no = Rect(runtime, root, NoThanksButtonName, new Vector2(0f, -440f), new Vector2(560f, 130f));
+        var no = Rect(runtime, column, NoThanksButtonName, new Vector2(0f, -440f), new Vector2(560f, 130f));
         var hit = no.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         var noText = Label(runtime, no.GameObject, "Text", Vector2.Zero, new Vector2(560f, 130f), NoThanksLabel, 58, ResultTemplate.Cream with { A = 0f });

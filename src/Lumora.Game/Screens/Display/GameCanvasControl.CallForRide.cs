@@ -21,20 +21,20 @@ public sealed partial class GameCanvasControl
     public const float CallPanelScale = 0.9f;
     public const float TallCallPanelScale = 0.8f;
 
-    /// <summary>
-    /// How far below the canvas top the progress bar reaches on a tall screen: the top strip's 50, the bar's
-    /// stop at 116 and its 120-unit panel at 0.8.
-    /// </summary>
-    public const float TallBarBottom = 50f - ProgresBarControl.TallOpenY + (0.8f * 120f);
+    /// <summary>How far below the canvas top the key counter reaches on a tall screen, where it follows the bar down (at its full scale).</summary>
+    public const float TallKeysBottom = TopKeyPanelControl.RestingTop + TallBarDrop + TopKeyPanelControl.PanelHeight;
+
+    /// <summary>Units kept between the key counter and the open call panel.</summary>
+    public const float CallPanelGap = 20f;
 
     /// <summary>
-    /// Where the panel stands on a tall screen of <paramref name="canvasHeight"/> units: at
-    /// <see cref="TallCallPanelY"/>, which leaves 30 units between the bar and the open panel on a screen twice
-    /// as tall as wide; on a screen less tall than that (1.8 to 2) it comes down to keep those 30 units, where it
-    /// would otherwise cover the bar.
+    /// Where the panel stands on a tall screen of <paramref name="canvasHeight"/> units: at most at
+    /// <see cref="TallCallPanelY"/>, and low enough that the open panel stays under the key counter, which sits
+    /// under the bar: a key picked up shortly before a call lands in the counter while the panel shows. On a
+    /// screen about 1:2.3 or taller the panel stands at <see cref="TallCallPanelY"/> with room to spare.
     /// </summary>
     public static float TallCallPanelYFor(float canvasHeight, float panelHeight) =>
-        MathF.Min(TallCallPanelY, (canvasHeight / 2f) - TallBarBottom - 30f - (TallCallPanelScale * panelHeight / 2f));
+        MathF.Min(TallCallPanelY, (canvasHeight / 2f) - TallKeysBottom - CallPanelGap - (TallCallPanelScale * panelHeight / 2f));
 
     public RectTransform? PickUpPanel;
     public Image? PikUpManImage;

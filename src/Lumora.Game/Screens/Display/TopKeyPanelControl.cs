@@ -21,6 +21,11 @@ public sealed class TopKeyPanelControl : Component
     /// <summary>Seconds of real time between a key landing and the counter hiding.</summary>
     public const float HideAfterSeconds = 1.5f;
 
+    /// <summary>How far below the canvas top the counter's top edge rests (the tall layout moves it lower), and its height.</summary>
+    public const float RestingTop = 210f;
+
+    public const float PanelHeight = 132f;
+
     /// <summary>The counter's scale on a screen at least twice as tall as wide.</summary>
     public const float TallScreenScale = 0.9f;
 

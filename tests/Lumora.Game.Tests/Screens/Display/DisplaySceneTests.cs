@@ -303,7 +303,8 @@ public class DisplaySceneTests
 
         Assert.Equal(-50f, display.TopPanel!.AnchoredPosition.Y, 3);
         Assert.Equal(0.8f, display.CityNameImage!.Transform.LocalScale.X, 3);
-        Assert.Equal(GameCanvasControl.TallCallPanelY, display.PickUpPanel!.AnchoredPosition.Y, 3);
+        // 2160 / 2 less the key counter's 430 under the top, 20 between and the open panel's half height, 96.
+        Assert.Equal(534f, display.PickUpPanel!.AnchoredPosition.Y, 3);
         car.menPicked = 1;
         display.showPickUpPanel(0f);
         Step(scene, 0.7f);

@@ -117,9 +117,11 @@ public class StartUpSceneTests
 
     [Theory]
     [InlineData(1080, 1920, false, 8f, false, DisplayPanels.CallPanelY)]
-    [InlineData(1080, 2040, true, 8.5f, false, 632f)] // lower than on a 2:1 screen, to clear the bar
-    [InlineData(1080, 2160, true, 9f, false, GameCanvasControl.TallCallPanelY)]
-    [InlineData(720, 1600, true, 10f, false, GameCanvasControl.TallCallPanelY)]
+    // On a tall screen the open panel stands 20 under the key counter (430 below the top), 96 its half height.
+    [InlineData(1080, 2040, true, 8.5f, false, 474f)]
+    [InlineData(1080, 2160, true, 9f, false, 534f)]
+    [InlineData(720, 1600, true, 10f, false, 654f)]
+    [InlineData(1080, 2520, true, 10.5f, false, GameCanvasControl.TallCallPanelY)]
     [InlineData(1536, 2048, false, 8f, true, DisplayPanels.CallPanelY)]
     [InlineData(1000, 1500, false, 8f, false, DisplayPanels.CallPanelY)]
     public void The_screen_shape_sets_the_tall_flag_the_camera_the_call_panel_and_the_title_picture(

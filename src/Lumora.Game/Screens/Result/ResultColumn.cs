@@ -1,0 +1,56 @@
+using System.Numerics;
+using Lumora.Engine.Core;
+using Lumora.Engine.UI;
+
+namespace Lumora.Game.Screens.Result;
+
+/// <summary>
+/// The result screen's column of panels (the title or the crash cash, the video-car progress, the cash panel,
+/// the collect-more offer, the continue button, and the revive offer), laid out from the screen's middle. The
+/// key counter and the cash strip stay at the top of the screen, under the progress bar; where the screen is
+/// too short for the column to stand clear of them (16:9, and the tall layout up to about 1:2.15, which moves
+/// them lower), the column comes down just far enough, checked every frame so a resized window keeps it clear.
+/// </summary>
+public sealed class ResultColumn : Component
+{
+    /// <summary>The column's highest reach above the screen's middle: the title's top edge.</summary>
+    public const float Top = 640f + 85f;
+
+    /// <summary>Units kept between the lowest of the top parts and the column.</summary>
+    public const float Gap = 24f;
+
+    public GameOverPanelControl? Panel;
+
+    protected override void OnEnable() => LayOut();
+
+    protected override void LateUpdate() => LayOut();
+
+    /// <summary>How far down the column must move on this screen (0 or less).</summary>
+    public float Drop()
+    {
+        if (Panel is null || GameObject.GetComponent<RectTransform>()?.ParentRect is not { } screen)
+        {
+            return 0f;
+        }
+
+        var clearBelow = MathF.Min(BottomOf(Panel.GCC?.TPKC?.GameObject), BottomOf(Panel.CashTextPanel));
+        return clearBelow == float.MaxValue ? 0f : MathF.Min(0f, clearBelow - Gap - (screen.WorldRect.Center.Y + Top));
+    }
+
+    private static float BottomOf(GameObject? part) =>
+        part?.GetComponent<RectTransform>() is { } rect ? rect.WorldRect.Y : float.MaxValue;
+
+    private void LayOut()
+    {
+        if (GameObject.GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+
+        var drop = Drop();
+        if (rect.AnchoredPosition.Y != drop)
+        {
+            rect.AnchoredPosition = new Vector2(0f, drop);
+        }
+    }
+}
