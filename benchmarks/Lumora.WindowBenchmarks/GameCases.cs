@@ -114,6 +114,7 @@ internal static class GameCases
             }
 
             var now = Memory.ResidentMb();
+            SweepTrace.Print(level, host.Context, now);
             largest = Math.Max(largest, now);
             if (level is 1 or 10 or 20 or 30 or 40 or 50 or 60)
             {

@@ -6,8 +6,8 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Lumora.Engine.Raylib;
 
 /// <summary>
-/// One shared texture that small images are packed into, shelf by shelf, so that sprites of different
-/// pictures draw in one batch. Each image is surrounded by a border of its own edge pixels repeated, so
+/// One shared texture that small images are packed into, shelf by shelf (<see cref="AtlasShelves"/>: the room of
+/// images let go is used again), so that sprites of different pictures draw in one batch. Each image is surrounded by a border of its own edge pixels repeated, so
 /// filtering at its edges never picks up a neighbour.
 /// </summary>
 internal sealed class AtlasPage : IDisposable
@@ -15,10 +15,7 @@ internal sealed class AtlasPage : IDisposable
     public const int Size = 2048;
     public const int Border = 2;
 
-    private int _live;
-    private int _shelfX;
-    private int _shelfY;
-    private int _shelfHeight;
+    private readonly AtlasShelves _shelves = new(Size);
 
     public unsafe AtlasPage()
     {
@@ -31,45 +28,38 @@ internal sealed class AtlasPage : IDisposable
 
     public Texture2D Texture { get; }
 
-    /// <summary>Rows of the page taken by its shelves so far.</summary>
-    public int UsedHeight => _shelfY + _shelfHeight;
+    /// <summary>Rows of the page written so far (what of it the software renderer holds in memory).</summary>
+    public int UsedHeight => _shelves.WrittenHeight;
 
     /// <summary>Pixels of the images still drawn from the page, borders included.</summary>
     public long LivePixels { get; private set; }
 
-    /// <summary>Places the image on this page; null when it does not fit.</summary>
-    public TextureRegion? TryAdd(ImageData image)
+    /// <summary>
+    /// Places the image on this page, on rows written before or, with <paramref name="grow"/>, on new ones; null
+    /// when it does not fit.
+    /// </summary>
+    public (TextureRegion Region, AtlasShelves.Spot Spot)? TryAdd(ImageData image, bool grow)
     {
         var w = image.PixelWidth + (2 * Border);
         var h = image.PixelHeight + (2 * Border);
-        if (_shelfX + w > Size)
-        {
-            _shelfY += _shelfHeight;
-            _shelfX = 0;
-            _shelfHeight = 0;
-        }
-
-        if (_shelfY + h > Size || w > Size)
+        if (_shelves.TryPlace(w, h, grow) is not { } spot)
         {
             return null;
         }
 
-        var (x, y) = (_shelfX, _shelfY);
-        _shelfX += w;
-        _shelfHeight = Math.Max(_shelfHeight, h);
-        _live++;
+        var (x, y) = (spot.X, spot.Y);
         LivePixels += (long)w * h;
         RaylibApi.UpdateTextureRec(Texture, new Rectangle(x, y, w, h), Extruded(image));
         var uv0 = new Vector2((x + Border) / (float)Size, (y + Border) / (float)Size);
         var uv1 = new Vector2((x + Border + image.PixelWidth) / (float)Size, (y + Border + image.PixelHeight) / (float)Size);
-        return new TextureRegion(Texture, uv0, uv1);
+        return (new TextureRegion(Texture, uv0, uv1), spot);
     }
 
-    /// <summary>One of the page's images is no longer drawn; the count of those left.</summary>
-    public int Release(ImageData image)
+    /// <summary>One of the page's images, placed at <paramref name="spot"/>, is no longer drawn; the count of those left.</summary>
+    public int Release(ImageData image, AtlasShelves.Spot spot)
     {
         LivePixels -= (long)(image.PixelWidth + (2 * Border)) * (image.PixelHeight + (2 * Border));
-        return --_live;
+        return _shelves.Release(spot);
     }
 
     public void Dispose() => RaylibApi.UnloadTexture(Texture);

@@ -36,6 +36,7 @@ public sealed class RaylibHost : IDisposable
         set => _world.KeepsStill = value;
     }
     private readonly List<ImageData> _released = [];
+    private bool _memoryFreed;
     private bool _open;
     private RaylibAudioBackend? _audio;
 
@@ -109,7 +110,13 @@ public sealed class RaylibHost : IDisposable
         // A picture the game loads goes to the card at once; its pixels are let go there. Pictures are held
         // no denser than the largest view this display can show needs: a full-screen portrait view.
         var library = ImageLibrary.Of(Runtime);
-        library.Loaded = image => textures.GetRegion(image);
+        // Pictures let go of before it (the level before's, at a level load) leave the card first, so that the
+        // new ones take their room instead of rows never written.
+        library.Loaded = image =>
+        {
+            ForgetReleased();
+            textures.GetRegion(image);
+        };
         library.Density = _options.PictureDensity ?? DensityFor(RaylibApi.GetMonitorHeight(RaylibApi.GetCurrentMonitor()));
         UpdateScreen();
     }
@@ -281,21 +288,35 @@ public sealed class RaylibHost : IDisposable
         ScreenInfo.Of(Runtime).Resize(view.Width, view.Height);
     }
 
-    /// <summary>Draws the frame; returns when the drawing was handed over and when it was presented.</summary>
-    private (long Submitted, long Presented) Draw(bool capture)
+    /// <summary>Unloads what the game let go of since the last call; the memory is handed back at the next draw.</summary>
+    private void ForgetReleased()
     {
-        // Pictures the game let go of leave the card before anything is drawn.
         ImageLibrary.Of(Runtime).TakeReleased(_released);
+        if (_released.Count == 0)
+        {
+            return;
+        }
+
         foreach (var image in _released)
         {
             Context.Textures.Forget(image);
         }
 
-        if (_released.Count > 0)
+        _released.Clear();
+        _memoryFreed = true;
+    }
+
+    /// <summary>Draws the frame; returns when the drawing was handed over and when it was presented.</summary>
+    private (long Submitted, long Presented) Draw(bool capture)
+    {
+        // Pictures the game let go of leave the card before anything is drawn.
+        ForgetReleased();
+        if (_memoryFreed)
         {
-            _released.Clear();
+            _memoryFreed = false;
             MemoryReturn.Now();
         }
+
         var view = Context.View;
         // Bodies that move in physics steps are drawn where they stand between steps, then put back; the picture
         // of what stands still is drawn with them there too.

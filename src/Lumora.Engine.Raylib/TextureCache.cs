@@ -22,7 +22,7 @@ public sealed class TextureCache : IDisposable
     public const int InteriorFrom = 128 * 128;
 
     private readonly Dictionary<ImageData, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ImageData, (TextureRegion Region, AtlasPage? Page)> _regions = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ImageData, (TextureRegion Region, AtlasPage? Page, AtlasShelves.Spot? Spot)> _regions = new(ReferenceEqualityComparer.Instance);
     private readonly List<AtlasPage> _pages = [];
 
     public int Count => _textures.Count + _regions.Count;
@@ -47,6 +47,10 @@ public sealed class TextureCache : IDisposable
             _pages.Sum(p => p.LivePixels));
     }
 
+    /// <summary>Each atlas page in the order made: its shelved rows, live pixels and the names of the pictures still on it.</summary>
+    public IEnumerable<(int UsedHeight, long LivePixels, string[] Names)> PageReport() =>
+        _pages.Select(p => (p.UsedHeight, p.LivePixels, _regions.Where(r => r.Value.Page == p).Select(r => r.Key.Name).Order(StringComparer.Ordinal).ToArray()));
+
     /// <summary>
     /// The image's place on the card: small images share atlas pages (so different pictures batch
     /// together); large ones are a texture of their own.
@@ -70,6 +74,7 @@ public sealed class TextureCache : IDisposable
         Vector4[]? more = covers.Length > 1 ? covers[1..] : null;
         TextureRegion region;
         AtlasPage? page = null;
+        AtlasShelves.Spot? spot = null;
         if (image.PixelWidth > AtlasLimit || image.PixelHeight > AtlasLimit)
         {
             var texture = Upload(image);
@@ -78,28 +83,19 @@ public sealed class TextureCache : IDisposable
         }
         else
         {
-            var bled = Bled(image);
-            page = _pages.Count > 0 ? _pages[^1] : null;
-            var placed = page?.TryAdd(bled);
-            if (placed is null)
-            {
-                page = new AtlasPage();
-                _pages.Add(page);
-                placed = page.TryAdd(bled);
-            }
-
-            region = placed!.Value;
+            (page, region, spot) = Place(Bled(image));
         }
 
         region = region with { Opaque = opaque, Clear = clear, Interior = interior, MoreCovers = more };
-        _regions[image] = (region, page);
+        _regions[image] = (region, page, spot);
         image.ReleasePixelsInBackground();
         return region;
     }
 
     /// <summary>
     /// Lets go of an image that will not be drawn again: its own texture is unloaded at once; its place on an
-    /// atlas page stays taken, and the page is unloaded once none of its images is left.
+    /// atlas page is free for later images, and a page none of whose images
+    /// is left is unloaded, unless it is the only one.
     /// </summary>
     public void Forget(ImageData image)
     {
@@ -113,7 +109,7 @@ public sealed class TextureCache : IDisposable
             RaylibApi.UnloadTexture(texture);
         }
 
-        if (known.Page is { } page && page.Release(image) == 0 && page != _pages[^1])
+        if (known.Page is { } page && page.Release(image, known.Spot!.Value) == 0 && _pages.Count > 1)
         {
             _pages.Remove(page);
             page.Dispose();
@@ -135,6 +131,29 @@ public sealed class TextureCache : IDisposable
 
         _pages.Clear();
         _regions.Clear();
+    }
+
+    /// <summary>
+    /// An image's place on the atlas: on rows some page has written before if any has room, else on a page's
+    /// unwritten rows, else on a new page; pages are tried in the order they were made.
+    /// </summary>
+    private (AtlasPage Page, TextureRegion Region, AtlasShelves.Spot Spot) Place(ImageData bled)
+    {
+        foreach (var grow in (ReadOnlySpan<bool>)[false, true])
+        {
+            foreach (var page in _pages)
+            {
+                if (page.TryAdd(bled, grow) is { } placed)
+                {
+                    return (page, placed.Region, placed.Spot);
+                }
+            }
+        }
+
+        var made = new AtlasPage();
+        _pages.Add(made);
+        var first = made.TryAdd(bled, grow: true) ?? throw new InvalidOperationException($"image '{bled.Name}' does not fit an empty atlas page");
+        return (made, first.Region, first.Spot);
     }
 
     private static ImageData Bled(ImageData image) => EdgeBleed.Apply(image);

@@ -64,4 +64,35 @@ public sealed class AtlasPageTests
             RaylibApi.UnloadImage(page);
         }
     }
+
+    [Fact]
+    public void A_page_left_with_no_picture_is_unloaded_and_the_rows_of_pictures_let_go_take_the_next_ones()
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 0 });
+        host.Open();
+        var textures = host.Context.Textures;
+        // With their borders, sixteen pictures of 500 x 500 fill a page, four rows of four; the seventeenth starts another.
+        var level = Enumerable.Range(0, 17).Select(i => Numbered($"first{i}", 500, 500, (byte)i)).ToList();
+        foreach (var picture in level)
+        {
+            textures.GetRegion(picture);
+        }
+
+        Assert.Equal(2, textures.Usage().Pages);
+        textures.Forget(level[16]);
+        Assert.Equal(1, textures.Usage().Pages);
+        var written = textures.Usage().PageShelvedPixels;
+        foreach (var picture in level.Take(16))
+        {
+            textures.Forget(picture);
+        }
+
+        // The next level's pictures go where the first level's were: no page and no row more.
+        var next = Enumerable.Range(0, 16).Select(i => Numbered($"next{i}", 300 + (i * 10), 400, (byte)i)).ToList();
+        var regions = next.Select(textures.GetRegion).ToList();
+
+        Assert.Equal((1, written), (textures.Usage().Pages, textures.Usage().PageShelvedPixels));
+        Assert.Single(regions.Select(r => r.Texture.Id).Distinct());
+    }
 }
