@@ -143,17 +143,34 @@ public sealed class ScriptedInput : IInputScript
         return null;
     }
 
-    /// <summary>The screen point at the centre of the active UI object of that name (the topmost canvas's first).</summary>
+    /// <summary>
+    /// The screen point a player would press on the active UI object of that name (the topmost canvas's first
+    /// that shows on the screen): its centre, or the centre of its part on the screen when it reaches past an
+    /// edge. An object wholly off the screen (a side button slid out) cannot be pressed, as with a finger.
+    /// </summary>
     public Vector2? CentreOf(string name)
     {
         var ui = UiSystem.Of(_runtime);
+        var screen = new UiRect(0f, 0f, ui.CanvasSize.X, ui.CanvasSize.Y);
         foreach (var canvas in ui.CanvasesInOrder().Reverse())
         {
             foreach (var rect in canvas.GameObject.GetComponentsInChildren<RectTransform>())
             {
-                if (rect.GameObject.Name == name && rect.GameObject.ActiveInHierarchy)
+                if (rect.GameObject.Name != name || !rect.GameObject.ActiveInHierarchy)
                 {
-                    return ui.CanvasToScreen(rect.WorldRect.Center);
+                    continue;
+                }
+
+                var world = rect.WorldRect;
+                if (screen.Contains(world.Center))
+                {
+                    return ui.CanvasToScreen(world.Center);
+                }
+
+                var shown = world.Intersect(screen);
+                if (shown.Width > 0f && shown.Height > 0f)
+                {
+                    return ui.CanvasToScreen(shown.Center);
                 }
             }
         }

@@ -59,6 +59,27 @@ public class ScriptedInputTests
     }
 
     [Theory]
+    [InlineData(-300f, false)] // slid out past the left edge: no finger reaches it
+    [InlineData(-150f, true)] // its centre is off the screen, its right part shows
+    [InlineData(1000f, true)] // reaching past the right edge
+    [InlineData(1100f, false)]
+    public void A_press_reaches_an_object_only_where_it_shows_on_the_screen(float x, bool clicked)
+    {
+        var log = new Support.RecordingLog();
+        var ui = new UiFixture(options: new Lumora.Engine.Core.GameRuntimeOptions { Log = log });
+        var clicks = 0;
+        var rect = ui.Element(ui.Canvas("Home"), "Side", x, 300f, 200f, 120f);
+        rect.GameObject.AddComponent<Image>();
+        rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        ScriptedInput.On(ui.Runtime).Press("Side", 1);
+
+        Frames(ui, 3);
+
+        Assert.Equal(clicked ? 1 : 0, clicks);
+        Assert.Equal(!clicked, log.Lines.Any(w => w.StartsWith("warn:", StringComparison.Ordinal) && w.Contains("\"Side\"", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
     [InlineData(4, true)]
