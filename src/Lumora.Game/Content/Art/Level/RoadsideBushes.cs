@@ -13,7 +13,8 @@ namespace Lumora.Game.Content.Art.Level;
 /// Low bushes on the verge beside the straight pieces, so that the strip of open ground a player sees
 /// between the pavement and the view's edge is not bare: one every <see cref="Spacing"/> units on each side,
 /// leaving out every spot that would touch a road (its own or another), a crossing, a decoration, the
-/// destination or a label.
+/// destination or a label. Between two roads one cell apart (the legs of a U-turn) the verge holds one row,
+/// down its middle, instead of a row beside each road.
 /// </summary>
 public static class RoadsideBushes
 {
@@ -33,6 +34,10 @@ public static class RoadsideBushes
 
     // Room kept round a label's icon and its name below it.
     private const float LabelRoom = 2.3f;
+
+    // A road whose centre line passes this near the spot one cell across from a road's centre line runs
+    // beside it, with a verge between them too narrow for two rows.
+    private const float BesideReach = 1f;
 
     private static readonly float[] Sides = [-1f, 1f];
 
@@ -57,6 +62,7 @@ public static class RoadsideBushes
             grids.Pieces.Clear();
             grids.Renderers.Clear();
             grids.Labels.Clear();
+            grids.Middles.Clear();
         }
     }
 
@@ -85,6 +91,8 @@ public static class RoadsideBushes
         var bushes = new GameObject(runtime, ObjectName).AddComponent<TileLayer>();
         bushes.SortingOrder = DrawTable.Bush.Order;
         var bush = TemplateKit.Named(DecorationPictures.Tree, DrawTable.Bush.Box);
+        var middles = grids.Middles;
+        middles.Clear();
         foreach (var piece in pieces)
         {
             var geometry = RoadPieceGeometries.Of(piece.PieceType);
@@ -101,7 +109,21 @@ public static class RoadsideBushes
             {
                 foreach (var sign in Sides)
                 {
-                    var spot = from + (along * d) + (side * sign * Offset);
+                    var on = from + (along * d);
+                    var spot = on + (side * sign * Offset);
+                    if (centre.AnyPointWithin(on + (side * sign * RoadGrid.Pitch), BesideReach))
+                    {
+                        // The spacing is a quarter of a cell, so the road beside plants the same middle spot:
+                        // it is planted once.
+                        spot = on + (side * sign * (RoadGrid.Pitch / 2f));
+                        if (Planted(middles, spot))
+                        {
+                            continue;
+                        }
+
+                        middles.Add(spot);
+                    }
+
                     if (Clear(spot, centre, labels, obstacles))
                     {
                         bushes.Add(bush, spot);
@@ -134,6 +156,19 @@ public static class RoadsideBushes
         !centre.AnyPointWithin(spot, PavementReach + Radius)
         && ClearOfLabels(spot, labels)
         && !obstacles.AnyBoxOver(spot, Radius);
+
+    private static bool Planted(List<Vector2> middles, Vector2 spot)
+    {
+        foreach (var middle in middles)
+        {
+            if (Vector2.Distance(middle, spot) < Radius)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static bool ClearOfLabels(Vector2 spot, List<Vector2> labels)
     {
@@ -181,5 +216,8 @@ public static class RoadsideBushes
         public List<SpriteRenderer> Renderers { get; } = [];
 
         public List<Vector2> Labels { get; } = [];
+
+        /// <summary>The spots of the middle rows between roads one cell apart, taken by the first road to reach them.</summary>
+        public List<Vector2> Middles { get; } = [];
     }
 }

@@ -3,6 +3,7 @@ using Lumora.Engine.Graphics;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Tests.Gameplay.Level;
 
 namespace Lumora.Game.Tests.Content.Art.Level;
 
@@ -32,6 +33,23 @@ public sealed class RoadsideBushTests(ArtCacheFolder shared) : IClassFixture<Art
             Assert.True(gap > PavementReach, $"level {level}: the bush at {bush} reaches {gap} from a road's centre line, onto its pavement");
             Assert.DoesNotContain(streets, s => bush.X > s.Min.X && bush.X < s.Max.X && bush.Y > s.Min.Y && bush.Y < s.Max.Y);
         }
+    }
+
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, 60)];
+
+    // Where two rows meet (the verge between the legs of a U-turn, one cell apart, holds a row of each leg's)
+    // no bush is drawn over another: every two stand at least a bush's width apart.
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_two_bushes_overlap(int level)
+    {
+        var runtime = LevelScene.Play(level, seed: 1).Runtime;
+        RoadsideBushes.Plant(runtime);
+        var bushes = runtime.Find(RoadsideBushes.ObjectName)!.GetComponent<TileLayer>()!.Groups.SelectMany(g => g.Tiles).Select(t => t.At).ToList();
+
+        Assert.NotEmpty(bushes);
+        var overlaps = bushes.SelectMany((a, i) => bushes.Skip(i + 1).Where(b => Vector2.Distance(a, b) < DrawTable.Bush.Box.X).Select(b => $"{a} and {b}")).ToList();
+        Assert.True(overlaps.Count == 0, $"level {level}: bushes drawn over each other at\n" + string.Join("\n", overlaps));
     }
 
     private static (Vector2 Min, Vector2 Max) Box(SpriteRenderer renderer)
