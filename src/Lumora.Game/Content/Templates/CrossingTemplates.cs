@@ -338,6 +338,7 @@ public static class CrossingTemplates
         return centred with
         {
             Lanes = [.. centred.Lanes.Select(l => ShortInside(l, Lanes.DirectionOf(inside)))],
+            Islands = [island],
             OutOfIsland = island,
             SignPosition = island + (SignPastIsland * Lanes.DirectionOf(inside)) + (((RoadGrid.Pitch / 2f) - SignInside) * beside) + SignLift,
         };

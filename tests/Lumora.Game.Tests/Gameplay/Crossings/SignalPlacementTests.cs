@@ -169,23 +169,7 @@ public class SignalPlacementTests
         Assert.All(lights.Where(l => l.Y < island.Y), l => Assert.InRange(MathF.Abs(l.X - island.X), 0.5f, CrossingShape.UTurnIslandRadius));
     }
 
-    // Every crossing's look by its picture's name: a template's variants (laid on across a second road, or out
-    // of a turn before) share its object's name but show their own markings.
-    private static readonly Dictionary<string, CrossingDefinition> ByPicture = CrossingPictures.Looks.ToDictionary(d => d.PictureName);
-
     /// <summary>Every signalled crossing and junction the level placed, with its position and the template or variant it was made from.</summary>
-    private static IEnumerable<(string Name, Vector2 At, CrossingDefinition Definition)> SignalsOf(LevelScene scene)
-    {
-        foreach (var crossing in scene.Named("Crossings").Transform.Children)
-        {
-            var look = crossing.GameObject.GetComponentsInChildren<Lumora.Engine.Graphics.SpriteRenderer>()
-                .Select(r => r.Sprite?.ImageName).First(n => n is not null && ByPicture.ContainsKey(n));
-            var definition = ByPicture[look!];
-            if (definition.Kind is CrossingKind.Signal or CrossingKind.Junction)
-            {
-                var at = crossing.Position + definition.Centre;
-                yield return (crossing.GameObject.Name, new Vector2(at.X, at.Y), definition);
-            }
-        }
-    }
+    private static IEnumerable<(string Name, Vector2 At, CrossingDefinition Definition)> SignalsOf(LevelScene scene) =>
+        PlacedCrossings.Of(scene).Where(c => c.Definition.Kind is CrossingKind.Signal or CrossingKind.Junction);
 }

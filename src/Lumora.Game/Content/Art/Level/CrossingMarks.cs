@@ -126,9 +126,6 @@ public static class CrossingMarks
             case CrossingKind.Junction:
                 BoxJunction(canvas, axis, across, low, high);
                 break;
-            case CrossingKind.SideRoad:
-                GiveWay(canvas, axis, across, low, high);
-                break;
         }
     }
 
@@ -310,25 +307,5 @@ public static class CrossingMarks
             line.AddPoly([.. new[] { from - half, to - half, to + half, from + half }.Select(c => new SKPoint(c.X, c.Y))], close: true);
             canvas.DrawPath(line, paint);
         }
-    }
-
-    private static void GiveWay(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high)
-    {
-        // Cars come from the negative end of the axis: their give-way line lies before the crossed road's pavement.
-        var line = -CrossingShape.RoadReach - 0.2f;
-        for (var s = low + 0.2f; s < high - 0.2f; s += 0.5f)
-        {
-            FillBand(canvas, axis, across, s, s + 0.28f, line - 0.18f, line, CityPalettes.StreetMarking);
-            FillBand(canvas, axis, across, s, s + 0.28f, line - 0.42f, line - 0.26f, CityPalettes.StreetMarking);
-        }
-
-        var middle = (low + high) / 2f;
-        var tip = (line - 0.9f) * axis + (middle * across);
-        var baseLeft = (line - 2.3f) * axis + ((middle - 0.45f) * across);
-        var baseRight = (line - 2.3f) * axis + ((middle + 0.45f) * across);
-        using var triangle = new SKPath();
-        triangle.AddPoly([new SKPoint(tip.X, tip.Y), new SKPoint(baseLeft.X, baseLeft.Y), new SKPoint(baseRight.X, baseRight.Y)], close: true);
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.1f, Color = CityPalettes.StreetMarking };
-        canvas.DrawPath(triangle, paint);
     }
 }

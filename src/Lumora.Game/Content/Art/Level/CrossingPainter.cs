@@ -32,22 +32,20 @@ public static class CrossingPainter
         canvas.Concat(frame.WorldToPixels);
         foreach (var island in definition.Islands)
         {
-            // The street runs on through the island instead of under its kerbs.
-            canvas.Save();
-            using var disc = new SKPath();
-            disc.AddCircle(island.X, island.Y, CrossingShape.UTurnIslandRadius);
-            canvas.ClipPath(disc, antialias: true);
-            if (definition.OutOfIsland is not null)
-            {
-                // Only the turn's own half of the island: beyond its middle the street runs on between the legs, under their pavements.
-                using var half = TowardsJunction(CrossingShape.Flat(island), -axis);
-                canvas.ClipPath(half, antialias: true);
-            }
-
+            // The street runs on through the island instead of under its kerbs, whole however near its lanes'
+            // ends. It is drawn uncut into a layer of its own and cut once: cutting each of its strokes would let
+            // the pavement under its asphalt show through the soft edge of the cut.
+            canvas.SaveLayer();
             Street(canvas, definition);
+            using var outside = ThroughIsland(definition, axis, CrossingShape.Flat(island));
+            outside.FillType = SKPathFillType.InverseWinding;
+            using var cut = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+            canvas.DrawPath(outside, cut);
             canvas.Restore();
         }
 
+        // The marks, faded out towards the street's ends.
+        canvas.SaveLayer();
         switch (definition.Kind)
         {
             case CrossingKind.Railway:
@@ -71,6 +69,12 @@ public static class CrossingPainter
         else
         {
             FadeEnds(canvas, definition, frame, MarksFadeFrom, MarksFadeTo);
+        }
+
+        canvas.Restore();
+        if (definition.Kind == CrossingKind.SideRoad)
+        {
+            GiveWayMarks.Paint(canvas, definition);
         }
 
         canvas.Restore();
@@ -105,6 +109,44 @@ public static class CrossingPainter
     }
 
     private static SKPoint ToPoint(Vector2 v) => new(v.X, v.Y);
+
+    /// <summary>Along the axis, the way from the island a street comes out of to the junction nearest it.</summary>
+    private static Vector2 TowardsJunctionOf(CrossingDefinition definition, Vector2 axis, Vector2 island)
+    {
+        var junction = definition.Junctions.Select(CrossingShape.Flat).MinBy(j => Vector2.Distance(j, island));
+        return Vector2.Dot(junction - island, axis) >= 0f ? axis : -axis;
+    }
+
+    /// <summary>
+    /// The island's disc, and across the street's asphalt the mouths where it meets the road on either side: out
+    /// to past the soft edge and the edge line the road draws round the island, so that none of them shows on
+    /// the street. Of the island a street comes out of, only the turn's own half, towards the junction: beyond
+    /// its middle the street runs on between the legs, under their pavements.
+    /// </summary>
+    private static SKPath ThroughIsland(CrossingDefinition definition, Vector2 axis, Vector2 island)
+    {
+        using var disc = new SKPath();
+        disc.AddCircle(island.X, island.Y, CrossingShape.UTurnIslandRadius);
+        var (low, high) = CrossingMarks.StreetExtent(definition, axis, island);
+        var reach = CrossingShape.UTurnIslandRadius + MouthPastIsland;
+        // Just inside the asphalt's edge, where the street's darker rim begins.
+        using var mouths = CrossingMarks.Band(axis, new Vector2(-axis.Y, axis.X), low + MouthInset, high - MouthInset, -reach, reach, island);
+        var through = disc.Op(mouths, SKPathOp.Union) ?? new SKPath();
+        if (definition.OutOfIsland is null)
+        {
+            return through;
+        }
+
+        using (through)
+        using (var half = TowardsJunction(island, TowardsJunctionOf(definition, axis, island)))
+        {
+            return through.Op(half, SKPathOp.Intersect) ?? new SKPath();
+        }
+    }
+
+    // How far past the island's kerb the street's mouths reach: over the road's gutter and its edge line.
+    private const float MouthPastIsland = RoadPainter.EdgeLineInset + RoadPainter.LineWidth;
+    private const float MouthInset = 0.05f;
 
     /// <summary>Whether a crossing has a street or track bed of its own, drawn under the road pieces.</summary>
     public static bool HasStreet(CrossingDefinition definition) => definition.Kind is not (CrossingKind.FlyOver or CrossingKind.Unused);

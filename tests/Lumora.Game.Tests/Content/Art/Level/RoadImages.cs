@@ -17,10 +17,14 @@ public sealed class RoadImages
         _drawn.GetOrAdd(type, t => PictureRenderer.Render(_registry.Get(RoadPieceTemplates.PictureName(t)), ArtStyle.Standard));
 
     /// <summary>The pixel under a point given in world units from the piece's position.</summary>
-    public static (byte R, byte G, byte B, byte A) Sample(ImageData image, RoadFrame frame, Vector2 world)
+    public static (byte R, byte G, byte B, byte A) Sample(ImageData image, RoadFrame frame, Vector2 world) =>
+        Sample(image, frame.Pivot, frame.Width, frame.Height, world);
+
+    /// <summary>The pixel under a point given in world units from the position of a picture of that pivot and size.</summary>
+    public static (byte R, byte G, byte B, byte A) Sample(ImageData image, Vector2 pivot, int width, int height, Vector2 world)
     {
-        var px = (int)MathF.Floor((world.X * ArtScale.PixelsPerUnit) + (frame.Pivot.X * frame.Width));
-        var py = (int)MathF.Floor(frame.Height - (frame.Pivot.Y * frame.Height) - (world.Y * ArtScale.PixelsPerUnit));
+        var px = (int)MathF.Floor((world.X * ArtScale.PixelsPerUnit) + (pivot.X * width));
+        var py = (int)MathF.Floor(height - (pivot.Y * height) - (world.Y * ArtScale.PixelsPerUnit));
         if (px < 0 || py < 0 || px >= image.Width || py >= image.Height)
         {
             return (0, 0, 0, 0);
