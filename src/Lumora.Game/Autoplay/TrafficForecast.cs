@@ -37,15 +37,15 @@ internal sealed class TrafficForecast
             {
                 var spawner = crossing.CarSpawners[k];
                 if (spawner is not { Exists: true, Spawning: true, isFlyOver: false, followPath: false }
-                    || spawner.Exit is not { } exit)
+                    || spawner.Exit is null)
                 {
                     continue;
                 }
 
                 var from = new Vector2(spawner.Transform.Position.X, spawner.Transform.Position.Y);
                 // The street ends where its lane does, short of the destroyer beyond it.
-                var to = new Vector2(exit.Position.X, exit.Position.Y);
-                to -= Vector2.Normalize(to - from) * CrossingFactory.DestroyerBeyondLaneEnd;
+                var end = spawner.LaneEnd;
+                var to = new Vector2(end.X, end.Y);
                 var centre = (from + to) / 2f;
                 var half = new Vector2(StreetHalfWidth, Vector2.Distance(from, to) / 2f);
                 if (Vector2.Distance(centre, near) <= range + half.Y)

@@ -41,12 +41,15 @@ public static class CrossingFactory
     public static float DestroyerHalfDepth => DestroyerSize.Y / 2f;
 
     /// <summary>
-    /// How far beyond a straight lane's end its destroyer's centre stands. A car leaves as its nose touches the
-    /// destroyer's near side, which lies the shortest car's half-length past the end: the shortest leaves with its
-    /// middle on the lane's end, a longer car a little short of it, the bus and the truck 0.85 short. None leaves
-    /// with its middle past the end, which lies just off the tarmac of a road in the next cell.
+    /// How far beyond a straight lane's end its destroyer's centre stands. A lane that meets the taxi keeps its
+    /// cars' whole bodies off the roads beyond its ends: each leaves as its nose reaches the lane's end, the
+    /// destroyer's near side, and appears with its tail no further behind the lane's start than the road builder
+    /// finds room for (<see cref="CarSpawner.RoomBehind"/>), so that no car, the bus and the truck included, lies on
+    /// the tarmac of a road in the next cell as it appears or leaves. A bridge's lanes end out of view by where its
+    /// cars' middles appear and leave (<see cref="FlyOverLanes.PastView"/>): a car leaves as its nose touches the
+    /// destroyer's near side, the shortest car's half-length past the end.
     /// </summary>
-    public static float DestroyerBeyondLaneEnd => TrafficTemplates.ShortestCarHalfLength + DestroyerHalfDepth;
+    public static float DestroyerBeyondLaneEnd(bool flyOver) => flyOver ? TrafficTemplates.ShortestCarHalfLength + DestroyerHalfDepth : DestroyerHalfDepth;
 
     public static ObjectTemplate Template(CrossingDefinition definition)
     {
@@ -132,11 +135,34 @@ public static class CrossingFactory
         }
 
         // A path car's destroyer stands on its route's end; a straight lane's beyond it (see DestroyerBeyondLaneEnd).
-        var exit = lane.Route is null ? lane.ExitPosition + (Vector3.Normalize(lane.ExitPosition - lane.SpawnPosition) * DestroyerBeyondLaneEnd) : lane.ExitPosition;
+        var runs = Vector3.Normalize(lane.ExitPosition - lane.SpawnPosition);
+        spawner.ExitBeyondEnd = lane.Route is null ? DestroyerBeyondLaneEnd(lane.FlyOver) : 0f;
+        var exit = lane.ExitPosition + (runs * spawner.ExitBeyondEnd);
+        if (lane.Route is null)
+        {
+            (spawner.RoadFrom, spawner.RoadUntil) = RoadsAlong(d, lane, runs);
+            if (!lane.FlyOver)
+            {
+                // A car appears and leaves between the lane's ends and the edge lines of the road it crosses: a lane
+                // into a small island has no room there for the bus or the truck.
+                var length = Vector3.Distance(lane.SpawnPosition, lane.ExitPosition);
+                spawner.LongestCar = MathF.Min(lane.LongestCar, MathF.Min(spawner.RoadFrom, length - spawner.RoadUntil) + RoadPainter.EdgeLineInset);
+            }
+        }
         var destroyer = TemplateKit.Trigger(runtime, on, DestroyerTag, d.Centre + exit, DestroyerSize);
         destroyer.Name = $"Car Destroyer {k}";
         spawner.Exit = destroyer.Transform;
         return spawner;
+    }
+
+    /// <summary>
+    /// How far along a straight lane, from its start, its cars first reach the tarmac of a road the crossing
+    /// crosses, and how far until they are off the last: each road square to the lane through a junction.
+    /// </summary>
+    private static (float From, float Until) RoadsAlong(CrossingDefinition d, LaneDefinition lane, Vector3 runs)
+    {
+        var along = d.Junctions.Select(j => Vector3.Dot(j - lane.SpawnPosition, runs)).ToList();
+        return (along.Min() - (RoadGrid.RoadWidth / 2f), along.Max() + (RoadGrid.RoadWidth / 2f));
     }
 
     private static TrainSpwaner AddTrain(GameRuntime runtime, GameObject on, TrainDefinition train, CrossingDefinition d)

@@ -67,10 +67,11 @@ public static class CrossingTemplates
     private const float TurnStreetOffset = Catalogue.Geometry.RoadGrid.Pitch / 2f;
     private const float TurnLaneOffset = 0.65f;
 
-    // How far beyond the outermost legs its cars appear and leave: a little short of other crossings' lanes.
-    // Its lanes run along the line between two columns of cells, past the grid's corners, and the kerb of a
-    // quarter turn round such a corner passes 2.3 from a point as far out as other lanes end.
-    private const float TurnStreetReach = 5.7f;
+    // How far beyond the outermost legs its lanes start and end, as other crossings' lanes do: its cars' whole
+    // bodies keep within them. Its lanes run along the line between two columns of cells, past the grid's
+    // corners; the centre line of a quarter turn round such a corner passes 2.3 from a lane's end, so a car's
+    // nose there stays outside the turn's edge lines.
+    private const float TurnStreetReach = 5.9f;
 
     // Every sign's post stands on a pavement: its foot this far from the centre line of the road it serves,
     // clear of the kerb (which ends 2.62 out) and inside the pavement's outer edge (3.3). Beside a cross
@@ -351,6 +352,10 @@ public static class CrossingTemplates
     // clear of the turn's kerb, which curves towards it.
     private const float InsideReach = 5f;
 
+    // Inside the turn, between the lane's end and the road it crosses where that road starts to curve, a car no
+    // longer than this fits whole and has room to fade: the van (2.6) and the bus would lie on the road.
+    private const float IslandCarLength = 2f;
+
     private static LaneDefinition ShortInside(LaneDefinition lane, Vector3 inside)
     {
         Vector3 Pull(Vector3 p)
@@ -360,7 +365,7 @@ public static class CrossingTemplates
             return into > InsideReach && beside.Length() > 0.01f ? p - ((into - InsideReach) * inside) : p;
         }
 
-        return lane with { SpawnPosition = Pull(lane.SpawnPosition), ExitPosition = Pull(lane.ExitPosition) };
+        return lane with { SpawnPosition = Pull(lane.SpawnPosition), ExitPosition = Pull(lane.ExitPosition), LongestCar = IslandCarLength };
     }
 
     private static CrossingDefinition Centred(CrossingDefinition crossing, Vector3 centre, Heading inside)

@@ -21,6 +21,9 @@ public sealed record LaneDefinition
 
     public bool Truck { get; init; }
 
+    /// <summary>The longest solid box of a car the lane sends, where its ends leave less room than the cars' lengths.</summary>
+    public float LongestCar { get; init; } = float.PositiveInfinity;
+
     /// <summary>The curved route a side road's cars follow, or null for a straight lane.</summary>
     public IReadOnlyList<PathNode>? Route { get; init; }
 

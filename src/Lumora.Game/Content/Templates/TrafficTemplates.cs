@@ -56,8 +56,16 @@ public static class TrafficTemplates
         [TrafficPictures.Truck] = (new Vector2(1.6f, 3.8f), new Vector2(1.15f, 3.3f)),
     };
 
+    private static readonly Vector2 DefaultBox = new(0.9f, 1.85f);
+
     /// <summary>Half the length of the shortest car's solid box (the hatchback).</summary>
     public static readonly float ShortestCarHalfLength = Sizes.Values.Min(s => s.Box.Y) / 2f;
+
+    /// <summary>Half the length of the longest car's solid box (the bus and the truck).</summary>
+    public static readonly float LongestCarHalfLength = Sizes.Values.Max(s => s.Box.Y) / 2f;
+
+    /// <summary>Half the length of the solid box of the car template named <paramref name="name"/> (at scale 1).</summary>
+    public static float HalfLengthOf(string name) => (Sizes.TryGetValue(name, out var size) ? size.Box.Y : DefaultBox.Y) / 2f;
 
     /// <summary>The car templates by <see cref="CrossingFactory.TrafficCars"/> name, the truck last.</summary>
     public static IReadOnlyList<ObjectTemplate> Cars { get; } = [.. CrossingFactory.TrafficCars.Select(CarTemplate)];
@@ -79,7 +87,7 @@ public static class TrafficTemplates
 
     private static ObjectTemplate CarTemplate(string picture) => new(picture, rt =>
     {
-        var size = Sizes.TryGetValue(picture, out var known) ? known : (Picture: DrawTable.Traffic.Box, Box: new Vector2(0.9f, 1.85f));
+        var size = Sizes.TryGetValue(picture, out var known) ? known : (Picture: DrawTable.Traffic.Box, Box: DefaultBox);
         var car = Vehicle(rt, picture, picture, DrawTable.Traffic, size.Picture, size.Box, Vector2.Zero);
         var follow = car.AddComponent<EnemyCarFollowScript>();
         follow.Enabled = false;

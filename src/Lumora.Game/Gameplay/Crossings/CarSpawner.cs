@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Physics;
@@ -56,6 +57,39 @@ public sealed class CarSpawner : Component
     /// <summary>The turn the spawner was authored with (0, -90, 90 or -180); its cars drive by it.</summary>
     public float BodyAngle;
 
+    /// <summary>
+    /// How far along a straight lane, from its start, its cars first reach a road's tarmac, and how far until they
+    /// are off the last road it crosses; NaN where unknown (a car fades over its full stretches).
+    /// </summary>
+    public float RoadFrom = float.NaN;
+
+    public float RoadUntil = float.NaN;
+
+    /// <summary>The longest solid box of a car the lane has room for where its cars appear and leave.</summary>
+    public float LongestCar = float.PositiveInfinity;
+
+    /// <summary>
+    /// Whether the lane keeps its cars' whole bodies off the roads beyond its ends (a lane that meets the taxi). A
+    /// bridge's cars appear and leave by their middles, out of view.
+    /// </summary>
+    public bool WholeBodies => !isFlyOver;
+
+    /// <summary>
+    /// How far behind the lane's start a car's tail may reach and stay off every road's tarmac: a car longer than
+    /// twice this appears that much short of having its middle on the spawner (so a bus's tail, with a road in the
+    /// next cell, lies on the spawner). The road builder tells each lane once the whole road is laid; a lane alone
+    /// keeps its cars' tails on its start.
+    /// </summary>
+    public float RoomBehind { get; private set; }
+
+    /// <summary>How far beyond the lane's end its destroyer's centre stands.</summary>
+    public float ExitBeyondEnd;
+
+    /// <summary>Where the lane ends: a car leaves as its nose reaches this point.</summary>
+    public Vector3 LaneEnd => Exit is { } exit ? exit.Position - (ExitBeyondEnd * Runs) : Transform.Position;
+
+    private Vector3 Runs => new(TrafficDirection.Of(BodyAngle), 0f);
+
     /// <summary>The path-following cars still on their way, so a revive can clear them with the crossing.</summary>
     public List<GameObject> PathCarsSpawned { get; } = [];
 
@@ -95,6 +129,7 @@ public sealed class CarSpawner : Component
 
         spawnRange = CarsToSpawn.Count;
         ReshuffleCarsList(CarsToSpawn);
+        SendOnlyWhatFits();
         if (level > 10 && !fixedSpwanRate)
         {
             var c = (level - 10) * 0.01f;
@@ -107,6 +142,28 @@ public sealed class CarSpawner : Component
             }
         }
     }
+
+    /// <summary>
+    /// On a lane too short for the longest cars, each of them is replaced by the first car that fits, in its turn:
+    /// the lane sends as many cars, in the same order of draws.
+    /// </summary>
+    private void SendOnlyWhatFits()
+    {
+        if (EnemmyCars.FirstOrDefault(c => c is not null && Fits(c)) is not { } standIn)
+        {
+            return;
+        }
+
+        for (var i = 0; i < CarsToSpawn.Count; i++)
+        {
+            if (!Fits(CarsToSpawn[i]))
+            {
+                CarsToSpawn[i] = standIn;
+            }
+        }
+    }
+
+    private bool Fits(ObjectTemplate car) => 2f * TrafficTemplates.HalfLengthOf(car.Name) <= LongestCar;
 
     public void ReshuffleCarsList(List<ObjectTemplate> Cars)
     {
@@ -143,7 +200,7 @@ public sealed class CarSpawner : Component
             }
         }
 
-        car.Transform.Position = Transform.Position;
+        car.Transform.Position = FollowsPath ? Transform.Position : PlaceFor(HalfLengthOf(car));
         car.Transform.Rotation = Transform.Rotation;
         var v = Runtime.Random.Range(MinCarSpeed, MaxCarSpeed);
         if (!FollowsPath && control is not null)
@@ -179,6 +236,20 @@ public sealed class CarSpawner : Component
 
         Invoke(nameof(SpawnCar), SpawnRate);
     }
+
+    /// <summary>
+    /// Where a straight lane's car whose solid box reaches <paramref name="halfLength"/> each way appears: by its
+    /// middle on the spawner, moved on along the lane as far as its tail would reach past <see cref="RoomBehind"/>.
+    /// </summary>
+    public Vector3 PlaceFor(float halfLength) =>
+        WholeBodies ? Transform.Position + (MathF.Max(0f, halfLength - RoomBehind) * Runs) : Transform.Position;
+
+    /// <summary>Fits the lane's start to the roads around it, once, as the level is built (see <see cref="RoomBehind"/>).</summary>
+    public void FitStart(float roomBehind) => RoomBehind = MathF.Max(0f, roomBehind);
+
+    /// <summary>Half the length of a car's solid box, as drawn: how far ahead of its tail its middle stands.</summary>
+    public static float HalfLengthOf(GameObject car) =>
+        car.GetComponent<BoxCollider2D>() is { } box ? box.Size.Y / 2f * MathF.Abs(car.Transform.LocalScale.Y) : 0f;
 
     /// <summary>The wait before the next spawn; a slow car is followed only after the longest wait.</summary>
     public float NextInterval(float carSpeed)

@@ -136,6 +136,7 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
         }
 
         FinalStretch();
+        FitLaneStarts();
         KeepLabelsOffRailways();
         KeepLabelsApart();
         MS!.SpawnMen();

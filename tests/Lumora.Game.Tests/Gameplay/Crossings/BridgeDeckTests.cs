@@ -55,7 +55,7 @@ public class BridgeDeckTests
             var (low, high) = CrossingMarks.StreetExtent(definition, axis);
             var (from, to) = CrossingMarks.DeckRun(definition, axis);
             // Where the bus's middle is as it leaves, past the lane's end.
-            var leaves = CrossingFactory.DestroyerBeyondLaneEnd - CrossingFactory.DestroyerHalfDepth - BoxHalf;
+            var leaves = CrossingFactory.DestroyerBeyondLaneEnd(flyOver: true) - CrossingFactory.DestroyerHalfDepth - BoxHalf;
             var deck = (low - 0.35f, high + 0.35f);
             var parts = new List<(string What, float From, float To, (float, float) Side)>
             {

@@ -89,10 +89,10 @@ public class CrossingPlacementTests
     // turn below it; 39: an S of two turns, both with the crossing, one above the other: the lower one's street
     // runs on through the upper one's island and serves both, so the upper one adds no second street on that line.
     [Theory]
-    [InlineData(11, new[] { 1f, 1f }, new[] { -5.7f, -5.7f }, new[] { 14.02f, 14.02f })]
-    [InlineData(8, new[] { -1f }, new[] { -5.7f }, new[] { 14.02f })]
-    [InlineData(35, new[] { 1f }, new[] { -14.02f }, new[] { 14.02f })]
-    [InlineData(39, new[] { 1f }, new[] { -5.7f }, new[] { 22.34f })]
+    [InlineData(11, new[] { 1f, 1f }, new[] { -5.9f, -5.9f }, new[] { 14.22f, 14.22f })]
+    [InlineData(8, new[] { -1f }, new[] { -5.9f }, new[] { 14.22f })]
+    [InlineData(35, new[] { 1f }, new[] { -14.22f }, new[] { 14.22f })]
+    [InlineData(39, new[] { 1f }, new[] { -5.9f }, new[] { 22.54f })]
     public void A_code_five_street_runs_through_its_turns_island_and_on_through_a_turn_beside_it(int level, float[] legs, float[] bottoms, float[] tops)
     {
         var scene = LevelScene.Play(level);
@@ -109,7 +109,7 @@ public class CrossingPlacementTests
             Assert.Equal(legs[k] * ((RoadGrid.Pitch / 2f) + GenerateRoad.TurnCrossingShift), from.X, 0.7f);
             Assert.Equal(bottoms[k], from.Y, 2);
             // The lane ends short of its destroyer, which stands beyond its end.
-            Assert.Equal(tops[k], to.Y - Lumora.Game.Content.Templates.CrossingFactory.DestroyerBeyondLaneEnd, 2);
+            Assert.Equal(tops[k], to.Y - Lumora.Game.Content.Templates.CrossingFactory.DestroyerBeyondLaneEnd(flyOver: false), 2);
         }
     }
 

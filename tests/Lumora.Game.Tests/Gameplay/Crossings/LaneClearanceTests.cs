@@ -17,10 +17,9 @@ namespace Lumora.Game.Tests.Gameplay.Crossings;
 /// </summary>
 public class LaneClearanceTests
 {
-    // Where a car appears or vanishes its centre stands off the tarmac of every road: no car pops up in a
-    // lane the taxi drives, and the nose of the longest (the bus, 3.3 long) still stays clear of the taxi's
-    // side (0.475 from its line) when it points at the road.
-    private const float CarClearance = RoadGrid.RoadWidth / 2f;
+    // Where a car appears or vanishes its whole body, nose to tail, stands outside the edge lines of every road:
+    // no car pops up on a road the taxi drives, nor lies across it unseen while it fades in or out.
+    private const float CarClearance = (RoadGrid.RoadWidth / 2f) - RoadPainter.EdgeLineInset;
 
     // A train's whole body, nose to tail, stands off the tarmac.
     private const float TrainClearance = (RoadGrid.RoadWidth / 2f) + 0.65f;
@@ -245,13 +244,15 @@ public class LaneClearanceTests
                     continue;
                 }
 
-                // A straight lane ends short of its destroyer: a car leaves as its nose touches it, its middle
-                // on the lane's end (the shortest car) or short of it (the longer ones).
+                // Every car the lane sends, the longest included, stands clear with its whole body where it appears,
+                // and where it leaves: as its nose touches its destroyer's near side.
                 var from = Flat(spawner.Transform.Position);
                 var runs = Vector2.Normalize(exits[k] - from);
-                var end = exits[k] - (runs * CrossingFactory.DestroyerBeyondLaneEnd);
-                var furthest = exits[k] - (runs * (CrossingFactory.DestroyerHalfDepth + TrafficTemplates.ShortestCarHalfLength));
-                yield return new Lane(crossing.Name, $"lane {k}", false, Sample([from, end]), [from], Sample([end, furthest]));
+                var leaves = exits[k] - (runs * CrossingFactory.DestroyerHalfDepth);
+                var halves = spawner.CarsToSpawn.Select(c => TrafficTemplates.HalfLengthOf(c.Name)).ToList();
+                var appears = halves.SelectMany(h => Sample([Flat(spawner.PlaceFor(h)) - (runs * h), Flat(spawner.PlaceFor(h)) + (runs * h)])).ToList();
+                var vanishes = Sample([leaves - (runs * 2f * halves.Max()), leaves]);
+                yield return new Lane(crossing.Name, $"lane {k}", false, Sample([from, leaves]), appears, vanishes);
             }
         }
     }

@@ -47,7 +47,7 @@ internal sealed class SignGround(List<List<Vector2>> roads, List<List<Vector2>> 
                 {
                     // A straight lane's cars run from the spawner to its end, short of the destroyer.
                     var from = spawner.Transform.Position;
-                    var end = destroyer.Position - (Vector3.Normalize(destroyer.Position - from) * CrossingFactory.DestroyerBeyondLaneEnd);
+                    var end = destroyer.Position - (Vector3.Normalize(destroyer.Position - from) * CrossingFactory.DestroyerBeyondLaneEnd(spawner.isFlyOver));
                     streets.Add(Flat([from, end]));
                 }
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumora.Engine.Graphics;
 using Lumora.Engine.Physics;
 using Lumora.Game.Catalogue.Geometry;
+using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Crossings;
 
@@ -60,6 +61,51 @@ public class CarFadeTests
         }
     }
 
+    // At level 60 a lane sends every car, the bus and the truck (3.3 long) included: where its start or end leaves a
+    // long car less room before the road than a full fade, the car fades over the room there is, still over several
+    // frames, and is whole before any of it is inside the road's edge lines.
+    [Theory]
+    [MemberData(nameof(TrafficRouteTests.StraightLaneCrossings), MemberType = typeof(TrafficRouteTests))]
+    public void Every_car_of_a_level_60_lane_fades_over_several_frames_and_is_whole_inside_the_edge_lines(int index)
+    {
+        var definition = CrossingTemplates.All[index];
+        var stage = TrafficStage.Of(definition, level: 60);
+        stage.Crossing.StartSpawningCar();
+        var lanes = Enumerable.Range(0, definition.Lanes.Count).Where(k => definition.Lanes[k] is { Route: null, FlyOver: false }).ToList();
+        var seen = lanes.ToDictionary(k => k, _ => new HashSet<string>());
+        // By car, the frames of its first run it was drawn fading in, and whether it has been whole since.
+        var fadingIn = new Dictionary<EnemyCarControl, (int Frames, bool Whole)>();
+        stage.RunUntil(() =>
+        {
+            foreach (var car in stage.Traffic.Where(c => c.GameObject.ActiveSelf))
+            {
+                var k = stage.Crossing.CarSpawners.IndexOf(car.CS!);
+                if (!lanes.Contains(k))
+                {
+                    continue;
+                }
+
+                seen[k].Add(car.GameObject.Name);
+                var opacity = car.GetComponent<CarFade>()!.Opacity;
+                var (frames, whole) = fadingIn.GetValueOrDefault(car);
+                fadingIn[car] = whole ? (frames, true) : opacity < 1f ? (frames + 1, false) : (frames, true);
+
+                var inside = OnARoad(definition, definition.Lanes[k], car, (RoadGrid.RoadWidth / 2f) - RoadPainter.EdgeLineInset);
+                Assert.True(!inside || opacity == 1f, $"crossing {index}: lane {k}'s {car.GameObject.Name} is drawn at {opacity:0.00} at {car.Transform.Position}, inside the road's edge lines");
+            }
+
+            return false;
+        }, 30f);
+        foreach (var k in lanes)
+        {
+            var sent = stage.Crossing.CarSpawners[k].CarsToSpawn.Select(c => c.Name).ToHashSet();
+            Assert.True(sent.IsSubsetOf(seen[k]), $"crossing {index}: lane {k} never sent {string.Join(", ", sent.Except(seen[k]))}");
+        }
+
+        // A fade in over at least four frames (half a unit at 6 units a second, the fastest car, takes five).
+        Assert.All(fadingIn.Where(f => f.Value.Whole), f => Assert.True(f.Value.Frames >= 4, $"crossing {index}: {f.Key.GameObject.Name} faded in over {f.Value.Frames} frames"));
+    }
+
     [Fact]
     public void A_hit_car_is_drawn_whole()
     {
@@ -76,7 +122,7 @@ public class CarFadeTests
 
     // Whether any of the car's solid box lies on the tarmac of a road the crossing crosses (a road square to its
     // lanes through each junction).
-    private static bool OnARoad(CrossingDefinition definition, LaneDefinition lane, EnemyCarControl car)
+    private static bool OnARoad(CrossingDefinition definition, LaneDefinition lane, EnemyCarControl car, float halfWidth = RoadGrid.RoadWidth / 2f)
     {
         var at = TrafficStage.Flat(car.Transform.Position);
         var half = car.GetComponent<BoxCollider2D>()!.Size.Y / 2f * car.Transform.LossyScale.Y;
@@ -85,7 +131,7 @@ public class CarFadeTests
         return definition.Junctions.Any(j =>
         {
             var road = Vector2.Dot(TrafficStage.Flat(definition.Centre + j), runs);
-            return along - half < road + (RoadGrid.RoadWidth / 2f) && along + half > road - (RoadGrid.RoadWidth / 2f);
+            return along - half < road + halfWidth && along + half > road - halfWidth;
         });
     }
 }

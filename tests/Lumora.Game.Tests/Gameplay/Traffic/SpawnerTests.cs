@@ -105,8 +105,8 @@ public class SpawnerTests
 
         Assert.Equal(spawner.spawnRange, spawner.CarsSpawned.Count);
         Assert.Equal(spawner.spawnRange, stage.Container.Transform.ChildCount);
-        // The (spawnRange + 1)-th spawn took the first car back to the spawner, still on the road.
-        Assert.True(Vector2.Distance(TrafficStage.Flat(first.Transform.Position), TrafficStage.Flat(spawner.Transform.Position)) < 0.5f);
+        // The (spawnRange + 1)-th spawn took the first car back to its lane's start, still on the road.
+        Assert.True(Vector2.Distance(TrafficStage.Flat(first.Transform.Position), TrafficStage.Flat(spawner.PlaceFor(CarSpawner.HalfLengthOf(first.GameObject)))) < 0.5f);
         Assert.Equal(cruising, first.FixedSpeed);
         Assert.Equal(cruising, first.rb!.Velocity.Length(), 3);
     }

@@ -105,18 +105,20 @@ public class TrafficRouteTests
         }
     }
 
-    // A straight car leaves where its lane ends, as far out as it appeared: its middle at the lane's end, just out
-    // of the player's view, as its nose touches its destroyer; only a long car's middle a little short of it (the
-    // bus and the truck by 0.85). With the destroyer on the lane's end, half the car vanished on screen.
+    // A lane that meets the taxi holds its cars' whole bodies: a straight car appears with its tail on its lane's
+    // start and leaves as its nose reaches the lane's end, so that no car, however long, lies past either end (on
+    // the tarmac of a road in the next cell). Before, cars appeared and left by their middles: a bus's tail lay
+    // 1.65 behind the lane's start, and every car's nose 0.8 past its end as it left.
     [Theory]
     [MemberData(nameof(StraightLaneCrossings))]
-    public void A_straight_car_leaves_with_its_middle_at_the_end_of_its_lane(int index)
+    public void A_straight_car_appears_and_leaves_whole_within_its_lane(int index)
     {
         var definition = CrossingTemplates.All[index];
         var stage = TrafficStage.Of(definition);
         stage.Crossing.StartSpawningCar();
         var first = stage.Traffic.ToList();
-        var last = first.Select(c => TrafficStage.Flat(c.Transform.Position)).ToArray();
+        var appeared = first.Select(c => TrafficStage.Flat(c.Transform.Position)).ToArray();
+        var last = appeared.ToArray();
         var left = new bool[first.Count];
         stage.RunUntil(() =>
         {
@@ -137,19 +139,22 @@ public class TrafficRouteTests
         for (var k = 0; k < first.Count; k++)
         {
             var lane = definition.Lanes[k];
-            if (lane.Route is not null)
+            if (lane.Route is not null || lane.FlyOver)
             {
                 continue;
             }
 
             Assert.True(left[k], $"crossing {index}: car {k} never left; it stands at {last[k]}");
-            // Its last place before leaving, within one frame's drive (at most 10 units a second) of the lane's
-            // end, short of it by no more than its length exceeds the shortest car's.
+            var start = TrafficStage.Flat(definition.Centre + lane.SpawnPosition);
             var end = TrafficStage.Flat(definition.Centre + lane.ExitPosition);
-            var runs = Vector2.Normalize(end - TrafficStage.Flat(definition.Centre + lane.SpawnPosition));
-            var past = Vector2.Dot(last[k] - end, runs);
-            var longer = first[k].GetComponent<BoxCollider2D>()!.Size.Y / 2f - TrafficTemplates.ShortestCarHalfLength;
-            Assert.True(past > -longer - 0.2f && past < 0.05f, $"crossing {index}: car {k} ({first[k].GameObject.Name}) left at {last[k]}, {past:0.00} past the end of its lane at {end}");
+            var runs = Vector2.Normalize(end - start);
+            var half = first[k].GetComponent<BoxCollider2D>()!.Size.Y / 2f;
+            var tail = Vector2.Dot(appeared[k] - start, runs) - half;
+            Assert.True(MathF.Abs(tail) < 0.01f, $"crossing {index}: car {k} ({first[k].GameObject.Name}) appeared with its tail {tail:0.00} past its lane's start at {start}");
+            // Its last place before leaving lies within a frame's drive (at most 10 units a second) of the end, and the
+            // destroyer is met at most a physics step (0.02 s) after the nose reaches it.
+            var past = Vector2.Dot(last[k] - end, runs) + half;
+            Assert.True(past > -0.2f && past < 0.15f, $"crossing {index}: car {k} ({first[k].GameObject.Name}) left with its nose {past:0.00} past the end of its lane at {end}");
         }
     }
 }
