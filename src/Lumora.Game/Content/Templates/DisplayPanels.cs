@@ -21,8 +21,12 @@ public static class DisplayPanels
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    /// <summary>Where the progress panel waits, above the top edge, until the first touch slides it in.</summary>
-    public const float HiddenBarY = 240f;
+    /// <summary>
+    /// Where the progress panel waits, above the top edge, until the first touch slides it in: high enough that
+    /// the earn-double badge hanging under it (shown whenever a boost runs) stays out of sight too, with the tall
+    /// layout's top strip 50 lower.
+    /// </summary>
+    public const float HiddenBarY = 320f;
 
     /// <summary>
     /// How far below the strip's top the cash pill's top edge stands: under the level number's badge on both

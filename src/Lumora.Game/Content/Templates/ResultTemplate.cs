@@ -27,6 +27,15 @@ public static class ResultTemplate
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>The level title: its middle above the screen's and its height; the column's top is its top edge.</summary>
+    private const float TitleY = 640f;
+    private const float TitleHeight = 170f;
+
+    /// <summary>The video-car offer's card: its middle above the screen's, its height, and so its top edge.</summary>
+    private const float VideoCarOfferY = 120f;
+    private const float VideoCarOfferHeight = 1060f;
+    private const float VideoCarOfferTop = VideoCarOfferY + (VideoCarOfferHeight / 2f);
+
     public static GameOverPanelControl Create(GameRuntime runtime, GameObject canvas)
     {
         var root = new GameObject(runtime, "Game Over Panel", canvas.Transform);
@@ -37,7 +46,7 @@ public static class ResultTemplate
         // The panels laid out from the middle stand in one column, which comes down on a short screen to keep
         // clear of the key counter and the cash strip at the top.
         var column = UiKit.Stretched(runtime, rect, "Result Column");
-        column.GameObject.AddComponent<ResultColumn>().Panel = panel;
+        column.GameObject.AddComponent<ResultColumn>().Set(panel, TitleY + (TitleHeight / 2f));
         ReviveOfferTemplate.Dress(runtime, panel, column.GameObject);
 
         panel.CompleteLevelText = Title(runtime, column);
@@ -49,6 +58,7 @@ public static class ResultTemplate
         panel.LevelCompleteButton = ContinueButton(runtime, column, panel);
         panel.CashTextPanel = CashStrip(runtime, rect);
         panel.rVCarOfferPanelControl = VideoCarOffer(runtime, rect);
+        panel.rVCarOfferPanelControl.GameObject.AddComponent<ResultColumn>().Set(panel, VideoCarOfferTop);
         panel.chestPanelControl = ChestRoomTemplate.Create(runtime, rect, panel);
         panel.rVCarProgressPanelControl.Offer = panel.rVCarOfferPanelControl;
         root.SetActive(false);
@@ -71,7 +81,7 @@ public static class ResultTemplate
 
     private static UiText Title(GameRuntime runtime, RectTransform parent)
     {
-        var title = UiKit.Element(runtime, parent, "Complete Level Text", Centre, Centre, new Vector2(0f, 640f), new Vector2(1000f, 170f));
+        var title = UiKit.Element(runtime, parent, "Complete Level Text", Centre, Centre, new Vector2(0f, TitleY), new Vector2(1000f, TitleHeight));
         var text = UiKit.Label(title, "", 116, Gold);
         text.ShadowColor = new Color(0.35f, 0.12f, 0f, 0.9f);
         text.ShadowOffset = new Vector2(0f, -8f);
@@ -180,7 +190,7 @@ public static class ResultTemplate
     {
         var root = UiKit.Stretched(runtime, parent, "RV Car Offer Panel");
         var offer = root.GameObject.AddComponent<RVCarOfferPanelControl>();
-        var card = UiKit.Element(runtime, root, "Offer Car Panel", Centre, Centre, new Vector2(0f, 120f), new Vector2(900f, 1060f));
+        var card = UiKit.Element(runtime, root, "Offer Car Panel", Centre, Centre, new Vector2(0f, VideoCarOfferY), new Vector2(900f, VideoCarOfferHeight));
         UiKit.Picture(card, Ui(ResultPictureNames.PrizeFrame, 360, 360), 90f).RaycastTarget = false;
         var title = UiKit.Element(runtime, card, "Title", Centre, Centre, new Vector2(0f, 410f), new Vector2(800f, 130f));
         UiKit.Label(title, ResultTexts.NewCarTitle, 104, Gold).ShadowColor = new Color(0.3f, 0.1f, 0f, 0.9f);

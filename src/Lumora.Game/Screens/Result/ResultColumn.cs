@@ -6,20 +6,28 @@ namespace Lumora.Game.Screens.Result;
 
 /// <summary>
 /// The result screen's column of panels (the title or the crash cash, the video-car progress, the cash panel,
-/// the collect-more offer, the continue button, and the revive offer), laid out from the screen's middle. The
+/// the collect-more offer, the continue button, and the revive offer; the video-car offer is a column of its
+/// own), laid out from the screen's middle. The
 /// key counter and the cash strip stay at the top of the screen, under the progress bar; where the screen is
 /// too short for the column to stand clear of them (16:9, and the tall layout up to about 1:2.15, which moves
 /// them lower), the column comes down just far enough, checked every frame so a resized window keeps it clear.
 /// </summary>
 public sealed class ResultColumn : Component
 {
-    /// <summary>The column's highest reach above the screen's middle: the title's top edge.</summary>
-    public const float Top = 640f + 85f;
+    /// <summary>This column's highest reach above the screen's middle (the result's: the title's top edge).</summary>
+    public float Top;
 
     /// <summary>Units kept between the lowest of the top parts and the column.</summary>
     public const float Gap = 24f;
 
     public GameOverPanelControl? Panel;
+
+    /// <summary>Gives the column its screen and its highest reach above the middle.</summary>
+    public void Set(GameOverPanelControl panel, float top)
+    {
+        Panel = panel;
+        Top = top;
+    }
 
     protected override void OnEnable() => LayOut();
 

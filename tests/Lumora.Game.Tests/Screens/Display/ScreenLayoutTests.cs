@@ -124,6 +124,36 @@ public sealed class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_video_car_offer_stands_under_the_key_counter_and_the_cash_strip(int width, int height)
+    {
+        // Level 3 finished at 70 %: the progress reaches 100 and the offer opens over the result.
+        var run = StartUpRun.Boot(screen: (width, height), level: 3, prepare: p =>
+        {
+            p.SetInt(StoredKeys.NumberOfKey, 1);
+            p.SetInt(StoredKeys.UnlockCarPercentage, 70);
+        });
+        var script = new LevelEndScript { End = LevelEnd.Finish, PlayCash = 40, Dropped = 0 };
+        Assert.True(run.Host.RunUntil(() => Apply(run.Runtime, script), 10f), "the level was not set up");
+        var panel = run.Runtime.GetInstance<GameCanvasControl>()!.GOPC!;
+        var offer = panel.rVCarOfferPanelControl!;
+        Assert.True(run.Host.RunUntil(() => offer.GameObject.ActiveInHierarchy, 30f), "the video-car offer never opened");
+        run.Host.RunFor(1f);
+
+        var size = $"{width}x{height}";
+        var screen = Canvas(panel.GCC!);
+        foreach (var (name, part) in new[] { ("offer card", offer.OfferCarPanel!), ("no-thanks button", offer.NoThanksButton!) })
+        {
+            var box = Box(part);
+            Assert.True(box.Y >= screen.Y && box.YMax <= screen.YMax, $"{size}: the {name} {box} leaves the screen {screen}");
+            foreach (var (above, clear) in new[] { ("key counter", Box(panel.GCC!.TPKC!.GameObject)), ("cash strip", Box(panel.CashTextPanel!)) })
+            {
+                Assert.False(Overlap(box, clear), $"{size}: the {name} {box} lies under the {above} {clear}");
+            }
+        }
+    }
+
     private static bool Apply(GameRuntime runtime, LevelEndScript script)
     {
         using var current = runtime.MakeCurrent();

@@ -132,10 +132,13 @@ public class StartUpSceneTests
         var display = run.Runtime.GetInstance<GameCanvasControl>()!;
         Assert.Equal(callPanelY, display.PickUpPanel!.AnchoredPosition.Y, 3);
 
-        // The progress panel waits wholly above the top edge, the tall layout's lower top strip included.
+        // The progress panel waits wholly above the top edge, the tall layout's lower top strip included, and
+        // so does the earn-double badge under it, which a running boost shows before the first touch.
         var canvas = display.GameObject.GetComponent<RectTransform>()!.WorldRect;
         var hiddenBar = display.PBC!.ProgressPanel!.WorldRect;
         Assert.True(hiddenBar.Y >= canvas.YMax, $"the hidden bar reaches down to {hiddenBar.Y}, under the top edge at {canvas.YMax}");
+        var hiddenBadge = display.PBC.Earn2XIndicator!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(hiddenBadge.Y >= canvas.YMax, $"the hidden earn-double badge reaches down to {hiddenBadge.Y}, under the top edge at {canvas.YMax}");
 
         // Fully open, the call panel stays inside the screen (it rests above the centre).
         var callHalf = display.PickUpPanel.Rect.Height * (tall ? 0.8f : 0.9f) / 2f;
