@@ -22,17 +22,25 @@ public static class ChestRoomTemplate
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>The room's title: its middle above the screen's and its height; the room's top is its top edge.</summary>
+    private const float TitleY = 732f;
+    private const float TitleHeight = 100f;
+
+    private const float TitleTop = TitleY + (TitleHeight / 2f);
+
     public static ChestPanelControl Create(GameRuntime runtime, RectTransform parent, GameOverPanelControl result)
     {
         var root = UiKit.Stretched(runtime, parent, "Chest Panel");
         var room = root.GameObject.AddComponent<ChestPanelControl>();
         room.GOPC = result;
+        // The room comes down under the cash strip on a short screen, as the result's panels do.
+        root.GameObject.AddComponent<ResultColumn>().Set(result, TitleTop);
         for (var n = 0; n < room.ChestCarSprites.Length; n++)
         {
             room.ChestCarSprites[n] = ResultTemplate.Ui(GarageCarPictures.ChestCar(n), GarageCarPictures.Width, GarageCarPictures.Height);
         }
 
-        var title = UiKit.Element(runtime, root, "Title", Centre, Centre, new Vector2(0f, 732f), new Vector2(1000f, 100f));
+        var title = UiKit.Element(runtime, root, "Title", Centre, Centre, new Vector2(0f, TitleY), new Vector2(1000f, TitleHeight));
         UiKit.Label(title, ResultTexts.ChestTitle, 76, ResultTemplate.Gold).ShadowColor = new Color(0.3f, 0.1f, 0f, 0.9f);
         room.chestBestCarDisplayControl = BestPrize(runtime, root, out var frame);
         room.BestRewardDisplayPanel = frame;

@@ -6,8 +6,8 @@ namespace Lumora.Game.Screens.Result;
 
 /// <summary>
 /// The result screen's column of panels (the title or the crash cash, the video-car progress, the cash panel,
-/// the collect-more offer, the continue button, and the revive offer; the video-car offer is a column of its
-/// own), laid out from the screen's middle. The
+/// the collect-more offer, the continue button, and the revive offer; the video-car offer and the chest room
+/// are columns of their own), laid out from the screen's middle. The
 /// key counter and the cash strip stay at the top of the screen, under the progress bar; where the screen is
 /// too short for the column to stand clear of them (16:9, and the tall layout up to about 1:2.15, which moves
 /// them lower), the column comes down just far enough, checked every frame so a resized window keeps it clear.
@@ -45,8 +45,9 @@ public sealed class ResultColumn : Component
         return clearBelow == float.MaxValue ? 0f : MathF.Min(0f, clearBelow - Gap - (screen.WorldRect.Center.Y + Top));
     }
 
+    // Only what shows counts: the chest room opens with the key counter hidden.
     private static float BottomOf(GameObject? part) =>
-        part?.GetComponent<RectTransform>() is { } rect ? rect.WorldRect.Y : float.MaxValue;
+        part is { ActiveInHierarchy: true } && part.GetComponent<RectTransform>() is { } rect ? rect.WorldRect.Y : float.MaxValue;
 
     private void LayOut()
     {

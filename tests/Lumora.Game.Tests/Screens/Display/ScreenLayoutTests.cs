@@ -154,6 +154,37 @@ public sealed class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_chest_room_stands_under_the_cash_strip(int width, int height)
+    {
+        var run = StartUpRun.Boot(screen: (width, height), level: 5, prepare: p => p.SetInt(StoredKeys.NumberOfKey, 3));
+        var script = new LevelEndScript { End = LevelEnd.Finish, PlayCash = 40, Dropped = 0 };
+        Assert.True(run.Host.RunUntil(() => Apply(run.Runtime, script), 10f), "the level was not set up");
+        var panel = run.Runtime.GetInstance<GameCanvasControl>()!.GOPC!;
+        var room = panel.chestPanelControl!;
+        Assert.True(run.Host.RunUntil(() => room.GameObject.ActiveInHierarchy && panel.CashTextPanel!.ActiveInHierarchy, 30f), "the chest room never opened");
+        run.Host.RunFor(1f);
+
+        var size = $"{width}x{height}";
+        var screen = Canvas(panel.GCC!);
+        var strip = Box(panel.CashTextPanel!);
+        var title = room.GameObject.Transform.GetChild(0).GameObject;
+        Assert.Equal("Title", title.Name);
+        var parts = new[]
+        {
+            ("title", title), ("best prize", room.BestRewardDisplayPanel!.GameObject), ("chests", room.chestBoxesActivity!.GameObject),
+            ("key row", room.chestPanelKeyDisplay!.GameObject), ("get-three-keys button", room.GetThreeKeyButton!.GameObject),
+            ("no-thanks button", room.NoThanksButton!),
+        };
+        foreach (var (name, part) in parts)
+        {
+            var box = Box(part);
+            Assert.True(box.Y >= screen.Y && box.YMax <= screen.YMax, $"{size}: the {name} {box} leaves the screen {screen}");
+            Assert.False(Overlap(box, strip), $"{size}: the {name} {box} lies under the cash strip {strip}");
+        }
+    }
+
     private static bool Apply(GameRuntime runtime, LevelEndScript script)
     {
         using var current = runtime.MakeCurrent();
