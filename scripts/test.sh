@@ -5,27 +5,35 @@ set -uo pipefail
 cd "$(dirname "$0")/.."
 
 results=$(mktemp -d)
-xvfb_pid=""
+screens=()
 cleanup() {
-    [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
+    for pid in "${screens[@]}"; do kill "$pid" 2>/dev/null; done
     rm -rf "$results"
 }
 trap cleanup EXIT
 
-if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
-    # The server picks a free display number itself and writes it once it takes connections, so neither
-    # another server starting at the same moment nor a stale lock file can take the number from under us.
-    Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp >"$results/display" 2>"$results/xvfb.log" &
-    xvfb_pid=$!
+# Starts a virtual screen and sets $screen to its display (empty if it did not start). The server picks
+# a free display number itself and writes it once it takes connections, so neither another server
+# starting at the same moment nor a stale lock file can take the number from under us.
+start_screen() {
+    local name=$1
+    Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp >"$results/$name.display" 2>"$results/$name.log" &
+    screens+=($!)
     for _ in $(seq 600); do
-        [ -s "$results/display" ] || ! kill -0 "$xvfb_pid" 2>/dev/null && break
+        [ -s "$results/$name.display" ] || ! kill -0 "${screens[-1]}" 2>/dev/null && break
         sleep 0.1
     done
-    if [ -s "$results/display" ]; then
-        export DISPLAY=":$(head -1 "$results/display")"
+    screen=""
+    if [ -s "$results/$name.display" ]; then
+        screen=":$(head -1 "$results/$name.display")"
     else
-        echo "the virtual screen did not start:"; cat "$results/xvfb.log"
+        echo "the virtual screen did not start:"; cat "$results/$name.log"
     fi
+}
+
+if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
+    start_screen screen
+    [ -n "$screen" ] && export DISPLAY=$screen
 fi
 
 # No sound card (servers, CI): give the sound library ALSA's null device, so the window tests still
@@ -37,29 +45,64 @@ fi
 
 dotnet build Lumora.slnx -c Release -warnaserror -nologo -v quiet || exit 1
 
-# The headless test projects run side by side; the window tests run after them, alone, so a loaded
-# machine does not starve the virtual screen while windows open and close. A test that hangs is
-# stopped after far longer than any test takes, and named, instead of holding the run for ever.
+# Everything runs side by side once built: the headless test projects, the window tests and the bot.
+# A test that hangs is stopped after far longer than any test takes, and named, instead of holding the
+# run for ever. Each run writes its own results file.
 hang=(--blame-hang-timeout 15m --blame-hang-dump-type none)
-status=0
 pids=()
+# run_tests NAME DISPLAY PROJECT [ARGS...]: one test run in the background, its results in NAME.trx.
+run_tests() {
+    local name=$1 on=$2; shift 2
+    (
+        if [ -n "$on" ]; then export DISPLAY=$on; else unset DISPLAY; fi
+        exec dotnet test "$@" -c Release --no-build --nologo \
+            --logger "trx;LogFileName=$name.trx" --results-directory "$results" "${hang[@]}"
+    ) &
+    pids+=($!)
+}
 for project in tests/*/*.Tests.csproj; do
     case "$project" in *Window.Tests*) continue ;; esac
-    dotnet test "$project" -c Release --no-build --nologo \
-        --logger "trx" --results-directory "$results" "${hang[@]}" "$@" &
-    pids+=($!)
+    run_tests "$(basename "$project" .csproj)" "${DISPLAY:-}" "$project" "$@"
 done
+
+# The drawing library keeps one window per process, and the tests send real mouse and key events to
+# theirs, so the window tests are split into groups of classes, each in a process of its own on a
+# virtual screen of its own (the first on this display). The last group is every class not named in
+# another, so a new class is never left out. Without a way to start screens they run in one process.
+window_project=tests/Lumora.Window.Tests/Lumora.Window.Tests.csproj
+window_groups=(
+    "ExecutableTests VideoScreenWindowTests DisplayWindowTests"
+    "StartUpWindowTests GroundCacheWindowTests SandboxFrameAllocationTests"
+)
+if [ -e "$window_project" ]; then
+    if command -v Xvfb >/dev/null 2>&1; then
+        rest=""
+        for group in "${!window_groups[@]}"; do
+            only=""
+            for class in ${window_groups[$group]}; do
+                only+="${only:+|}FullyQualifiedName~.$class."
+                rest+="${rest:+&}FullyQualifiedName!~.$class."
+            done
+            screen=${DISPLAY:-}
+            [ "$group" -gt 0 ] && start_screen "window-$group"
+            run_tests "Lumora.Window.Tests-$group" "$screen" "$window_project" --filter "$only" "$@"
+        done
+        start_screen window-rest
+        run_tests Lumora.Window.Tests-rest "$screen" "$window_project" --filter "$rest" "$@"
+    else
+        run_tests Lumora.Window.Tests "${DISPLAY:-}" "$window_project" "$@"
+    fi
+fi
+
+# The autoplay bot over the first levels, headless, as anyone can run it from outside.
+dotnet run --project src/Lumora -c Release --no-build -- autoplay --levels 1-3 --json > "$results/autoplay.json" &
+bot=$!
+
+status=0
 for pid in "${pids[@]}"; do
     wait "$pid" || status=1
 done
-for project in tests/*/*Window.Tests.csproj; do
-    [ -e "$project" ] || continue
-    dotnet test "$project" -c Release --no-build --nologo \
-        --logger "trx" --results-directory "$results" "${hang[@]}" "$@" || status=1
-done
-
-# The autoplay bot over the first levels, headless, as anyone can run it from outside.
-if ! dotnet run --project src/Lumora -c Release --no-build -- autoplay --levels 1-3 --json > "$results/autoplay.json"; then
+if ! wait "$bot"; then
     echo "lumora autoplay --levels 1-3 failed:"; cat "$results/autoplay.json"
     status=1
 fi

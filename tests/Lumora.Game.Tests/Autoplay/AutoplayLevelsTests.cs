@@ -1,10 +1,12 @@
 using Lumora.Engine.Storage;
+using Lumora.Engine.Tests.Support;
 using Lumora.Game.Autoplay;
 using Lumora.Game.Platform;
 using Lumora.Game.Tests.Services;
 
 namespace Lumora.Game.Tests.Autoplay;
 
+[LongRunning]
 public class AutoplayLevelsTests
 {
     // Levels 1-60 with the default seed, ten at a time side by side (each run carries its own store).

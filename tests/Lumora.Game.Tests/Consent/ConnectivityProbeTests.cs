@@ -1,11 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
 using Lumora.Engine.Core;
+using Lumora.Engine.Tests.Support;
 using Lumora.Game.Platform.Connectivity;
 
 namespace Lumora.Game.Tests.Consent;
 
 /// <summary>The connectivity test's real HEAD probe, against servers on the loopback address only.</summary>
+[LongRunning]
 public sealed class ConnectivityProbeTests
 {
     /// <summary>

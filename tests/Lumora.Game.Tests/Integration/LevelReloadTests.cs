@@ -1,4 +1,5 @@
 using Lumora.Engine.Core;
+using Lumora.Engine.Tests.Support;
 using Lumora.Engine.Tweening;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.State;
@@ -6,6 +7,7 @@ using Lumora.Game.Services;
 
 namespace Lumora.Game.Tests.Integration;
 
+[LongRunning]
 public class LevelReloadTests
 {
     [Theory]

@@ -1,9 +1,11 @@
+using Lumora.Engine.Tests.Support;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Tests.Catalogue;
 using SkiaSharp;
 
 namespace Lumora.Game.Tests.Content.Art;
 
+[LongRunning]
 public sealed class PictureCacheTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "lumora-art-cache-" + Guid.NewGuid().ToString("N"));

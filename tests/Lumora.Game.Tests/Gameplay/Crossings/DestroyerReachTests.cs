@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Physics;
+using Lumora.Engine.Tests.Support;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Crossings;
 using Lumora.Game.Tests.Gameplay.Level;
@@ -11,6 +12,7 @@ namespace Lumora.Game.Tests.Gameplay.Crossings;
 /// driven from its spawn to the touch of its own destroyer, touches no other: a car caught early by another
 /// lane's destroyer would vanish in the middle of the view.
 /// </summary>
+[LongRunning]
 public class DestroyerReachTests
 {
     // Found and not yet mended, by level: two crossings whose lanes share a line, where one's car runs into the

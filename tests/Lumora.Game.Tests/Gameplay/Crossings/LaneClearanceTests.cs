@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Physics;
+using Lumora.Engine.Tests.Support;
 using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
@@ -15,6 +16,7 @@ namespace Lumora.Game.Tests.Gameplay.Crossings;
 /// vanish off the tarmac, and every lane cuts across the taxi's line instead of running along it, so a taxi
 /// that waits for a gap can always get through.
 /// </summary>
+[LongRunning]
 public class LaneClearanceTests
 {
     // Where a car appears or vanishes its whole body, nose to tail, stands outside the edge lines of every road:

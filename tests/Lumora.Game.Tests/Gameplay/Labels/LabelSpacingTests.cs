@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Graphics;
+using Lumora.Engine.Tests.Support;
 using Lumora.Game.Gameplay.Labels;
 using Lumora.Game.Tests.Gameplay.Level;
 using Lumora.Game.Tests.Gameplay.Road;
@@ -10,6 +11,7 @@ namespace Lumora.Game.Tests.Gameplay.Labels;
 /// Two labels near each other must read as two: the boxes their icons and names are drawn in (the name at the
 /// widest its text may run) neither overlap nor touch, in any of the layouts the level's chance draws.
 /// </summary>
+[LongRunning]
 public class LabelSpacingTests
 {
     // The least clear space between two labels' drawn boxes, in world units.

@@ -1,4 +1,5 @@
 using Lumora.Engine.Graphics;
+using Lumora.Engine.Tests.Support;
 using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
@@ -8,6 +9,7 @@ using Lumora.Game.Gameplay.Road;
 
 namespace Lumora.Game.Tests.Content.Art.Level;
 
+[LongRunning]
 public sealed class LevelLookTests(ArtCacheFolder shared) : IClassFixture<ArtCacheFolder>
 {
     // The bridge of code 8 laid on a straight with the road running on above and below it: short of both.

@@ -1,8 +1,10 @@
+using Lumora.Engine.Tests.Support;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Art.Level;
 
 namespace Lumora.Game.Tests.Content.Art.Level;
 
+[LongRunning]
 public sealed class LevelPictureTests
 {
     public static TheoryData<string> LevelPictureNames()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine.Graphics;
+using Lumora.Engine.Tests.Support;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Road;
@@ -7,6 +8,7 @@ using Lumora.Game.Tests.Gameplay.Level;
 
 namespace Lumora.Game.Tests.Content.Art.Level;
 
+[LongRunning]
 public sealed class RoadsideBushTests(ArtCacheFolder shared) : IClassFixture<ArtCacheFolder>
 {
     // The pavement beside the tarmac reaches this far from a road's centre line.
