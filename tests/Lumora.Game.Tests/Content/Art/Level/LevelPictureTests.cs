@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
+using Lumora.Engine.Graphics;
 using Lumora.Engine.Tests.Support;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Art.Level;
@@ -7,17 +10,44 @@ namespace Lumora.Game.Tests.Content.Art.Level;
 [LongRunning]
 public sealed class LevelPictureTests
 {
-    public static TheoryData<string> LevelPictureNames()
+    public static TheoryData<string> LevelPictureNames() => [.. LevelOnlyNames()];
+
+    // The level's own pictures, not the kit's.
+    private static IEnumerable<string> LevelOnlyNames()
     {
         var kit = GameArt.CreateRegistry();
-        var data = new TheoryData<string>();
-        foreach (var definition in LevelArt.CreateRegistry().Definitions.Where(d => !kit.Contains(d.Name)))
-        {
-            data.Add(definition.Name);
-        }
-
-        return data;
+        return LevelArt.CreateRegistry().Definitions.Select(d => d.Name).Where(name => !kit.Contains(name));
     }
+
+    // Painting each picture in turn, one case after another, leaves one core painting for a long while; they are
+    // painted side by side once, at the first case, and each case checks what its own picture measured (a
+    // painter that throws fails its own case only). Only the measures are kept, not the pictures.
+    private static readonly Lazy<ConcurrentDictionary<string, Func<Painting>>> Painted = new(() =>
+    {
+        var registry = LevelArt.CreateRegistry();
+        var painted = new ConcurrentDictionary<string, Func<Painting>>(StringComparer.Ordinal);
+        Parallel.ForEach(LevelOnlyNames(), name =>
+        {
+            try
+            {
+                var image = PictureRenderer.Render(registry.Get(name), ArtStyle.Standard);
+                var painting = new Painting(image.Width, image.Height, PixelStats.Of(image));
+                painted[name] = () => painting;
+            }
+            catch (Exception e)
+            {
+                var thrown = ExceptionDispatchInfo.Capture(e);
+                painted[name] = () =>
+                {
+                    thrown.Throw();
+                    return null!;
+                };
+            }
+        });
+        return painted;
+    });
+
+    private sealed record Painting(int Width, int Height, PixelStats Stats);
 
     [Theory]
     [MemberData(nameof(LevelPictureNames))]
@@ -25,10 +55,10 @@ public sealed class LevelPictureTests
     {
         var definition = LevelArt.CreateRegistry().Get(name);
 
-        var image = PictureRenderer.Render(definition, ArtStyle.Standard);
+        Assert.True(Painted.Value.TryGetValue(name, out var paint), $"{name} was not painted");
+        var (width, height, stats) = paint();
 
-        Assert.Equal((definition.Width, definition.Height), (image.Width, image.Height));
-        var stats = PixelStats.Of(image);
+        Assert.Equal((definition.Width, definition.Height), (width, height));
         if (CrossingPictures.Looks.Any(d => d.PictureName == name))
         {
             // A crossing's marks over the road (white stripes, stop lines, give-way dashes) are a sparse overlay.
