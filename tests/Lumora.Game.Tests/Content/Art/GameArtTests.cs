@@ -15,17 +15,22 @@ public class GameArtTests
         return data;
     }
 
+    // Both tables of cases look at every picture: each is painted once, and both read what it measured.
+    private static readonly PaintedOnce<(int Width, int Height, PixelStats Stats, int MaxEdgeAlpha)> Painted = new(
+        GameArt.CreateRegistry,
+        () => GameArt.CreateRegistry().Definitions.Select(d => d.Name),
+        image => (image.Width, image.Height, PixelStats.Of(image), PixelStats.MaxEdgeAlpha(image)));
+
     [Theory]
     [MemberData(nameof(PictureNamesData))]
     public void Every_picture_draws_at_its_declared_size_with_visible_content(string name)
     {
         var definition = GameArt.CreateRegistry().Get(name);
 
-        var image = PictureRenderer.Render(definition, ArtStyle.Standard);
+        var (width, height, stats, _) = Painted.Of(name);
 
-        Assert.Equal(definition.Width, image.Width);
-        Assert.Equal(definition.Height, image.Height);
-        var stats = PixelStats.Of(image);
+        Assert.Equal(definition.Width, width);
+        Assert.Equal(definition.Height, height);
         Assert.True(stats.CoveredShare > 0.15, $"{name}: only {stats.CoveredShare:P0} of the picture has something drawn");
         if (!GameArt.SoftPictures.Contains(name))
         {
@@ -38,16 +43,16 @@ public class GameArtTests
     [MemberData(nameof(PictureNamesData))]
     public void No_picture_is_cut_off_at_its_edges(string name)
     {
-        var image = PictureRenderer.Render(GameArt.CreateRegistry().Get(name), ArtStyle.Standard);
+        var edgeAlpha = Painted.Of(name).MaxEdgeAlpha;
         if (GameArt.FullBleedPictures.Contains(name))
         {
             // A card drawn over the whole screen covers it to the edge.
-            Assert.Equal(255, PixelStats.MaxEdgeAlpha(image));
+            Assert.Equal(255, edgeAlpha);
             return;
         }
 
         // The outermost pixel ring is left for the soft shadow to fade out in.
-        Assert.True(PixelStats.MaxEdgeAlpha(image) < 64, $"{name}: edge alpha {PixelStats.MaxEdgeAlpha(image)}");
+        Assert.True(edgeAlpha < 64, $"{name}: edge alpha {edgeAlpha}");
     }
 
     [Fact]

@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Runtime.ExceptionServices;
-using Lumora.Engine.Graphics;
 using Lumora.Engine.Tests.Support;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Art.Level;
@@ -19,35 +16,8 @@ public sealed class LevelPictureTests
         return LevelArt.CreateRegistry().Definitions.Select(d => d.Name).Where(name => !kit.Contains(name));
     }
 
-    // Painting each picture in turn, one case after another, leaves one core painting for a long while; they are
-    // painted side by side once, at the first case, and each case checks what its own picture measured (a
-    // painter that throws fails its own case only). Only the measures are kept, not the pictures.
-    private static readonly Lazy<ConcurrentDictionary<string, Func<Painting>>> Painted = new(() =>
-    {
-        var registry = LevelArt.CreateRegistry();
-        var painted = new ConcurrentDictionary<string, Func<Painting>>(StringComparer.Ordinal);
-        Parallel.ForEach(LevelOnlyNames(), name =>
-        {
-            try
-            {
-                var image = PictureRenderer.Render(registry.Get(name), ArtStyle.Standard);
-                var painting = new Painting(image.Width, image.Height, PixelStats.Of(image));
-                painted[name] = () => painting;
-            }
-            catch (Exception e)
-            {
-                var thrown = ExceptionDispatchInfo.Capture(e);
-                painted[name] = () =>
-                {
-                    thrown.Throw();
-                    return null!;
-                };
-            }
-        });
-        return painted;
-    });
-
-    private sealed record Painting(int Width, int Height, PixelStats Stats);
+    private static readonly PaintedOnce<(int Width, int Height, PixelStats Stats)> Painted =
+        new(LevelArt.CreateRegistry, LevelOnlyNames, image => (image.Width, image.Height, PixelStats.Of(image)));
 
     [Theory]
     [MemberData(nameof(LevelPictureNames))]
@@ -55,8 +25,7 @@ public sealed class LevelPictureTests
     {
         var definition = LevelArt.CreateRegistry().Get(name);
 
-        Assert.True(Painted.Value.TryGetValue(name, out var paint), $"{name} was not painted");
-        var (width, height, stats) = paint();
+        var (width, height, stats) = Painted.Of(name);
 
         Assert.Equal((definition.Width, definition.Height), (width, height));
         if (CrossingPictures.Looks.Any(d => d.PictureName == name))
