@@ -98,7 +98,7 @@ public static class CrossingMarks
             var at = CrossingShape.Flat(junction);
             canvas.Save();
             canvas.Translate(at.X, at.Y);
-            JunctionMarks(canvas, definition, axis, across, StreetExtent(definition, axis, at));
+            JunctionMarks(canvas, definition, axis, across, StreetExtent(definition, axis, at), at);
             canvas.Restore();
         }
 
@@ -108,7 +108,7 @@ public static class CrossingMarks
         }
     }
 
-    private static void JunctionMarks(SKCanvas canvas, CrossingDefinition definition, Vector2 axis, Vector2 across, (float Low, float High) extent)
+    private static void JunctionMarks(SKCanvas canvas, CrossingDefinition definition, Vector2 axis, Vector2 across, (float Low, float High) extent, Vector2 junction)
     {
         var (low, high) = extent;
         var j = CrossingShape.JunctionHalf;
@@ -124,7 +124,8 @@ public static class CrossingMarks
 
                 break;
             case CrossingKind.Junction:
-                BoxJunction(canvas, axis, across, low, high);
+                // At the far end of a U-turn the road curves round the island the street comes out of.
+                BoxJunction(canvas, axis, across, low, high, definition.OutOfIsland is { } island ? CrossingShape.Flat(island) - junction : null);
                 break;
         }
     }
@@ -242,7 +243,7 @@ public static class CrossingMarks
     public static void KeepClear(SKCanvas canvas, Vector2 axis)
     {
         var across = new Vector2(-axis.Y, axis.X);
-        BoxJunction(canvas, axis, across, -1.3f, 1.3f);
+        BoxJunction(canvas, axis, across, -1.3f, 1.3f, null);
     }
 
     /// <summary>A rectangle from <paramref name="low"/> to <paramref name="high"/> across the axis and <paramref name="from"/> to <paramref name="to"/> along it.</summary>
@@ -278,10 +279,18 @@ public static class CrossingMarks
         }
     }
 
-    private static void BoxJunction(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high)
+    // A box junction's outline keeps this far inside the crossed road's tarmac, off its kerb.
+    private const float BoxInsideKerb = 0.12f;
+
+    /// <summary>
+    /// A hatched box over the crossed road's tarmac where the street crosses it; on a road curving round
+    /// <paramref name="bend"/> (its middle, about the junction), its outer side follows the curve's kerb.
+    /// </summary>
+    private static void BoxJunction(SKCanvas canvas, Vector2 axis, Vector2 across, float low, float high, Vector2? bend)
     {
-        var j = CrossingShape.JunctionHalf - 0.2f;
-        using var box = Quad(axis, across, low + 0.1f, high - 0.1f, -j, j, Vector2.Zero);
+        var j = (Catalogue.Geometry.RoadGrid.RoadWidth / 2f) - BoxInsideKerb;
+        using var square = Quad(axis, across, low + 0.1f, high - 0.1f, -j, j, Vector2.Zero);
+        using var box = bend is { } middle ? InsideCurve(square, middle, j) : new SKPath(square);
         using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.1f, Color = Yellow };
         canvas.DrawPath(box, outline);
         canvas.Save();
@@ -294,6 +303,15 @@ public static class CrossingMarks
         }
 
         canvas.Restore();
+    }
+
+    // The box cut on its side away from <paramref name="middle"/> by the circle round it through the middle of that
+    // side: the curve's outer kerb, kept off by the same margin as on a straight road.
+    private static SKPath InsideCurve(SKPath box, Vector2 middle, float reach)
+    {
+        using var curve = new SKPath();
+        curve.AddCircle(middle.X, middle.Y, middle.Length() + reach);
+        return box.Op(curve, SKPathOp.Intersect) ?? new SKPath(box);
     }
 
     /// <summary>Every stop line of the junctions, across the street, each <see cref="CrossingShape.StopLineWidth"/> wide along it.</summary>

@@ -14,10 +14,13 @@ internal static class CrossingImages
     private static readonly Lazy<PictureRegistry> Registry = new(LevelArt.CreateRegistry);
 
     /// <summary>How opaque (0 to 255) the look of <paramref name="definition"/> is at a point given about the crossing's centre.</summary>
-    public static byte AlphaAt(CrossingDefinition definition, Vector2 point)
+    public static byte AlphaAt(CrossingDefinition definition, Vector2 point) => ColourAt(definition, point).A;
+
+    /// <summary>The look's pixel under a point given about the crossing's centre.</summary>
+    public static (byte R, byte G, byte B, byte A) ColourAt(CrossingDefinition definition, Vector2 point)
     {
         var image = Drawn.GetOrAdd(definition.PictureName, n => PictureRenderer.Render(Registry.Value.Get(n), ArtStyle.Standard));
         var frame = CrossingFrame.Of(definition);
-        return RoadImages.Sample(image, frame.Pivot, frame.Width, frame.Height, point).A;
+        return RoadImages.Sample(image, frame.Pivot, frame.Width, frame.Height, point);
     }
 }
