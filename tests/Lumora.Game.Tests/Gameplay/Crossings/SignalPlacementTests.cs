@@ -45,8 +45,7 @@ public class SignalPlacementTests
     public void Lights_stand_off_the_tarmac_and_stop_lines_lie_on_it_or_past_the_pavement(int level)
     {
         var scene = LevelScene.Play(level, seed: 7);
-        var roads = scene.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(v => new Vector2(v.X, v.Y)).ToList()).ToList();
-        float FromRoad(Vector2 p) => roads.Min(r => LaneClearanceTests.DistanceTo(r, p));
+        var FromRoad = scene.DistanceToRoad();
         var faults = new List<string>();
         var seen = new HashSet<string>();
         void Fault(string name, string what)

@@ -63,5 +63,12 @@ internal sealed class LevelScene
     public static LevelScene PlayDesign(int[] types, int[] codes, int seed = 7, int level = 1) =>
         Play(level, seed, design: (types, codes));
 
+    /// <summary>The distance from a point to the nearest centre line of the level's road (each piece's path at 24 points a curve).</summary>
+    public Func<System.Numerics.Vector2, float> DistanceToRoad()
+    {
+        var roads = Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(v => new System.Numerics.Vector2(v.X, v.Y)).ToList()).ToList();
+        return p => roads.Min(r => Tests.Gameplay.Crossings.LaneClearanceTests.DistanceTo(r, p));
+    }
+
     public GameObject Named(string name) => Runtime.Find(name) ?? throw new InvalidOperationException($"no object '{name}'");
 }

@@ -21,8 +21,7 @@ public class BoxJunctionTests
     public void A_box_junction_is_painted_on_the_tarmac_only(int level)
     {
         var scene = LevelScene.Play(level);
-        var roads = scene.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(v => new Vector2(v.X, v.Y)).ToList()).ToList();
-        float FromRoad(Vector2 p) => roads.Min(r => LaneClearanceTests.DistanceTo(r, p));
+        var FromRoad = scene.DistanceToRoad();
         var faults = new List<string>();
         foreach (var (name, at, definition) in PlacedCrossings.Of(scene).Where(c => c.Definition.Kind == CrossingKind.Junction))
         {

@@ -19,8 +19,7 @@ public class GiveWayMarkTests
     public void Give_way_marks_lie_on_the_street_off_every_kerb_and_show_whole(int level)
     {
         var scene = LevelScene.Play(level);
-        var roads = scene.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(v => new Vector2(v.X, v.Y)).ToList()).ToList();
-        float FromRoad(Vector2 p) => roads.Min(r => LaneClearanceTests.DistanceTo(r, p));
+        var FromRoad = scene.DistanceToRoad();
         var faults = new List<string>();
         foreach (var (name, at, definition) in PlacedCrossings.Of(scene).Where(c => c.Definition.Kind == CrossingKind.SideRoad))
         {
