@@ -28,7 +28,7 @@ internal sealed class ToolingCommandLine
         ReadScreen);
 
     private readonly Option<ScriptedPress[]> _press = OptionTokens.Repeatable<ScriptedPress>("--press", "NAME@F",
-        "Click the UI object of this name at frame F, counted as --frames counts (repeatable).",
+        "Click the UI object of this name at frame F, counted as --frames counts (repeatable); where it shows on the screen, as a finger would (one wholly off the screen is not pressed).",
         ReadPress);
 
     private readonly Option<WindowSize?> _windowSize = OptionTokens.Single<WindowSize?>("--window-size", "WxH",
