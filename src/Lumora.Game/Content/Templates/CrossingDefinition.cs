@@ -54,6 +54,9 @@ public sealed record CrossingDefinition
 
     public TrainDefinition? Train { get; init; }
 
+    /// <summary>A bridge's turn away at one end, its lanes following it; null for a straight deck.</summary>
+    public DeckBend? Bend { get; init; }
+
     /// <summary>Several spawners placed one after another; with <see cref="Consecutive"/> their timing is spread.</summary>
     public bool MultiSpawner { get; init; }
 

@@ -133,6 +133,15 @@ public static class CrossingTemplates
             .ToDictionary(p => (p.d.Index, p.sides.Item1, p.sides.Item2), p => FlyOverLanes.ShortOfRoadBeyond(p.d, p.sides.Item1, p.sides.Item2));
 
     /// <summary>
+    /// The bridges with one end turned away a quarter turn (side +1 the end towards +x or +y, -1 the other; turn
+    /// +1 to the left of +x or +y, -1 to the right), where a road further on would see that end of a straight deck.
+    /// </summary>
+    public static IReadOnlyDictionary<(int Index, int Side, int Turn), CrossingDefinition> BentBridges { get; } =
+        Table.Where(d => d.Kind == CrossingKind.FlyOver)
+            .SelectMany(d => new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) }.Select(bend => (d, bend)))
+            .ToDictionary(p => (p.d.Index, p.bend.Item1, p.bend.Item2), p => FlyOverLanes.BentAway(p.d, p.bend.Item1, p.bend.Item2));
+
+    /// <summary>
     /// The signal crossings laid at a quarter turn's end (21 and 22) as they stand right after another quarter
     /// turn, by that turn's entry heading: its curve ends at the junction too, its inner corner on the street's
     /// line on the other side of the road, so that side's stop line and the light beside its curve move as on

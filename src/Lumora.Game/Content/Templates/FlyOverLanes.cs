@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Catalogue;
+using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Gameplay.Level;
 
 namespace Lumora.Game.Content.Templates;
@@ -68,6 +69,66 @@ public static class FlyOverLanes
         {
             PictureName = bridge.PictureName + (low ? "ShortLow" : "") + (high ? "ShortHigh" : ""),
             Lanes = [.. bridge.Lanes.Select(l => l with { SpawnPosition = Cut(l.SpawnPosition), ExitPosition = Cut(l.ExitPosition) })],
+        };
+    }
+
+    /// <summary>The radius of a bent deck's middle round its turn.</summary>
+    public const float BendRadius = 3f;
+
+    /// <summary>
+    /// The bridge with its <paramref name="side"/> end (+1 towards +x or +y, -1 the other) turned away a quarter
+    /// turn to <paramref name="turn"/> (+1 to the left of +x or +y, -1 to the right), midway between the outermost
+    /// road it spans and the next cell's: its lanes follow the turn and reach as far out of view that way as
+    /// they do beside or above and below the roads of a straight bridge, measured from the crossing.
+    /// </summary>
+    public static CrossingDefinition BentAway(CrossingDefinition bridge, float side, float turn)
+    {
+        var first = bridge.Lanes[0];
+        var line = MathF.Abs(first.ExitPosition.X - first.SpawnPosition.X) > 0.01f ? Vector2.UnitX : Vector2.UnitY;
+        var across = new Vector2(-line.Y, line.X);
+        var roads = bridge.Junctions.Select(j => Vector2.Dot(new Vector2(j.X, j.Y), line)).ToList();
+        var outermost = side > 0f ? roads.Max() : roads.Min();
+        var start = outermost + (side * ((RoadGrid.Pitch / 2f) - BendRadius));
+        var outwards = turn * across;
+        var reach = outwards.Y > 0.5f ? ReachAbove : outwards.Y < -0.5f ? ReachBelow : ReachBeside;
+        var end = start + (side * ((BendRadius * MathF.PI / 2f) + reach - BendRadius));
+        Vector3 RunOn(Vector3 p)
+        {
+            var along = Vector2.Dot(new Vector2(p.X, p.Y), line);
+            return side * (along - start) > 0f ? p + new Vector3((end - along) * line, 0f) : p;
+        }
+
+        var straight = bridge with
+        {
+            Lanes = [.. bridge.Lanes.Select(l => l with { SpawnPosition = RunOn(l.SpawnPosition), ExitPosition = RunOn(l.ExitPosition) })],
+        };
+        var bend = new DeckBend { Straight = straight, Line = line, Side = side, Turn = turn, Start = start, Radius = BendRadius };
+        return bridge with
+        {
+            PictureName = bridge.PictureName + (side > 0f ? "BentHigh" : "BentLow") + (turn > 0f ? "Left" : "Right"),
+            Lanes = [.. straight.Lanes.Select(l => Bent(l, bend))],
+            Bend = bend,
+        };
+    }
+
+    // A straight lane carried round the bend: a route through points close enough to follow the turn, run on to
+    // where a straight lane's destroyer stands (a route's stands on its end).
+    private static LaneDefinition Bent(LaneDefinition lane, DeckBend bend)
+    {
+        var from = new Vector2(lane.SpawnPosition.X, lane.SpawnPosition.Y);
+        var exit = new Vector2(lane.ExitPosition.X, lane.ExitPosition.Y);
+        var to = exit + (Vector2.Normalize(exit - from) * CrossingFactory.DestroyerBeyondLaneEnd(flyOver: true));
+        var steps = (int)MathF.Ceiling(Vector2.Distance(from, to) / 0.5f);
+        var points = Enumerable.Range(0, steps + 1).Select(k => bend.Warp(Vector2.Lerp(from, to, (float)k / steps))).ToList();
+        var heading = Vector2.Normalize(points[1] - points[0]);
+        var runs = MathF.Abs(heading.X) > 0.5f ? (heading.X > 0f ? Heading.Right : Heading.Left) : (heading.Y > 0f ? Heading.Up : Heading.Down);
+        var route = points.Select(p => new Vector3(p, 0f)).Select(p => new PathNode(p, p, p)).ToList();
+        return lane with
+        {
+            SpawnPosition = route[0].Position,
+            ExitPosition = route[^1].Position,
+            Rotation = Lanes.RotationOf(runs),
+            Route = route,
         };
     }
 }

@@ -42,6 +42,9 @@ public static class LevelTemplates
     public static IReadOnlyDictionary<(int Index, bool Low, bool High), ObjectTemplate> BridgesShortOfRoadBeyond { get; } =
         CrossingTemplates.BridgesShortOfRoadBeyond.ToDictionary(p => p.Key, p => CrossingFactory.Template(p.Value));
 
+    public static IReadOnlyDictionary<(int Index, int Side, int Turn), ObjectTemplate> BentBridges { get; } =
+        CrossingTemplates.BentBridges.ToDictionary(p => p.Key, p => CrossingFactory.Template(p.Value));
+
     public static IReadOnlyDictionary<(int Template, Heading TurnEntry), ObjectTemplate> SignalsAfterQuarterTurn { get; } =
         CrossingTemplates.AfterQuarterTurn.ToDictionary(p => p.Key, p => CrossingFactory.Template(p.Value));
 
@@ -84,6 +87,7 @@ public static class LevelTemplates
         builder.railsOverLegOnLeft = new(RailsOverLegOnLeft);
         builder.railsOverRoadBeyond = new(RailsOverRoadBeyond);
         builder.bridgesShortOfRoadBeyond = new(BridgesShortOfRoadBeyond);
+        builder.bentBridges = new(BentBridges);
         builder.signalsAfterQuarterTurn = new(SignalsAfterQuarterTurn);
         builder.pickUpLines = [.. PickUpLines];
         builder.DropLines = [.. DropLines];

@@ -98,7 +98,11 @@ public sealed partial class GenerateRoad
             source = overRoadBeyond;
         }
 
-        if (ShortSidesOfBridge(piece, template) is { } sides && bridgesShortOfRoadBeyond.TryGetValue((template, sides.Low, sides.High), out var shortBridge))
+        if (BendOfBridge(piece, template) is { } bend && bentBridges.TryGetValue((template, bend.Side, bend.Turn), out var bentBridge))
+        {
+            source = bentBridge;
+        }
+        else if (ShortSidesOfBridge(piece, template) is { } sides && bridgesShortOfRoadBeyond.TryGetValue((template, sides.Low, sides.High), out var shortBridge))
         {
             source = shortBridge;
         }
@@ -130,6 +134,7 @@ public sealed partial class GenerateRoad
     {
         // The end pieces are chosen by chance only once the design is built, after its crossings: they are left out.
         _laidRoad = [.. RoadLayout.Lay(RoadTypes, RoadEnding.Straight).Where(p => p.Kind != PlacedPieceKind.Ending)];
+        _roadPoints = null;
         _roadCells = [.. _laidRoad.SelectMany(p => p.Geometry.Cells.Select(c => p.Cell + c))];
     }
 

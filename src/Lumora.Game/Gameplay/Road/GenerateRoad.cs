@@ -63,6 +63,7 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
     /// a road passing through the cell just beyond the outermost road they span.
     /// </summary>
     public Dictionary<(int Index, bool Low, bool High), ObjectTemplate> bridgesShortOfRoadBeyond = [];
+    public Dictionary<(int Index, int Side, int Turn), ObjectTemplate> bentBridges = [];
 
     /// <summary>
     /// Signal templates laid at a quarter turn's end, by index and the entry heading of another quarter turn

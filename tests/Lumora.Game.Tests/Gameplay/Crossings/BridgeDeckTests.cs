@@ -11,20 +11,14 @@ namespace Lumora.Game.Tests.Gameplay.Crossings;
 
 /// <summary>
 /// Every bridge of every built level as a taxi driving the level sees it: wherever the view (9 by 16, leading the
-/// taxi by <see cref="LevelFocus.CameraAhead"/>) shows part of its deck, the deck is whole there; its ends fade out
+/// taxi by <see cref="LevelFocus.CameraAhead"/>) shows part of its deck, the deck is whole there (a bent deck round its turn too); its ends fade out
 /// off the view, off any road, and its cars appear and leave off the view.
 /// </summary>
 public class BridgeDeckTests
 {
-    // Found and not mended, where the grid leaves no room. Level 45: the top of the next U-turn to the right, two
-    // columns over and one row down, sees the lower half of the deck's right end and its cars there. Level 56:
-    // a second U-turn lies just under the first, so the deck stops short of it (its cars leave there, as other
-    // crossings' do), and that road runs on down in the bridge's line.
-    private static readonly Dictionary<int, string[]> KnownFaults = new()
-    {
-        [45] = ["'Crossing 23' at <0, 191.3601>: its deck's end (15.82 to 17.82 along it)", "'Crossing 23' at <0, 191.3601>: a car as it"],
-        [56] = ["'Crossing 8' at <58.239998, 174.72006>: its deck's end (2.90 to 4.90 along it)", "'Crossing 8' at <58.239998, 174.72006>: a car as it leaves"],
-    };
+    // Found and not mended: none. (Level 45's deck, whose right end the next U-turn saw, and level 56's, whose
+    // lower end the road running on down in its line saw, now turn away out of view at that end.)
+    private static readonly Dictionary<int, string[]> KnownFaults = [];
 
     private static readonly Vector2 ViewHalf = new(LevelFocus.PlayHalfHeight * PortraitView.WidestAspect, LevelFocus.PlayHalfHeight);
 
@@ -48,13 +42,16 @@ public class BridgeDeckTests
         var lines = scene.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(Flat).ToList()).ToList();
         var views = lines.SelectMany(l => Sample(l)).Select(p => p + new Vector2(0f, LevelFocus.CameraAhead)).ToList();
         var faults = new List<string>();
-        foreach (var (name, at, definition) in BridgesOf(scene))
+        foreach (var (name, at, bridge) in BridgesOf(scene))
         {
+            // A bent deck is measured laid out straight; every stretch of it is then carried round its turn.
+            var definition = bridge.Bend?.Straight ?? bridge;
+            Vector2 Warp(Vector2 p) => bridge.Bend?.Warp(p) ?? p;
             var axis = CrossingShape.AxisOf(definition);
             var across = new Vector2(-axis.Y, axis.X);
             var (low, high) = CrossingMarks.StreetExtent(definition, axis);
             var (from, to) = CrossingMarks.DeckRun(definition, axis);
-            // Where the bus's middle is as it leaves, past the lane's end.
+            // Where the bus's middle is as it leaves, past the lane's end (a bent lane's route runs on to where a straight lane's destroyer stands).
             var leaves = CrossingFactory.DestroyerBeyondLaneEnd(flyOver: true) - CrossingFactory.DestroyerHalfDepth - BoxHalf;
             var deck = (low - 0.35f, high + 0.35f);
             var parts = new List<(string What, float From, float To, (float, float) Side)>
@@ -75,16 +72,17 @@ public class BridgeDeckTests
 
             foreach (var (what, a, b, side) in parts)
             {
-                var seen = views.FirstOrDefault(v => Overlaps(v, at, axis, across, (a, b), side), new Vector2(float.NaN));
+                Vector2[] corners = [.. new[] { (a, side.Item1), (a, side.Item2), (b, side.Item1), (b, side.Item2) }.Select(c => at + Warp((c.Item1 * axis) + (c.Item2 * across)))];
+                var seen = views.FirstOrDefault(v => Overlaps(v, corners), new Vector2(float.NaN));
                 if (!float.IsNaN(seen.X))
                 {
                     faults.Add($"'{name}' at {at}: {what} ({a:0.00} to {b:0.00} along it) is in the view of a taxi at {seen - new Vector2(0f, LevelFocus.CameraAhead)}");
                 }
             }
 
-            foreach (var end in new[] { from + (EndZone / 2f), to - (EndZone / 2f) })
+            foreach (var (end, inwards) in CrossingMarks.DeckEnds(bridge))
             {
-                var point = at + (end * axis);
+                var point = at + end + (inwards * (EndZone / 2f));
                 var road = lines.Min(l => LaneClearanceTests.DistanceTo(l, point));
                 if (road < OffRoad)
                 {
@@ -113,13 +111,11 @@ public class BridgeDeckTests
         }
     }
 
-    /// <summary>Whether the view round <paramref name="view"/> shows any of the deck's strip between along-axis <paramref name="along"/> and across-axis <paramref name="side"/>.</summary>
-    private static bool Overlaps(Vector2 view, Vector2 at, Vector2 axis, Vector2 across, (float From, float To) along, (float Low, float High) side)
+    /// <summary>Whether the view round <paramref name="view"/> shows any of the box round <paramref name="corners"/> (the ends' stretches lie square to the grid).</summary>
+    private static bool Overlaps(Vector2 view, Vector2[] corners)
     {
-        var c0 = at + (along.From * axis) + (side.Low * across);
-        var c1 = at + (along.To * axis) + (side.High * across);
-        var min = Vector2.Min(c0, c1);
-        var max = Vector2.Max(c0, c1);
+        var min = corners.Aggregate(Vector2.Min);
+        var max = corners.Aggregate(Vector2.Max);
         return MathF.Abs(view.X - ((min.X + max.X) / 2f)) < ViewHalf.X + ((max.X - min.X) / 2f)
             && MathF.Abs(view.Y - ((min.Y + max.Y) / 2f)) < ViewHalf.Y + ((max.Y - min.Y) / 2f);
     }

@@ -7,9 +7,9 @@ namespace Lumora.Game.Content.Art.Level;
 /// <summary>
 /// Where a crossing's picture lies around the crossing: the box round its cross street (every lane's run
 /// and route, widened by the street's half width) or its railway, as a size in world units with the pivot on
-/// the crossing's position, and the picture's size in pixels at 120 a unit.
+/// the crossing's position, and the picture's size in pixels at 120 a unit (or that times <see cref="Scale"/>).
 /// </summary>
-public readonly record struct CrossingFrame(Vector2 Size, Vector2 Pivot, int Width, int Height)
+public readonly record struct CrossingFrame(Vector2 Size, Vector2 Pivot, int Width, int Height, float Scale = 1f)
 {
     /// <summary>Half the width of one lane's street, asphalt only.</summary>
     public const float LaneHalfWidth = 1.3f;
@@ -55,9 +55,21 @@ public readonly record struct CrossingFrame(Vector2 Size, Vector2 Pivot, int Wid
         return new CrossingFrame(size, -min / size, ArtScale.Pixels(size.X), ArtScale.Pixels(size.Y));
     }
 
+    /// <summary>
+    /// The same frame in a picture of <paramref name="scale"/> as many pixels a side: for a picture without fine
+    /// detail (a soft shadow), shown stretched over the same box.
+    /// </summary>
+    public CrossingFrame Scaled(float scale) => this with
+    {
+        Width = Math.Max(1, (int)MathF.Round(Width * scale)),
+        Height = Math.Max(1, (int)MathF.Round(Height * scale)),
+        Scale = scale,
+    };
+
     /// <summary>From world units about the crossing's position (+y up) to picture pixels (+y down).</summary>
-    public SKMatrix WorldToPixels => SKMatrix.CreateScaleTranslation(
-        ArtScale.PixelsPerUnit, -ArtScale.PixelsPerUnit, Pivot.X * Width, Height - (Pivot.Y * Height));
+    public SKMatrix WorldToPixels => Scale == 1f
+        ? SKMatrix.CreateScaleTranslation(ArtScale.PixelsPerUnit, -ArtScale.PixelsPerUnit, Pivot.X * Width, Height - (Pivot.Y * Height))
+        : SKMatrix.CreateScaleTranslation(Width / Size.X, -Height / Size.Y, Pivot.X * Width, Height - (Pivot.Y * Height));
 
     private static void Grow(ref Vector2 min, ref Vector2 max, Vector2 point)
     {

@@ -24,6 +24,8 @@ public static class CrossingMarks
     /// <summary>How far the street's asphalt reaches to either side of the axis (low is negative), measured from <paramref name="from"/> (the crossing's position by default).</summary>
     public static (float Low, float High) StreetExtent(CrossingDefinition definition, Vector2 axis, Vector2 from = default)
     {
+        // A bent bridge is measured laid out straight.
+        definition = definition.Bend?.Straight ?? definition;
         var across = new Vector2(-axis.Y, axis.X);
         if (definition.Lanes.Count == 0)
         {
@@ -37,6 +39,7 @@ public static class CrossingMarks
     /// <summary>Where the straight lanes start and end along the axis: the stretch their dividers are dashed over.</summary>
     public static (float From, float To) StreetRun(CrossingDefinition definition, Vector2 axis)
     {
+        definition = definition.Bend?.Straight ?? definition;
         if (definition.Train is not null)
         {
             // A railway's track reaches as far beyond its outermost junctions as a cross street's lanes.
@@ -209,34 +212,84 @@ public static class CrossingMarks
         return (from, to);
     }
 
+    /// <summary>
+    /// A bridge deck's two ends, about the crossing's centre, each with the way into the deck from it: the middle
+    /// of the line across the deck where it has faded out, at the start of its run and at its end.
+    /// </summary>
+    public static IReadOnlyList<(Vector2 End, Vector2 Inwards)> DeckEnds(CrossingDefinition definition)
+    {
+        var axis = CrossingShape.AxisOf(definition);
+        var bend = definition.Bend;
+        var (from, to) = DeckRun(bend?.Straight ?? definition, axis);
+        (Vector2 End, Vector2 Inwards) End(float along, float inwards)
+        {
+            var p = along * axis;
+            if (bend is null)
+            {
+                return (p, inwards * axis);
+            }
+
+            var end = bend.Warp(p);
+            return (end, Vector2.Normalize(bend.Warp(p + (inwards * 0.1f * axis)) - end));
+        }
+
+        return [End(from, 1f), End(to, -1f)];
+    }
+
     public static void Bridge(SKCanvas canvas, CrossingDefinition definition, Vector2 axis)
     {
+        // A bent deck is painted laid out straight and carried round its turn.
+        var bend = definition.Bend;
+        definition = bend?.Straight ?? definition;
         var across = new Vector2(-axis.Y, axis.X);
         var (low, high) = StreetExtent(definition, axis);
         var (from, to) = DeckRun(definition, axis);
-        FillBand(canvas, axis, across, low - 0.35f, high + 0.35f, from, to, Palette.Shade(Deck, -0.45f));
-        FillBand(canvas, axis, across, low - 0.3f, high + 0.3f, from, to, Deck);
-        FillBand(canvas, axis, across, low + 0.05f, high - 0.05f, from, to, Palette.Shade(CityPalettes.StreetAsphalt, -0.3f));
-        FillBand(canvas, axis, across, low + 0.1f, high - 0.1f, from, to, CityPalettes.StreetAsphalt);
+        void Fill(float a, float b, float start, float end, SKColor colour) => DeckBand(canvas, bend, axis, across, a, b, start, end, colour);
+        Fill(low - 0.35f, high + 0.35f, from, to, Palette.Shade(Deck, -0.45f));
+        Fill(low - 0.3f, high + 0.3f, from, to, Deck);
+        Fill(low + 0.05f, high - 0.05f, from, to, Palette.Shade(CityPalettes.StreetAsphalt, -0.3f));
+        Fill(low + 0.1f, high - 0.1f, from, to, CityPalettes.StreetAsphalt);
         foreach (var edge in new[] { low - 0.12f, high + 0.12f })
         {
-            FillBand(canvas, axis, across, edge - 0.1f, edge + 0.1f, from, to, Palette.Shade(Deck, 0.5f));
-            FillBand(canvas, axis, across, edge - 0.1f, edge - 0.06f, from, to, Palette.Shade(Deck, -0.3f));
+            Fill(edge - 0.1f, edge + 0.1f, from, to, Palette.Shade(Deck, 0.5f));
+            Fill(edge - 0.1f, edge - 0.06f, from, to, Palette.Shade(Deck, -0.3f));
         }
 
         var offsets = definition.Lanes.Select(l => Vector2.Dot(CrossingShape.Flat(l.SpawnPosition), across)).Distinct().Order().ToList();
         for (var k = 1; k < offsets.Count; k++)
         {
-            Dashes(canvas, axis, across, (offsets[k - 1] + offsets[k]) / 2f, from, to, CityPalettes.StreetMarking);
+            Dashes(canvas, axis, across, (offsets[k - 1] + offsets[k]) / 2f, from, to, CityPalettes.StreetMarking, bend);
         }
 
         // Expansion joints where the deck meets its piers: beside the outermost roads below, and midway between two.
         var roads = definition.Junctions.Select(j => Vector2.Dot(CrossingShape.Flat(j), axis)).Order().ToList();
         var piers = roads.Zip(roads.Skip(1), (a, b) => (a + b) / 2f).Append(roads[0] - 3.4f).Append(roads[^1] + 3.4f);
-        foreach (var along in piers)
+        foreach (var along in piers.Select(a => bend is null ? a : BeforeTurn(bend, axis, a)))
         {
-            FillBand(canvas, axis, across, low - 0.3f, high + 0.3f, along - 0.05f, along + 0.05f, Palette.Shade(Deck, -0.35f));
+            Fill(low - 0.3f, high + 0.3f, along - 0.05f, along + 0.05f, Palette.Shade(Deck, -0.35f));
         }
+    }
+
+    // A bent deck's joint stands where its turn starts rather than on the turn.
+    private static float BeforeTurn(DeckBend bend, Vector2 axis, float along)
+    {
+        var toLine = Vector2.Dot(axis, bend.Line);
+        var past = bend.Side * ((along * toLine) - bend.Start);
+        return past > 0f ? bend.Start * toLine : along;
+    }
+
+    /// <summary>A band of a bridge's deck, as <see cref="FillBand"/> lays it on a straight deck, carried round a bent deck's turn.</summary>
+    private static void DeckBand(SKCanvas canvas, DeckBend? bend, Vector2 axis, Vector2 across, float low, float high, float from, float to, SKColor colour)
+    {
+        if (bend is null)
+        {
+            FillBand(canvas, axis, across, low, high, from, to, colour);
+            return;
+        }
+
+        using var band = Band(axis, across, low, high, from, to, Vector2.Zero, bend);
+        using var paint = new SKPaint { IsAntialias = true, Color = colour };
+        canvas.DrawPath(band, paint);
     }
 
     /// <summary>A crossing no code uses: a hatched keep-clear box on the road.</summary>
@@ -247,8 +300,22 @@ public static class CrossingMarks
     }
 
     /// <summary>A rectangle from <paramref name="low"/> to <paramref name="high"/> across the axis and <paramref name="from"/> to <paramref name="to"/> along it.</summary>
-    public static SKPath Band(Vector2 axis, Vector2 across, float low, float high, float from, float to, Vector2 offset) =>
-        Quad(axis, across, low, high, from, to, offset);
+    public static SKPath Band(Vector2 axis, Vector2 across, float low, float high, float from, float to, Vector2 offset, DeckBend? bend = null)
+    {
+        if (bend is null)
+        {
+            return Quad(axis, across, low, high, from, to, offset);
+        }
+
+        // Both long edges in short steps, so the band follows the turn.
+        var steps = Math.Max(1, (int)MathF.Ceiling((to - from) / 0.1f));
+        var edge = Enumerable.Range(0, steps + 1).Select(k => from + ((to - from) * k / steps)).ToList();
+        var corners = edge.Select(a => bend.Warp((a * axis) + (low * across)))
+            .Concat(Enumerable.Reverse(edge).Select(a => bend.Warp((a * axis) + (high * across))));
+        var path = new SKPath();
+        path.AddPoly([.. corners.Select(c => new SKPoint(c.X + offset.X, c.Y + offset.Y))], close: true);
+        return path;
+    }
 
     public static void Stroke(SKCanvas canvas, SKPath path, float width, SKColor colour)
     {
@@ -271,11 +338,11 @@ public static class CrossingMarks
         return path;
     }
 
-    private static void Dashes(SKCanvas canvas, Vector2 axis, Vector2 across, float offset, float from, float to, SKColor colour)
+    private static void Dashes(SKCanvas canvas, Vector2 axis, Vector2 across, float offset, float from, float to, SKColor colour, DeckBend? bend = null)
     {
         for (var along = from + 0.25f; along < to; along += 1.2f)
         {
-            FillBand(canvas, axis, across, offset - 0.06f, offset + 0.06f, along, along + 0.6f, colour);
+            DeckBand(canvas, bend, axis, across, offset - 0.06f, offset + 0.06f, along, along + 0.6f, colour);
         }
     }
 

@@ -187,8 +187,8 @@ public static class CrossingPainter
         var (low, high) = CrossingMarks.StreetExtent(definition, axis);
         var across = new Vector2(-axis.Y, axis.X);
         var offset = new Vector2(0.25f, -0.45f);
-        var (from, to) = CrossingMarks.DeckRun(definition, axis);
-        using var band = CrossingMarks.Band(axis, across, low - 0.35f, high + 0.35f, from, to, offset);
+        var (from, to) = CrossingMarks.DeckRun(definition.Bend?.Straight ?? definition, axis);
+        using var band = CrossingMarks.Band(axis, across, low - 0.35f, high + 0.35f, from, to, offset, definition.Bend);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.12f);
         using var paint = new SKPaint { IsAntialias = true, Color = Palette.Ink.WithAlpha(90), MaskFilter = blur };
         canvas.DrawPath(band, paint);
@@ -257,8 +257,20 @@ public static class CrossingPainter
     private static void FadeDeckEnds(SKCanvas canvas, CrossingDefinition definition)
     {
         var axis = CrossingShape.AxisOf(definition);
-        var (from, to) = CrossingMarks.DeckRun(definition, axis);
-        Fade(canvas, new SKPoint(from * axis.X, from * axis.Y), new SKPoint(to * axis.X, to * axis.Y), DeckFade);
+        if (definition.Bend is not { } bend)
+        {
+            var (from, to) = CrossingMarks.DeckRun(definition, axis);
+            Fade(canvas, new SKPoint(from * axis.X, from * axis.Y), new SKPoint(to * axis.X, to * axis.Y), DeckFade);
+            return;
+        }
+
+        // A bent deck's ends point different ways: each fades out on its own, along its own run.
+        foreach (var (end, inwards) in CrossingMarks.DeckEnds(definition))
+        {
+            using var shader = SKShader.CreateLinearGradient(ToPoint(end), ToPoint(end + (inwards * DeckFade)), [SKColors.Transparent, SKColors.Black], SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.DstIn };
+            canvas.DrawRect(new SKRect(-100, -100, 100, 100), paint);
+        }
     }
 
     // How long the stretch is over which a bridge's deck fades out at each end.

@@ -12,7 +12,10 @@ public static class CrossingPictures
 
     /// <summary>Every crossing that has a look: the templates by index and the crossing pieces' own.</summary>
     public static IEnumerable<CrossingDefinition> Looks =>
-        CrossingTemplates.All.Concat(CrossingTemplates.TurnCrossings.Values.Where(d => d != CrossingTemplates.All[4])).Concat(CrossingTemplates.BesideLegOnLeft.Values).Concat(CrossingTemplates.BesideRoadBeyondFarEnd.Values).Concat(CrossingTemplates.BridgesShortOfRoadBeyond.Values).Concat(CrossingTemplates.AfterQuarterTurn.Values).Concat(RoadPieceTypesWithCrossings.Select(CrossingTemplates.OwnCrossingOf));
+        CrossingTemplates.All.Concat(CrossingTemplates.TurnCrossings.Values.Where(d => d != CrossingTemplates.All[4])).Concat(CrossingTemplates.BesideLegOnLeft.Values).Concat(CrossingTemplates.BesideRoadBeyondFarEnd.Values).Concat(CrossingTemplates.BridgesShortOfRoadBeyond.Values).Concat(CrossingTemplates.BentBridges.Values).Concat(CrossingTemplates.AfterQuarterTurn.Values).Concat(RoadPieceTypesWithCrossings.Select(CrossingTemplates.OwnCrossingOf));
+
+    /// <summary>How many pixels a side a bridge's shadow has against its deck.</summary>
+    public const float ShadowScale = 0.25f;
 
     public static string ShadowOf(CrossingDefinition definition) => definition.PictureName + "Shadow";
 
@@ -33,8 +36,10 @@ public static class CrossingPictures
 
             if (definition.Kind == CrossingKind.FlyOver)
             {
-                registry.Add(new PictureDefinition(ShadowOf(definition), frame.Width, frame.Height, Version,
-                    art => CrossingPainter.PaintShadow(art, definition, frame)));
+                // The shadow is soft all over: a quarter as many pixels a side shows it the same, stretched over its box.
+                var shadow = frame.Scaled(ShadowScale);
+                registry.Add(new PictureDefinition(ShadowOf(definition), shadow.Width, shadow.Height, Version,
+                    art => CrossingPainter.PaintShadow(art, definition, shadow)));
             }
         }
     }

@@ -15,6 +15,8 @@ public static class CrossingShape
     /// <summary>The unit direction the crossing's traffic runs along: its first lane's, or its trains'; sideways when it has neither.</summary>
     public static Vector2 AxisOf(CrossingDefinition definition)
     {
+        // A bent bridge's axis is its straight part's.
+        definition = definition.Bend?.Straight ?? definition;
         if (definition.Train is { } train)
         {
             return train.Rotation switch
