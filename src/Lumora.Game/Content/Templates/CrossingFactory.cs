@@ -16,6 +16,9 @@ public static class CrossingFactory
 {
     public const string DestroyerTag = "EnemyCarDestroyer";
 
+    /// <summary>The child showing a bent bridge's turn and the deck beyond it.</summary>
+    public const string BridgeTurnName = "Bridge Turn";
+
     /// <summary>The name of the trigger where a railway's trains leave.</summary>
     public const string TrainDestroyerName = "Train Destroyer";
     public const string TrainEnablerTag = "TrainCollisionEnabler";
@@ -72,14 +75,13 @@ public static class CrossingFactory
     /// </summary>
     public static SpriteRenderer Show(GameRuntime runtime, GameObject on, CrossingDefinition d)
     {
-        var frame = CrossingFrame.Of(d);
-        var flyOver = d.Kind == CrossingKind.FlyOver;
-        var marks = TemplateKit.Framed(on, d.PictureName, flyOver ? DrawTable.FlyOver : DrawTable.Crossing, frame.Size, frame.Pivot);
-        if (flyOver)
+        if (d.Kind == CrossingKind.FlyOver)
         {
-            var shadow = TemplateKit.Child(runtime, on, BridgeShadowName, Vector3.Zero);
-            TemplateKit.Framed(shadow, CrossingPictures.ShadowOf(d), DrawTable.FlyOverShadow, frame.Size, frame.Pivot);
+            return ShowBridge(runtime, on, d);
         }
+
+        var frame = CrossingFrame.Of(d);
+        var marks = TemplateKit.Framed(on, d.PictureName, DrawTable.Crossing, frame.Size, frame.Pivot);
 
         if (CrossingPainter.HasStreet(d))
         {
@@ -88,6 +90,24 @@ public static class CrossingFactory
         }
 
         return marks;
+    }
+
+    /// <summary>A bridge's deck over its shadow: a bent deck's turn is a second picture, on a child beside the shadow.</summary>
+    private static SpriteRenderer ShowBridge(GameRuntime runtime, GameObject on, CrossingDefinition d)
+    {
+        var frames = BridgeFrames.Deck(d);
+        var names = CrossingPictures.DeckPicturesOf(d);
+        var deck = TemplateKit.Framed(on, names[0], DrawTable.FlyOver, frames[0].Size, frames[0].Pivot);
+        var shadowFrame = BridgeFrames.Shadow(d);
+        var shadow = TemplateKit.Child(runtime, on, BridgeShadowName, Vector3.Zero);
+        TemplateKit.Framed(shadow, CrossingPictures.ShadowOf(d), DrawTable.FlyOverShadow, shadowFrame.Size, shadowFrame.Pivot);
+        for (var k = 1; k < frames.Count; k++)
+        {
+            var turn = TemplateKit.Child(runtime, on, BridgeTurnName, Vector3.Zero);
+            TemplateKit.Framed(turn, names[k], DrawTable.FlyOver, frames[k].Size, frames[k].Pivot);
+        }
+
+        return deck;
     }
 
     /// <summary>Gives <paramref name="on"/> the crossing's control, sign, spawners and markers.</summary>

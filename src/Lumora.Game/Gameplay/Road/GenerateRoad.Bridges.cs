@@ -77,7 +77,7 @@ public sealed partial class GenerateRoad
     private bool EndSeen(CrossingDefinition bridge, Vector2 at, (Vector2 End, Vector2 Inwards) end)
     {
         var (low, high) = CrossingMarks.StreetExtent(bridge, CrossingShape.AxisOf(bridge));
-        var half = MathF.Max(-low, high) + 0.35f;
+        var half = MathF.Max(-low, high) + CrossingMarks.DeckRim;
         var deep = CrossingMarks.DeckPastLanes + (3.8f * Gameplay.Crossings.CarSpawner.FlyOverScale / 2f);
         var across = new Vector2(-end.Inwards.Y, end.Inwards.X) * half;
         var a = at + end.End - (end.Inwards * 0.1f);

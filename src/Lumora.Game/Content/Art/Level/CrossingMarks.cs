@@ -189,6 +189,9 @@ public static class CrossingMarks
         }
     }
 
+    /// <summary>How far a bridge's deck reaches past its asphalt on either side: its parapets.</summary>
+    public const float DeckRim = 0.35f;
+
     /// <summary>How far a bridge's deck runs on past its lanes' ends: under a bus that has just appeared or is leaving.</summary>
     public const float DeckPastLanes = 2f;
 
@@ -245,7 +248,7 @@ public static class CrossingMarks
         var (low, high) = StreetExtent(definition, axis);
         var (from, to) = DeckRun(definition, axis);
         void Fill(float a, float b, float start, float end, SKColor colour) => DeckBand(canvas, bend, axis, across, a, b, start, end, colour);
-        Fill(low - 0.35f, high + 0.35f, from, to, Palette.Shade(Deck, -0.45f));
+        Fill(low - DeckRim, high + DeckRim, from, to, Palette.Shade(Deck, -0.45f));
         Fill(low - 0.3f, high + 0.3f, from, to, Deck);
         Fill(low + 0.05f, high - 0.05f, from, to, Palette.Shade(CityPalettes.StreetAsphalt, -0.3f));
         Fill(low + 0.1f, high - 0.1f, from, to, CityPalettes.StreetAsphalt);

@@ -186,9 +186,9 @@ public static class CrossingPainter
         canvas.Concat(frame.WorldToPixels);
         var (low, high) = CrossingMarks.StreetExtent(definition, axis);
         var across = new Vector2(-axis.Y, axis.X);
-        var offset = new Vector2(0.25f, -0.45f);
+        var offset = BridgeFrames.ShadowOffset;
         var (from, to) = CrossingMarks.DeckRun(definition.Bend?.Straight ?? definition, axis);
-        using var band = CrossingMarks.Band(axis, across, low - 0.35f, high + 0.35f, from, to, offset, definition.Bend);
+        using var band = CrossingMarks.Band(axis, across, low - CrossingMarks.DeckRim, high + CrossingMarks.DeckRim, from, to, offset, definition.Bend);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.12f);
         using var paint = new SKPaint { IsAntialias = true, Color = Palette.Ink.WithAlpha(90), MaskFilter = blur };
         canvas.DrawPath(band, paint);

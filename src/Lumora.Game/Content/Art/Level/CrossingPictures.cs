@@ -25,6 +25,12 @@ public static class CrossingPictures
     {
         foreach (var definition in Looks)
         {
+            if (definition.Kind == CrossingKind.FlyOver)
+            {
+                RegisterBridge(registry, definition);
+                continue;
+            }
+
             var frame = CrossingFrame.Of(definition);
             registry.Add(new PictureDefinition(definition.PictureName, frame.Width, frame.Height, Version,
                 art => CrossingPainter.Paint(art, definition, frame)));
@@ -33,15 +39,27 @@ public static class CrossingPictures
                 registry.Add(new PictureDefinition(StreetOf(definition), frame.Width, frame.Height, Version,
                     art => CrossingPainter.PaintStreet(art, definition, frame)));
             }
-
-            if (definition.Kind == CrossingKind.FlyOver)
-            {
-                // The shadow is soft all over: a quarter as many pixels a side shows it the same, stretched over its box.
-                var shadow = frame.Scaled(ShadowScale);
-                registry.Add(new PictureDefinition(ShadowOf(definition), shadow.Width, shadow.Height, Version,
-                    art => CrossingPainter.PaintShadow(art, definition, shadow)));
-            }
         }
+    }
+
+    /// <summary>The names of a bridge's deck pictures, one for each of its <see cref="BridgeFrames.Deck"/> frames.</summary>
+    public static IReadOnlyList<string> DeckPicturesOf(CrossingDefinition definition) =>
+        definition.Bend is null ? [definition.PictureName] : [definition.PictureName, definition.PictureName + "Turn"];
+
+    private static void RegisterBridge(PictureRegistry registry, CrossingDefinition definition)
+    {
+        var frames = BridgeFrames.Deck(definition);
+        var names = DeckPicturesOf(definition);
+        for (var k = 0; k < frames.Count; k++)
+        {
+            var frame = frames[k];
+            registry.Add(new PictureDefinition(names[k], frame.Width, frame.Height, Version, art => CrossingPainter.Paint(art, definition, frame)));
+        }
+
+        // The shadow is soft all over: a quarter as many pixels a side shows it the same, stretched over its box.
+        var shadow = BridgeFrames.Shadow(definition).Scaled(ShadowScale);
+        registry.Add(new PictureDefinition(ShadowOf(definition), shadow.Width, shadow.Height, Version,
+            art => CrossingPainter.PaintShadow(art, definition, shadow)));
     }
 
     private static IEnumerable<int> RoadPieceTypesWithCrossings => Catalogue.RoadPieceTypes.CrossingPieces.Order();

@@ -64,7 +64,7 @@ public sealed class LevelLook
         }
     }
 
-    /// <summary>The markings of every crossing on the road: the placed crossings and the crossing pieces' own.</summary>
+    /// <summary>The markings of every crossing on the road: the placed crossings (a bent bridge's turn too) and the crossing pieces' own.</summary>
     public static IEnumerable<SpriteRenderer> CrossingMarks(GenerateRoad road, IEnumerable<PathPoints> pieces)
     {
         foreach (var crossing in road.Crossings?.Transform.Children ?? [])
@@ -75,6 +75,12 @@ public sealed class LevelLook
             if (look is { } marks)
             {
                 yield return marks;
+            }
+
+            // A bent bridge shows its turn on a child of its own.
+            if (crossing.Find(CrossingFactory.BridgeTurnName)?.GameObject.GetComponent<SpriteRenderer>() is { } turn)
+            {
+                yield return turn;
             }
         }
 

@@ -16,7 +16,8 @@ public sealed class SpawnedLaterTests(ArtCacheFolder shared) : IClassFixture<Art
 
     private static (ObjectTemplate Template, Dictionary<string, (DrawSlot Slot, Vector2 Box)> Pictures) Kind(string kind)
     {
-        var frame = CrossingFrame.Of(FlyOver);
+        var deck = BridgeFrames.Deck(FlyOver)[0];
+        var shadow = BridgeFrames.Shadow(FlyOver);
         return kind switch
         {
             "key" => (LevelObjectTemplates.Key, new()
@@ -41,8 +42,8 @@ public sealed class SpawnedLaterTests(ArtCacheFolder shared) : IClassFixture<Art
             }),
             _ => (LevelTemplates.Crossings[8], new()
             {
-                ["Crossing 8"] = (DrawTable.FlyOver, frame.Size),
-                [$"Crossing 8/{CrossingFactory.BridgeShadowName}"] = (DrawTable.FlyOverShadow, frame.Size),
+                ["Crossing 8"] = (DrawTable.FlyOver, deck.Size),
+                [$"Crossing 8/{CrossingFactory.BridgeShadowName}"] = (DrawTable.FlyOverShadow, shadow.Size),
                 ["Crossing 8/Sign"] = (DrawTable.Sign, DrawTable.Sign.Box),
             }),
         };
