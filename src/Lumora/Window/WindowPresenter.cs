@@ -38,8 +38,9 @@ public static class WindowPresenter
     /// </summary>
     public static (string Scene, IEnumerable<string> Texts) Prepare(GameRuntime runtime, LaunchOptions options, ScreenWatch? screen = null)
     {
-        // The clips take a while to make: they are made while the window opens and the first scene builds.
-        SoundBank.MakeInBackground();
+        // The clips take a while to make: they are read (or made, the first time a build runs) while the window
+        // opens and the first scene builds.
+        SoundBank.MakeInBackground(new SoundCache(Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "sound-cache")));
         if (options.Sandbox)
         {
             var art = Path.Combine(DataDirectory.Resolve(options.DataDirectory).Path, "art-cache");

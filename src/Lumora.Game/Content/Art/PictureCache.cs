@@ -96,8 +96,8 @@ public sealed class PictureCache : IPictureSource
     // pictures smaller, the service screens theirs at full size), so replacing one never removes the other.
     private static string FilePrefix(PictureDefinition definition, (int Width, int Height) stored) =>
         stored == (definition.Width, definition.Height)
-            ? SafeName(definition.Name)
-            : string.Create(CultureInfo.InvariantCulture, $"{SafeName(definition.Name)}@{stored.Width}x{stored.Height}");
+            ? CacheFiles.SafeName(definition.Name)
+            : string.Create(CultureInfo.InvariantCulture, $"{CacheFiles.SafeName(definition.Name)}@{stored.Width}x{stored.Height}");
 
     private string Key(PictureDefinition definition, (int Width, int Height) stored)
     {
@@ -125,46 +125,12 @@ public sealed class PictureCache : IPictureSource
             Directory.CreateDirectory(_folder);
             File.WriteAllBytes(temporary, PngFile.Encode(image));
             File.Move(temporary, path, overwrite: true);
-            RemoveOlderCopies(FilePrefix(definition, (image.PixelWidth, image.PixelHeight)), path);
+            CacheFiles.RemoveOthers(_folder, $"{FilePrefix(definition, (image.PixelWidth, image.PixelHeight))}.v*.png", path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _trouble.CouldNotStore(definition.Name, _folder, e.Message);
-            TryDelete(temporary);
+            CacheFiles.TryDelete(temporary);
         }
-    }
-
-    private void RemoveOlderCopies(string prefix, string current)
-    {
-        foreach (var file in Directory.EnumerateFiles(_folder, $"{prefix}.v*.png"))
-        {
-            if (!string.Equals(file, current, StringComparison.Ordinal))
-            {
-                TryDelete(file);
-            }
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next start to replace.
-        }
-    }
-
-    private static string SafeName(string name)
-    {
-        var builder = new StringBuilder(name.Length);
-        foreach (var c in name)
-        {
-            builder.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
-        }
-
-        return builder.ToString();
     }
 }
