@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Lumora.Engine.Application;
 
 namespace Lumora.Game.Consent;
@@ -22,7 +23,8 @@ public static class ConsentResources
 
     public static T Parse<T>(string json)
         where T : class =>
-        JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException($"the {typeof(T).Name} file holds nothing");
+        (ConsentJson.Default.GetTypeInfo(typeof(T)) is JsonTypeInfo<T> made ? JsonSerializer.Deserialize(json, made) : JsonSerializer.Deserialize<T>(json, Options))
+            ?? throw new JsonException($"the {typeof(T).Name} file holds nothing");
 
     private static void RegisterFile<T>(ResourceRegistry resources, string folder, string name)
         where T : class
