@@ -18,9 +18,6 @@ public sealed class TextureCache : IDisposable
     /// <summary>Images up to this size on either side share atlas pages; larger ones get a texture each.</summary>
     public const int AtlasLimit = 512;
 
-    /// <summary>Pictures of at least this many pixels have their opaque interior found (<see cref="OpaqueInterior"/>).</summary>
-    public const int InteriorFrom = 128 * 128;
-
     private readonly Dictionary<ImageData, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ImageData, (TextureRegion Region, AtlasPage? Page, AtlasShelves.Spot? Spot)> _regions = new(ReferenceEqualityComparer.Instance);
     private readonly List<AtlasPage> _pages = [];
@@ -67,9 +64,7 @@ public sealed class TextureCache : IDisposable
             throw new InvalidOperationException($"image '{image.Name}' was let go of its pixels before it was uploaded here");
         }
 
-        var opaque = Opacity.IsOpaque(image.PixelSpan());
-        var clear = opaque ? Vector4.Zero : ClearMargins.Of(image.PixelSpan(), image.PixelWidth, image.PixelHeight);
-        var covers = opaque ? [] : Covers(image);
+        var (opaque, clear, covers) = image.Shape;
         var interior = opaque ? new Vector4(0f, 0f, 1f, 1f) : covers is [var first, ..] ? first : Vector4.Zero;
         Vector4[]? more = covers.Length > 1 ? covers[1..] : null;
         TextureRegion region;
@@ -157,12 +152,6 @@ public sealed class TextureCache : IDisposable
     }
 
     private static ImageData Bled(ImageData image) => EdgeBleed.Apply(image);
-
-    // Only pictures large enough to cover much of the view are worth drawing in parts.
-    private static Vector4[] Covers(ImageData image) =>
-        (long)image.PixelWidth * image.PixelHeight >= InteriorFrom
-            ? OpaqueInterior.Covers(image.PixelSpan(), image.PixelWidth, image.PixelHeight)
-            : [];
 
     private static Texture2D Upload(ImageData image)
     {

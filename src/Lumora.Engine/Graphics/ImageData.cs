@@ -101,6 +101,14 @@ public sealed class ImageData
     /// </summary>
     public bool EdgesBled { get; }
 
+    private PictureShape? _shape;
+
+    /// <summary>
+    /// The shape of the pixels (opacity, clear margins, opaque rectangles), found at the first ask while the picture
+    /// holds its pixels and kept after they are let go; the library asks on the thread that read the picture.
+    /// </summary>
+    public PictureShape Shape => _shape ??= PictureShape.Of(this);
+
     /// <summary>Lets go of the pixels once the backend holds the picture as a texture.</summary>
     public void ReleasePixels()
     {

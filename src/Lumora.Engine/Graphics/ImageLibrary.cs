@@ -158,13 +158,24 @@ public sealed class ImageLibrary(ILog? log = null)
         }
     }
 
+    private static ImageData? WithShape(ImageData? image)
+    {
+        if (image is { HasPixels: true })
+        {
+            _ = image.Shape;
+        }
+
+        return image;
+    }
+
     private void Load(IPictureSource source, List<string> wanted)
     {
         // Read side by side but taken in the order asked, each as soon as it and those before it are read: the
         // card packs pictures in the order they arrive, and where a picture lies there decides how its edges
         // sample, so an order left to the threads would draw the same game a shade differently from run to run.
         var density = Density;
-        var loaded = wanted.AsParallel().AsOrdered().WithMergeOptions(ParallelMergeOptions.NotBuffered).Select(n => (Name: n, Image: source.Load(n, density)));
+        // Each picture's shape is found on the thread that read it, so the window's thread only uploads.
+        var loaded = wanted.AsParallel().AsOrdered().WithMergeOptions(ParallelMergeOptions.NotBuffered).Select(n => (Name: n, Image: WithShape(source.Load(n, density))));
         foreach (var (name, image) in loaded)
         {
             if (image is null)
