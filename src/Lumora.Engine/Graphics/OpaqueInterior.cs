@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
@@ -71,6 +72,10 @@ public static class OpaqueInterior
         return [.. covers];
     }
 
+    // The one pass over every pixel of a large picture, done for every picture a level reads. Its 256-bit vectors
+    // keep it out of the ahead-of-time build, and the runtime's first quick compile of it ran the pass several
+    // times slower than its optimised form (about a tenth of a second at a level's start): compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool[] OpaqueBlocks(ReadOnlySpan<uint> pixels, int width, int columns, int rows)
     {
         var alpha = Vector256.Create(BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu);
