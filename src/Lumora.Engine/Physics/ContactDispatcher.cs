@@ -7,34 +7,44 @@ namespace Lumora.Engine.Physics;
 /// creation (then in the order found), each pair to side A's components and then side B's. A pair is
 /// skipped when either collider was switched off, remade (trigger flag or shape changed) or its object
 /// destroyed before the pair's turn; both sides of a pair are served once its turn has begun. Only
-/// active and enabled components hear contacts, checked as each one's turn comes.
+/// active and enabled components hear contacts, checked as each one's turn comes. A collision's points are
+/// kept in lists the dispatcher holds, and each side hears it through one re-filled <see cref="Collision2D"/>:
+/// contacts make nothing once the lists have grown to a step's share.
 /// </summary>
 internal sealed class ContactDispatcher
 {
     private List<ContactEvent> _queue = [];
     private List<ContactEvent> _dispatching = [];
+
+    // The points of the queued collisions and of those being delivered, kept with their lists.
+    private List<ContactPoint2D> _queuePoints = [];
+    private List<ContactPoint2D> _dispatchingPoints = [];
+
+    // What each side of a collision hears, filled afresh for every one (see Collision2D).
+    private readonly Collision2D _toA = new();
+    private readonly Collision2D _toB = new();
     private readonly HashSet<(Collider2D, Collider2D)> _pairsThisStep = [];
     private long _order;
 
     public bool HasPending => _queue.Count > 0;
 
-    public void Enqueue(ContactEventKind kind, Collider2D a, Collider2D b, ContactPoint2D[]? points, System.Numerics.Vector2 relativeVelocity)
+    public void Enqueue(ContactEventKind kind, Collider2D a, Collider2D b, ReadOnlySpan<ContactPoint2D> points, System.Numerics.Vector2 relativeVelocity)
     {
-        if (a.Sequence > b.Sequence)
+        var swapped = a.Sequence > b.Sequence;
+        if (swapped)
         {
             (a, b) = (b, a);
             relativeVelocity = -relativeVelocity;
-            if (points is not null)
-            {
-                for (var i = 0; i < points.Length; i++)
-                {
-                    points[i] = points[i] with { Normal = -points[i].Normal };
-                }
-            }
+        }
+
+        var start = _queuePoints.Count;
+        foreach (var point in points)
+        {
+            _queuePoints.Add(swapped ? point with { Normal = -point.Normal } : point);
         }
 
         _pairsThisStep.Add((a, b));
-        _queue.Add(new ContactEvent(kind, a, b, a.Generation, b.Generation, _order++, points, relativeVelocity));
+        _queue.Add(new ContactEvent(kind, a, b, a.Generation, b.Generation, _order++, start, points.Length, relativeVelocity));
     }
 
     /// <summary>True when the pair already has an enter or exit waiting from this step.</summary>
@@ -51,6 +61,7 @@ internal sealed class ContactDispatcher
 
         // Handlers may switch colliders and so queue nothing new, but keep the list being walked apart.
         (_queue, _dispatching) = (_dispatching, _queue);
+        (_queuePoints, _dispatchingPoints) = (_dispatchingPoints, _queuePoints);
         _dispatching.Sort(static (x, y) =>
         {
             var c = x.A.Sequence.CompareTo(y.A.Sequence);
@@ -72,10 +83,10 @@ internal sealed class ContactDispatcher
 
                 if (e.Kind == ContactEventKind.CollisionEnter)
                 {
-                    var points = e.Points!;
-                    var flipped = Array.ConvertAll(points, p => p with { Normal = -p.Normal });
-                    Send(runtime, e.A, e.Kind, e.B, new Collision2D(e.B, e.A, flipped, e.RelativeVelocity));
-                    Send(runtime, e.B, e.Kind, e.A, new Collision2D(e.A, e.B, points, -e.RelativeVelocity));
+                    _toA.Take(e.B, e.A, _dispatchingPoints, e.PointsStart, e.PointsCount, flip: true, e.RelativeVelocity);
+                    Send(runtime, e.A, e.Kind, e.B, _toA);
+                    _toB.Take(e.A, e.B, _dispatchingPoints, e.PointsStart, e.PointsCount, flip: false, -e.RelativeVelocity);
+                    Send(runtime, e.B, e.Kind, e.A, _toB);
                 }
                 else
                 {
@@ -87,6 +98,7 @@ internal sealed class ContactDispatcher
         finally
         {
             _dispatching.Clear();
+            _dispatchingPoints.Clear();
         }
     }
 
@@ -94,6 +106,7 @@ internal sealed class ContactDispatcher
     public void Clear()
     {
         _queue.Clear();
+        _queuePoints.Clear();
         _pairsThisStep.Clear();
     }
 

@@ -13,5 +13,6 @@ internal readonly record struct ContactEvent(
     int GenerationA,
     int GenerationB,
     long Order,
-    ContactPoint2D[]? Points,
+    int PointsStart,
+    int PointsCount,
     Vector2 RelativeVelocity);

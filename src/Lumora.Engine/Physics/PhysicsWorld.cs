@@ -522,8 +522,8 @@ public sealed class PhysicsWorld : IPhysicsStep
         }
 
         contact.GetWorldManifold(out var normal, out var worldPoints);
-        var count = Math.Max(1, contact.Manifold.PointCount);
-        var points = new ContactPoint2D[count];
+        var count = Math.Clamp(contact.Manifold.PointCount, 1, 2);
+        Span<ContactPoint2D> points = stackalloc ContactPoint2D[count];
         var n = PhysicsConvert.ToNumerics(normal);
         for (var i = 0; i < count; i++)
         {

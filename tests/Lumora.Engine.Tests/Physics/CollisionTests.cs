@@ -1,5 +1,7 @@
 using System.Numerics;
+using Lumora.Engine.Core;
 using Lumora.Engine.Physics;
+using Lumora.Engine.Tests.Support;
 
 namespace Lumora.Engine.Tests.Physics;
 
@@ -55,5 +57,52 @@ public class CollisionTests
         Assert.True(pushed > 0.5f, $"pushed along by {pushed}");
         Assert.True(straight.GetComponent<Rigidbody2D>()!.Velocity.X > 1f);
         Assert.Contains("PathCar:CollisionEnter:Straight", scene.Journal);
+    }
+
+    // A car that keeps running into the same wall: once the first hits have grown the dispatcher's lists (and the
+    // physics library has its contact), each hit is delivered without making anything, its points right.
+    [Fact]
+    public void Collisions_after_the_first_make_nothing()
+    {
+        var runtime = new GameRuntime();
+        var host = new HeadlessHost(runtime);
+        var wall = new GameObject(runtime, "Wall");
+        wall.Transform.Position = new Vector3(0f, 3f, 0f);
+        wall.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 1f);
+        var car = new GameObject(runtime, "Car");
+        car.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Dynamic;
+        car.AddComponent<BoxCollider2D>().Size = Vector2.One;
+        var shuttle = car.AddComponent<Shuttle>();
+
+        host.Step(60, PhysicsScene.Step);
+        Assert.True(shuttle.Hits >= 1, "the car never reached the wall");
+        var hits = shuttle.Hits;
+        var (bytes, _) = SteadyAllocation.Measure(() => host.Step(120, PhysicsScene.Step));
+
+        Assert.Equal(0L, bytes);
+        Assert.True(shuttle.Hits >= hits + 2, $"{shuttle.Hits - hits} hits while measured");
+        Assert.True(shuttle.Normal.Y < -0.99f, $"the normal {shuttle.Normal} should point from the wall to the car");
+        Assert.InRange(shuttle.Point.Y, 2.45f, 2.55f);
+    }
+
+    /// <summary>Drives its body up at 4 units a second; at each hit it notes the first point and starts again from the origin.</summary>
+    private sealed class Shuttle : Component
+    {
+        public int Hits { get; private set; }
+
+        public Vector2 Normal { get; private set; }
+
+        public Vector2 Point { get; private set; }
+
+        protected internal override void FixedUpdate() => GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, 4f);
+
+        protected internal override void OnCollisionEnter2D(Collision2D collision)
+        {
+            Hits++;
+            Normal = collision.GetContact(0).Normal;
+            Point = collision.GetContact(0).Point;
+            Transform.Position = Vector3.Zero;
+        }
     }
 }

@@ -23,7 +23,7 @@ public sealed class ContactRecorder : Component
     protected internal override void OnCollisionEnter2D(Collision2D collision)
     {
         Journal.Add($"{Name}:CollisionEnter:{collision.GameObject.Name}");
-        Collisions.Add(collision);
+        Collisions.Add(collision.Copy());
         OnEnter?.Invoke(this, collision.Collider);
     }
 }

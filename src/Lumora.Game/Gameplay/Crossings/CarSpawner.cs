@@ -12,10 +12,10 @@ namespace Lumora.Game.Gameplay.Crossings;
 /// <summary>
 /// One entry point of a crossing's traffic: its position and rotation are where its cars appear and which
 /// way they face (0 up, -90 right, 90 left, -180 down). At creation it picks the level's cars and interval;
-/// each spawn sends one car across and schedules the next. Straight cars are pooled (at most
-/// <see cref="spawnRange"/> objects, re-used in turn): the whole pool is built, bodies included, at the first
-/// spawn and each car let in at the spawn that first sends it, so that a running crossing makes nothing while
-/// its pool fills; path-following cars are made each time and leave at the destroyer.
+/// each spawn sends one car across and schedules the next. Its cars are pooled (at most <see cref="spawnRange"/>
+/// objects, re-used in turn), straight and path-following alike: the whole pool is built, bodies included, at the
+/// first spawn and each car let in at the spawn that first sends it, so that a running crossing makes nothing
+/// while its pool fills; a car that leaves at the destroyer waits inactive for its next turn.
 /// </summary>
 public sealed class CarSpawner : Component
 {
@@ -90,14 +90,14 @@ public sealed class CarSpawner : Component
 
     private Vector3 Runs => new(TrafficDirection.Of(BodyAngle), 0f);
 
-    /// <summary>The path-following cars still on their way, so a revive can clear them with the crossing.</summary>
-    public List<GameObject> PathCarsSpawned { get; } = [];
-
     /// <summary>True from a start of the crossing's segment until it is stopped or cleared.</summary>
     public bool Spawning { get; private set; }
 
     // The pool's cars built at the first spawn, each let in at the spawn that first sends it (null once in).
     private readonly List<MadeAhead?> _madeAhead = [];
+
+    // The points a path-following lane's cars steer through, sampled once and shared by them.
+    private List<Vector3>? _route;
 
     private bool FollowsPath => followPath && m_pathController is not null;
 
@@ -216,10 +216,8 @@ public sealed class CarSpawner : Component
         previousCar = car;
         if (FollowsPath && car.GetComponent<EnemyCarFollowScript>() is { } follow)
         {
-            follow.pathController = m_pathController;
-            follow.Enabled = true;
-            follow.running = true;
-            follow.speed = PathCarSpeed;
+            _route ??= m_pathController!.GetBerzierPoints(m_pathController.segmentsForCurve);
+            follow.SetOff(m_pathController, _route, PathCarSpeed);
             if (control is not null)
             {
                 control.followPath = true;
@@ -229,11 +227,6 @@ public sealed class CarSpawner : Component
         car.SetActive(true);
         SpawnRate = NextInterval(v);
         currentSpawnNumber++;
-        if (FollowsPath)
-        {
-            currentSpawnNumber %= spawnRange;
-        }
-
         Invoke(nameof(SpawnCar), SpawnRate);
     }
 
@@ -266,14 +259,6 @@ public sealed class CarSpawner : Component
     private GameObject ChooseCar(out bool fresh)
     {
         fresh = true;
-        if (FollowsPath)
-        {
-            PathCarsSpawned.RemoveAll(c => !c.Exists);
-            var pathCar = Make(CarsToSpawn[currentSpawnNumber % spawnRange]);
-            PathCarsSpawned.Add(pathCar);
-            return pathCar;
-        }
-
         if (currentSpawnNumber < spawnRange)
         {
             if (currentSpawnNumber == 0 && CarsSpawned.Count == 0 && _madeAhead.Count == 0)
@@ -387,11 +372,9 @@ public sealed class CarSpawner : Component
     public void DestroyCars()
     {
         StopSpawns();
-        foreach (var car in CarsSpawned.Concat(PathCarsSpawned))
+        foreach (var car in CarsSpawned)
         {
             Runtime.Destroy(car);
         }
-
-        PathCarsSpawned.Clear();
     }
 }

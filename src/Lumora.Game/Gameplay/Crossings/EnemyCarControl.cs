@@ -13,8 +13,8 @@ namespace Lumora.Game.Gameplay.Crossings;
 /// <summary>
 /// A traffic car or a train. A straight one drives at its cruising speed the way its spawner faces, slowing to
 /// the car ahead when it closes within <see cref="FollowDistance"/>; a path-following car is steered by its
-/// <see cref="EnemyCarFollowScript"/> instead. At the destroyer it leaves the road (a pooled car or train waits
-/// inactive for its next spawn; a path car is destroyed). Hitting the taxi records the crash for the revive.
+/// <see cref="EnemyCarFollowScript"/> instead. At the destroyer it leaves the road and waits inactive for its next
+/// spawn (cars and trains are pooled). Hitting the taxi records the crash for the revive.
 /// A train is harmless (a trigger) except between the two markers round the road, blows its horn after each
 /// activation, and rumbles louder the nearer it is to the taxi.
 /// </summary>
@@ -170,18 +170,8 @@ public sealed class EnemyCarControl : Component
         }
     }
 
-    // A path car is gone for good; a straight car or a train waits inactive for its next spawn.
-    private void Leave()
-    {
-        if (followPath)
-        {
-            Runtime.Destroy(GameObject);
-        }
-        else
-        {
-            GameObject.SetActive(false);
-        }
-    }
+    // A car or a train waits inactive for its next spawn.
+    private void Leave() => GameObject.SetActive(false);
 
     private void SetSolid(bool solid)
     {

@@ -8,7 +8,8 @@ namespace Lumora.Game.Gameplay.Crossings;
 /// <summary>
 /// Steers a traffic car along its spawner's curved route: leg by leg from one sampled point to the next at
 /// <see cref="speed"/>, turning towards the point it heads for, and stopping for good at the route's end (or
-/// when it hits the taxi). Disabled on every car until a path-following spawner hands it a route.
+/// when it hits the taxi). Disabled on every car until a path-following spawner hands it a route; a pooled car is
+/// handed it again at each of its runs.
 /// </summary>
 public sealed class EnemyCarFollowScript : Component
 {
@@ -26,7 +27,28 @@ public sealed class EnemyCarFollowScript : Component
     protected override void Start()
     {
         rb = GetComponent<Rigidbody2D>();
-        PointList = pathController is { Exists: true } path ? path.GetBerzierPoints(path.segmentsForCurve) : [];
+        if (PointList.Count == 0 && pathController is { Exists: true } path)
+        {
+            PointList = path.GetBerzierPoints(path.segmentsForCurve);
+            FromHere();
+        }
+    }
+
+    /// <summary>Sends the car along <paramref name="points"/> (its route's samples, shared) from where it stands, from the first point.</summary>
+    public void SetOff(FollowPath? path, List<Vector3> points, float carSpeed)
+    {
+        pathController = path;
+        PointList = points;
+        speed = carSpeed;
+        running = true;
+        Enabled = true;
+        FromHere();
+    }
+
+    private void FromHere()
+    {
+        currentNode = 0;
+        time = 0f;
         lastStartPoint = Transform.Position;
         currentDistance = PointList.Count > 0 ? Vector3.Distance(lastStartPoint, PointList[0]) : 1f;
     }

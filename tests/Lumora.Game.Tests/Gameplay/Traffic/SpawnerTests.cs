@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Physics;
+using Lumora.Engine.Tests.Support;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Crossings;
 
@@ -109,6 +110,43 @@ public class SpawnerTests
         Assert.True(Vector2.Distance(TrafficStage.Flat(first.Transform.Position), TrafficStage.Flat(spawner.PlaceFor(CarSpawner.HalfLengthOf(first.GameObject)))) < 0.5f);
         Assert.Equal(cruising, first.FixedSpeed);
         Assert.Equal(cruising, first.rb!.Velocity.Length(), 3);
+    }
+
+    // A side road's cars are pooled as the straight ones are: one that has run its route and left waits for its turn
+    // and is sent along the route again from its start; once the pool is full, a running side road makes nothing.
+    [Fact]
+    public void Path_cars_are_pooled_and_a_reused_one_runs_its_route_again_making_nothing()
+    {
+        var definition = CrossingTemplates.All.First(d => d.Lanes.Count == 1 && d.Lanes[0].Route is not null);
+        var stage = TrafficStage.Of(definition, level: 60);
+        var spawner = stage.Crossing.CarSpawners[0];
+        var host = new HeadlessHost(stage.Runtime);
+        stage.Crossing.StartSpawningCar();
+        host.Step(60 * 30, TrafficStage.Frame);
+        Assert.True(spawner.currentSpawnNumber > spawner.spawnRange, $"{spawner.currentSpawnNumber} spawns of a pool of {spawner.spawnRange}");
+        Assert.Equal(spawner.spawnRange, spawner.CarsSpawned.Count);
+        Assert.Equal(spawner.spawnRange, stage.Container.Transform.ChildCount);
+
+        var sent = spawner.currentSpawnNumber;
+        var (bytes, _) = SteadyAllocation.Measure(() => host.Step(600, TrafficStage.Frame));
+        Assert.Equal(0L, bytes);
+        Assert.True(spawner.currentSpawnNumber >= sent + 3, $"{spawner.currentSpawnNumber - sent} spawns while measured");
+        Assert.Equal(spawner.spawnRange, stage.Container.Transform.ChildCount);
+
+        // The next car to go again, from the route's start to its destroyer.
+        var next = spawner.CarsSpawned[spawner.currentSpawnNumber % spawner.spawnRange];
+        Assert.True(host.RunUntil(() => next.ActiveSelf && Vector2.Distance(TrafficStage.Flat(next.Transform.Position), TrafficStage.Flat(spawner.Transform.Position)) < 0.5f, 5f, TrafficStage.Frame), "the car was never sent again from the route's start");
+        var last = next.Transform.Position;
+        Assert.True(host.RunUntil(() =>
+        {
+            if (next.ActiveSelf)
+            {
+                last = next.Transform.Position;
+            }
+
+            return !next.ActiveSelf;
+        }, 10f, TrafficStage.Frame), "the car sent again never left");
+        Assert.True(Vector2.Distance(TrafficStage.Flat(last), stage.Exits[0]) < 1.5f, $"the car sent again left at {last}, far from its destroyer at {stage.Exits[0]}");
     }
 
     [Fact]
