@@ -12,7 +12,7 @@ namespace Lumora.Game.Gameplay.Crossings;
 
 /// <summary>
 /// A traffic car or a train. A straight one drives at its cruising speed the way its spawner faces, slowing to
-/// the car ahead when it closes within <see cref="FollowDistance"/>; a path-following car is steered by its
+/// the car ahead when its nose closes within <see cref="FollowGap"/> of that car's tail; a path-following car is steered by its
 /// <see cref="EnemyCarFollowScript"/> instead. At the destroyer it leaves the road and waits inactive for its next
 /// spawn (cars and trains are pooled). Hitting the taxi records the crash for the revive.
 /// A train is harmless (a trigger) except between the two markers round the road, blows its horn after each
@@ -21,6 +21,13 @@ namespace Lumora.Game.Gameplay.Crossings;
 public sealed class EnemyCarControl : Component
 {
     public const float FollowDistance = 2.5f;
+
+    /// <summary>
+    /// How near a car's nose comes to the tail of the car ahead before it drives at that car's speed: the gap two
+    /// of the shortest cars leave with their middles <see cref="FollowDistance"/> apart. Measured by bodies, so a
+    /// car behind a bus slows before it touches it.
+    /// </summary>
+    public static readonly float FollowGap = FollowDistance - (2f * TrafficTemplates.ShortestCarHalfLength);
     public const float HornDelay = 0.75f;
     public const float TrainNearDistance = 13f;
     public const float TrainNearVolume = 0.75f;
@@ -57,6 +64,9 @@ public sealed class EnemyCarControl : Component
 
     /// <summary>The turn its spawner was authored with, which the direction rule reads; null for traffic placed by hand.</summary>
     public float? AuthoredAngle;
+
+    /// <summary>Half the length of its solid box, as drawn (taken with its direction).</summary>
+    public float HalfLength { get; private set; }
 
     private bool _directionTaken;
 
@@ -102,6 +112,7 @@ public sealed class EnemyCarControl : Component
         var angle = AuthoredAngle ?? TrafficDirection.Signed(rb?.Rotation ?? Transform.EulerAngles.Z);
         directionVector = TrafficDirection.Of(angle);
         FixedSpeed = speed;
+        HalfLength = CarSpawner.HalfLengthOf(GameObject);
     }
 
     public void SetPreviousCar(GameObject car)
@@ -124,7 +135,7 @@ public sealed class EnemyCarControl : Component
         }
 
         speed = PreviousCar is { Exists: true } && previousCarEnemyControl is not null && PreviousCarTransform is not null
-            && Vector3.Distance(PreviousCarTransform.Position, Transform.Position) < FollowDistance
+            && Vector3.Distance(PreviousCarTransform.Position, Transform.Position) - HalfLength - previousCarEnemyControl.HalfLength < FollowGap
             ? previousCarEnemyControl.speed
             : FixedSpeed;
         if (!hitByCar && rb is { Exists: true })

@@ -178,6 +178,51 @@ public class SpawnerTests
         Assert.Equal(3f, behind.rb!.Velocity.Length(), 3);
     }
 
+    // A car keeps its distance from the one ahead by their bodies, nose to tail: a fast car behind a slow bus slows
+    // before it touches the bus (by their middles, 2.5 apart, the two overlapped).
+    [Fact]
+    public void A_fast_car_behind_a_slow_bus_slows_before_it_touches_it()
+    {
+        var stage = TrafficStage.Of(CrossingTemplates.All[0], level: 60);
+        var spawner = stage.Crossing.CarSpawners[0];
+        spawner.CarsToSpawn[0] = spawner.CarsToSpawn.First(c => c.Name == "CarBus");
+        spawner.CarsToSpawn[1] = spawner.CarsToSpawn.First(c => c.Name == "CarSedan");
+        spawner.MinCarSpeed = spawner.MaxCarSpeed = 3f;
+        using (stage.Runtime.MakeCurrent())
+        {
+            spawner.SpawnCar();
+            spawner.CancelInvoke();
+        }
+
+        stage.Step(60);
+        spawner.MinCarSpeed = spawner.MaxCarSpeed = 6f;
+        using (stage.Runtime.MakeCurrent())
+        {
+            spawner.SpawnCar();
+            spawner.CancelInvoke();
+        }
+
+        var ahead = spawner.CarsSpawned[0].GetComponent<EnemyCarControl>()!;
+        var behind = spawner.CarsSpawned[1].GetComponent<EnemyCarControl>()!;
+        var runs = new Vector3(TrafficDirection.Of(spawner.BodyAngle), 0f);
+        var closest = float.MaxValue;
+        stage.RunUntil(() =>
+        {
+            if (!ahead.GameObject.ActiveSelf || !behind.GameObject.ActiveSelf)
+            {
+                return true;
+            }
+
+            var gap = Vector3.Dot(ahead.Transform.Position - behind.Transform.Position, runs)
+                - ahead.GetComponent<BoxCollider2D>()!.Size.Y / 2f - behind.GetComponent<BoxCollider2D>()!.Size.Y / 2f;
+            closest = MathF.Min(closest, gap);
+            return false;
+        }, 10f);
+
+        Assert.InRange(closest, 0.5f, EnemyCarControl.FollowGap);
+        Assert.Equal(3f, behind.speed, 3);
+    }
+
     [Theory]
     [InlineData(-90f, 1f, 0f)]
     [InlineData(90f, -1f, 0f)]
