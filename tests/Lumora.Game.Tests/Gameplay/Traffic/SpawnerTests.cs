@@ -149,28 +149,33 @@ public class SpawnerTests
         Assert.True(Vector2.Distance(TrafficStage.Flat(last), stage.Exits[0]) < 1.5f, $"the car sent again left at {last}, far from its destroyer at {stage.Exits[0]}");
     }
 
+    /// <summary>Sends a car at 3 units a second, and <paramref name="frames"/> later one at 6 behind it.</summary>
+    private static (EnemyCarControl Ahead, EnemyCarControl Behind) SlowThenFast(TrafficStage stage, CarSpawner spawner, int frames)
+    {
+        foreach (var speed in new[] { 3f, 6f })
+        {
+            spawner.MinCarSpeed = spawner.MaxCarSpeed = speed;
+            using (stage.Runtime.MakeCurrent())
+            {
+                spawner.SpawnCar();
+                spawner.CancelInvoke();
+            }
+
+            if (speed < 6f)
+            {
+                stage.Step(frames);
+            }
+        }
+
+        return (spawner.CarsSpawned[0].GetComponent<EnemyCarControl>()!, spawner.CarsSpawned[1].GetComponent<EnemyCarControl>()!);
+    }
+
     [Fact]
     public void A_car_closing_on_the_one_ahead_drives_at_its_speed()
     {
         var stage = TrafficStage.Of(CrossingTemplates.All[0]);
         var spawner = stage.Crossing.CarSpawners[0];
-        spawner.MinCarSpeed = spawner.MaxCarSpeed = 3f;
-        using (stage.Runtime.MakeCurrent())
-        {
-            spawner.SpawnCar();
-            spawner.CancelInvoke();
-        }
-
-        stage.Step(30);
-        spawner.MinCarSpeed = spawner.MaxCarSpeed = 6f;
-        using (stage.Runtime.MakeCurrent())
-        {
-            spawner.SpawnCar();
-            spawner.CancelInvoke();
-        }
-
-        var ahead = spawner.CarsSpawned[0].GetComponent<EnemyCarControl>()!;
-        var behind = spawner.CarsSpawned[1].GetComponent<EnemyCarControl>()!;
+        var (ahead, behind) = SlowThenFast(stage, spawner, 30);
         Assert.True(stage.RunUntil(() => Vector3.Distance(ahead.Transform.Position, behind.Transform.Position) < 2.4f, 5f));
         stage.Step(2);
         Assert.Equal(3f, behind.speed, 3);
@@ -187,23 +192,7 @@ public class SpawnerTests
         var spawner = stage.Crossing.CarSpawners[0];
         spawner.CarsToSpawn[0] = spawner.CarsToSpawn.First(c => c.Name == "CarBus");
         spawner.CarsToSpawn[1] = spawner.CarsToSpawn.First(c => c.Name == "CarSedan");
-        spawner.MinCarSpeed = spawner.MaxCarSpeed = 3f;
-        using (stage.Runtime.MakeCurrent())
-        {
-            spawner.SpawnCar();
-            spawner.CancelInvoke();
-        }
-
-        stage.Step(60);
-        spawner.MinCarSpeed = spawner.MaxCarSpeed = 6f;
-        using (stage.Runtime.MakeCurrent())
-        {
-            spawner.SpawnCar();
-            spawner.CancelInvoke();
-        }
-
-        var ahead = spawner.CarsSpawned[0].GetComponent<EnemyCarControl>()!;
-        var behind = spawner.CarsSpawned[1].GetComponent<EnemyCarControl>()!;
+        var (ahead, behind) = SlowThenFast(stage, spawner, 60);
         var runs = new Vector3(TrafficDirection.Of(spawner.BodyAngle), 0f);
         var closest = float.MaxValue;
         stage.RunUntil(() =>
