@@ -64,6 +64,7 @@ public static class PassengerTemplates
     {
         var bubble = new GameObject(rt, name);
         bubble.Transform.LocalScale = Vector3.Zero;
+        bubble.AddComponent<UprightBubble>();
         TemplateKit.Picture(bubble, picture, slot);
         var label = TemplateKit.Child(rt, bubble, "Text", new Vector3(0f, textY, 0f));
         var text = label.AddComponent<WorldText>();

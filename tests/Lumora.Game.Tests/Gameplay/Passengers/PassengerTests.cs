@@ -1,6 +1,8 @@
+using System.Numerics;
 using Lumora.Engine.Core;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Content.Art;
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Gameplay.Passengers;
 using Lumora.Game.Screens.Display;
@@ -50,6 +52,30 @@ public class PassengerTests
         Assert.Same(made, run.Car.lastLocationPopUp);
         Assert.Same(run.Car.Transform, made.Transform.Parent);
         Assert.All(run.Passengers.SkipLast(1), p => Assert.Null(p.DestinationBubble));
+    }
+
+    [Theory]
+    // A taxi heading across the screen, or one turning while the bubble shows: the bubble's text is drawn
+    // upright, so the bubble must be too, else the words run out across a bubble stood on end.
+    [InlineData("Inspire Text", 90f)]
+    [InlineData("Inspire Text", -90f)]
+    [InlineData("Last Location Inspire Text", 90f)]
+    [InlineData("Last Location Inspire Text", 30f)]
+    public void A_speech_bubble_stands_upright_however_what_it_hangs_from_is_turned(string name, float degrees)
+    {
+        var run = DriveRun.Start(1);
+        var template = name == PassengerTemplates.ShortBubble.Name ? PassengerTemplates.ShortBubble : PassengerTemplates.LongBubble;
+        var taxi = new GameObject(run.Runtime, "Turned Taxi");
+        var bubble = template.Instantiate(run.Runtime).Transform;
+        bubble.Rotation = taxi.Transform.Rotation;
+        bubble.SetParent(taxi.Transform, keepWorldPlacement: true);
+
+        taxi.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        run.Step();
+
+        Assert.Same(taxi.Transform, bubble.Parent);
+        var turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(bubble.Rotation.W), 0f, 1f)) * 180f / MathF.PI;
+        Assert.True(turned < 0.01f, $"the bubble stands {turned:0.##} degrees off upright");
     }
 
     [Theory]
