@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumora.Engine.Graphics;
 using Lumora.Game.Catalogue.Geometry;
+using Lumora.Game.Gameplay.Crossings;
 using Lumora.Game.Gameplay.Labels;
 
 namespace Lumora.Game.Gameplay.Road;
@@ -27,14 +28,7 @@ public sealed partial class GenerateRoad
     /// </summary>
     private void KeepLabelsApart()
     {
-        // The pass runs at every build; its lists are kept by the runtime from one build to the next.
-        var room = Runtime.GetInstance<LabelSpacingRoom>();
-        if (room is null)
-        {
-            room = new LabelSpacingRoom();
-            Runtime.SetInstance(room);
-        }
-
+        var room = KeptLabelSpacingRoom();
         var placed = room.Placed;
         placed.Clear();
         var centreFound = false;
@@ -62,6 +56,19 @@ public sealed partial class GenerateRoad
         }
 
         placed.Clear();
+    }
+
+    // The passes run at every build; their lists are kept by the runtime from one build to the next.
+    private LabelSpacingRoom KeptLabelSpacingRoom()
+    {
+        var room = Runtime.GetInstance<LabelSpacingRoom>();
+        if (room is null)
+        {
+            room = new LabelSpacingRoom();
+            Runtime.SetInstance(room);
+        }
+
+        return room;
     }
 
     // Every piece's centre line, sampled as finely as the cars drive it.
@@ -193,9 +200,11 @@ public sealed partial class GenerateRoad
     /// <summary>The two boxes a label is drawn in: its icon's and its name's.</summary>
     private readonly record struct LabelBoxPair((Vector2 Min, Vector2 Max) Icon, (Vector2 Min, Vector2 Max) Name);
 
-    /// <summary>The label spacing pass's lists, kept from one build to the next.</summary>
+    /// <summary>The label spacing and lane start passes' lists, kept from one build to the next.</summary>
     private sealed class LabelSpacingRoom
     {
+        public readonly List<CrossingControl> Crossings = [];
+        public readonly List<Vector2> Near = [];
         public readonly List<LabelBoxPair> Placed = [];
         public readonly List<Vector2> Centre = [];
         public readonly List<Vector3> Samples = [];

@@ -14,10 +14,12 @@ public sealed partial class GenerateRoad
     /// </summary>
     private void FitLaneStarts()
     {
-        var room = new LabelSpacingRoom();
+        var room = KeptLabelSpacingRoom();
         RoadCentre(room);
-        var centre = room.Centre;
-        foreach (var crossing in Runtime.FindObjectsOfType<CrossingControl>())
+        var crossings = room.Crossings;
+        crossings.Clear();
+        Runtime.FindObjectsOfType(crossings);
+        foreach (var crossing in crossings)
         {
             foreach (var spawner in crossing.CarSpawners)
             {
@@ -28,20 +30,36 @@ public sealed partial class GenerateRoad
 
                 var start = Flat(spawner.Transform.Position);
                 var runs = Vector2.Normalize(Flat(spawner.LaneEnd) - start);
-                spawner.FitStart(ClearBehind(centre, start, -runs, TrafficTemplates.LongestCarHalfLength));
+                spawner.FitStart(ClearBehind(room.Centre, room.Near, start, -runs, TrafficTemplates.LongestCarHalfLength));
             }
         }
+
+        crossings.Clear();
+        room.Near.Clear();
     }
 
-    // How far from `from` along `way`, up to `reach`, every point stays off the tarmac of every road.
-    private static float ClearBehind(List<Vector2> centre, Vector2 from, Vector2 way, float reach)
+    // How far from `from` along `way`, up to `reach`, every point stays off the tarmac of every road. Only the
+    // centre points within the tarmac's half-width of the stretch looked along can answer, so they are picked out
+    // once (into `near`) before it is stepped along: the whole centre line holds thousands of points.
+    private static float ClearBehind(List<Vector2> centre, List<Vector2> near, Vector2 from, Vector2 way, float reach)
     {
         const float step = 0.05f;
-        const float offTarmac = RoadGrid.RoadWidth / 2f * (RoadGrid.RoadWidth / 2f);
+        const float halfWidth = RoadGrid.RoadWidth / 2f;
+        const float offTarmac = halfWidth * halfWidth;
+        var within = reach + step + halfWidth;
+        near.Clear();
+        foreach (var c in centre)
+        {
+            if (Vector2.DistanceSquared(from, c) < within * within)
+            {
+                near.Add(c);
+            }
+        }
+
         for (var s = 0f; s <= reach + 0.001f; s += step)
         {
             var p = from + (way * s);
-            foreach (var c in centre)
+            foreach (var c in near)
             {
                 if (Vector2.DistanceSquared(p, c) < offTarmac)
                 {
