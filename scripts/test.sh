@@ -6,11 +6,25 @@ cd "$(dirname "$0")/.."
 
 results=$(mktemp -d)
 screens=()
+pids=()
+names=()
+bot=""
+# Stops a process and everything it started (a test run's test host and its helpers).
+stop_tree() {
+    local child
+    for child in $(ps -o pid= --ppid "$1" 2>/dev/null); do stop_tree "$child"; done
+    kill "$1" 2>/dev/null
+}
+# On every way out (the end, a failed build, Ctrl-C, a kill): the runs still going are stopped before the
+# virtual screens they draw on, so nothing is left running and no screen outlives the script.
 cleanup() {
+    for pid in "${pids[@]}" $bot; do stop_tree "$pid"; done
     for pid in "${screens[@]}"; do kill "$pid" 2>/dev/null; done
     rm -rf "$results"
 }
 trap cleanup EXIT
+# Background runs ignore Ctrl-C in a script, and a wait would sit out the whole run: stop at once instead.
+trap 'echo "interrupted"; exit 130' INT TERM HUP
 
 # Starts a virtual screen and sets $screen to its display (empty if it did not start). The server picks
 # a free display number itself and writes it once it takes connections, so neither another server
@@ -49,7 +63,6 @@ dotnet build Lumora.slnx -c Release -warnaserror -nologo -v quiet || exit 1
 # A test that hangs is stopped after far longer than any test takes, and named, instead of holding the
 # run for ever. Each run writes its own results file.
 hang=(--blame-hang-timeout 15m --blame-hang-dump-type none)
-pids=()
 # run_tests NAME DISPLAY PROJECT [ARGS...]: one test run in the background, its results in NAME.trx.
 run_tests() {
     local name=$1 on=$2; shift 2
@@ -59,6 +72,7 @@ run_tests() {
             --logger "trx;LogFileName=$name.trx" --results-directory "$results" "${hang[@]}"
     ) &
     pids+=($!)
+    names+=("$name")
 }
 for project in tests/*/*.Tests.csproj; do
     case "$project" in *Window.Tests*) continue ;; esac
@@ -99,8 +113,9 @@ dotnet run --project src/Lumora -c Release --no-build -- autoplay --levels 1-3 -
 bot=$!
 
 status=0
-for pid in "${pids[@]}"; do
-    wait "$pid" || status=1
+unfinished=()
+for i in "${!pids[@]}"; do
+    wait "${pids[$i]}" || { status=1; unfinished+=("${names[$i]}"); }
 done
 if ! wait "$bot"; then
     echo "lumora autoplay --levels 1-3 failed:"; cat "$results/autoplay.json"
@@ -117,6 +132,13 @@ for trx in "$results"/*.trx; do
     e=$(sed -n 's/.* executed="\([0-9]*\)".*/\1/p' <<<"$line")
     passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0}))
     skipped=$((skipped + ${t:-0} - ${e:-0}))
+done
+# A run that failed with no failing test stopped early (its test host crashed, or a hang was stopped): its
+# tests that never ran are in no count, so say which.
+for name in "${unfinished[@]}"; do
+    line=$(grep -o '<Counters [^>]*>' "$results/$name.trx" 2>/dev/null | head -1)
+    f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$line")
+    [ "${f:-0}" -eq 0 ] && echo "$name did not finish: its tests that did not run are not counted (see above)"
 done
 echo "tests: $passed passed, $failed failed, $skipped skipped"
 [ "$status" -eq 0 ] && [ "$failed" -eq 0 ] && [ "$passed" -gt 0 ]
