@@ -74,16 +74,19 @@ public sealed class AtlasShelvesTests
         Assert.True(shelves.WrittenHeight <= 2 * largestAlone, $"{shelves.WrittenHeight} rows written; the largest level alone needs {largestAlone}");
     }
 
-    [Fact]
-    public void Free_rows_beside_each_other_take_a_picture_taller_than_either()
+    // The shelf let go second joins the free rows above it, or (the other way round) the free rows below it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Free_rows_beside_each_other_take_a_picture_taller_than_either(bool upperFirst)
     {
         var shelves = new AtlasShelves(Size);
         var top = Place(shelves, Size, 100);
         var upper = Place(shelves, Size, 100);
         var lower = Place(shelves, Size, 100);
         Place(shelves, Size, 100);
-        shelves.Release(upper);
-        shelves.Release(lower);
+        shelves.Release(upperFirst ? upper : lower);
+        shelves.Release(upperFirst ? lower : upper);
 
         var tall = Place(shelves, 500, 180);
 
