@@ -82,14 +82,15 @@ done
 # The drawing library keeps one window per process, and the tests send real mouse and key events to
 # theirs, so the window tests are split into groups of classes, each in a process of its own on a
 # virtual screen of its own (the first on this display). The last group is every class not named in
-# another, so a new class is never left out. Without a way to start screens they run in one process.
+# another, so a new class is never left out. Without a way to start screens, or with the caller's own
+# test arguments (a --filter of theirs cannot be joined to a group's), they run in one process.
 window_project=tests/Lumora.Window.Tests/Lumora.Window.Tests.csproj
 window_groups=(
     "ExecutableTests VideoScreenWindowTests DisplayWindowTests"
     "StartUpWindowTests GroundCacheWindowTests SandboxFrameAllocationTests"
 )
 if [ -e "$window_project" ]; then
-    if command -v Xvfb >/dev/null 2>&1; then
+    if [ $# -eq 0 ] && command -v Xvfb >/dev/null 2>&1; then
         rest=""
         for group in "${!window_groups[@]}"; do
             only=""
