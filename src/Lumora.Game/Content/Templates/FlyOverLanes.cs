@@ -111,23 +111,50 @@ public static class FlyOverLanes
         };
     }
 
-    // A straight lane carried round the bend: a route through points close enough to follow the turn, run on to
-    // where a straight lane's destroyer stands (a route's stands on its end).
+    // A straight lane carried round the bend: a route of few curves (the straight run, the quarter turn as one
+    // circle-like curve, the run out), run on to where a straight lane's destroyer stands (a route's stands on its
+    // end). A path car steps from sample to sample of each curve, and a sample closer than its step costs it a frame
+    // standing: long curves keep it at its speed and its cars apart.
     private static LaneDefinition Bent(LaneDefinition lane, DeckBend bend)
     {
         var from = new Vector2(lane.SpawnPosition.X, lane.SpawnPosition.Y);
         var exit = new Vector2(lane.ExitPosition.X, lane.ExitPosition.Y);
-        var to = exit + (Vector2.Normalize(exit - from) * CrossingFactory.DestroyerBeyondLaneEnd(flyOver: true));
-        var steps = (int)MathF.Ceiling(Vector2.Distance(from, to) / 0.5f);
-        var points = Enumerable.Range(0, steps + 1).Select(k => bend.Warp(Vector2.Lerp(from, to, (float)k / steps))).ToList();
-        var heading = Vector2.Normalize(points[1] - points[0]);
-        var runs = MathF.Abs(heading.X) > 0.5f ? (heading.X > 0f ? Heading.Right : Heading.Left) : (heading.Y > 0f ? Heading.Up : Heading.Down);
-        var route = points.Select(p => new Vector3(p, 0f)).Select(p => new PathNode(p, p, p)).ToList();
+        var runs = Vector2.Normalize(exit - from);
+        var to = exit + (runs * CrossingFactory.DestroyerBeyondLaneEnd(flyOver: true));
+        var (u0, u1) = (Vector2.Dot(from, bend.Line), Vector2.Dot(to, bend.Line));
+        var turnEnd = bend.Start + (bend.Side * bend.Radius * MathF.PI / 2f);
+        var keys = new[] { u0, bend.Start, turnEnd, u1 }.Where(u => (u - u0) * (u1 - u) >= 0f).Distinct().ToList();
+        keys.Sort((a, b) => ((a - b) * (u1 - u0)).CompareTo(0f));
+        var v = Vector2.Dot(from, bend.Across);
+        Vector2 At(float u) => bend.Warp((u * bend.Line) + (v * bend.Across));
+        Vector2 Tangent(float u) => Vector2.Normalize(At(u + (0.01f * MathF.Sign(u1 - u0))) - At(u - (0.01f * MathF.Sign(u1 - u0))));
+
+        // A handle a third of a straight curve long, or as long as draws a quarter circle of the lane's radius.
+        float Handle(float a, float b)
+        {
+            var middle = bend.Side * ((a + b) / 2f - bend.Start);
+            return middle > 0f && middle < bend.Radius * MathF.PI / 2f
+                ? 0.5523f * (bend.Radius - (bend.Turn * v))
+                : MathF.Abs(b - a) / 3f;
+        }
+
+        var route = new List<PathNode>();
+        for (var k = 0; k < keys.Count; k++)
+        {
+            var p = At(keys[k]);
+            var t = Tangent(keys[k]);
+            var before = k > 0 ? Handle(keys[k - 1], keys[k]) : 0f;
+            var after = k < keys.Count - 1 ? Handle(keys[k], keys[k + 1]) : 0f;
+            route.Add(new PathNode(new Vector3(p, 0f), new Vector3(p - (before * t), 0f), new Vector3(p + (after * t), 0f)));
+        }
+
+        var heading = Tangent(u0);
+        var first = MathF.Abs(heading.X) > 0.5f ? (heading.X > 0f ? Heading.Right : Heading.Left) : (heading.Y > 0f ? Heading.Up : Heading.Down);
         return lane with
         {
             SpawnPosition = route[0].Position,
             ExitPosition = route[^1].Position,
-            Rotation = Lanes.RotationOf(runs),
+            Rotation = Lanes.RotationOf(first),
             Route = route,
         };
     }
