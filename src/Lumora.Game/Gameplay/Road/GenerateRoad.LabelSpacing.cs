@@ -22,11 +22,11 @@ public sealed partial class GenerateRoad
 
     /// <summary>
     /// Moves each label whose box (its icon, and its name at the widest it may be drawn) would touch the box of
-    /// a label placed before it, by the least distance that clears every earlier box while keeping the label off
-    /// the tarmac and off a railway's track. Two pieces may each stand a label on the same kerb, as a turn and
+    /// a label placed before it, or would be drawn over a bridge's deck, by the least distance that clears every
+    /// earlier box and every deck while keeping the label off the tarmac and off a railway's track. Two pieces may each stand a label on the same kerb, as a turn and
     /// the U-turn after it do at the island's foot, where the two names would otherwise cross under each other's icons.
     /// </summary>
-    private void KeepLabelsApart()
+    private void KeepLabelsApart(List<Vector2[]> decks)
     {
         var room = KeptLabelSpacingRoom();
         var placed = room.Placed;
@@ -36,7 +36,7 @@ public sealed partial class GenerateRoad
         foreach (var label in Labels())
         {
             var boxes = LabelBoxes(label, Vector3.Zero);
-            if (Crowded(boxes, placed))
+            if (Crowded(boxes, placed) || OnADeck(boxes, decks))
             {
                 if (!centreFound)
                 {
@@ -45,7 +45,7 @@ public sealed partial class GenerateRoad
                 }
 
                 railways ??= RailwayRuns();
-                if (ClearMove(label, placed, room.Centre, railways) is { } move)
+                if (ClearMove(label, placed, room.Centre, railways, decks) is { } move)
                 {
                     label.Transform.Position += move;
                     boxes = LabelBoxes(label, Vector3.Zero);
@@ -91,7 +91,7 @@ public sealed partial class GenerateRoad
         }
     }
 
-    private static Vector3? ClearMove(LocationControl label, List<LabelBoxPair> placed, List<Vector2> centre, List<RailwayRun> railways)
+    private static Vector3? ClearMove(LocationControl label, List<LabelBoxPair> placed, List<Vector2> centre, List<RailwayRun> railways, List<Vector2[]> decks)
     {
         for (var reach = LabelMoveStep; reach <= LabelMoveReach + 0.001f; reach += LabelMoveStep)
         {
@@ -101,7 +101,7 @@ public sealed partial class GenerateRoad
                 var move = new Vector3(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach, 0f);
                 var boxes = LabelBoxes(label, move);
                 var icon = IconOf(label) + move;
-                if (!Crowded(boxes, placed) && OffTheRoads(boxes, centre) && !NearARailway(railways, icon))
+                if (!Crowded(boxes, placed) && OffTheRoads(boxes, centre) && !NearARailway(railways, icon) && !OnADeck(boxes, decks))
                 {
                     return move;
                 }

@@ -138,8 +138,10 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
 
         FinalStretch();
         FitLaneStarts();
+        var decks = DeckStrips();
         KeepLabelsOffRailways();
-        KeepLabelsApart();
+        KeepLabelsOffDecks(decks);
+        KeepLabelsApart(decks);
         MS!.SpawnMen();
         SpawnCarForSegment(0);
     }

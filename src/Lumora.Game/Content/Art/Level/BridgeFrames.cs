@@ -39,6 +39,19 @@ public static class BridgeFrames
     public static CrossingFrame Shadow(CrossingDefinition definition) =>
         Round(Outline(definition).SelectMany(p => new[] { p.At + ShadowOffset + new Vector2(ShadowSoftness), p.At + ShadowOffset - new Vector2(ShadowSoftness) }));
 
+    /// <summary>
+    /// The deck's drawn area, rim included, about the crossing's centre, as the short four-cornered strips it is
+    /// laid in one after another along it (on a bent deck's turn each strip is a little wider on the outside).
+    /// </summary>
+    public static IEnumerable<Vector2[]> DeckStrips(CrossingDefinition definition)
+    {
+        var outline = Outline(definition);
+        for (var k = 0; k + 3 < outline.Count; k += 2)
+        {
+            yield return [outline[k].At, outline[k + 1].At, outline[k + 3].At, outline[k + 2].At];
+        }
+    }
+
     // The deck's edge in short steps along both sides, each point with where it lies along the straight line.
     private static List<(Vector2 At, float Along)> Outline(CrossingDefinition definition)
     {
