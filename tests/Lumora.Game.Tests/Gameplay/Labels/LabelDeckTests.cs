@@ -39,7 +39,7 @@ public class LabelDeckTests
 
             foreach (var label in scene.Road.LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()!))
             {
-                foreach (var (what, min, max) in BoxesOf(label))
+                foreach (var (what, (min, max)) in new[] { "icon", "name" }.Zip(LabelSpacingTests.BoxesOf(label)))
                 {
                     foreach (var (name, at, outline) in decks)
                     {
@@ -92,17 +92,6 @@ public class LabelDeckTests
         }
 
         return null;
-    }
-
-    // The icon's box and the name's box of a label, in the world.
-    private static IEnumerable<(string What, Vector2 Min, Vector2 Max)> BoxesOf(LocationControl label)
-    {
-        var icon = label.LocationIndiator!.GetComponent<SpriteRenderer>()!;
-        var size = icon.Sprite!.Size * icon.Transform.LossyScale.X;
-        var iconMin = Flat(icon.Transform.Position) - (icon.Sprite.Pivot * size);
-        yield return ("icon", iconMin, iconMin + size);
-        var (left, right, bottom, top) = PlayZoomLabelTests.NameBox(label);
-        yield return ("name", new Vector2(left, bottom), new Vector2(right, top));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

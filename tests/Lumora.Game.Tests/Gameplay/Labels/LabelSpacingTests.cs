@@ -44,7 +44,7 @@ public class LabelSpacingTests
     }
 
     // The icon's box and the name's box of a label, in the world.
-    private static (Vector2 Min, Vector2 Max)[] BoxesOf(LocationControl label)
+    internal static (Vector2 Min, Vector2 Max)[] BoxesOf(LocationControl label)
     {
         var icon = label.LocationIndiator!.GetComponent<SpriteRenderer>()!;
         var size = icon.Sprite!.Size * icon.Transform.LossyScale.X;
