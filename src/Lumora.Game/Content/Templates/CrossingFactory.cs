@@ -181,8 +181,15 @@ public static class CrossingFactory
     /// </summary>
     private static (float From, float Until) RoadsAlong(CrossingDefinition d, LaneDefinition lane, Vector3 runs)
     {
-        var along = d.Junctions.Select(j => Vector3.Dot(j - lane.SpawnPosition, runs)).ToList();
-        return (along.Min() - (RoadGrid.RoadWidth / 2f), along.Max() + (RoadGrid.RoadWidth / 2f));
+        // Plain loop: asked for every straight lane at every build.
+        var (min, max) = (float.PositiveInfinity, float.NegativeInfinity);
+        for (var i = 0; i < d.Junctions.Count; i++)
+        {
+            var along = Vector3.Dot(d.Junctions[i] - lane.SpawnPosition, runs);
+            (min, max) = (MathF.Min(min, along), MathF.Max(max, along));
+        }
+
+        return (min - (RoadGrid.RoadWidth / 2f), max + (RoadGrid.RoadWidth / 2f));
     }
 
     private static TrainSpwaner AddTrain(GameRuntime runtime, GameObject on, TrainDefinition train, CrossingDefinition d)

@@ -149,7 +149,17 @@ public sealed class CarSpawner : Component
     /// </summary>
     private void SendOnlyWhatFits()
     {
-        if (EnemmyCars.FirstOrDefault(c => c is not null && Fits(c)) is not { } standIn)
+        ObjectTemplate? standIn = null;
+        foreach (var car in EnemmyCars)
+        {
+            if (car is not null && Fits(car))
+            {
+                standIn = car;
+                break;
+            }
+        }
+
+        if (standIn is null)
         {
             return;
         }
