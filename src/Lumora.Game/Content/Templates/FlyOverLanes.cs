@@ -113,8 +113,7 @@ public static class FlyOverLanes
 
     // A straight lane carried round the bend: a route of few curves (the straight run, the quarter turn as one
     // circle-like curve, the run out), run on to where a straight lane's destroyer stands (a route's stands on its
-    // end). A path car steps from sample to sample of each curve, and a sample closer than its step costs it a frame
-    // standing: long curves keep it at its speed and its cars apart.
+    // end). A path car drives from sample to sample of each curve at its speed, however near the samples lie.
     private static LaneDefinition Bent(LaneDefinition lane, DeckBend bend)
     {
         var from = new Vector2(lane.SpawnPosition.X, lane.SpawnPosition.Y);

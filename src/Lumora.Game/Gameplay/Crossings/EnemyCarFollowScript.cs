@@ -7,9 +7,9 @@ namespace Lumora.Game.Gameplay.Crossings;
 
 /// <summary>
 /// Steers a traffic car along its spawner's curved route: leg by leg from one sampled point to the next at
-/// <see cref="speed"/>, turning towards the point it heads for, and stopping for good at the route's end (or
-/// when it hits the taxi). Disabled on every car until a path-following spawner hands it a route; a pooled car is
-/// handed it again at each of its runs.
+/// <see cref="speed"/> (a step that reaches a point goes on along the next leg), turning towards the point it
+/// heads for, and stopping for good at the route's end (or when it hits the taxi). Disabled on every car until a
+/// path-following spawner hands it a route; a pooled car is handed it again at each of its runs.
 /// </summary>
 public sealed class EnemyCarFollowScript : Component
 {
@@ -42,6 +42,7 @@ public sealed class EnemyCarFollowScript : Component
         speed = carSpeed;
         running = true;
         Enabled = true;
+
         FromHere();
     }
 
@@ -61,35 +62,24 @@ public sealed class EnemyCarFollowScript : Component
         }
 
         var dt = Runtime.Time.FixedDeltaTime;
-        time = currentDistance <= 0f ? 1f : Math.Clamp(time + (dt * speed / currentDistance), 0f, 1f);
-        if (time >= 1f)
+        var position = Transform.Position;
+        var moved = Advance(dt * speed);
+        var target = PointList[Math.Min(currentNode, PointList.Count - 1)];
+        var towards = new Vector2(target.X - position.X, target.Y - position.Y);
+        var current = rb?.Rotation ?? Transform.EulerAngles.Z;
+        var turned = current;
+        if (towards.LengthSquared() > 1e-10f)
         {
-            time = 0f;
-            lastStartPoint = Transform.Position;
-            currentNode++;
-            if (currentNode >= PointList.Count)
+            var heading = Vector2.Normalize(towards);
+            var angle = MathF.Acos(Math.Clamp(heading.Y, -1f, 1f)) * (180f / MathF.PI);
+            if (position.X < target.X)
             {
-                running = false;
-                return;
+                angle = -angle;
             }
 
-            currentDistance = Vector3.Distance(lastStartPoint, PointList[currentNode]);
-            return;
+            turned = current + (DeltaAngle(current, angle) * Math.Clamp(dt * rotationSpeed, 0f, 1f));
         }
 
-        var target = PointList[currentNode];
-        var position = Transform.Position;
-        var towards = new Vector2(target.X - position.X, target.Y - position.Y);
-        var heading = towards.LengthSquared() > 1e-10f ? Vector2.Normalize(towards) : Vector2.UnitY;
-        var angle = MathF.Acos(Math.Clamp(heading.Y, -1f, 1f)) * (180f / MathF.PI);
-        if (position.X < target.X)
-        {
-            angle = -angle;
-        }
-
-        var current = rb?.Rotation ?? Transform.EulerAngles.Z;
-        var turned = current + (DeltaAngle(current, angle) * Math.Clamp(dt * rotationSpeed, 0f, 1f));
-        var moved = lastStartPoint + ((target - lastStartPoint) * time);
         if (rb is { Exists: true } body && body.IsActiveAndEnabled)
         {
             body.MoveRotation(turned);
@@ -99,6 +89,36 @@ public sealed class EnemyCarFollowScript : Component
         {
             Transform.Position = new Vector3(moved.X, moved.Y, position.Z);
             Transform.EulerAngles = new Vector3(0f, 0f, turned);
+        }
+    }
+
+    /// <summary>
+    /// Goes <paramref name="step"/> on along the route and says where that is: what is left of the step at each
+    /// point reached carries on towards the next, so the car covers its speed every frame, round corners too. At
+    /// the last point it stops.
+    /// </summary>
+    private Vector3 Advance(float step)
+    {
+        while (true)
+        {
+            var rest = (1f - time) * currentDistance;
+            if (step < rest)
+            {
+                time += step / currentDistance;
+                return lastStartPoint + ((PointList[currentNode] - lastStartPoint) * time);
+            }
+
+            step -= rest;
+            lastStartPoint = PointList[currentNode];
+            time = 0f;
+            currentNode++;
+            if (currentNode >= PointList.Count)
+            {
+                running = false;
+                return lastStartPoint;
+            }
+
+            currentDistance = Vector3.Distance(lastStartPoint, PointList[currentNode]);
         }
     }
 
