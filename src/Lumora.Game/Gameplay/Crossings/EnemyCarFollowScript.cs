@@ -43,6 +43,14 @@ public sealed class EnemyCarFollowScript : Component
         running = true;
         Enabled = true;
 
+        // A pooled car's body kept the motion it left with (round a bend, sideways of this lane's start): sent
+        // again, it starts from rest.
+        if (GetComponent<Rigidbody2D>() is { } body)
+        {
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+        }
+
         FromHere();
     }
 

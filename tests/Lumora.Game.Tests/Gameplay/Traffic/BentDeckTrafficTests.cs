@@ -28,7 +28,6 @@ public class BentDeckTrafficTests
         var stage = TrafficStage.Of(definition, level, seed: 1);
         stage.Crossing.StartSpawningCar();
         var last = new Dictionary<EnemyCarControl, Vector2>();
-        var shown = new Dictionary<EnemyCarControl, int>();
         var worst = 0f;
         var worstAt = "";
         var overlaps = new List<string>();
@@ -37,18 +36,16 @@ public class BentDeckTrafficTests
         {
             t += TrafficStage.Frame;
             var cars = stage.Traffic.Where(c => c.GameObject.ActiveInHierarchy).ToList();
-            foreach (var gone in shown.Keys.Except(cars).ToList())
+            foreach (var gone in last.Keys.Except(cars).ToList())
             {
-                shown.Remove(gone);
                 last.Remove(gone);
             }
 
             foreach (var car in cars)
             {
-                // A re-used car steps once beside its spawner as it is let in, out of view: looked at from its sixth step.
-                shown[car] = shown.GetValueOrDefault(car) + 1;
+                // From its first step, a re-used car's too: it carries nothing of its last run onto the next.
                 var at = TrafficStage.Flat(car.Transform.Position);
-                if (shown[car] > 6 && last.TryGetValue(car, out var before) && Vector2.Distance(at, before) > 0.02f)
+                if (last.TryGetValue(car, out var before) && Vector2.Distance(at, before) > 0.02f)
                 {
                     var moves = Vector2.Normalize(at - before);
                     var z = car.rb!.Rotation * MathF.PI / 180f;
