@@ -6,6 +6,7 @@ using Lumora.Engine.Physics;
 using Lumora.Game.Content.Art;
 using Lumora.Game.Content.Sound;
 using Lumora.Game.Gameplay.Crossings;
+using Lumora.Game.Gameplay.Effects;
 
 namespace Lumora.Game.Content.Templates;
 
@@ -13,7 +14,9 @@ namespace Lumora.Game.Content.Templates;
 /// The traffic templates: the eleven cars and the truck every car spawner draws from (in
 /// <see cref="CrossingFactory.TrafficCars"/> order, the truck last) and the train. Each is made inactive, so
 /// its spawner places it before its first frame; each carries a solid box on the layer "EnemyCar" with the tag
-/// "EnemyCar", a dynamic body its traffic component drives, and a soft shadow as its first child.
+/// "EnemyCar", a dynamic body its traffic component drives, and a soft shadow as its first child. The shadows
+/// keep one side of their vehicles whichever way they drive (below and to the right, as the pictures' own drop
+/// shadows fall), so cars meeting at a crossing are lit by the same sun.
 /// </summary>
 public static class TrafficTemplates
 {
@@ -37,7 +40,9 @@ public static class TrafficTemplates
     private const float TrainBoxCentre = -(TrainLength / 2f) + TrainNoseAhead;
 
     public static readonly Color ShadowColour = new(0f, 0f, 0f, 0.3f);
-    private static readonly Vector3 ShadowOffset = new(0.08f, -0.14f, 0f);
+
+    /// <summary>Where a vehicle's shadow lies from it, in world units, whichever way it turns.</summary>
+    public static readonly Vector2 ShadowOffset = new(0.08f, -0.14f);
 
     /// <summary>Each car's picture box (world units, at scale 1) and solid box.</summary>
     private static readonly Dictionary<string, (Vector2 Picture, Vector2 Box)> Sizes = new()
@@ -103,8 +108,9 @@ public static class TrafficTemplates
             new Vector2(1.3f, TrainBoxLength), new Vector2(0f, TrainBoxCentre));
         var wagon = TemplateKit.Child(rt, train, "Wagon", new Vector3(0f, -WagonBack, 0f));
         TemplateKit.Framed(wagon, PictureNames.Wagon, DrawTable.Train, picture);
-        var wagonShadow = TemplateKit.Child(rt, wagon, "Wagon Shadow", ShadowOffset);
+        var wagonShadow = TemplateKit.Child(rt, wagon, "Wagon Shadow", ShadowLocalOffset);
         TemplateKit.Framed(wagonShadow, PictureNames.Wagon, DrawTable.CarShadow, picture).Color = ShadowColour;
+        KeepShadowLit(wagon, wagonShadow);
 
         var sound = train.AddComponent<AudioSource>();
         sound.Clip = SoundBank.Find(SoundNames.TrainRolling);
@@ -122,13 +128,26 @@ public static class TrafficTemplates
 
     private static Vector2 TrainPictureBox => new(1.75f, 3.55f);
 
+    // Where the shadow stands before its first frame: right for a vehicle that drives up, as the templates face.
+    private static Vector3 ShadowLocalOffset => new(ShadowOffset, 0f);
+
+    // A shadow turned with its vehicle would fall above a car driving down and ahead of one driving left; it
+    // keeps its place in the world after every movement instead (and takes its vehicle's turn).
+    private static void KeepShadowLit(GameObject owner, GameObject shadow)
+    {
+        var control = owner.AddComponent<ShadowControl>();
+        control.CarShadow = shadow;
+        control.offset = ShadowOffset;
+    }
+
     private static GameObject Vehicle(GameRuntime rt, string name, string picture, DrawSlot slot, Vector2 pictureBox, Vector2 box, Vector2 boxOffset)
     {
         var vehicle = new GameObject(rt, name) { Tag = Tag };
         vehicle.SetActive(false);
         vehicle.Layer = TrafficLayer.Of(rt);
-        var shadow = TemplateKit.Child(rt, vehicle, "Shadow", ShadowOffset);
+        var shadow = TemplateKit.Child(rt, vehicle, "Shadow", ShadowLocalOffset);
         TemplateKit.Framed(shadow, picture, DrawTable.CarShadow, pictureBox).Color = ShadowColour;
+        KeepShadowLit(vehicle, shadow);
         TemplateKit.Framed(vehicle, picture, slot, pictureBox);
         var collider = vehicle.AddComponent<BoxCollider2D>();
         collider.Size = box;

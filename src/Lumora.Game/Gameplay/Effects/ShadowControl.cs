@@ -7,7 +7,8 @@ namespace Lumora.Game.Gameplay.Effects;
 /// <summary>
 /// Keeps a shadow under its owner: before the first frame the shadow takes the owner's picture and the
 /// owner's turn (no turn of its own), and after all movement of every frame it stands at the owner's
-/// position plus <see cref="offset"/>, on the ground plane (z 0).
+/// position plus <see cref="offset"/>, on the ground plane (z 0). It takes that place as soon as it is switched
+/// on too, so a pooled car sent out later in a frame than the movement shows its shadow right on its first frame.
 /// </summary>
 public sealed class ShadowControl : Component
 {
@@ -32,7 +33,11 @@ public sealed class ShadowControl : Component
         CarShadow.Transform.LocalRotation = Quaternion.Identity;
     }
 
-    protected override void LateUpdate()
+    protected override void OnEnable() => Follow();
+
+    protected override void LateUpdate() => Follow();
+
+    private void Follow()
     {
         if (CarShadow is not { Exists: true })
         {
