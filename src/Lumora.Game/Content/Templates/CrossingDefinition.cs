@@ -35,8 +35,8 @@ public sealed record CrossingDefinition
     /// </summary>
     public IReadOnlyList<Vector3> Junctions { get; init; } = [Vector3.Zero];
 
-    /// <summary>The middles of the U-turn islands a street runs through, from <see cref="Centre"/>: the street is painted over them.</summary>
-    public IReadOnlyList<Vector3> Islands { get; init; } = [];
+    /// <summary>The U-turn islands a street runs through: the street is painted over them.</summary>
+    public IReadOnlyList<UTurnIsland> Islands { get; init; } = [];
 
     /// <summary>
     /// The middle, from <see cref="Centre"/>, of the 180-degree turn's island the street comes out of at its

@@ -259,7 +259,8 @@ public static class CrossingTemplates
             // Beside the turn's far end, between the two junctions.
             SignPosition = new Vector3(-legs * 2.5f, pitch / 2f, 0f),
             Junctions = [.. legsAt.Select(y => new Vector3(street, y, 0f))],
-            Islands = [.. islandsAt.Select(y => new Vector3(street, y, 0f))],
+            // The turn's own island opens towards its legs; those of the turns of an S, bent the other way, away from them.
+            Islands = [.. islandsAt.Select(y => new UTurnIsland(new Vector3(street, y, 0f), (MathF.Abs(y - (pitch / 2f)) < 0.01f ? legs : -legs) * Vector3.UnitX))],
         };
     }
 
@@ -282,7 +283,8 @@ public static class CrossingTemplates
             Centre = RoadGrid.Pitch / 2f * Lanes.DirectionOf(Right),
             // On the street's pavement above the bend, beside its lane up, off the bend's own pavement.
             SignPosition = new Vector3(-(TurnLaneOffset + StreetPavementMiddle), BendTopSignAbove, 0f) + SignLift,
-            Islands = [island],
+            // The street comes out of the island upwards, over the bend's top; its legs run off down.
+            Islands = [new UTurnIsland(island, -Vector3.UnitY)],
             OutOfIsland = island,
         };
     }
@@ -348,7 +350,8 @@ public static class CrossingTemplates
         return centred with
         {
             Lanes = [.. centred.Lanes.Select(l => ShortInside(l, Lanes.DirectionOf(inside)))],
-            Islands = [island],
+            // The street comes out of the island towards the foot; its legs run off the other way.
+            Islands = [new UTurnIsland(island, Lanes.DirectionOf(inside))],
             OutOfIsland = island,
             SignPosition = island + (SignPastIsland * Lanes.DirectionOf(inside)) + (((RoadGrid.Pitch / 2f) - SignInside) * beside) + SignLift,
         };

@@ -37,10 +37,15 @@ public static class CrossingPainter
             // the pavement under its asphalt show through the soft edge of the cut.
             canvas.SaveLayer();
             Street(canvas, definition);
-            using var outside = ThroughIsland(definition, axis, CrossingShape.Flat(island));
+            using var outside = ThroughIsland(definition, axis, island);
             outside.FillType = SKPathFillType.InverseWinding;
             using var cut = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
             canvas.DrawPath(outside, cut);
+            // Plain asphalt over the road's asphalt: a hard edge does not show, where a soft one would let the
+            // pixels at its edge come out a shade off.
+            using var ring = TurnRing(definition, axis, island);
+            using var asphalt = new SKPaint { IsAntialias = false, Color = CityPalettes.StreetAsphalt };
+            canvas.DrawPath(ring, asphalt);
             canvas.Restore();
         }
 
@@ -98,7 +103,7 @@ public static class CrossingPainter
         }
     }
 
-    // The half of the plane on the side of a line through <paramref name="at"/> that <paramref name="towards"/> points to.
+    // The half of the plane on the side of a line through <paramref name="at"/> that <paramref name="towards"/> (a unit vector) points to.
     private static SKPath TowardsJunction(Vector2 at, Vector2 towards)
     {
         var across = new Vector2(-towards.Y, towards.X) * 50f;
@@ -110,27 +115,21 @@ public static class CrossingPainter
 
     private static SKPoint ToPoint(Vector2 v) => new(v.X, v.Y);
 
-    /// <summary>Along the axis, the way from the island a street comes out of to the junction nearest it.</summary>
-    private static Vector2 TowardsJunctionOf(CrossingDefinition definition, Vector2 axis, Vector2 island)
-    {
-        var junction = definition.Junctions.Select(CrossingShape.Flat).MinBy(j => Vector2.Distance(j, island));
-        return Vector2.Dot(junction - island, axis) >= 0f ? axis : -axis;
-    }
-
     /// <summary>
     /// The island's disc, and across the street's asphalt the mouths where it meets the road on either side: out
     /// to past the soft edge and the edge line the road draws round the island, so that none of them shows on
     /// the street. Of the island a street comes out of, only the turn's own half, towards the junction: beyond
     /// its middle the street runs on between the legs, under their pavements.
     /// </summary>
-    private static SKPath ThroughIsland(CrossingDefinition definition, Vector2 axis, Vector2 island)
+    private static SKPath ThroughIsland(CrossingDefinition definition, Vector2 axis, UTurnIsland island)
     {
+        var middle = CrossingShape.Flat(island.Middle);
         using var disc = new SKPath();
-        disc.AddCircle(island.X, island.Y, CrossingShape.UTurnIslandRadius);
-        var (low, high) = CrossingMarks.StreetExtent(definition, axis, island);
+        disc.AddCircle(middle.X, middle.Y, CrossingShape.UTurnIslandRadius);
+        var (low, high) = CrossingMarks.StreetExtent(definition, axis, middle);
         var reach = CrossingShape.UTurnIslandRadius + MouthPastIsland;
         // Just inside the asphalt's edge, where the street's darker rim begins.
-        using var mouths = CrossingMarks.Band(axis, new Vector2(-axis.Y, axis.X), low + MouthInset, high - MouthInset, -reach, reach, island);
+        using var mouths = CrossingMarks.Band(axis, new Vector2(-axis.Y, axis.X), low + MouthInset, high - MouthInset, -reach, reach, middle);
         var through = disc.Op(mouths, SKPathOp.Union) ?? new SKPath();
         if (definition.OutOfIsland is null)
         {
@@ -138,10 +137,36 @@ public static class CrossingPainter
         }
 
         using (through)
-        using (var half = TowardsJunction(island, TowardsJunctionOf(definition, axis, island)))
+        using (var half = TowardsJunction(middle, -CrossingShape.Flat(island.OpenSide)))
         {
             return through.Op(half, SKPathOp.Intersect) ?? new SKPath();
         }
+    }
+
+    /// <summary>
+    /// Where a street's asphalt is wider than the island it runs through, the ring of road round the island
+    /// beside it on the turn's side (its soft edge and its edge line, out to the mouths' reach): painted plain
+    /// asphalt, so that no stub of the island's edge line shows beside the street. On the open side the ring lies
+    /// on the pavement between the legs and is left as it is; beside a narrower street the island's kerb stays.
+    /// </summary>
+    private static SKPath TurnRing(CrossingDefinition definition, Vector2 axis, UTurnIsland island)
+    {
+        var middle = CrossingShape.Flat(island.Middle);
+        var across = new Vector2(-axis.Y, axis.X);
+        var (low, high) = CrossingMarks.StreetExtent(definition, axis, middle);
+        var (from, to) = (low <= -CrossingShape.UTurnIslandRadius ? -50f : low + MouthInset, high >= CrossingShape.UTurnIslandRadius ? 50f : high - MouthInset);
+        if (from >= -CrossingShape.UTurnIslandRadius && to <= CrossingShape.UTurnIslandRadius)
+        {
+            return new SKPath();
+        }
+
+        var reach = CrossingShape.UTurnIslandRadius + MouthPastIsland;
+        using var disc = new SKPath();
+        disc.AddCircle(middle.X, middle.Y, reach);
+        using var beside = CrossingMarks.Band(axis, across, from, to, -reach, reach, middle);
+        using var half = TowardsJunction(middle, -CrossingShape.Flat(island.OpenSide));
+        using var inBand = disc.Op(beside, SKPathOp.Intersect) ?? new SKPath();
+        return inBand.Op(half, SKPathOp.Intersect) ?? new SKPath();
     }
 
     // How far past the island's kerb the street's mouths reach: over the road's gutter and its edge line.

@@ -8,7 +8,7 @@ namespace Lumora.Game.Content.Art.Level;
 /// </summary>
 public static class CrossingPictures
 {
-    public const int Version = 10;
+    public const int Version = 11;
 
     /// <summary>Every crossing that has a look: the templates by index and the crossing pieces' own.</summary>
     public static IEnumerable<CrossingDefinition> Looks =>
