@@ -19,7 +19,7 @@ public sealed partial class TargetWalker
     /// <summary>How long the crash mark takes to burst to full size and fade out.</summary>
     public const float CrashMarkSeconds = 0.75f;
 
-    /// <summary>The crash mark of the last crash, while it lives.</summary>
+    /// <summary>The crash mark, made at the first crash and burst again at each one after it; null before any.</summary>
     public GameObject? CrashMark { get; private set; }
 
     /// <summary>Raised when the car crashes into traffic.</summary>
@@ -61,17 +61,28 @@ public sealed partial class TargetWalker
         Crashed?.Invoke();
     }
 
+    // One mark serves every crash of the play: the first crash makes it, a crash after a revive bursts it again
+    // where that one happened (its last burst long over, it stands there faded out).
     private void ShowCrashMark(Vector2 at)
     {
-        var mark = new GameObject(Runtime, CrashMarkName);
+        var tweens = Runtime.Tweens();
+        if (CrashMark is not { Exists: true } mark || mark.GetComponent<SpriteRenderer>() is not { } renderer)
+        {
+            mark = new GameObject(Runtime, CrashMarkName);
+            renderer = mark.AddComponent<SpriteRenderer>();
+            renderer.Sprite = collisoinSprite;
+            renderer.SortingOrder = DrawTable.CrashMark.Order;
+            CrashMark = mark;
+        }
+        else
+        {
+            tweens.Kill(mark);
+            renderer.Alpha = 1f;
+        }
+
         mark.Transform.Position = new Vector3(at, 0f);
         mark.Transform.LocalScale = Vector3.Zero;
-        var renderer = mark.AddComponent<SpriteRenderer>();
-        renderer.Sprite = collisoinSprite;
-        renderer.SortingOrder = DrawTable.CrashMark.Order;
-        var tweens = Runtime.Tweens();
         tweens.Scale(mark.Transform, 1f, CrashMarkSeconds);
         tweens.Fade(renderer, 0f, CrashMarkSeconds);
-        CrashMark = mark;
     }
 }

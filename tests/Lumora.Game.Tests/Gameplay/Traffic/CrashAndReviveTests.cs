@@ -22,12 +22,19 @@ public class CrashAndReviveTests
         // Under way between lines: past the first pick-up, far from the next stop.
         Assert.True(run.DriveUntil(() => run.Car.menPicked >= 1 && run.Car.m_speed >= 12f && !run.Car.pickUpAction && !run.Car.stopAction, 60f));
         var crossing = run.Scene.Road.FirstCrossings.First(c => c.CarSpawners.Count > 0);
+        var hit = HitAhead(run, recordCrossing ? crossing.CarSpawners[0] : null, crossingSpeed);
+        return (run, hit, crossing);
+    }
+
+    // A car set across the road ahead of the taxi, which drives on until it hits it.
+    private static EnemyCarControl HitAhead(DriveRun run, CarSpawner? spawner, float crossingSpeed = 0f)
+    {
         EnemyCarControl hit;
         using (run.Runtime.MakeCurrent())
         {
             var car = TrafficTemplates.Cars[0].Instantiate(run.Runtime, run.Scene.Road.EnemyCarsContainer!.Transform);
             hit = car.GetComponent<EnemyCarControl>()!;
-            hit.CS = recordCrossing ? crossing.CarSpawners[0] : null;
+            hit.CS = spawner;
             var taxi = run.Car.Transform;
             // Of the four traffic directions, the one most across the taxi's way towards its right.
             var right = new Vector2(taxi.Right.X, taxi.Right.Y);
@@ -42,7 +49,7 @@ public class CrashAndReviveTests
         }
 
         Assert.True(run.DriveUntil(() => run.Car.GameOver, 5f), "the taxi never hit the car across its road");
-        return (run, hit, crossing);
+        return hit;
     }
 
     [Fact]
@@ -68,6 +75,34 @@ public class CrashAndReviveTests
         // The result opens after its wait, once.
         Assert.True(new HeadlessHost(run.Runtime).RunUntil(() => run.Results.Count > 0, 3f));
         Assert.Equal([new(false, 2)], run.Results);
+    }
+
+    // A crash after a revive bursts the first crash's mark again where it happened: the play keeps one mark.
+    [Fact]
+    public void A_second_crash_bursts_the_first_crash_mark_again()
+    {
+        var (run, _, crossing) = CrashAhead();
+        var car = run.Car;
+        var first = car.CrashMark!;
+        run.Step(60);
+        using (run.Runtime.MakeCurrent())
+        {
+            run.Scene.Manager.GiveSecondChance();
+        }
+
+        run.Step(30);
+        Assert.True(run.DriveUntil(() => car.m_speed >= 8f, 10f), "the revived taxi never got under way");
+        HitAhead(run, crossing.CarSpawners[0]);
+        Assert.Same(first, car.CrashMark);
+        var renderer = first.GetComponent<SpriteRenderer>()!;
+        var marks = run.Runtime.FindObjectsOfType<SpriteRenderer>().Count(r => r.GameObject.Name == TargetWalker.CrashMarkName);
+        Assert.Equal(1, marks);
+        Assert.True(Vector2.Distance(new Vector2(first.Transform.Position.X, first.Transform.Position.Y), new Vector2(car.Transform.Position.X, car.Transform.Position.Y)) < 2f,
+            $"the mark stands at {first.Transform.Position}, the taxi crashed at {car.Transform.Position}");
+        Assert.True(first.Transform.LocalScale.X < 0.5f && renderer.Alpha > 0.5f, $"the mark starts its burst at scale {first.Transform.LocalScale.X:0.00}, opacity {renderer.Alpha:0.00}");
+        run.Step(60);
+        Assert.Equal(1f, first.Transform.LocalScale.X, 3);
+        Assert.Equal(0f, renderer.Alpha, 3);
     }
 
     [Theory]
