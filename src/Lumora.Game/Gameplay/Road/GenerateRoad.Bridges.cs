@@ -9,7 +9,7 @@ namespace Lumora.Game.Gameplay.Road;
 
 public sealed partial class GenerateRoad
 {
-    // The design's road centre lines in points a quarter unit apart, made at the first bridge.
+    // The design's road centre lines in points a quarter unit apart, every ending it may pick included, made at the first bridge.
     private List<Vector2>? _roadPoints;
 
     /// <summary>
@@ -70,7 +70,7 @@ public sealed partial class GenerateRoad
         template >= 0 && template < CrossingTemplates.All.Count && CrossingTemplates.All[template] is { Kind: CrossingKind.FlyOver } bridge ? bridge : null;
 
     /// <summary>
-    /// Whether a taxi anywhere on the road sees the deck's end, with a car there as it appears or leaves: the view,
+    /// Whether a taxi anywhere on the road (on any ending the level may pick) sees the deck's end, with a car there as it appears or leaves: the view,
     /// 9 by 16 at its widest and leading the taxi by <see cref="LevelFocus.CameraAhead"/>, shows some of the deck
     /// from its end to as far in as a bus reaches past its lane's end.
     /// </summary>
@@ -94,7 +94,7 @@ public sealed partial class GenerateRoad
         if (_roadPoints is null)
         {
             _roadPoints = [];
-            foreach (var piece in _laidRoad)
+            foreach (var piece in _laidRoad.Concat(_endingPieces))
             {
                 var at = new Vector3((float)piece.Position.X, (float)piece.Position.Y, 0f);
                 var nodes = piece.Geometry.Nodes;

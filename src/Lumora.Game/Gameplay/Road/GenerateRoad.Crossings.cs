@@ -26,6 +26,9 @@ public sealed partial class GenerateRoad
     // The design's road as laid in plain numbers, the initial pieces and lead-ins included, the end pieces not.
     private List<PlacedPiece> _laidRoad = [];
 
+    // The end pieces of every ending the level may pick, laid after the design's road.
+    private List<PlacedPiece> _endingPieces = [];
+
     private void DrawCrossingAlternation() => CrossingAlternation = Runtime.Random.Range(0, 1);
 
     /// <summary>The crossing a piece's code places: which template, the sign's turn (null: left as made), and the alternation after it.</summary>
@@ -133,8 +136,10 @@ public sealed partial class GenerateRoad
     /// <summary>Lays the design's road in plain numbers to know, while building, which cells it passes through.</summary>
     private void LayRoadCells()
     {
-        // The end pieces are chosen by chance only once the design is built, after its crossings: they are left out.
+        // The end pieces are chosen only once the design is built, after its crossings: they are left out here,
+        // and kept apart, every ending the level may pick, for what must stay out of view from them too.
         _laidRoad = [.. RoadLayout.Lay(RoadTypes, RoadEnding.Straight).Where(p => p.Kind != PlacedPieceKind.Ending)];
+        _endingPieces = [.. PossibleEndings().SelectMany(e => RoadLayout.Lay(RoadTypes, e).Where(p => p.Kind == PlacedPieceKind.Ending))];
         _roadPoints = null;
         _roadCells = [.. _laidRoad.SelectMany(p => p.Geometry.Cells.Select(c => p.Cell + c))];
     }

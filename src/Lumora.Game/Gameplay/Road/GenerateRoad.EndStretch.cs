@@ -1,10 +1,25 @@
 using System.Numerics;
 using Lumora.Engine.Core;
+using Lumora.Game.Catalogue.Geometry;
 
 namespace Lumora.Game.Gameplay.Road;
 
 public sealed partial class GenerateRoad
 {
+    /// <summary>
+    /// The endings the road may end with, by how its last destination is placed: a turn right (2), a turn left
+    /// (3), either by chance (1), or straight on. The destination's placement is stored data, known before the
+    /// road is built; the chance between the two turns is drawn only at the end.
+    /// </summary>
+    private IReadOnlyList<RoadEnding> PossibleEndings() =>
+        LDC!.returnPlacementType(GetLastLoctionIndex(), GCC!.cityInfoIndex) switch
+        {
+            1 => [RoadEnding.Right, RoadEnding.Left],
+            2 => [RoadEnding.Right],
+            3 => [RoadEnding.Left],
+            _ => [RoadEnding.Straight],
+        };
+
     /// <summary>The road's end: an optional turn, three pieces, the last drop line and destination on the first, the finish on the second.</summary>
     private void FinalStretch()
     {

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Lumora.Engine.Graphics;
+using Lumora.Game.Catalogue;
 using Lumora.Game.Catalogue.Geometry;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Crossings;
 using Lumora.Game.Gameplay.Level;
+using Lumora.Game.Gameplay.Road;
+using Lumora.Game.Screens.State;
 using Lumora.Game.Tests.Gameplay.Level;
 
 namespace Lumora.Game.Tests.Gameplay.Crossings;
@@ -38,7 +41,64 @@ public class BridgeDeckTests
     [MemberData(nameof(LaneClearanceTests.Levels), MemberType = typeof(LaneClearanceTests))]
     public void A_bridge_deck_is_whole_wherever_the_taxi_sees_it(int level)
     {
-        var scene = LevelScene.Play(level);
+        var faults = new List<string>();
+        foreach (var (scene, build) in EveryEndingOf(level))
+        {
+            faults.AddRange(FaultsOf(scene).Select(f => $"{build}: {f}"));
+        }
+
+        var known = KnownFaults.GetValueOrDefault(level, []);
+        var news = faults.Where(f => !known.Any(f.Contains)).ToList();
+        news.AddRange(known.Where(k => !faults.Any(f => f.Contains(k))).Select(k => $"{k} is listed as a known fault but is mended: take it out of the table"));
+        Assert.True(news.Count == 0, $"level {level}:\n" + string.Join("\n", news));
+    }
+
+    // A level with a bridge, built with every ending it may end with: each the ordinary destination the player
+    // has reached may ask for (the last level of a city always ends at its landmark) and, where that destination
+    // leaves the turn to chance, both turns, drawn with seeds 7, 1, 2, ... until each has been built. Any other
+    // level builds no bridge, whatever its ending: it is built once.
+    private static IEnumerable<(LevelScene Scene, string Build)> EveryEndingOf(int level)
+    {
+        var design = LevelTable.Standard().Design(LevelLookup.DesignFor(level))!;
+        if (!design.Codes.Any(c => c >= 0 && c < CrossingTemplates.Count && CrossingTemplates.All[c].Kind == CrossingKind.FlyOver))
+        {
+            yield return (LevelScene.Play(level), "seed 7");
+            yield break;
+        }
+
+        var history = GenerateRoad.IsFinalLevel(level)
+            ? [0]
+            : DestinationTemplates.Ordinary.Select((d, n) => (d.PlacementType, n)).GroupBy(d => d.PlacementType).Select(g => g.First().n).ToList();
+        foreach (var reached in history)
+        {
+            var endings = new HashSet<int>();
+            var chance = false;
+            for (var k = 0; k < MostSeeds; k++)
+            {
+                var seed = k == 0 ? 7 : k;
+                var scene = LevelScene.Play(level, seed, prepare: p => p.SetInt(StoredKeys.NormalLocationCount, reached));
+                var destination = scene.Manager.LDC!;
+                chance = destination.returnPlacementType(destination.FinalorNormal, scene.Road.GetCityInfoIndex()) == 1;
+                if (endings.Add(scene.PieceTypes[^1]))
+                {
+                    yield return (scene, $"seed {seed}, {reached} destinations reached, ending in type {scene.PieceTypes[^1]}");
+                }
+
+                if (!chance || endings.Count == 2)
+                {
+                    break;
+                }
+            }
+
+            Assert.False(chance && endings.Count < 2, $"level {level}: {MostSeeds} seeds built only the ending {string.Join(", ", endings)} of the two the destination leaves to chance");
+        }
+    }
+
+    // Seeds tried for the two turns an ending may take by chance: one of the two comes up within a few.
+    private const int MostSeeds = 8;
+
+    private static List<string> FaultsOf(LevelScene scene)
+    {
         var lines = scene.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(Flat).ToList()).ToList();
         var views = lines.SelectMany(l => Sample(l)).Select(p => p + new Vector2(0f, LevelFocus.CameraAhead)).ToList();
         var faults = new List<string>();
@@ -91,10 +151,7 @@ public class BridgeDeckTests
             }
         }
 
-        var known = KnownFaults.GetValueOrDefault(level, []);
-        var news = faults.Where(f => !known.Any(f.StartsWith)).ToList();
-        news.AddRange(known.Where(k => !faults.Any(f => f.StartsWith(k))).Select(k => $"{k} is listed as a known fault but is mended: take it out of the table"));
-        Assert.True(news.Count == 0, $"level {level}:\n" + string.Join("\n", news));
+        return faults;
     }
 
     /// <summary>Every placed bridge: its name, position and the look it was built from.</summary>
