@@ -57,20 +57,43 @@ public static class GroundPainter
         art.Outline(lot, 0.5f, Palette.Shade(city.Verge, -0.25f));
 
         // Split the lot into two to four buildings, with a tree or two in what is left.
-        var inner = new SKRect(Margin + 40, Margin + 40, art.Width - Margin - 40, art.Height - Margin - 40);
+        var inner = BlockInner(art.Width, art.Height);
         foreach (var plot in Plots(inner, variant))
         {
             var roof = city.Roofs[random.Next(city.Roofs.Count)];
             Building(art, plot, roof, random);
         }
 
-        for (var k = 0; k < 2 + variant % 2; k++)
+        foreach (var (x, y, radius) in BlockTrees(inner, variant, random))
         {
-            var x = inner.Left + 40 + (random.NextSingle() * (inner.Width - 80));
-            var y = (k % 2 == 0 ? inner.Bottom - 30 : inner.Top + 30) + (random.NextSingle() * 10f);
-            Tree(art, x, y, 34f + (random.NextSingle() * 12f), city.Tree);
+            Tree(art, x, y, radius, city.Tree);
         }
     }
+
+    /// <summary>The part of a block's lot that its buildings share out.</summary>
+    internal static SKRect BlockInner(float width, float height) =>
+        new(Margin + 40, Margin + 40, width - Margin - 40, height - Margin - 40);
+
+    /// <summary>
+    /// The trees of a block: in the yard along its front, below every building (each plot stops at least
+    /// <see cref="YardDepth"/> short of the lot's bottom), one to each share of its width, so that none is
+    /// drawn over a roof or over another tree; a crown may reach into the lot's rim but never past its edge.
+    /// </summary>
+    internal static IEnumerable<(float X, float Y, float Radius)> BlockTrees(SKRect inner, int variant, Random random)
+    {
+        var count = 2 + (variant % 2);
+        var share = (inner.Width - 80f) / count;
+        for (var k = 0; k < count; k++)
+        {
+            var radius = 34f + (random.NextSingle() * 10f);
+            var x = inner.Left + 40f + (share * k) + radius + (random.NextSingle() * Math.Max(0f, share - (2f * radius)));
+            var y = inner.Bottom - 30f + (random.NextSingle() * 10f);
+            yield return (x, y, radius);
+        }
+    }
+
+    // How far the plots stop short of the lot's bottom: a yard along the front where the trees stand.
+    private const float YardDepth = 90f;
 
     public static void Park(ArtCanvas art, CityPalette city)
     {
@@ -168,7 +191,7 @@ public static class GroundPainter
         }
     }
 
-    private static IEnumerable<SKRect> Plots(SKRect r, int variant)
+    internal static IEnumerable<SKRect> Plots(SKRect r, int variant)
     {
         var gap = 36f;
         var midX = r.Left + (r.Width * (variant % 2 == 0 ? 0.56f : 0.44f));

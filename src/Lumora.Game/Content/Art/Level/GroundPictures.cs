@@ -3,7 +3,7 @@ namespace Lumora.Game.Content.Art.Level;
 /// <summary>The backdrop tiles of every city: open ground, four blocks, a park and a square, one grid cell each.</summary>
 public static class GroundPictures
 {
-    public const int Version = 2;
+    public const int Version = 3;
     public const int BlockVariants = 6;
 
     /// <summary>The open ground under the whole city, drawn in light greys and tinted to the city's ground colour.</summary>
