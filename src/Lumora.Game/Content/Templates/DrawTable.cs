@@ -50,10 +50,13 @@ public static class DrawTable
     public static readonly DrawSlot CarShadow = new(7);
     public static readonly DrawSlot BrakeGlow = new(7, new Vector2(1.6f, 0.9f));
     public static readonly DrawSlot Smoke = new(7);
-    public static readonly DrawSlot CrashMark = new(7);
     public static readonly DrawSlot Taxi = new(8, new Vector2(1.1f, 2.1f));
     public static readonly DrawSlot Traffic = new(8, new Vector2(1.1f, 2.1f));
     public static readonly DrawSlot Train = new(8, new Vector2(1.6f, 3.4f));
+
+    // The burst where the taxi was hit shows over both cars that met (under them only its tips would show),
+    // and under a deck that covers them.
+    public static readonly DrawSlot CrashMark = new(9);
     public static readonly DrawSlot Bubble = new(9, new Vector2(2.7f, 1.25f));
     public static readonly DrawSlot LongBubble = new(9, new Vector2(4.6f, 1.25f));
     public static readonly DrawSlot BubbleText = new(9);

@@ -51,10 +51,12 @@ public static class ResultTemplate
 
         panel.CompleteLevelText = Title(runtime, column);
         panel.rVCarProgressPanelControl = Progress(runtime, column);
+        // The collect-more offer comes before the cash card: its turning rays shine out from behind the card
+        // rather than over its amount.
+        panel.collect2XButtonControl = CollectMore(runtime, column, panel);
         panel.TipsEarnedPanel = TipsPanel(runtime, column, out var cashEarned);
         panel.CashEarnedText = cashEarned;
         (panel.RestratEarnedText, panel.RestartCollectedText) = CrashCash(runtime, column);
-        panel.collect2XButtonControl = CollectMore(runtime, column, panel);
         panel.LevelCompleteButton = ContinueButton(runtime, column, panel);
         panel.CashTextPanel = CashStrip(runtime, rect);
         panel.rVCarOfferPanelControl = VideoCarOffer(runtime, rect);

@@ -66,7 +66,11 @@ public class CrashAndReviveTests
         Assert.Equal([hit.GameObject], run.Scene.Manager.HitByCarEnemy);
         Assert.True(hit.hitByCar);
         var mark = run.Runtime.Find(TargetWalker.CrashMarkName)!;
-        Assert.Equal(DrawTable.CrashMark.Order, mark.GetComponent<SpriteRenderer>()!.SortingOrder);
+        var burst = mark.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(DrawTable.CrashMark.Order, burst.SortingOrder);
+        // It bursts over both cars that met, not hidden under them.
+        Assert.True(burst.SortingOrder > car.GetComponent<SpriteRenderer>()!.SortingOrder, "the crash mark draws under the taxi");
+        Assert.True(burst.SortingOrder > hit.GetComponent<SpriteRenderer>()!.SortingOrder, "the crash mark draws under the car that hit the taxi");
         run.Step(60);
         // The mark has burst to full size and faded out, and stays in the level.
         Assert.Equal(1f, mark.Transform.LocalScale.X, 3);
