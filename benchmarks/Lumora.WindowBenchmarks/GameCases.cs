@@ -43,6 +43,9 @@ internal static class GameCases
 
         var toFirst = (DateTime.UtcNow - started).TotalSeconds;
         host.FrameEnded = null;
+        var card = host.Context.Textures.Usage();
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"start: first frame drawn with {card.OwnTextures} own textures on the card ({TextureUsage.Megabytes(card.OwnPixels):0.0} MB), {host.Context.Textures.Waiting} large pictures waiting"));
         var frames = FrameTimes.Measure(host, warmUp, Measured);
         var overdraw = Coverage.WorldOverdraw(host.Runtime, host.Context.View.Width, host.Context.View.Height);
         CardReport.Print(host.Context);

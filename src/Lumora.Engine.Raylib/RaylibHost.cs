@@ -107,15 +107,16 @@ public sealed class RaylibHost : IDisposable
         var text = new TextRenderer();
         text.Attach(textures, ImageLibrary.Of(Runtime), Runtime.Log);
         Context = new RenderContext(textures, text);
-        // A picture the game loads goes to the card at once; its pixels are let go there. Pictures are held
-        // no denser than the largest view this display can show needs: a full-screen portrait view.
+        // A picture the game loads goes to the card at once, or a large one at its first draw or in a frame after
+        // (see UploadWaiting); its pixels are let go there. Pictures are held no denser than the largest view this
+        // display can show needs: a full-screen portrait view.
         var library = ImageLibrary.Of(Runtime);
         // Pictures let go of before it (the level before's, at a level load) leave the card first, so that the
         // new ones take their room instead of rows never written.
         library.Loaded = image =>
         {
             ForgetReleased();
-            textures.GetRegion(image);
+            textures.Add(image);
         };
         library.Density = _options.PictureDensity ?? DensityFor(RaylibApi.GetMonitorHeight(RaylibApi.GetCurrentMonitor()));
         UpdateScreen();
@@ -160,6 +161,12 @@ public sealed class RaylibHost : IDisposable
         // Every later call of the library would touch a window that is not there.
         throw new WindowUnavailableException(reason);
     }
+
+    /// <summary>
+    /// Pixels of waiting pictures put on the card a frame (at least one picture): two of a level's road pieces,
+    /// a few milliseconds of the software renderer's time.
+    /// </summary>
+    internal const long WaitingPixelsPerFrame = 1L << 20;
 
     private int _frameRateCap = -1;
 
@@ -215,6 +222,8 @@ public sealed class RaylibHost : IDisposable
     {
         Open();
         var start = Stopwatch.GetTimestamp();
+        // Large pictures loaded before this frame and not drawn yet go to the card a few a frame from now on.
+        var waitingBefore = Context.Textures.Queued;
         _windowEvents.Poll();
         if (Runtime.QuitRequested)
         {
@@ -226,7 +235,7 @@ public sealed class RaylibHost : IDisposable
         var polled = Stopwatch.GetTimestamp();
         Runtime.Frame(seconds);
         var ran = Stopwatch.GetTimestamp();
-        var (submitted, presented) = Draw(capture);
+        var (submitted, presented) = Draw(capture, waitingBefore);
         LastFrameCost = new FrameCost(
             FrameCost.Since(start, polled), FrameCost.Since(polled, ran), FrameCost.Since(ran, submitted), FrameCost.Since(submitted, presented));
         FrameEnded?.Invoke();
@@ -307,7 +316,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Draws the frame; returns when the drawing was handed over and when it was presented.</summary>
-    private (long Submitted, long Presented) Draw(bool capture)
+    private (long Submitted, long Presented) Draw(bool capture, int waitingBefore)
     {
         // Pictures the game let go of leave the card before anything is drawn.
         ForgetReleased();
@@ -316,6 +325,10 @@ public sealed class RaylibHost : IDisposable
             _memoryFreed = false;
             MemoryReturn.Now();
         }
+
+        // A frame after the one that loaded them, pictures not drawn yet follow, so that none is uploaded in the
+        // frame that first shows it once the camera moves, and their pixels are let go soon.
+        Context.Textures.UploadWaiting(WaitingPixelsPerFrame, waitingBefore);
 
         var view = Context.View;
         // Bodies that move in physics steps are drawn where they stand between steps, then put back; the picture

@@ -42,8 +42,18 @@ internal static class SpriteDrawer
                 continue;
             }
 
-            var region = context.Textures.GetRegion(image);
             var tiles = group.Tiles;
+            if (!context.Textures.TryGetRegion(image, out var region))
+            {
+                // A picture waiting off the card goes there when one of its tiles first shows.
+                if (!AnyTileShows(sprite, tiles, m, view))
+                {
+                    continue;
+                }
+
+                region = context.Textures.GetRegion(image);
+            }
+
             for (var i = 0; i < tiles.Count; i++)
             {
                 var tile = tiles[i];
@@ -69,9 +79,41 @@ internal static class SpriteDrawer
             return false;
         }
 
-        var region = context.Textures.GetRegion(image);
-        placed = Place(sprite, image, region, renderer.Transform.LocalToWorld, renderer.FlipX, renderer.FlipY, renderer.Color.ToRaylib(), view);
+        var m = renderer.Transform.LocalToWorld;
+        if (!context.Textures.TryGetRegion(image, out var region))
+        {
+            // A picture waiting off the card goes there when it first shows; wholly outside the view it draws nothing.
+            if (!Shows(sprite, m, view))
+            {
+                return false;
+            }
+
+            region = context.Textures.GetRegion(image);
+        }
+
+        placed = Place(sprite, image, region, m, renderer.FlipX, renderer.FlipY, renderer.Color.ToRaylib(), view);
         return true;
+    }
+
+    /// <summary>Whether any of the sprite's picture, placed through <paramref name="m"/>, reaches the view.</summary>
+    private static bool Shows(Sprite sprite, in Matrix4x4 m, in WorldView view)
+    {
+        // Mirroring keeps the quad's corners, so the picture's box is the same either way.
+        var quad = new PictureQuad(sprite, default, Vector2.Zero, Vector2.One, m, false, false, view);
+        return view.Overlaps(quad.At(0f, 0f), quad.At(0f, 1f), quad.At(1f, 1f), quad.At(1f, 0f));
+    }
+
+    private static bool AnyTileShows(Sprite sprite, IReadOnlyList<Tile> tiles, in Matrix4x4 m, in WorldView view)
+    {
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            if (Shows(sprite, Matrix4x4.CreateTranslation(tiles[i].At.X, tiles[i].At.Y, 0f) * m, view))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static PlacedPicture Place(Sprite sprite, ImageData image, TextureRegion region, in Matrix4x4 m, bool flipX, bool flipY, RColor tint, in WorldView view)

@@ -300,7 +300,13 @@ internal sealed class StillSet
                 case SpriteRenderer sprite:
                 {
                     var shown = sprite.Sprite is null ? null : sprite.ResolveSprite();
-                    var region = shown?.Image is { } image ? context.Textures.GetRegion(image) : default;
+                    // A picture still waiting off the card looks different once it is on it.
+                    var region = default(TextureRegion);
+                    if (shown?.Image is { } image)
+                    {
+                        context.Textures.TryGetRegion(image, out region);
+                    }
+
                     var flags = (sprite.FlipX ? 1 : 0) | (sprite.FlipY ? 2 : 0);
                     return new Look(sprite.Transform.LocalToWorld, shown, null, new Vector4(region.Uv0, region.Uv1.X, region.Uv1.Y), new Vector4(region.Texture.Id, 0f, 0f, 0f), sprite.Color, default, flags);
                 }

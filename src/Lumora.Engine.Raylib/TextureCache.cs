@@ -11,7 +11,9 @@ namespace Lumora.Engine.Raylib;
 /// filtered bilinearly so sprites drawn smaller or larger than their pixels stay smooth, with the colour of
 /// visible edges bled into the transparent texels beside them so edges keep no dark fringe (pictures the
 /// painter already bled are uploaded as they are). Once on the card an image's pixels are let go: the
-/// texture is the only copy. Needs an open window.
+/// texture is the only copy. A large picture the game loads (<see cref="Add"/>) waits off the card until it is
+/// first drawn or until a later frame has room for it (<see cref="UploadWaiting"/>), so a level's first frame
+/// uploads only the large pictures it shows. Needs an open window.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -22,6 +24,12 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<ImageData, (TextureRegion Region, AtlasPage? Page, AtlasShelves.Spot? Spot)> _regions = new(ReferenceEqualityComparer.Instance);
     private readonly List<AtlasPage> _pages = [];
 
+    // Large pictures loaded and not on the card yet, in the order loaded; one uploaded at its first draw or let go
+    // stays in the queue until its turn and is passed over then.
+    private readonly Queue<ImageData> _queue = [];
+    private readonly HashSet<ImageData> _waiting = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Pictures on the card.</summary>
     public int Count => _textures.Count + _regions.Count;
 
     public IEnumerable<(string Name, int Width, int Height)> OwnTextures() => _textures.Select(p => (p.Key.Name, p.Value.Width, p.Value.Height));
@@ -48,6 +56,73 @@ public sealed class TextureCache : IDisposable
     public IEnumerable<(int UsedHeight, long LivePixels, string[] Names)> PageReport() =>
         _pages.Select(p => (p.UsedHeight, p.LivePixels, _regions.Where(r => r.Value.Page == p).Select(r => r.Key.Name).Order(StringComparer.Ordinal).ToArray()));
 
+    /// <summary>Large pictures loaded and not on the card yet.</summary>
+    public int Waiting => _waiting.Count;
+
+    /// <summary>Queued pictures, waiting or passed over, in the order loaded (what <see cref="UploadWaiting"/> walks).</summary>
+    public int Queued => _queue.Count;
+
+    /// <summary>
+    /// A picture the game loaded: a small one goes onto an atlas page now, in the order pictures load (its place
+    /// there is where it will be drawn from); a large one waits for its first draw or for <see cref="UploadWaiting"/>.
+    /// </summary>
+    public void Add(ImageData image)
+    {
+        if (_regions.ContainsKey(image) || _waiting.Contains(image))
+        {
+            return;
+        }
+
+        if (!IsLarge(image))
+        {
+            GetRegion(image);
+            return;
+        }
+
+        _waiting.Add(image);
+        _queue.Enqueue(image);
+    }
+
+    /// <summary>Whether the image is on the card; <paramref name="region"/> is its place there.</summary>
+    public bool TryGetRegion(ImageData image, out TextureRegion region)
+    {
+        if (_regions.TryGetValue(image, out var known))
+        {
+            region = known.Region;
+            return true;
+        }
+
+        region = default;
+        return false;
+    }
+
+    /// <summary>Whether every pixel of the image is opaque, without putting it on the card.</summary>
+    public bool IsOpaque(ImageData image) => _regions.TryGetValue(image, out var known) ? known.Region.Opaque : image.Shape.Opaque;
+
+    /// <summary>
+    /// Puts waiting pictures on the card, oldest first, from among the first <paramref name="upTo"/> queued (those
+    /// loaded before the frame began), until <paramref name="pixels"/> have gone up; at least one goes whatever its
+    /// size. Returns how many went.
+    /// </summary>
+    public int UploadWaiting(long pixels, int upTo)
+    {
+        var sent = 0;
+        for (var i = 0; i < upTo && _queue.Count > 0 && pixels > 0; i++)
+        {
+            var image = _queue.Dequeue();
+            if (!_waiting.Contains(image))
+            {
+                continue;
+            }
+
+            pixels -= (long)image.PixelWidth * image.PixelHeight;
+            GetRegion(image);
+            sent++;
+        }
+
+        return sent;
+    }
+
     /// <summary>
     /// The image's place on the card: small images share atlas pages (so different pictures batch
     /// together); large ones are a texture of their own.
@@ -59,6 +134,7 @@ public sealed class TextureCache : IDisposable
             return known.Region;
         }
 
+        _waiting.Remove(image);
         if (!image.HasPixels)
         {
             throw new InvalidOperationException($"image '{image.Name}' was let go of its pixels before it was uploaded here");
@@ -70,7 +146,7 @@ public sealed class TextureCache : IDisposable
         TextureRegion region;
         AtlasPage? page = null;
         AtlasShelves.Spot? spot = null;
-        if (image.PixelWidth > AtlasLimit || image.PixelHeight > AtlasLimit)
+        if (IsLarge(image))
         {
             var texture = Upload(image);
             _textures[image] = texture;
@@ -94,6 +170,7 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void Forget(ImageData image)
     {
+        _waiting.Remove(image);
         if (!_regions.Remove(image, out var known))
         {
             return;
@@ -126,7 +203,11 @@ public sealed class TextureCache : IDisposable
 
         _pages.Clear();
         _regions.Clear();
+        _waiting.Clear();
+        _queue.Clear();
     }
+
+    private static bool IsLarge(ImageData image) => image.PixelWidth > AtlasLimit || image.PixelHeight > AtlasLimit;
 
     /// <summary>
     /// An image's place on the atlas: on rows some page has written before if any has room, else on a page's

@@ -19,7 +19,8 @@ internal readonly record struct TileLayerLook(TileLayer? Layer, int Tiles, int G
         {
             if (layer.Resolve(groups[g]) is { Image: { } image } sprite)
             {
-                var region = context.Textures.GetRegion(image);
+                // A picture still waiting off the card counts as a place of its own: the look changes when it goes up.
+                context.Textures.TryGetRegion(image, out var region);
                 pictures.Add(RuntimeHelpers.GetHashCode(sprite));
                 pictures.Add(region.Texture.Id);
                 pictures.Add(region.Uv0);

@@ -90,7 +90,7 @@ internal sealed class ViewCover
         for (var g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
-            if (layer.Resolve(group) is not { Image: { } image } sprite || !context.Textures.GetRegion(image).Opaque)
+            if (layer.Resolve(group) is not { Image: { } image } sprite || !context.Textures.IsOpaque(image))
             {
                 continue;
             }
