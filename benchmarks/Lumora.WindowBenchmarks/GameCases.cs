@@ -191,7 +191,11 @@ internal static class GameCases
             host.AddOverlay(new UiRenderer());
             runtime.Boot(scene);
             Mark("booted");
-            host.FrameEnded = () => Mark($"frame {host.FramesDrawn} (main thread compiled {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0} ms)");
+            host.FrameEnded = () =>
+            {
+                var cost = host.LastFrameCost;
+                Mark(string.Create(CultureInfo.InvariantCulture, $"frame {host.FramesDrawn} (runtime {cost.RuntimeMs:0} ms, draw {cost.DrawMs:0} ms, present {cost.PresentMs:0} ms; main thread compiled {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0} ms)"));
+            };
             measure(host);
             runtime.Shutdown();
             return 0;

@@ -87,6 +87,7 @@ public sealed class RaylibHost : IDisposable
         // The library's own chatter stays out of the game's output; what matters is logged by us.
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Error);
         RaylibApi.SetConfigFlags(flags);
+        ComposeTable.LeaveEmpty();
         OpenWindowOrThrow();
         // Esc is the game's "back", never a way out of the window.
         RaylibApi.SetExitKey(KeyboardKey.Null);

@@ -44,6 +44,33 @@ public sealed class InputWindowTests
     }
 
     [Fact]
+    public void With_the_compose_table_left_empty_typed_characters_still_arrive_as_themselves()
+    {
+        var runtime = new GameRuntime();
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Audio = false, TargetFps = 60, Title = Title });
+        host.Open();
+        // Set in the C library's environment, where the X library looks (the runtime's own copy would not do).
+        Assert.Equal("/dev/null", ComposeTable.Named());
+        WindowFrames.Until(host, () => ScreenInfo.Of(runtime).Width == 540);
+        var window = DesktopPointer.WindowNamed(Title);
+        DesktopPointer.Run("windowfocus", "--sync", window);
+
+        DesktopPointer.Run("type", "--window", window, "aZ7?");
+        var typed = new List<int>();
+        WindowFrames.Until(host, () =>
+        {
+            for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
+            {
+                typed.Add(c);
+            }
+
+            return typed.Count >= 4;
+        });
+
+        Assert.Equal("aZ7?", string.Concat(typed.Select(char.ConvertFromUtf32)));
+    }
+
+    [Fact]
     public void F11_fills_the_screen_with_a_centred_portrait_view_and_brings_the_window_back()
     {
         var runtime = new GameRuntime();
