@@ -67,22 +67,73 @@ public abstract class Component
     public bool IsActiveAndEnabled =>
         _enabled && _gameObject is not null && !DestroyRequested && !_gameObject.DestroyRequested && _gameObject.ActiveInHierarchy;
 
-    internal bool Awoken { get; set; }
+    internal bool Awoken
+    {
+        get => Has(State.Awoken);
+        set => Set(State.Awoken, value);
+    }
 
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get => Has(State.Started);
+        set => Set(State.Started, value);
+    }
 
     /// <summary>Waiting in the runtime's list of components to start (so a build never searches that list).</summary>
-    internal bool StartQueued { get; set; }
+    internal bool StartQueued
+    {
+        get => Has(State.StartQueued);
+        set => Set(State.StartQueued, value);
+    }
 
     /// <summary>True while OnEnable has run without a matching OnDisable.</summary>
-    internal bool EnabledHookRan { get; set; }
+    internal bool EnabledHookRan
+    {
+        get => Has(State.EnabledHookRan);
+        set => Set(State.EnabledHookRan, value);
+    }
 
-    internal bool DestroyRequested { get; set; }
+    internal bool DestroyRequested
+    {
+        get => Has(State.DestroyRequested);
+        set => Set(State.DestroyRequested, value);
+    }
 
-    internal bool PendingInBuild { get; set; }
+    internal bool PendingInBuild
+    {
+        get => Has(State.PendingInBuild);
+        set => Set(State.PendingInBuild, value);
+    }
 
     /// <summary>Creation order of the component within its runtime.</summary>
     internal long Sequence { get; set; }
+
+    /// <summary>
+    /// Order of its Awake within its runtime, the order the frame's passes walk it in (renumbered from 0 by the
+    /// runtime long before it could run out).
+    /// </summary>
+    internal int AwakeOrder { get; set; }
+
+    /// <summary>The per-frame hooks its kind has, found as it awakes.</summary>
+    internal FrameHooks.Kind Hooks { get; set; }
+
+    // The runtime's marks, one byte for all: a level holds thousands of components.
+    private State _state;
+
+    [Flags]
+    private enum State : byte
+    {
+        Awoken = 1,
+        Started = 2,
+        StartQueued = 4,
+        EnabledHookRan = 8,
+        DestroyRequested = 16,
+        PendingInBuild = 32,
+    }
+
+    private bool Has(State flag) => (_state & flag) != 0;
+
+    private void Set(State flag, bool on) => _state = on ? _state | flag : _state & ~flag;
 
     protected internal virtual void Awake()
     {

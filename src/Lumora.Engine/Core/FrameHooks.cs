@@ -12,7 +12,7 @@ namespace Lumora.Engine.Core;
 internal static class FrameHooks
 {
     [Flags]
-    public enum Kind
+    public enum Kind : byte
     {
         None = 0,
         FixedUpdate = 1,

@@ -242,23 +242,14 @@ public sealed partial class GameRuntime
     private void AwakenAndEnable(Component c)
     {
         c.Awoken = true;
+        c.AwakeOrder = _nextAwakeOrder++;
+        c.Hooks = FrameHooks.Of(c);
+        if (_goneLive > 0 && _live.Count == _live.Capacity)
+        {
+            CompactLive();
+        }
+
         _live.Add(c);
-        var hooks = FrameHooks.Of(c);
-        if ((hooks & FrameHooks.Kind.FixedUpdate) != 0)
-        {
-            _fixedUpdaters.Add(c);
-        }
-
-        if ((hooks & FrameHooks.Kind.Update) != 0)
-        {
-            _updaters.Add(c);
-        }
-
-        if ((hooks & FrameHooks.Kind.LateUpdate) != 0)
-        {
-            _lateUpdaters.Add(c);
-        }
-
         Call(c, static x => x.Awake(), nameof(Component.Awake));
         if (c.Enabled && !c.DestroyRequested && c.GameObject.ActiveInHierarchy)
         {
@@ -274,6 +265,7 @@ public sealed partial class GameRuntime
         }
 
         c.EnabledHookRan = true;
+        JoinPasses(c);
         Call(c, static x => x.OnEnable(), nameof(Component.OnEnable));
         if (!c.Started && !c.StartQueued)
         {
@@ -298,6 +290,7 @@ public sealed partial class GameRuntime
         }
 
         c.EnabledHookRan = false;
+        LeavePasses(c);
         Call(c, static x => x.OnDisable(), nameof(Component.OnDisable));
     }
 

@@ -120,16 +120,24 @@ public sealed partial class GameRuntime
 
     private void RunPhase(Phase phase)
     {
-        // Components awakened during the pass are not started yet, so the count can grow safely.
-        var walked = phase switch
+        var walked = PassOf(phase);
+        // A hook may switch components on or off, which moves the entries behind it: the walk keeps its place by
+        // the awake order of the last one it reached. Components awakened during the pass are not started yet.
+        var last = long.MinValue;
+        var i = 0;
+        while (true)
         {
-            Phase.FixedUpdate => _fixedUpdaters,
-            Phase.Update => _updaters,
-            _ => _lateUpdaters,
-        };
-        for (var i = 0; i < walked.Count; i++)
-        {
-            var c = walked[i];
+            if (i >= walked.Count || walked[i].AwakeOrder <= last || (i > 0 && walked[i - 1].AwakeOrder > last))
+            {
+                i = FirstAfter(walked, last);
+                if (i == walked.Count)
+                {
+                    break;
+                }
+            }
+
+            var c = walked[i++];
+            last = c.AwakeOrder;
             if (!c.Started || !c.IsActiveAndEnabled)
             {
                 continue;

@@ -51,6 +51,11 @@ public sealed partial class GameRuntime
         _aheadComponents += made.Components.Count;
         made.Counted = true;
         _waiting.Add(made);
+        if (_goneLive > 0)
+        {
+            CompactLive();
+        }
+
         _objects.EnsureCapacity(_objects.Count + _aheadObjects);
         foreach (var list in (ReadOnlySpan<List<Component>>)[_live, _fixedUpdaters, _updaters, _lateUpdaters, _pendingStarts])
         {

@@ -101,6 +101,11 @@ public sealed partial class GameRuntime
     {
         using var current = MakeCurrent();
         TearDownQueued();
+        if (_nextAwakeOrder >= RenumberAwakeOrdersAt)
+        {
+            RenumberAwakeOrders();
+        }
+
         if (Scenes.HasPendingLoad)
         {
             Scenes.RunPendingLoad();
@@ -135,12 +140,25 @@ public sealed partial class GameRuntime
             }
         }
 
-        _live.RemoveAll(static c => c.DestroyRequested || !c.GameObject.Exists);
+        // The live list is long (every pooled car's parts) and only walked by the rare broadcasts, which skip what
+        // is torn down: it is compacted once gone components are an eighth of it, or before it would grow.
+        if (_goneLive > _live.Count / 8)
+        {
+            CompactLive();
+        }
+
         _fixedUpdaters.RemoveAll(static c => c.DestroyRequested || !c.GameObject.Exists);
         _updaters.RemoveAll(static c => c.DestroyRequested || !c.GameObject.Exists);
         _lateUpdaters.RemoveAll(static c => c.DestroyRequested || !c.GameObject.Exists);
         _objects.RemoveAll(static o => o.DestroyRequested);
         _roots.RemoveAll(static o => o.DestroyRequested);
+    }
+
+    /// <summary>Drops what is torn down from the live list.</summary>
+    private void CompactLive()
+    {
+        _live.RemoveAll(static c => c.DestroyRequested || !c.GameObject.Exists);
+        _goneLive = 0;
     }
 
     private void TearDown(GameObject o, bool wasActive)
@@ -177,10 +195,12 @@ public sealed partial class GameRuntime
         if (wasActive && c.EnabledHookRan)
         {
             c.EnabledHookRan = false;
+            LeavePasses(c);
             Call(c, static x => x.OnDisable(), nameof(Component.OnDisable));
         }
 
         c.Awoken = false;
+        _goneLive++;
         Call(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
     }
 }

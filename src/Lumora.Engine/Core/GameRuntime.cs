@@ -19,7 +19,11 @@ public sealed partial class GameRuntime
     private readonly List<GameObject> _objects = [];
     private readonly List<GameObject> _roots = [];
     private readonly List<Component> _live = [];
-    // The live components whose kind has each per-frame hook, in the same order as _live.
+    // Components torn down since the live list was last compacted (see CompactLive).
+    private int _goneLive;
+    // The components switched on (their OnEnable ran last) whose kind has each per-frame hook, in the order
+    // they were awakened, as _live holds them. A pooled car switched off leaves them, so the frame's passes walk
+    // only what may run.
     private readonly List<Component> _fixedUpdaters = [];
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _lateUpdaters = [];
@@ -36,6 +40,7 @@ public sealed partial class GameRuntime
     private readonly int _maxFixedSteps;
     private long _nextObjectId;
     private long _nextComponentSequence;
+    private int _nextAwakeOrder;
     // Game time and the time of the last physics step, kept in double so that summing frames and
     // 0.02 s steps over a long play never drifts (floats would after a few seconds).
     private double _gameTime;
