@@ -42,26 +42,41 @@ internal static class UiHierarchy
 
     private static void Collect(Transform t, Canvas canvas, List<Graphic> into)
     {
-        if (!t.GameObject.ActiveSelf || !t.GameObject.Exists)
+        var gameObject = t.GameObject;
+        if (!gameObject.ActiveSelf || !gameObject.Exists)
         {
             return;
         }
 
-        if (t.GameObject.GetComponent<Canvas>() is { } own && own != canvas)
-        {
-            return;
-        }
-
-        var components = t.GameObject.Components;
+        // One walk over the components: the graphics are taken as they come, and given back if the object's
+        // first canvas (the one it draws on) turns out to be another one, which draws them on its own.
+        var components = gameObject.ComponentList;
+        var taken = into.Count;
+        var canvasSeen = false;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { Exists: true } g)
+            var c = components[i];
+            if (c is Canvas own)
+            {
+                if (canvasSeen || own.DestroyRequested)
+                {
+                    continue;
+                }
+
+                canvasSeen = true;
+                if (own != canvas)
+                {
+                    into.RemoveRange(taken, into.Count - taken);
+                    return;
+                }
+            }
+            else if (c is Graphic { Exists: true } g)
             {
                 into.Add(g);
             }
         }
 
-        var children = t.Children;
+        var children = t.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             Collect(children[i], canvas, into);

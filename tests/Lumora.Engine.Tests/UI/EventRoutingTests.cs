@@ -32,6 +32,26 @@ public sealed class EventRoutingTests
         Assert.Equal([$"{expected}:down", $"{expected}:up", $"{expected}:click"], log);
     }
 
+    [Theory]
+    // A nested canvas's graphics are its own, ranked by its order, even those on its own object ahead of it.
+    [InlineData(5, "nested")]
+    [InlineData(0, "back")]
+    public void A_nested_canvas_takes_the_pointer_by_its_own_order(int nestedOrder, string expected)
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        var outer = ui.Canvas("outer", 2);
+        Target(ui, outer, "back", log);
+        var nested = ui.Element(outer, "nested", 100f, 100f, 200f, 200f);
+        nested.GameObject.AddComponent<Image>();
+        nested.GameObject.AddComponent<RecordingHandler>().Log = log;
+        nested.GameObject.AddComponent<Canvas>().SortingOrder = nestedOrder;
+
+        ui.Tap(ui.Screen(150f, 150f));
+
+        Assert.Equal([$"{expected}:down", $"{expected}:up", $"{expected}:click"], log);
+    }
+
     [Fact]
     public void Raising_a_canvas_at_run_time_puts_it_on_top()
     {
