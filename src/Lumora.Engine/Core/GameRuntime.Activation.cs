@@ -73,6 +73,9 @@ public sealed partial class GameRuntime
         }
     }
 
+    /// <summary>A place after every component made so far, as the next one made takes (a renderer brought to the front).</summary>
+    internal long TakeComponentSequence() => _nextComponentSequence++;
+
     internal void OnComponentAdded(Component component)
     {
         if (_ahead is { } ahead && component.GameObject.Id < 0)

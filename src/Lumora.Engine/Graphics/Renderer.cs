@@ -30,8 +30,25 @@ public abstract class Renderer : Component
         }
     }
 
-    /// <summary>Creation order among the runtime's components (an object made inactive keeps its place).</summary>
-    public long DrawSequence => Sequence;
+    /// <summary>
+    /// Creation order among the runtime's components (an object made inactive keeps its place), or the moment of
+    /// its last <see cref="BringToFront"/>.
+    /// </summary>
+    public long DrawSequence => _frontSequence ?? Sequence;
+
+    private long? _frontSequence;
+
+    /// <summary>
+    /// Draws it over every renderer of its sorting order made so far, as one made now would be; those made later
+    /// still cover it. For a picture that is shown again rather than made again.
+    /// </summary>
+    public void BringToFront()
+    {
+        var world = DrawnIn;
+        world?.Remove(this);
+        _frontSequence = Runtime.TakeComponentSequence();
+        world?.Add(this);
+    }
 
     /// <summary>The world this renderer is drawn in while it is active and enabled.</summary>
     internal RenderWorld? DrawnIn { get; set; }

@@ -39,6 +39,22 @@ public sealed class RenderWorldTests
         Assert.Equal(["car", "road"], Names(runtime));
     }
 
+    // Shown again, it covers what was made since among its order, as a new one would, and what is made after still covers it.
+    [Fact]
+    public void A_renderer_brought_to_the_front_draws_as_if_made_then()
+    {
+        var runtime = new GameRuntime();
+        var mark = Add(runtime, "mark", 1);
+        Add(runtime, "shadow", 1);
+        Add(runtime, "car", 2);
+        Assert.Equal(["mark", "shadow", "car"], Names(runtime));
+
+        mark.BringToFront();
+        Add(runtime, "smoke", 1);
+
+        Assert.Equal(["shadow", "mark", "smoke", "car"], Names(runtime));
+    }
+
     [Fact]
     public void Disabled_renderers_and_inactive_or_destroyed_objects_are_not_drawn()
     {

@@ -76,8 +76,10 @@ public sealed partial class TargetWalker
         }
         else
         {
+            // Over the shadows and smoke made since, as a new mark would be.
             tweens.Kill(mark);
             renderer.Alpha = 1f;
+            renderer.BringToFront();
         }
 
         mark.Transform.Position = new Vector3(at, 0f);

@@ -96,9 +96,12 @@ public class CrashAndReviveTests
 
         run.Step(30);
         Assert.True(run.DriveUntil(() => car.m_speed >= 8f, 10f), "the revived taxi never got under way");
-        HitAhead(run, crossing.CarSpawners[0]);
+        var second = HitAhead(run, crossing.CarSpawners[0]);
         Assert.Same(first, car.CrashMark);
         var renderer = first.GetComponent<SpriteRenderer>()!;
+        // It draws over the shadow of the car it met, made after the first crash, as a new mark did.
+        var shadow = second.GameObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.SortingOrder == DrawTable.CarShadow.Order);
+        Assert.True(renderer.DrawSequence > shadow.DrawSequence, "the mark draws under the shadow of the car it met");
         var marks = run.Runtime.FindObjectsOfType<SpriteRenderer>().Count(r => r.GameObject.Name == TargetWalker.CrashMarkName);
         Assert.Equal(1, marks);
         Assert.True(Vector2.Distance(new Vector2(first.Transform.Position.X, first.Transform.Position.Y), new Vector2(car.Transform.Position.X, car.Transform.Position.Y)) < 2f,
