@@ -46,14 +46,6 @@ public sealed record CrossingDefinition
     public Vector3? OutOfIsland { get; init; }
 
     /// <summary>
-    /// Along the crossing's axis from its position, the middles of the outermost roads its street is drawn no
-    /// further than, on the low and the high side: there another road beside the street's line beyond would have
-    /// it run on under that road's pavement. Past such a road the street stops under its pavement, its marks at
-    /// its tarmac's edge. Infinite on a side the street is drawn to its lanes' ends.
-    /// </summary>
-    public (float Low, float High) StreetStopsAt { get; init; } = (float.NegativeInfinity, float.PositiveInfinity);
-
-    /// <summary>
     /// The inner corners of the quarter turns whose ends meet the junction, when the crossing is laid at a
     /// turn's end: there the curve's kerb cuts across the street, so the stop line on that side lies past the
     /// corner, short of the next road's pavement, and the light on the curve's side stands on the corner's pavement.

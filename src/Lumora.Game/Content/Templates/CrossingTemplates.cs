@@ -92,17 +92,11 @@ public static class CrossingTemplates
     /// Template 4 as it stands on each 180-degree turn: by whether the turn's legs run off to the left (type 13),
     /// and whether the turn before it and the one after it are 180-degree turns too, bent the other way: in such
     /// an S the turns' islands stand one above the other, and the street runs on through the next island and
-    /// across its far leg, so that its cars never appear or leave beside that turn's road. Where the road also
-    /// passes beside the street's line just beyond its lowest or highest leg (a quarter turn into that leg, its
-    /// inner corner on the street), the street is drawn no further than that leg's pavement.
+    /// across its far leg, so that its cars never appear or leave beside that turn's road.
     /// </summary>
-    public static IReadOnlyDictionary<(bool LegsLeft, bool TurnBelow, bool TurnAbove, bool RoadBelow, bool RoadAbove), CrossingDefinition> TurnCrossings { get; } =
-        Flags(5).Select(f => (f[0], f[1], f[2], f[3], f[4]))
-            .ToDictionary(k => k, k => k == (false, false, false, false, false) ? Table[4] : TurnCrossing(k.Item1 ? -1f : 1f, k.Item2, k.Item3, k.Item4, k.Item5));
-
-    // Every combination of <paramref name="count"/> flags.
-    private static IEnumerable<bool[]> Flags(int count) =>
-        Enumerable.Range(0, 1 << count).Select(bits => Enumerable.Range(0, count).Select(b => (bits & (1 << b)) != 0).ToArray());
+    public static IReadOnlyDictionary<(bool LegsLeft, bool TurnBelow, bool TurnAbove), CrossingDefinition> TurnCrossings { get; } =
+        new[] { false, true }.SelectMany(left => new[] { false, true }.SelectMany(below => new[] { false, true }.Select(above => (left, below, above))))
+            .ToDictionary(k => k, k => k == (false, false, false) ? Table[4] : TurnCrossing(k.left ? -1f : 1f, k.below, k.above));
 
     public static IReadOnlyList<CrossingDefinition> All => Table;
 
@@ -232,7 +226,7 @@ public static class CrossingTemplates
     /// meets each leg nearly square. <paramref name="legs"/> is +1 when the legs run off to the right
     /// of the turn's far end, -1 to the left. Its cars never run alongside the road.
     /// </summary>
-    private static CrossingDefinition TurnCrossing(float legs, bool turnBelow, bool turnAbove, bool roadBelow = false, bool roadAbove = false)
+    private static CrossingDefinition TurnCrossing(float legs, bool turnBelow, bool turnAbove)
     {
         const float pitch = Catalogue.Geometry.RoadGrid.Pitch;
         var street = legs * (TurnStreetOffset + Gameplay.Road.GenerateRoad.TurnCrossingShift);
@@ -261,8 +255,7 @@ public static class CrossingTemplates
 
         return definition with
         {
-            PictureName = definition.PictureName + (legs > 0f ? "" : "LegsLeft") + (turnBelow ? "TurnBelow" : "") + (turnAbove ? "TurnAbove" : "") + (roadBelow ? "RoadBelow" : "") + (roadAbove ? "RoadAbove" : ""),
-            StreetStopsAt = (roadBelow ? legsAt[0] : float.NegativeInfinity, roadAbove ? legsAt[^1] : float.PositiveInfinity),
+            PictureName = definition.PictureName + (legs > 0f ? "" : "LegsLeft") + (turnBelow ? "TurnBelow" : "") + (turnAbove ? "TurnAbove" : ""),
             // Beside the turn's far end, between the two junctions.
             SignPosition = new Vector3(-legs * 2.5f, pitch / 2f, 0f),
             Junctions = [.. legsAt.Select(y => new Vector3(street, y, 0f))],

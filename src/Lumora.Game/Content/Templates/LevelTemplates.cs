@@ -30,7 +30,7 @@ public static class LevelTemplates
 
     public static IReadOnlyList<ObjectTemplate> Crossings { get; } = [.. CrossingTemplates.All.Select(CrossingFactory.Template)];
 
-    public static IReadOnlyDictionary<(bool LegsLeft, bool TurnBelow, bool TurnAbove, bool RoadBelow, bool RoadAbove), ObjectTemplate> TurnCrossings { get; } =
+    public static IReadOnlyDictionary<(bool LegsLeft, bool TurnBelow, bool TurnAbove), ObjectTemplate> TurnCrossings { get; } =
         CrossingTemplates.TurnCrossings.ToDictionary(p => p.Key, p => p.Value == CrossingTemplates.All[4] ? Crossings[4] : CrossingFactory.Template(p.Value));
 
     public static IReadOnlyDictionary<int, ObjectTemplate> RailsOverLegOnLeft { get; } =

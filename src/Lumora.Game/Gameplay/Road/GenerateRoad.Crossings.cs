@@ -87,8 +87,7 @@ public sealed partial class GenerateRoad
                 return;
             }
 
-            var (roadBelow, roadAbove) = RoadsBeyondTurnStreet(piece, P == 13, below, above);
-            source = turnCrossings.GetValueOrDefault((P == 13, below, above, roadBelow, roadAbove)) ?? source;
+            source = turnCrossings.GetValueOrDefault((P == 13, below, above)) ?? source;
         }
 
         if (P == 0 && i >= 2 && RoadTypes[i - 2] == 21 && RoadTypes[i - 1] == 29)
@@ -157,21 +156,6 @@ public sealed partial class GenerateRoad
         var own = new GridCell((int)MathF.Round(at.X / RoadGrid.Pitch), (int)MathF.Round(at.Y / RoadGrid.Pitch));
         var farEnd = geometry.Headings.Entry;
         return geometry.Cells.All(c => _roadCells.Contains((own + c).Step(farEnd)));
-    }
-
-    /// <summary>
-    /// Whether the road passes through either cell beside the line of a code-5 street just beyond its lowest leg
-    /// and its highest: the street of the 180-degree turn <paramref name="piece"/> runs up the line between its
-    /// column and the one its legs run into, from its lower leg (or the far leg of the turn below) to its upper one.
-    /// </summary>
-    private (bool Below, bool Above) RoadsBeyondTurnStreet(GameObject piece, bool legsLeft, bool turnBelow, bool turnAbove)
-    {
-        var at = piece.Transform.Position;
-        var own = new GridCell((int)MathF.Round(at.X / RoadGrid.Pitch), (int)MathF.Round(at.Y / RoadGrid.Pitch));
-        var beside = legsLeft ? -1 : 1;
-        bool RoadBeside(int row) =>
-            _roadCells.Contains(new GridCell(own.X, own.Y + row)) || _roadCells.Contains(new GridCell(own.X + beside, own.Y + row));
-        return (RoadBeside(turnBelow ? -2 : -1), RoadBeside(turnAbove ? 3 : 2));
     }
 
     /// <summary>The entry heading of the quarter turn laid right before listed piece <paramref name="i"/>, if that piece is one whose curve ends where piece i starts.</summary>

@@ -44,7 +44,7 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
     /// Template 4 as it stands on each 180-degree turn: by whether the turn's legs run off to the left (type 13),
     /// and whether the turns before and after it are 180-degree turns too. Without an entry, template 4 itself.
     /// </summary>
-    public Dictionary<(bool LegsLeft, bool TurnBelow, bool TurnAbove, bool RoadBelow, bool RoadAbove), ObjectTemplate> turnCrossings = [];
+    public Dictionary<(bool LegsLeft, bool TurnBelow, bool TurnAbove), ObjectTemplate> turnCrossings = [];
 
     /// <summary>
     /// Railway templates by index as they stand on a straight running up right after a turn down to the right

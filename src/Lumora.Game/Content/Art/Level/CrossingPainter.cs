@@ -51,7 +51,6 @@ public static class CrossingPainter
 
         // The marks, faded out towards the street's ends.
         canvas.SaveLayer();
-        StopAtRoads(canvas, definition, axis, Catalogue.Geometry.RoadGrid.RoadWidth / 2f);
         switch (definition.Kind)
         {
             case CrossingKind.Railway:
@@ -194,7 +193,6 @@ public static class CrossingPainter
         }
         else
         {
-            StopAtRoads(canvas, definition, axis, CrossingShape.RoadReach - StopUnderPavement);
             Street(canvas, definition);
         }
 
@@ -202,28 +200,6 @@ public static class CrossingPainter
         canvas.Restore();
         canvas.Restore();
     }
-
-    /// <summary>
-    /// Clips what follows to the street's run up to <paramref name="past"/> beyond the middles of the roads it
-    /// stops at (<see cref="CrossingDefinition.StreetStopsAt"/>): under such a road's pavement for the street,
-    /// at its tarmac's edge for the marks over it.
-    /// </summary>
-    private static void StopAtRoads(SKCanvas canvas, CrossingDefinition definition, Vector2 axis, float past)
-    {
-        var (low, high) = definition.StreetStopsAt;
-        if (float.IsInfinity(low) && float.IsInfinity(high))
-        {
-            return;
-        }
-
-        var from = float.IsInfinity(low) ? -100f : low - past;
-        var to = float.IsInfinity(high) ? 100f : high + past;
-        using var run = CrossingMarks.Band(axis, new Vector2(-axis.Y, axis.X), -100f, 100f, from, to, Vector2.Zero);
-        canvas.ClipPath(run, antialias: true);
-    }
-
-    // The street stops this far inside the outer edge of the pavement of a road it stops at, under its darker rim.
-    private const float StopUnderPavement = 0.1f;
 
     /// <summary>The bridge's shadow on the road below: a soft dark band under the deck, offset down and right.</summary>
     public static void PaintShadow(ArtCanvas art, CrossingDefinition definition, CrossingFrame frame)

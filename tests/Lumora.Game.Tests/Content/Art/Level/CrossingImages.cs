@@ -17,14 +17,9 @@ internal static class CrossingImages
     public static byte AlphaAt(CrossingDefinition definition, Vector2 point) => ColourAt(definition, point).A;
 
     /// <summary>The look's pixel under a point given about the crossing's centre.</summary>
-    public static (byte R, byte G, byte B, byte A) ColourAt(CrossingDefinition definition, Vector2 point) => Sample(definition.PictureName, definition, point);
-
-    /// <summary>How opaque the street (or track bed) drawn under the road pieces is at a point given about the crossing's centre.</summary>
-    public static byte StreetAlphaAt(CrossingDefinition definition, Vector2 point) => Sample(CrossingPictures.StreetOf(definition), definition, point).A;
-
-    private static (byte R, byte G, byte B, byte A) Sample(string picture, CrossingDefinition definition, Vector2 point)
+    public static (byte R, byte G, byte B, byte A) ColourAt(CrossingDefinition definition, Vector2 point)
     {
-        var image = Drawn.GetOrAdd(picture, n => PictureRenderer.Render(Registry.Value.Get(n), ArtStyle.Standard));
+        var image = Drawn.GetOrAdd(definition.PictureName, n => PictureRenderer.Render(Registry.Value.Get(n), ArtStyle.Standard));
         var frame = CrossingFrame.Of(definition);
         return RoadImages.Sample(image, frame.Pivot, frame.Width, frame.Height, point);
     }

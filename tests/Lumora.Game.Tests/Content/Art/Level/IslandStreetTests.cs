@@ -144,53 +144,6 @@ public class IslandStreetTests(IslandStreetTests.Levels levels) : IClassFixture<
         Assert.True(faults.Count == 0, $"level {level}:\n" + string.Join("\n", faults.Take(20)));
     }
 
-    // A U-turn's street runs past its outermost legs to its lanes' ends. Where another road runs beside its line
-    // beyond such a leg (a quarter turn into the leg, its inner corner on the street), the street stops under
-    // that leg's pavement: past the first point where another road's picture lies across it, neither the street
-    // under the roads nor the marks over them show where no road covers the ground.
-    [Theory]
-    [MemberData(nameof(RoadsideBushTests.Levels), MemberType = typeof(RoadsideBushTests))]
-    public void A_street_through_a_turn_stops_where_another_road_lies_across_it_beyond_its_legs(int level)
-    {
-        var (crossings, pieces) = levels.Of(level);
-        var faults = new List<string>();
-        foreach (var (name, at, definition) in crossings.Where(c => c.Definition.Islands.Count > 0 && c.Definition.OutOfIsland is null))
-        {
-            var axis = CrossingShape.AxisOf(definition);
-            var across = new Vector2(-axis.Y, axis.X);
-            var (low, high) = CrossingMarks.StreetExtent(definition, axis);
-            var (first, last) = CrossingMarks.StreetRun(definition, axis);
-            var legs = definition.Junctions.Select(j => Vector2.Dot(CrossingShape.Flat(j), axis)).ToList();
-            foreach (var (leg, side, end) in new[] { (legs.Min(), -1f, first), (legs.Max(), 1f, last) })
-            {
-                var reached = false;
-                for (var t = CrossingShape.RoadReach + 0.05f; t <= MathF.Abs(end - leg) + CrossingPainter.StreetFadeTo; t += 0.1f)
-                {
-                    var row = Enumerable.Range(0, (int)((high - low + (2f * CrossingFrame.Pavement)) / 0.1f) + 1)
-                        .Select(k => low - CrossingFrame.Pavement + (k * 0.1f))
-                        .Select(c => ((leg + (side * t)) * axis) + (c * across))
-                        .Select(p => (Point: p, Covered: RoadAt(pieces, at + p).A > 200)).ToList();
-                    reached |= row.Any(p => p.Covered);
-                    if (!reached)
-                    {
-                        continue;
-                    }
-
-                    foreach (var (point, _) in row.Where(p => !p.Covered))
-                    {
-                        if (CrossingImages.StreetAlphaAt(definition, point) > 20 || CrossingImages.AlphaAt(definition, point) > 20)
-                        {
-                            faults.Add($"'{name}' ({definition.PictureName}): the street shows at {at + point}, {t:0.0} past its leg, beyond another road");
-                            break;
-                        }
-                    }
-                }
-            }
-        }
-
-        Assert.True(faults.Count == 0, $"level {level}:\n" + string.Join("\n", faults.Take(20)));
-    }
-
     // The road's edge line: white, over the road's asphalt.
     private static bool IsEdgeLine((byte R, byte G, byte B, byte A) c) => c.A > 200 && Math.Min(c.R, Math.Min(c.G, c.B)) > 200;
 
