@@ -22,8 +22,9 @@ public sealed partial class GenerateRoad
 
     /// <summary>
     /// Moves each label whose box (its icon, and its name at the widest it may be drawn) would touch the box of
-    /// a label placed before it, or would be drawn over a bridge's deck, by the least distance that clears every
-    /// earlier box and every deck while keeping the label off the tarmac and off a railway's track. Two pieces may each stand a label on the same kerb, as a turn and
+    /// a label placed before it, would be drawn over a bridge's deck or would not show whole in the view as the
+    /// taxi passes it, by the least distance that clears every earlier box and every deck and keeps it in view,
+    /// off the tarmac and off a railway's track. Two pieces may each stand a label on the same kerb, as a turn and
     /// the U-turn after it do at the island's foot, where the two names would otherwise cross under each other's icons.
     /// </summary>
     private void KeepLabelsApart(List<Vector2[]> decks)
@@ -31,19 +32,13 @@ public sealed partial class GenerateRoad
         var room = KeptLabelSpacingRoom();
         var placed = room.Placed;
         placed.Clear();
-        var centreFound = false;
+        RoadCentre(room);
         List<RailwayRun>? railways = null;
         foreach (var label in Labels())
         {
             var boxes = LabelBoxes(label, Vector3.Zero);
-            if (Crowded(boxes, placed) || OnADeck(boxes, decks))
+            if (Crowded(boxes, placed) || OnADeck(boxes, decks) || !ShowsWholeAsPassed(boxes, IconOf(label), room.Centre))
             {
-                if (!centreFound)
-                {
-                    RoadCentre(room);
-                    centreFound = true;
-                }
-
                 railways ??= RailwayRuns();
                 if (ClearMove(label, placed, room.Centre, railways, decks) is { } move)
                 {
@@ -101,7 +96,8 @@ public sealed partial class GenerateRoad
                 var move = new Vector3(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach, 0f);
                 var boxes = LabelBoxes(label, move);
                 var icon = IconOf(label) + move;
-                if (!Crowded(boxes, placed) && OffTheRoads(boxes, centre) && !NearARailway(railways, icon) && !OnADeck(boxes, decks))
+                if (!Crowded(boxes, placed) && OffTheRoads(boxes, centre) && !NearARailway(railways, icon) && !OnADeck(boxes, decks)
+                    && ShowsWholeAsPassed(boxes, icon, centre))
                 {
                     return move;
                 }
