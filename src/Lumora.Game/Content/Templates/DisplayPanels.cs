@@ -43,6 +43,13 @@ public static class DisplayPanels
     public const float BoostBadgeX = 540f - 30f - 75f;
     public const float BoostBadgeY = -(CashPillTop + 48f - 66f - 36f);
 
+    /// <summary>The city card's middle above the screen's middle, where the screen leaves room over it for the settings row.</summary>
+    public const float CityCardY = 600f;
+
+    /// <summary>The plate under the city card's texts: its middle above the screen's middle, and its height.</summary>
+    public const float CityPlateY = 262f;
+    public const float CityPlateHeight = 256f;
+
     /// <summary>The call-for-ride panel's anchored height above the centre (a tall screen sets its own).</summary>
     public const float CallPanelY = 500f;
 
@@ -125,13 +132,15 @@ public static class DisplayPanels
 
     private static void CityCard(GameRuntime runtime, RectTransform canvas, GameCanvasControl display)
     {
-        var card = Element(runtime, canvas, "City Card", Centre, Centre, new Vector2(0f, 600f), new Vector2(420f, 420f * DisplayPictures.CardHeight / DisplayPictures.CardWidth));
+        var card = Element(runtime, canvas, "City Card", Centre, Centre, new Vector2(0f, CityCardY), new Vector2(420f, 420f * DisplayPictures.CardHeight / DisplayPictures.CardWidth));
+        var placement = card.GameObject.AddComponent<CityCardPlacement>();
+        (placement.Y, placement.TopClearance) = (CityCardY, Settings.SettingsTemplate.CardTopClearance);
         display.CityNameImage = Quiet(card.GameObject.AddComponent<Image>());
         display.cityNameSprites = [.. Enumerable.Range(0, DisplayContent.CityNames.Count)
             .Select(city => (Sprite?)Ui(DisplayPictureNames.CityCard(city), DisplayPictures.CardWidth, DisplayPictures.CardHeight))];
 
         // The card's texts stand on a plate of their own, clear of the road and the start line below.
-        var plate = Element(runtime, canvas, "City Plate", Centre, Centre, new Vector2(0f, 262f), new Vector2(780f, 256f));
+        var plate = Element(runtime, canvas, "City Plate", Centre, Centre, new Vector2(0f, CityPlateY), new Vector2(780f, CityPlateHeight));
         Quiet(Picture(plate, Ui(PictureNames.Panel, 480, 480), sliceBorder: 80f)).Alpha = 0.94f;
         display.CityPlate = plate.GameObject;
         var name = Element(runtime, canvas, "City Name", Centre, Centre, new Vector2(0f, 322f), new Vector2(1000f, 120f));

@@ -195,7 +195,7 @@ public sealed class ScreenLayoutTests
 
     private static UiRect Canvas(GameCanvasControl display) => display.GetComponent<RectTransform>()!.WorldRect;
 
-    private static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    internal static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static void AssertApart(Dictionary<string, UiRect> parts, HashSet<(string, string)> meant, UiRect screen, string size)
     {

@@ -21,9 +21,25 @@ public static class SettingsTemplate
     /// <summary>The waiting panel covers every screen but the consent window and form.</summary>
     public const int WaitingOrder = 30;
 
+    /// <summary>The row's height (the gear's and the strip's middle) from the top where the city card leaves room.</summary>
     public const float RowY = -240f;
+
+    /// <summary>The highest the row comes on a short screen: the gear as far from the top as from the right edge.</summary>
+    public const float HighestRowY = -95f;
+
     public const float GearSize = 130f;
     public const float ButtonSize = 96f;
+    public const float StripHeight = 142f;
+
+    /// <summary>Units kept between the open strip and the city card, and between the waiting panel and the city plate.</summary>
+    public const float CardGap = 16f;
+
+    /// <summary>The room the city card keeps over its top edge for the row at its highest.</summary>
+    public const float CardTopClearance = -HighestRowY + (StripHeight / 2f) + CardGap;
+
+    /// <summary>The waiting panel's height, and its middle under the screen's: clear of the city plate's bottom edge.</summary>
+    public const float WaitingPanelHeight = 330f;
+    public const float WaitingPanelY = DisplayPanels.CityPlateY - (DisplayPanels.CityPlateHeight / 2f) - CardGap - (WaitingPanelHeight / 2f);
 
     /// <summary>The buttons' centres from the canvas's right edge: sound, vibration, consent, form.</summary>
     public static readonly float[] ButtonX = [-205f, -310f, -415f, -515f];
@@ -37,7 +53,7 @@ public static class SettingsTemplate
         var root = canvas.RectTransform;
         var topRight = new Vector2(1f, 1f);
 
-        var background = ServiceUi.Element(root, "SettingsBG", topRight, new Vector2(1f, 0.5f), new Vector2(-24f, RowY), new Vector2(463f, 142f));
+        var background = ServiceUi.Element(root, "SettingsBG", topRight, new Vector2(1f, 0.5f), new Vector2(-24f, RowY), new Vector2(463f, StripHeight));
         var strip = Picture(background, HomePictureNames.StripBackground, 240, 160);
         strip.Type = ImageType.Sliced;
         strip.SliceBorder = 76f;
@@ -53,6 +69,11 @@ public static class SettingsTemplate
         var gear = ServiceUi.Element(root, "Settings Button", topRight, ServiceUi.Centre, new Vector2(-95f, RowY), new Vector2(GearSize, GearSize));
         control.settingsButton = Picture(gear, PictureNames.IconSettings, 128, 128);
         Pressable(control.settingsButton, control.OnSettingsButtonPressed);
+
+        var row = canvas.GameObject.AddComponent<SettingsRowPlacement>();
+        (row.Deepest, row.Highest, row.HalfHeight, row.Gap) = (-RowY, -HighestRowY, StripHeight / 2f, CardGap);
+        row.Row.AddRange(new[] { strip, control.AudioButton, control.VibrationButton, control.GDPRButton, control.CMPButton, control.settingsButton }
+            .Select(image => image!.RectTransform));
 
         control.BackKey = canvas.GameObject.AddComponent<Closable>();
         control.connectProblemPanel = WaitingPanel(runtime, root);
@@ -83,7 +104,7 @@ public static class SettingsTemplate
         holder.AddComponent<Canvas>().SortingOrder = WaitingOrder;
         var rect = holder.GetComponent<RectTransform>()!;
         ServiceUi.Plain(ServiceUi.Stretched(rect, "Dimmer"), new Color(0.04f, 0.05f, 0.12f, 0.6f), raycast: true);
-        var panel = ServiceUi.Element(rect, "Panel", ServiceUi.Centre, ServiceUi.Centre, Vector2.Zero, new Vector2(760f, 330f));
+        var panel = ServiceUi.Element(rect, "Panel", ServiceUi.Centre, ServiceUi.Centre, new Vector2(0f, WaitingPanelY), new Vector2(760f, WaitingPanelHeight));
         var face = Picture(panel, PictureNames.Panel, 480, 480);
         face.Type = ImageType.Sliced;
         face.SliceBorder = 80f;
