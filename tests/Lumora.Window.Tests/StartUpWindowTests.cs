@@ -9,6 +9,7 @@ using Lumora.Engine.Storage;
 using Lumora.Engine.UI;
 using Lumora.Game.Content.Art.Level;
 using Lumora.Game.Content.Templates;
+using Lumora.Game.Content.Templates.Settings;
 using Lumora.Game.Gameplay.Level;
 using Lumora.Game.Screens.Settings;
 using Lumora.Game.Screens.State;
@@ -109,10 +110,12 @@ public sealed class StartUpWindowTests : IDisposable
         var log = Path.Combine(data, "lumora.log");
         if (stripMoving)
         {
-            // The gear, at the top right of the 540 x 960 window, clicked until the game hears it: the title card
-            // takes the clicks while it shows, and a loaded machine may be seconds behind the wall clock. The
-            // close request follows the click that was heard, while the strip unfolds.
+            // The gear, at the top right of the 540 x 960 window (half the canvas's units), where a 16:9 screen
+            // has the settings row at its highest, clicked until the game hears it: the title card takes the
+            // clicks while it shows, and a loaded machine may be seconds behind the wall clock. The close request
+            // follows the click that was heard, while the strip unfolds.
             var id = window.ToString(CultureInfo.InvariantCulture);
+            var gear = (X: (int)((1080f + SettingsTemplate.GearX) / 2f), Y: (int)(-SettingsTemplate.HighestRowY / 2f));
             await Until(game, output, "the click on the gear was not heard", async () =>
             {
                 try
@@ -124,7 +127,7 @@ public sealed class StartUpWindowTests : IDisposable
                     return false; // not shown yet
                 }
 
-                DesktopPointer.Run("mousemove", "--window", id, "492", "120", "mousedown", "1");
+                DesktopPointer.Run("mousemove", "--window", id, gear.X.ToString(CultureInfo.InvariantCulture), gear.Y.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
                 await Task.Delay(60);
                 DesktopPointer.Run("mouseup", "1");
                 for (var look = 0; look < 25; look++)

@@ -24,8 +24,11 @@ public static class SettingsTemplate
     /// <summary>The row's height (the gear's and the strip's middle) from the top where the city card leaves room.</summary>
     public const float RowY = -240f;
 
+    /// <summary>The gear's middle from the right edge.</summary>
+    public const float GearX = -95f;
+
     /// <summary>The highest the row comes on a short screen: the gear as far from the top as from the right edge.</summary>
-    public const float HighestRowY = -95f;
+    public const float HighestRowY = GearX;
 
     public const float GearSize = 130f;
     public const float ButtonSize = 96f;
@@ -66,7 +69,7 @@ public static class SettingsTemplate
         control.GDPRButton = StripButton(root, "GDPR Button", ButtonX[2], HomePictureNames.IconShield, control.OnGDPRButtonPressed);
         control.CMPButton = StripButton(root, "CMP Button", ButtonX[3], HomePictureNames.IconPrivacy, control.OnCMPButtonPressed);
 
-        var gear = ServiceUi.Element(root, "Settings Button", topRight, ServiceUi.Centre, new Vector2(-95f, RowY), new Vector2(GearSize, GearSize));
+        var gear = ServiceUi.Element(root, "Settings Button", topRight, ServiceUi.Centre, new Vector2(GearX, RowY), new Vector2(GearSize, GearSize));
         control.settingsButton = Picture(gear, PictureNames.IconSettings, 128, 128);
         Pressable(control.settingsButton, control.OnSettingsButtonPressed);
 
