@@ -128,7 +128,8 @@ public static class ResultTemplate
         UiKit.Label(caption, ResultTexts.CashEarned, 56, Color.FromHex("2D7DF0"), shadow: false);
         var coin = UiKit.Element(runtime, rect, "Coin", Centre, Centre, new Vector2(-230f, -40f), new Vector2(150f, 150f));
         UiKit.Picture(coin, Ui(PictureNames.IconCash, 128, 128)).RaycastTarget = false;
-        var amount = UiKit.Element(runtime, rect, "Cash Earned Text", Centre, Centre, new Vector2(60f, -40f), new Vector2(480f, 160f));
+        // Aligned left, the amount starts 20 units right of the bills' right edge (-155).
+        var amount = UiKit.Element(runtime, rect, "Cash Earned Text", Centre, Centre, new Vector2(-135f + 240f, -40f), new Vector2(480f, 160f));
         cash = UiKit.Label(amount, "$0", 136, Color.FromHex("1FA84F"));
         cash.ShadowColor = new Color(0.05f, 0.25f, 0.1f, 0.35f);
         cash.Alignment = TextAnchor.MiddleLeft;

@@ -85,6 +85,12 @@ public sealed class ScreenLayoutTests
                 column["video-car progress"] = Box(panel.rVCarProgressPanelControl!.GameObject);
                 column["cash panel"] = Box(panel.TipsEarnedPanel!.GameObject);
                 column["collect-more button"] = Box(panel.collect2XButtonControl!.GameObject);
+
+                // The amount, aligned left in its box, starts beside the bills, not over their end.
+                var bills = Box(panel.TipsEarnedPanel!.GameObject.Transform.Children.Select(c => c.GameObject).Single(c => c.Name == "Coin"));
+                var amount = Box(panel.CashEarnedText!.GameObject);
+                Assert.Equal(TextAnchor.MiddleLeft, panel.CashEarnedText.Alignment);
+                Assert.False(Overlap(bills, amount), $"{width}x{height}: the cash earned {amount} starts over the bills {bills}");
             }
             else
             {
