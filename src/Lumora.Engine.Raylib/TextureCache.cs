@@ -164,13 +164,19 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Lets go of an image that will not be drawn again: its own texture is unloaded at once; its place on an
-    /// atlas page is free for later images, and a page none of whose images
-    /// is left is unloaded, unless it is the only one.
+    /// Lets go of an image that will not be drawn again: one still waiting lets go of its pixels; its own texture is
+    /// unloaded at once; its place on an atlas page is free for later images, and a page none of whose images is
+    /// left is unloaded, unless it is the only one.
     /// </summary>
     public void Forget(ImageData image)
     {
-        _waiting.Remove(image);
+        if (_waiting.Remove(image))
+        {
+            // Never on the card: its pixels go now, as they would have after its upload.
+            image.ReleasePixelsInBackground();
+            return;
+        }
+
         if (!_regions.Remove(image, out var known))
         {
             return;

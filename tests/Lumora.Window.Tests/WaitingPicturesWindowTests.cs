@@ -55,7 +55,7 @@ public sealed class WaitingPicturesWindowTests
         Assert.Equal(1, textures.UploadWaiting(1, before));
         Assert.True(textures.TryGetRegion(next, out _));
         Assert.False(next.HasPixels);
-        Assert.False(textures.TryGetRegion(gone, out _));
+        Assert.Equal((false, false), (textures.TryGetRegion(gone, out _), gone.HasPixels));
         // Loaded after the frame began, it waits for the next.
         Assert.Equal(0, textures.UploadWaiting(long.MaxValue, textures.Queued - 1));
         Assert.Equal((1, true), (textures.Waiting, later.HasPixels));
