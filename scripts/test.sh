@@ -89,6 +89,9 @@ window_groups=(
     "ExecutableTests VideoScreenWindowTests DisplayWindowTests"
     "StartUpWindowTests GroundCacheWindowTests SandboxFrameAllocationTests"
 )
+# The pictures the window tests paint are kept in a folder of this run's, shared by its window groups and
+# removed with the run's results on every way out: another build's run never replaces them meanwhile.
+export LUMORA_WINDOW_ART="$results/window-art"
 if [ -e "$window_project" ]; then
     if [ $# -eq 0 ] && command -v Xvfb >/dev/null 2>&1; then
         rest=""

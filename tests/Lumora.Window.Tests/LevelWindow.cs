@@ -23,7 +23,7 @@ internal static class LevelWindow
         host.Open();
         GameFontFaces.Register(host.Context.Text, LevelTexts.All, AppContext.BaseDirectory);
         host.AddOverlay(new UiRenderer());
-        ImageLibrary.Of(runtime).Source = new Game.Content.Art.PictureCache(LevelArt.CreateRegistry(), Path.Combine(Path.GetTempPath(), "lumora-window-art"), log: runtime.Log);
+        ImageLibrary.Of(runtime).Source = new Game.Content.Art.PictureCache(LevelArt.CreateRegistry(), WindowArtFolder.Of("lumora-window-art"), log: runtime.Log);
         runtime.SetInstance(new LevelLook { FillsPortraitView = overview });
         GameScene.Register(runtime.Scenes, overview);
         runtime.Boot(GameScene.Name);

@@ -121,7 +121,7 @@ public sealed class VideoScreenWindowTests : IDisposable
         var settings = ServiceSettings.Load(AppContext.BaseDirectory, log);
         ServiceClients.UseLocal(runtime, settings, null);
         // One art cache for every case: the pictures are drawn once.
-        runtime.SetInstance(ServiceLook.WithCache(Path.Combine(Path.GetTempPath(), "lumora-video-test-art")));
+        runtime.SetInstance(ServiceLook.WithCache(WindowArtFolder.Of("lumora-video-test-art")));
         ServicesBenchScene.Register(runtime.Scenes);
         BootScene.Register(runtime.Scenes, ServicesBenchScene.Name);
         return runtime;

@@ -17,8 +17,8 @@ namespace Lumora.Window.Tests.Sandbox;
 /// </summary>
 public sealed class SandboxWindow : IDisposable
 {
-    /// <summary>Pictures are cached here across runs, so only the first run draws them.</summary>
-    private static readonly string ArtFolder = Path.Combine(Path.GetTempPath(), "lumora-window-tests-art");
+    /// <summary>Pictures are cached here (see <see cref="WindowArtFolder"/>), so only the first test to need one draws it.</summary>
+    private static readonly string ArtFolder = WindowArtFolder.Of("lumora-window-tests-art");
 
     public SandboxWindow()
     {

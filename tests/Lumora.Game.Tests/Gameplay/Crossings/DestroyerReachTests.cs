@@ -36,7 +36,7 @@ public class DestroyerReachTests
     [MemberData(nameof(LaneClearanceTests.Levels), MemberType = typeof(LaneClearanceTests))]
     public void Every_lanes_traffic_meets_only_its_own_destroyer(int level)
     {
-        var scene = LevelScene.Play(level);
+        using var read = SharedLevels.Read(level, out var scene);
         var road = scene.Road;
         var crossings = new[] { road.FirstCrossings, road.SeccondCrossings, road.ThirdCrossings, road.FourthCrossings, road.FifthCrossings }.SelectMany(b => b).ToList();
         var destroyers = crossings.SelectMany(c => c.GameObject.GetComponentsInChildren<BoxCollider2D>().Where(b => b.CompareTag(CrossingFactory.DestroyerTag))).ToList();

@@ -104,13 +104,15 @@ public class LaneClearanceTests
                 }
             }
 
-            var run = LongestRunNear(road, lane.Route, CarWidth);
+            // Both runs are measured over one set of distances from the route to the taxi's line.
+            var distances = lane.Route.Select(road.DistanceTo).ToArray();
+            var run = LongestRunNear(distances, lane.Route, CarWidth);
             if (run > CrossingWidth)
             {
                 Fault(lane, true, $"runs within {CarWidth} of the taxi's line for {run:0.00} (a crossing is {CrossingWidth:0.00} wide)");
             }
 
-            var onTarmac = LongestRunNear(road, lane.Route, OnTarmac);
+            var onTarmac = LongestRunNear(distances, lane.Route, OnTarmac);
             if (onTarmac > LongestOnTarmac)
             {
                 Fault(lane, true, $"drives on the road's tarmac for {onTarmac:0.00} (crossing it at 60 degrees takes {LongestOnTarmac:0.00})");
@@ -260,12 +262,16 @@ public class LaneClearanceTests
     }
 
     /// <summary>The longest stretch of a lane that stays within <paramref name="near"/> of the road's centre line.</summary>
-    private static float LongestRunNear(Road road, IReadOnlyList<Vector2> lane, float near)
+    private static float LongestRunNear(Road road, IReadOnlyList<Vector2> lane, float near) =>
+        LongestRunNear([.. lane.Select(road.DistanceTo)], lane, near);
+
+    /// <summary>The same, from each point's distance to the centre line, measured already.</summary>
+    private static float LongestRunNear(float[] distances, IReadOnlyList<Vector2> lane, float near)
     {
         float longest = 0f, run = 0f;
         for (var k = 1; k < lane.Count; k++)
         {
-            run = road.DistanceTo(lane[k]) < near ? run + Vector2.Distance(lane[k - 1], lane[k]) : 0f;
+            run = distances[k] < near ? run + Vector2.Distance(lane[k - 1], lane[k]) : 0f;
             longest = MathF.Max(longest, run);
         }
 

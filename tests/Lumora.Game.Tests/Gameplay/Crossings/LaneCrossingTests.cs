@@ -22,7 +22,7 @@ public class LaneCrossingTests
     [MemberData(nameof(RoadJointTests.Designs), MemberType = typeof(RoadJointTests))]
     public void The_traffic_of_every_placed_crossing_runs_across_the_road_of_its_piece(int design)
     {
-        var level = LevelScene.Play(design);
+        using var read = SharedLevels.Read(design, out var level);
         var buckets = new[] { level.Road.FirstCrossings, level.Road.SeccondCrossings, level.Road.ThirdCrossings, level.Road.FourthCrossings, level.Road.FifthCrossings };
         foreach (var crossing in buckets.SelectMany(b => b))
         {

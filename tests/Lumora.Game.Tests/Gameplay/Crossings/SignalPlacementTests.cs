@@ -44,7 +44,7 @@ public class SignalPlacementTests
     [MemberData(nameof(Levels))]
     public void Lights_stand_off_the_tarmac_and_stop_lines_lie_on_it_or_past_the_pavement(int level)
     {
-        var scene = LevelScene.Play(level, seed: 7);
+        using var read = SharedLevels.Read(level, seed: 7, out var scene);
         var FromRoad = scene.DistanceToRoad();
         var faults = new List<string>();
         var seen = new HashSet<string>();
@@ -96,7 +96,7 @@ public class SignalPlacementTests
     [MemberData(nameof(Levels))]
     public void Every_sign_stands_on_a_pavement_clear_of_the_roads_streets_and_tracks(int level)
     {
-        var scene = LevelScene.Play(level, seed: 7);
+        using var read = SharedLevels.Read(level, seed: 7, out var scene);
         var ground = SignGround.Of(scene);
         var faults = new List<string>();
         foreach (var crossing in scene.Runtime.FindObjectsOfType<Lumora.Game.Gameplay.Crossings.CrossingControl>())

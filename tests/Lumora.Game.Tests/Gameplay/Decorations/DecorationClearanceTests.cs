@@ -18,7 +18,7 @@ public class DecorationClearanceTests
         var faults = new List<string>();
         for (var seed = 1; seed <= 3; seed++)
         {
-            var level = LevelScene.Play(design, seed);
+            using var read = SharedLevels.Read(design, seed, out var level);
             var centre = level.Pieces.SelectMany(p => p.m_pathController!.GetBerzierPoints(24)).Select(s => new Vector2(s.X, s.Y)).ToList();
             foreach (var deco in level.Named("Decos").Transform.Children.Select(c => c.GameObject))
             {

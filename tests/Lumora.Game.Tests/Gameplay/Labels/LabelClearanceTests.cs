@@ -15,7 +15,7 @@ public class LabelClearanceTests
     [MemberData(nameof(RoadJointTests.Designs), MemberType = typeof(RoadJointTests))]
     public void No_label_stands_on_the_tarmac_and_the_destination_never_covers_the_road_before_the_finish(int design)
     {
-        var level = LevelScene.Play(design);
+        using var read = SharedLevels.Read(design, out var level);
         var centre = level.Pieces.SelectMany(p => p.m_pathController!.GetBerzierPoints(24)).Select(s => new Vector2(s.X, s.Y)).ToList();
         float Clearance(Vector3 p) => centre.Min(s => Vector2.Distance(s, new Vector2(p.X, p.Y)));
 
@@ -49,7 +49,7 @@ public class LabelClearanceTests
         var faults = new List<string>();
         for (var seed = 1; seed <= 6; seed++)
         {
-            var level = LevelScene.Play(design, seed);
+            using var read = SharedLevels.Read(design, seed, out var level);
             var railways = RailwaysOf(level).ToList();
             foreach (var label in level.Road.LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()!))
             {

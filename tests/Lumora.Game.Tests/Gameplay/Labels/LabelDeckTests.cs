@@ -27,7 +27,7 @@ public class LabelDeckTests
         var faults = new List<string>();
         for (var seed = 1; seed <= 3; seed++)
         {
-            var scene = LevelScene.Play(level, seed);
+            using var read = SharedLevels.Read(level, seed, out var scene);
             var decks = new List<(string Name, Vector2 At, SkiaSharp.SKPath Outline)>();
             foreach (var crossing in scene.Named("Crossings").Transform.Children)
             {

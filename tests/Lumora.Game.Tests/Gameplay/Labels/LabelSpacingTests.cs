@@ -24,7 +24,7 @@ public class LabelSpacingTests
         var faults = new List<string>();
         for (var seed = 1; seed <= 4; seed++)
         {
-            var level = LevelScene.Play(design, seed);
+            using var read = SharedLevels.Read(design, seed, out var level);
             var labels = level.Road.LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()!)
                 .Select(l => (l.LocationName, Boxes: BoxesOf(l))).ToList();
             for (var a = 0; a < labels.Count; a++)

@@ -31,7 +31,7 @@ public class PlayZoomLabelTests
     [MemberData(nameof(RoadJointTests.Designs), MemberType = typeof(RoadJointTests))]
     public void Every_label_shows_whole_in_a_view_centred_on_the_road_beside_it_and_its_name_keeps_off_the_tarmac(int design)
     {
-        var level = LevelScene.Play(design);
+        using var read = SharedLevels.Read(design, out var level);
         var centre = level.Pieces.SelectMany(p => p.m_pathController!.GetBerzierPoints(48)).Select(s => new Vector2(s.X, s.Y)).ToList();
         Vector2 Nearest(Vector2 p) => centre.MinBy(s => Vector2.DistanceSquared(s, p));
 

@@ -17,7 +17,7 @@ public class PassengerSpotTests
     [MemberData(nameof(RoadJointTests.Designs), MemberType = typeof(RoadJointTests))]
     public void Every_pick_up_and_drop_spot_stands_off_the_tarmac_of_every_road(int design)
     {
-        var level = LevelScene.Play(design);
+        using var read = SharedLevels.Read(design, out var level);
         var road = level.Pieces.Select(p => p.m_pathController!.GetBerzierPoints(24).Select(s => new Vector2(s.X, s.Y)).ToList()).ToList();
         var spots = level.Runtime.FindObjectsOfType<IndexControl>(includeInactive: true);
         Assert.NotEmpty(spots);

@@ -24,7 +24,7 @@ public class RoadJointTests
     [MemberData(nameof(Designs))]
     public void Every_driven_joint_meets_the_next_piece_where_its_path_ends(int design)
     {
-        var level = LevelScene.Play(design);
+        using var read = SharedLevels.Read(design, out var level);
         var pieces = level.Pieces;
         for (var k = 0; k + 1 < pieces.Count; k++)
         {
@@ -39,7 +39,7 @@ public class RoadJointTests
     [MemberData(nameof(Designs))]
     public void Every_line_stands_on_the_tarmac_of_the_piece_it_was_laid_on(int design)
     {
-        var level = LevelScene.Play(design);
+        using var read = SharedLevels.Read(design, out var level);
         var lines = level.Named("Pick Up Points").Transform.Children.Concat(level.Named("Drop Off Points").Transform.Children).ToList();
         Assert.NotEmpty(lines);
         foreach (var line in lines)
@@ -56,7 +56,7 @@ public class RoadJointTests
     [MemberData(nameof(Designs))]
     public void The_first_listed_piece_continues_the_first_initial_piece(int design)
     {
-        var level = LevelScene.Play(design);
+        using var read = SharedLevels.Read(design, out var level);
         var initialExit = level.Named("Initial Road 1").Transform.Position + RoadPieceGeometries.Of(0).ExitPoint;
         var entry = level.Pieces[0].m_pathController!.points[0].Position;
         Assert.True(Vector3.Distance(initialExit, entry) <= Joint, $"design {design}: the road starts at {entry}, the initial piece ends at {initialExit}");

@@ -20,7 +20,7 @@ public class BoxJunctionTests
     [MemberData(nameof(RoadsideBushTests.Levels), MemberType = typeof(RoadsideBushTests))]
     public void A_box_junction_is_painted_on_the_tarmac_only(int level)
     {
-        var scene = LevelScene.Play(level);
+        using var read = SharedLevels.Read(level, out var scene);
         var FromRoad = scene.DistanceToRoad();
         var faults = new List<string>();
         foreach (var (name, at, definition) in PlacedCrossings.Of(scene).Where(c => c.Definition.Kind == CrossingKind.Junction))

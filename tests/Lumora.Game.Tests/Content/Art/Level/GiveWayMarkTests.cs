@@ -18,7 +18,7 @@ public class GiveWayMarkTests
     [MemberData(nameof(RoadsideBushTests.Levels), MemberType = typeof(RoadsideBushTests))]
     public void Give_way_marks_lie_on_the_street_off_every_kerb_and_show_whole(int level)
     {
-        var scene = LevelScene.Play(level);
+        using var read = SharedLevels.Read(level, out var scene);
         var FromRoad = scene.DistanceToRoad();
         var faults = new List<string>();
         foreach (var (name, at, definition) in PlacedCrossings.Of(scene).Where(c => c.Definition.Kind == CrossingKind.SideRoad))

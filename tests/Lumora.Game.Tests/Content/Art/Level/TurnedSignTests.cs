@@ -70,7 +70,7 @@ public sealed class TurnedSignTests
     [MemberData(nameof(RoadJointTests.Designs), MemberType = typeof(RoadJointTests))]
     public void Every_sign_of_a_level_stands_upright_on_the_screen(int design)
     {
-        var level = LevelScene.Play(design);
+        using var read = SharedLevels.Read(design, out var level);
         foreach (var crossing in level.Runtime.FindObjectsOfType<CrossingControl>())
         {
             if (crossing.Sign?.GetComponent<SpriteRenderer>() is not { Sprite: { } sprite })
