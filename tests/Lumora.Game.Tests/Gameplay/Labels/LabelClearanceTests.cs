@@ -49,7 +49,8 @@ public class LabelClearanceTests
         var faults = new List<string>();
         for (var seed = 1; seed <= 6; seed++)
         {
-            using var read = SharedLevels.Read(design, seed, out var level);
+            // No other class reads seeds 5 and 6: those builds are not kept.
+            using var read = SharedLevels.Read(design, seed, out var level, keep: seed <= 4);
             var railways = RailwaysOf(level).ToList();
             foreach (var label in level.Road.LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()!))
             {

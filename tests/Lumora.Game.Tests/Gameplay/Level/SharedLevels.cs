@@ -9,37 +9,46 @@ namespace Lumora.Game.Tests.Gameplay.Level;
 /// </summary>
 internal static class SharedLevels
 {
-    // The scenes kept for readers still to come (about 0.75 MB each); the least recently read goes first, and
-    // is built again if it is asked for after that.
-    private const int Kept = 240;
+    // The scenes kept for readers still to come (about 0.75 MB each): enough for every level with the seeds
+    // several classes read (1 to 4 and 7). Past that the least recently read goes first, and is built again if
+    // it is asked for after that. A seed only one class reads is better built by that class and dropped.
+    private const int Kept = 300;
 
     private static readonly Dictionary<(int Level, int Seed), Lazy<LevelScene>> Built = [];
     private static readonly LinkedList<(int Level, int Seed)> LastRead = new();
     private static readonly object Gate = new();
 
-    /// <summary>The plain build of <paramref name="level"/> with <paramref name="seed"/>, locked to the caller until the returned lease is disposed.</summary>
-    public static IDisposable Read(int level, int seed, out LevelScene scene)
+    /// <summary>
+    /// The plain build of <paramref name="level"/> with <paramref name="seed"/>, locked to the caller until the
+    /// returned lease is disposed. Unless <paramref name="keep"/>, a scene not kept already is built for this
+    /// reader alone and not kept for others.
+    /// </summary>
+    public static IDisposable Read(int level, int seed, out LevelScene scene, bool keep = true)
     {
         Lazy<LevelScene> build;
         lock (Gate)
         {
             var key = (level, seed);
-            if (!Built.TryGetValue(key, out build!))
+            if (Built.TryGetValue(key, out var kept))
             {
-                build = new Lazy<LevelScene>(() => LevelScene.Play(level, seed));
-                Built[key] = build;
-                if (Built.Count > Kept)
-                {
-                    Built.Remove(LastRead.Last!.Value);
-                    LastRead.RemoveLast();
-                }
+                build = kept;
+                LastRead.Remove(key);
+                LastRead.AddFirst(key);
             }
             else
             {
-                LastRead.Remove(key);
+                build = new Lazy<LevelScene>(() => LevelScene.Play(level, seed));
+                if (keep)
+                {
+                    Built[key] = build;
+                    LastRead.AddFirst(key);
+                    if (Built.Count > Kept)
+                    {
+                        Built.Remove(LastRead.Last!.Value);
+                        LastRead.RemoveLast();
+                    }
+                }
             }
-
-            LastRead.AddFirst(key);
         }
 
         // Built outside the list's lock, so other levels build meanwhile; a build that throws throws for every reader.
@@ -47,7 +56,7 @@ internal static class SharedLevels
         return new Lease(scene);
     }
 
-    /// <inheritdoc cref="Read(int, int, out LevelScene)"/>
+    /// <inheritdoc cref="Read(int, int, out LevelScene, bool)"/>
     public static IDisposable Read(int level, out LevelScene scene) => Read(level, 7, out scene);
 
     private sealed class Lease : IDisposable
