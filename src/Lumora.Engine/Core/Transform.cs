@@ -144,6 +144,32 @@ public sealed class Transform
         return Vector3.Transform(world, inverse);
     }
 
+    /// <summary>
+    /// Moves the object to <paramref name="x"/>, <paramref name="y"/> in the world, keeping its world z, as setting
+    /// <see cref="Position"/> would, and returns where it then stands in the world: the parent's placement is worked
+    /// out once for the read, the move and the read back (a physics body's transform follows it every step).
+    /// </summary>
+    internal Vector3 MoveInWorld(float x, float y)
+    {
+        if (Parent is null)
+        {
+            _localPosition = new Vector3(x, y, _localPosition.Z);
+            Changed();
+            return _localPosition;
+        }
+
+        var parent = Parent.LocalToWorld;
+        var z = Vector3.Transform(_localPosition, parent).Z;
+        if (!Matrix4x4.Invert(parent, out var inverse))
+        {
+            throw new InvalidOperationException($"'{Parent.GameObject.Name}' has a zero scale; no point maps back into it");
+        }
+
+        _localPosition = Vector3.Transform(new Vector3(x, y, z), inverse);
+        Changed();
+        return Vector3.Transform(_localPosition, parent);
+    }
+
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     public void Translate(Vector3 worldOffset) => Position += worldOffset;

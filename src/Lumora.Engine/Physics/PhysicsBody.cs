@@ -245,9 +245,10 @@ internal sealed class PhysicsBody
 
         var t = Owner.Transform;
         var p = Native.Position;
+        Vector3? movedTo = null;
         if (p != StepStart)
         {
-            t.Position = new Vector3(p.X, p.Y, t.Position.Z);
+            movedTo = t.MoveInWorld(p.X, p.Y);
         }
 
         var turn = Native.Rotation - StepStartAngle;
@@ -258,7 +259,8 @@ internal sealed class PhysicsBody
 
         if (t.PlacedSince(_syncedStamp))
         {
-            _syncedPosition = t.Position;
+            // Turning it moves no parent, so where the move left it is where it stands.
+            _syncedPosition = movedTo ?? t.Position;
             _syncedRotation = t.Rotation;
             _syncedStamp = Owner.Runtime.PlacementStamp;
         }

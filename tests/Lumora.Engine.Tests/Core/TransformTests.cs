@@ -71,4 +71,49 @@ public class TransformTests
         Near(new Vector3(-1, 7, 0), child.Position);
         Near(child.Position, parent.TransformPoint(child.LocalPosition));
     }
+
+    [Theory]
+    // No parent; a turned, scaled and moved parent under another; a parent flattened to zero on one axis.
+    [InlineData(false, 0f, 1f, false)]
+    [InlineData(true, 37f, 1.7f, false)]
+    [InlineData(true, 123f, 0.35f, false)]
+    [InlineData(true, 15f, 0f, true)]
+    public void Moving_in_the_world_is_setting_the_position_with_its_own_z(bool parented, float turn, float scale, bool throws)
+    {
+        Transform Make()
+        {
+            var rt = new GameRuntime();
+            Transform? parent = null;
+            if (parented)
+            {
+                var top = new GameObject(rt, "Level").Transform;
+                top.Position = new Vector3(-3.1f, 7.25f, 0.5f);
+                top.EulerAngles = new Vector3(0f, 0f, 11f);
+                parent = new GameObject(rt, "Cars", top).Transform;
+                parent.LocalPosition = new Vector3(1.3f, -2.9f, 0.2f);
+                parent.EulerAngles = new Vector3(0f, 0f, turn);
+                parent.LocalScale = new Vector3(scale, 1.2f, 1f);
+            }
+
+            var t = new GameObject(rt, "Car", parent).Transform;
+            t.LocalPosition = new Vector3(0.4f, 0.9f, -0.3f);
+            return t;
+        }
+
+        var set = Make();
+        var moved = Make();
+        if (throws)
+        {
+            Assert.Throws<InvalidOperationException>(() => set.Position = new Vector3(5.5f, -4.25f, set.Position.Z));
+            Assert.Throws<InvalidOperationException>(() => moved.MoveInWorld(5.5f, -4.25f));
+            return;
+        }
+
+        set.Position = new Vector3(5.5f, -4.25f, set.Position.Z);
+        var world = moved.MoveInWorld(5.5f, -4.25f);
+
+        // The same sums in the same order: equal to the last bit.
+        Assert.Equal(set.LocalPosition, moved.LocalPosition);
+        Assert.Equal(set.Position, world);
+    }
 }
