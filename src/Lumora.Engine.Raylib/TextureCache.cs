@@ -29,7 +29,7 @@ public sealed class TextureCache : IDisposable
     private readonly Queue<ImageData> _queue = [];
     private readonly HashSet<ImageData> _waiting = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Pictures on the card.</summary>
+    /// <summary>Grows as pictures go on the card (a picture with a texture of its own counts twice).</summary>
     public int Count => _textures.Count + _regions.Count;
 
     public IEnumerable<(string Name, int Width, int Height)> OwnTextures() => _textures.Select(p => (p.Key.Name, p.Value.Width, p.Value.Height));
