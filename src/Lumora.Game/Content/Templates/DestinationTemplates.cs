@@ -7,7 +7,8 @@ namespace Lumora.Game.Content.Templates;
 /// which shares entry 0's layout) and the cycle of ordinary destinations. Each stands where the player sees it
 /// whole when the taxi reaches the finish (at play zoom the view is 9 units wide and reaches 8 units on either
 /// side of the camera, which stands about 1.2 units ahead of the taxi): at the end of a straight road, on
-/// the road past the finish line; above a turned road's end, over the finish line. A turned end takes the
+/// the paved forecourt the road stops at past the finish line; above a turned road's end, over the finish
+/// line. A turned end takes the
 /// side its destination needs, since one offset cannot put a picture over the finish of both turns.
 /// </summary>
 public static class DestinationTemplates

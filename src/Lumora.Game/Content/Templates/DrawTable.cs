@@ -24,6 +24,7 @@ public static class DrawTable
     public static readonly DrawSlot StartLine = new(1, new Vector2(4.8f, 0.8f));
     public static readonly DrawSlot StartGlow = new(1, new Vector2(2.6f, 1.1f));
     public static readonly DrawSlot FinishLine = new(1, new Vector2(4.8f, 0.8f));
+    public static readonly DrawSlot Forecourt = new(1);
     public static readonly DrawSlot DropPlatform = new(1, new Vector2(1.2f, 1.2f));
     public static readonly DrawSlot DropJoiningPath = new(1, new Vector2(1.6f, 0.6f));
     public static readonly DrawSlot DropShade = new(2, new Vector2(1.6f, 2.2f));
@@ -61,8 +62,8 @@ public static class DrawTable
     public static readonly DrawSlot LongBubble = new(9, new Vector2(4.6f, 1.25f));
     public static readonly DrawSlot BubbleText = new(9);
 
-    // The last destination stands across a straight road's end, so the taxi rolling on past the finish drives in
-    // behind it rather than over it; its name draws over its picture, and the bubbles made later over both.
+    // The last destination stands on the forecourt a straight road ends at (the taxi comes to rest short of
+    // it) or beside a turned end; its name draws over its picture, and the bubbles made later over both.
     public static readonly DrawSlot Destination = new(9, new Vector2(4f, 5f));
     public static readonly DrawSlot DestinationName = new(9);
 

@@ -65,7 +65,9 @@ public sealed partial class TargetWalker
 
         LevelFeedback.Sound(SoundNames.Finish, 0.5f);
         var prefs = Runtime.Preferences;
-        if (Runtime.FindWithTag(DestinationFactory.Tag)?.GetComponent<LastDestinationControl>() is { FinalorNormal: 0 } destination)
+        var destination = Runtime.FindWithTag(DestinationFactory.Tag)?.GetComponent<LastDestinationControl>();
+        FindRestingPlace(destination);
+        if (destination is { FinalorNormal: 0 })
         {
             var next = prefs.GetInt(StoredKeys.NormalLocationCount) + 1;
             prefs.SetInt(StoredKeys.NormalLocationCount, next >= destination.NormalMonumentName.Count ? 0 : next);

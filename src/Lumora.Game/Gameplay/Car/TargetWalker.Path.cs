@@ -68,6 +68,8 @@ public sealed partial class TargetWalker
             return;
         }
 
+        SpendRoll(dt);
+
         var f = m_currentDistance <= 0f ? 1f : m_time + (dt * m_speed / m_currentDistance);
         if (f < 1f)
         {

@@ -174,6 +174,8 @@ public sealed partial class TargetWalker : Component
             {
                 m_speed = FinishedSpeed;
             }
+
+            m_speed = RestingSpeed(dt, m_speed);
         }
         else if (TouchDetected && !stopAction)
         {

@@ -64,6 +64,11 @@ public sealed partial class GenerateRoad
                 FinishLabel(piece, stretchType);
             }
         }
+
+        if (stretchType == 0)
+        {
+            EndAtForecourt(previousRoad!);
+        }
     }
 
     private void PlaceLastDropLine(GameObject piece, int template, int final)

@@ -7,8 +7,9 @@ using Lumora.Game.Tests.Gameplay.Level;
 namespace Lumora.Game.Tests.Gameplay.Road;
 
 /// <summary>
-/// A destination at the end of a straight road stands across it, and the taxi rolls on past the finish to the
-/// road's end: it must drive in behind the picture and its name, not be drawn over them.
+/// A destination at the end of a straight road stands across the last piece's path. The taxi comes to rest short
+/// of it after the finish, but should it ever come that close it must be drawn behind the picture and its name,
+/// not over them.
 /// </summary>
 public sealed class DestinationOverTaxiTests
 {

@@ -9,6 +9,7 @@ public static class LevelArt
         GroundPictures.Register(registry);
         CrossingPictures.Register(registry);
         LinePictures.Register(registry);
+        ForecourtPicture.Register(registry);
         MarkerPictures.Register(registry);
         DecorationPictures.Register(registry);
         LandmarkPictures.Register(registry);

@@ -9,6 +9,7 @@ public static class LevelPictureNames
     public const string DropJoiningPath = "DropJoiningPath";
     public const string StartLine = "StartLine";
     public const string FinishLine = "FinishLine";
+    public const string Forecourt = "Forecourt";
     public const string KeyGlow = "KeyGlow";
     public const string SignCrossing = "SignCrossing";
     public const string SignRailway = "SignRailway";
