@@ -44,12 +44,22 @@ public sealed partial class TargetWalker
         return MathF.Max(0f, MathF.Min(speed, MathF.Min(braking, RollLeft / dt)));
     }
 
-    /// <summary>Counts a step's roll off what is left; a step never moves the car further than its speed.</summary>
+    /// <summary>
+    /// Counts a step's roll off what is left (a step never moves the car further than its speed); once none is
+    /// left the car has come to rest and stops for good.
+    /// </summary>
     private void SpendRoll(float dt)
     {
-        if (LevelComplete && !float.IsPositiveInfinity(RollLeft))
+        if (!LevelComplete || float.IsPositiveInfinity(RollLeft))
         {
-            RollLeft = MathF.Max(0f, RollLeft - (dt * m_speed));
+            return;
+        }
+
+        RollLeft = MathF.Max(0f, RollLeft - (dt * m_speed));
+        if (RollLeft <= 0f || m_speed <= 0f)
+        {
+            m_speed = 0f;
+            m_running = false;
         }
     }
 

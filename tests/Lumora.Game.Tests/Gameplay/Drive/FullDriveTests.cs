@@ -1,3 +1,4 @@
+using Lumora.Game.Content.Templates;
 using Lumora.Game.Gameplay.Car;
 using Lumora.Game.Gameplay.Road;
 using Lumora.Game.Screens.State;
@@ -79,11 +80,23 @@ public class FullDriveTests
         Assert.Equal(landmark ? 2 : 3, run.Preferences.GetInt(StoredKeys.NormalLocationCount));
         Assert.Equal(GenerateRoad.CityOf(level) == 0 ? 1 : 0, run.Preferences.GetInt(StoredKeys.NewYorkShown));
 
-        // It rolls on slowly to the road's end and stops there for good.
+        // It rolls on slowly and stops there for good: where the road ends straight at the destination, with its
+        // body short of the destination's picture; where the road turns at the end, at the road's end.
         run.Hold(30f);
         var end = car.Transform.Position;
         Assert.False(car.m_running);
-        Assert.Equal(car.Roads!.ChildCount, car.nextRoad);
+        // (The stored level and ordinary count have moved on by now, so the end's kind is read off the road.)
+        if (run.Scene.Runtime.Find(ForecourtTemplate.Name) is not null)
+        {
+            var picture = run.Scene.Manager.LDC.PictureBounds()!.Value;
+            Assert.True(end.Y + TargetWalker.HalfBody.Y < picture.Min.Y, $"the taxi rests at {end.Y}, its picture starts at {picture.Min.Y}");
+            Assert.True(car.nextRoad < car.Roads!.ChildCount, "the taxi drove on to the road's end");
+        }
+        else
+        {
+            Assert.Equal(car.Roads!.ChildCount, car.nextRoad);
+        }
+
         run.Hold(2f);
         Assert.Equal(end, car.Transform.Position);
         Assert.Single(run.Results);
