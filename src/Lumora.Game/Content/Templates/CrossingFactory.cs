@@ -10,7 +10,7 @@ namespace Lumora.Game.Content.Templates;
 /// <summary>
 /// Builds a crossing: its markings, a sign, one car spawner per lane (with the route of a side road and the
 /// trigger that takes the lane's cars off the road), or a train spawner with the two markers between which
-/// a train is solid.
+/// a train is solid and the barrier arms its trains swing.
 /// </summary>
 public static class CrossingFactory
 {
@@ -131,6 +131,10 @@ public static class CrossingFactory
         if (d.Train is { } train)
         {
             control.TS = AddTrain(runtime, on, train, d);
+            if (d.Kind == CrossingKind.Railway)
+            {
+                AddBarriers(runtime, on, d, control.TS);
+            }
         }
 
         return control;
@@ -190,6 +194,24 @@ public static class CrossingFactory
         }
 
         return (min - (RoadGrid.RoadWidth / 2f), max + (RoadGrid.RoadWidth / 2f));
+    }
+
+    /// <summary>The name of each barrier arm's object, standing on its post.</summary>
+    public const string BarrierArmName = "Barrier Arm";
+
+    /// <summary>A railway's barrier arms, each on its post and raised, swung by the crossing's trains.</summary>
+    private static void AddBarriers(GameRuntime runtime, GameObject on, CrossingDefinition d, TrainSpwaner trains)
+    {
+        var barriers = on.AddComponent<CrossingBarriers>();
+        barriers.Trains = trains;
+        barriers.Centre = d.Centre;
+        barriers.Axis = CrossingShape.AxisOf(d);
+        foreach (var swing in CrossingShape.SwingsOf(d))
+        {
+            var arm = TemplateKit.Child(runtime, on, BarrierArmName, d.Centre + new Vector3(swing.Post, 0f));
+            TemplateKit.Framed(arm, LevelPictureNames.BarrierArm, DrawTable.BarrierArm, BarrierArmPicture.Size, BarrierArmPicture.Pivot);
+            barriers.Add(arm.Transform, swing.Lowered, swing.Raised, swing.RoadFrom, swing.RoadTo);
+        }
     }
 
     private static TrainSpwaner AddTrain(GameRuntime runtime, GameObject on, TrainDefinition train, CrossingDefinition d)

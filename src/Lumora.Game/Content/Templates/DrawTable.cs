@@ -32,6 +32,9 @@ public static class DrawTable
     public static readonly DrawSlot Crossing = new(2);
     public static readonly DrawSlot Sign = new(3, new Vector2(0.8f, 0.8f));
 
+    // A railway barrier's arm swings over the road and its crossing's picture, under the traffic and any deck.
+    public static readonly DrawSlot BarrierArm = new(3);
+
     // Beside the road.
     public static readonly DrawSlot Decoration = new(3);
     public static readonly DrawSlot Windmill = new(3, new Vector2(1.2f, 1.2f));

@@ -7,7 +7,7 @@ namespace Lumora.Game.Content.Art.Level;
 /// <summary>
 /// Paints a crossing in two layers. Under the road pieces: the cross street along each lane, or the track
 /// bed. Over them: the kind's own marks (zebra stripes, stop lines and traffic lights, give-way marks, a box
-/// junction; rails with their panels and half barriers; a bridge deck with parapets). Streets and tracks
+/// junction; rails with their panels and the barriers' posts; a bridge deck with parapets). Streets and tracks
 /// fade out before they could reach a road in the next cell.
 /// </summary>
 public static class CrossingPainter
@@ -96,9 +96,10 @@ public static class CrossingPainter
         }
         else if (definition.Kind == CrossingKind.Railway)
         {
-            foreach (var (post, tip) in CrossingShape.BarriersOf(definition))
+            // Only the posts: the arms swing on sprites of their own.
+            foreach (var swing in CrossingShape.SwingsOf(definition))
             {
-                CrossingProps.Barrier(art, At(post), At(tip));
+                CrossingProps.BarrierPost(art, At(swing.Post));
             }
         }
     }

@@ -8,7 +8,7 @@ namespace Lumora.Game.Content.Art.Level;
 /// </summary>
 public static class CrossingPictures
 {
-    public const int Version = 11;
+    public const int Version = 12;
 
     /// <summary>Every crossing that has a look: the templates by index and the crossing pieces' own.</summary>
     public static IEnumerable<CrossingDefinition> Looks =>
@@ -23,6 +23,7 @@ public static class CrossingPictures
 
     public static void Register(PictureRegistry registry)
     {
+        BarrierArmPicture.Register(registry);
         foreach (var definition in Looks)
         {
             if (definition.Kind == CrossingKind.FlyOver)

@@ -53,19 +53,28 @@ public static class CrossingShape
     public const float BarrierArm = 2.3f;
 
     /// <summary>
-    /// Every barrier of a railway, post and tip, about the crossing's centre: at every junction one on each side
+    /// Every barrier of a railway lowered, post and tip, about the crossing's centre: at every junction one on each side
     /// of the track, its post on the pavement beyond the road, its arm reaching back over the road.
     /// </summary>
-    public static IEnumerable<(Vector2 Post, Vector2 Tip)> BarriersOf(CrossingDefinition definition)
+    public static IEnumerable<(Vector2 Post, Vector2 Tip)> BarriersOf(CrossingDefinition definition) =>
+        SwingsOf(definition).Select(s => (s.Post, s.Post + (BarrierArm * s.Lowered)));
+
+    /// <summary>
+    /// Every barrier of a railway as it swings: its post, the way its arm points lowered (over the road, as
+    /// <see cref="BarriersOf"/> has it) and raised (along the pavement, away from the track), and how far along
+    /// the axis its road runs, kerb to kerb, about the crossing's centre.
+    /// </summary>
+    public static IEnumerable<BarrierSwing> SwingsOf(CrossingDefinition definition)
     {
         var axis = AxisOf(definition);
         var across = new Vector2(-axis.Y, axis.X);
         foreach (var junction in definition.Junctions.Select(Flat))
         {
+            var along = Vector2.Dot(junction, axis);
             foreach (var side in new[] { -1f, 1f })
             {
                 var post = junction + (side * JunctionHalf * axis) + (side * BarrierBeside * across);
-                yield return (post, post - (side * BarrierArm * axis));
+                yield return new BarrierSwing(post, -side * axis, side * across, along - JunctionHalf, along + JunctionHalf);
             }
         }
     }
@@ -173,3 +182,9 @@ public static class CrossingShape
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
+
+/// <summary>
+/// One barrier's swing: its post, its arm's direction lowered and raised (unit vectors), and the stretch of the
+/// crossing's axis its road covers (<paramref name="RoadFrom"/> to <paramref name="RoadTo"/>).
+/// </summary>
+public readonly record struct BarrierSwing(Vector2 Post, Vector2 Lowered, Vector2 Raised, float RoadFrom, float RoadTo);

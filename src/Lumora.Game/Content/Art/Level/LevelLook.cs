@@ -113,5 +113,17 @@ public sealed class LevelLook
                 street.Color = tint;
             }
         }
+
+        // A railway's barrier arms, apart from its picture, take the same tint as their posts in it.
+        foreach (var crossing in road.Crossings?.Transform.Children ?? [])
+        {
+            foreach (var child in crossing.Children)
+            {
+                if (child.GameObject.Name == CrossingFactory.BarrierArmName && child.GameObject.GetComponent<SpriteRenderer>() is { } arm)
+                {
+                    arm.Color = tint;
+                }
+            }
+        }
     }
 }

@@ -13,6 +13,7 @@ public static class LevelPictureNames
     public const string KeyGlow = "KeyGlow";
     public const string SignCrossing = "SignCrossing";
     public const string SignRailway = "SignRailway";
+    public const string BarrierArm = "BarrierArm";
 
     /// <summary>The template's first icon, shown until the label namer gives each label its own.</summary>
     public const string LabelIconDefault = "LabelIcon0";
