@@ -11,8 +11,15 @@ namespace Lumora.Game.Tests.Gameplay.Crossings;
 
 public class BarrierArmTests
 {
-    /// <summary>Every railway template: each has its barriers.</summary>
-    public static TheoryData<int> Railways() => [.. CrossingTemplates.All.Where(d => d.Kind == CrossingKind.Railway).Select(d => d.Index)];
+    // Every railway the road builder places, each with its barriers: the templates, and those run on across a
+    // second road (over a bend's other leg, or the road beyond a U-turn's far end).
+    private static readonly Dictionary<string, CrossingDefinition> Kinds = CrossingTemplates.All.Select(d => ($"{d.Index}", d))
+        .Concat(CrossingTemplates.BesideLegOnLeft.Select(p => ($"{p.Value.Index} beside the leg of bend {p.Key}", p.Value)))
+        .Concat(CrossingTemplates.BesideRoadBeyondFarEnd.Select(p => ($"{p.Value.Index} beyond far end of {p.Key}", p.Value)))
+        .Where(p => p.Item2.Kind == CrossingKind.Railway)
+        .ToDictionary(p => p.Item1, p => p.Item2);
+
+    public static TheoryData<string> Railways() => [.. Kinds.Keys];
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
@@ -48,9 +55,9 @@ public class BarrierArmTests
 
     [Theory]
     [MemberData(nameof(Railways))]
-    public void An_arm_stands_raised_off_the_road_until_a_train_comes_lowers_across_it_while_the_train_crosses_and_rises_after(int index)
+    public void An_arm_stands_raised_off_the_road_until_a_train_comes_lowers_across_it_while_the_train_crosses_and_rises_after(string kind)
     {
-        var d = CrossingTemplates.All[index];
+        var d = Kinds[kind];
         var stage = TrafficStage.Of(d);
         var swings = CrossingShape.SwingsOf(d).ToList();
         var arms = Arms(stage);
