@@ -9,10 +9,11 @@ namespace Lumora.Game.Tests.Gameplay.Level;
 /// </summary>
 internal static class SharedLevels
 {
-    // The scenes kept for readers still to come (about 0.75 MB each): enough for every level with the seeds
-    // several classes read (1 to 4 and 7). Past that the least recently read goes first, and is built again if
-    // it is asked for after that. A seed only one class reads is better built by that class and dropped.
-    private const int Kept = 300;
+    // The scenes kept for readers still to come (about 0.75 MB each), the least recently read going first, so
+    // the classes reading the same levels at about the same time share them; a scene asked for after it went is
+    // built again. Kept few: each full collection (the picture tests' large images set them off) marks every
+    // scene kept again, and keeping all 300 the classes read measured no saving.
+    private const int Kept = 60;
 
     private static readonly Dictionary<(int Level, int Seed), Lazy<LevelScene>> Built = [];
     private static readonly LinkedList<(int Level, int Seed)> LastRead = new();
