@@ -22,7 +22,8 @@ public sealed partial class GenerateRoad
 
     /// <summary>
     /// Moves each label whose box (its icon, and its name at the widest it may be drawn) would touch the box of
-    /// a label placed before it, would be drawn over a bridge's deck or would not show whole in the view as the
+    /// a label placed before it, would be drawn over a bridge's deck (or a raised barrier arm, which the strips given
+    /// hold too) or would not show whole in the view as the
     /// taxi passes it, by the least distance that clears every earlier box and every deck and keeps it in view,
     /// off the tarmac and off a railway's track. Two pieces may each stand a label on the same kerb, as a turn and
     /// the U-turn after it do at the island's foot, where the two names would otherwise cross under each other's icons.

@@ -15,6 +15,9 @@ public sealed partial class GenerateRoad
     // How far a label's icon stands beside a railway's track at least: the bed and barriers, and half the icon.
     private const float RailwayLabelClearance = Content.Art.Level.CrossingFrame.RailHalfWidth + 0.25f;
 
+    // How far at most a label on a raised barrier arm is pushed on away from the track: the arm's length and a pin's.
+    private const float RaisedArmPushReach = Content.Art.Level.CrossingShape.BarrierArm + 1f;
+
     private void DrawLabelSide() => LabelOnLeft = Runtime.Random.Range(0, 1) == 0;
 
     /// <summary>Possibly one label beside the first initial piece: a draw of 0 to 2, where 0 makes none.</summary>
@@ -144,6 +147,7 @@ public sealed partial class GenerateRoad
     private void KeepLabelsOffRailways()
     {
         var railways = RailwayRuns();
+        var arms = RaisedArmStrips();
         foreach (var railway in railways)
         {
             foreach (var label in Labels())
@@ -151,6 +155,17 @@ public sealed partial class GenerateRoad
                 if (railway.Off(IconOf(label)) is { } off && MathF.Abs(off) < RailwayLabelClearance)
                 {
                     label.Transform.Position += ((off < 0f ? -RailwayLabelClearance : RailwayLabelClearance) - off) * railway.Beside;
+                }
+
+                // On the pavement a barrier's raised arm lies further out: a label on it goes on away from the track
+                // until its pin and name are clear of the arm's tip.
+                if (railway.Off(IconOf(label)) is { } beside && OnADeck(LabelBoxes(label, Vector3.Zero), arms))
+                {
+                    var step = (beside < 0f ? -DeckPushStep : DeckPushStep) * railway.Beside;
+                    for (var reach = 0f; reach < RaisedArmPushReach && OnADeck(LabelBoxes(label, Vector3.Zero), arms); reach += DeckPushStep)
+                    {
+                        label.Transform.Position += step;
+                    }
                 }
             }
         }

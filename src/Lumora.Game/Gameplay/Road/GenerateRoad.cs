@@ -141,7 +141,7 @@ public sealed partial class GenerateRoad : Component, IRoadAssembly
         var decks = DeckStrips();
         KeepLabelsOffRailways();
         KeepLabelsOffDecks(decks);
-        KeepLabelsApart(decks);
+        KeepLabelsApart([.. decks, .. RaisedArmStrips()]);
         MS!.SpawnMen();
         SpawnCarForSegment(0);
     }
