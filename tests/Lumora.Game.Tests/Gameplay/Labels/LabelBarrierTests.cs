@@ -25,7 +25,7 @@ public class LabelBarrierTests
         var faults = new List<string>();
         for (var seed = 1; seed <= 3; seed++)
         {
-            var scene = LevelScene.Play(level, seed);
+            using var read = SharedLevels.Read(level, seed, out var scene);
             var arms = PlacedCrossings.Of(scene).Where(c => c.Definition.Kind == CrossingKind.Railway)
                 .SelectMany(c => CrossingShape.SwingsOf(c.Definition).Select(s => (c.Name, Box: RaisedArm(c.At + s.Post, s.Raised)))).ToList();
             foreach (var label in scene.Road.LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()!))

@@ -29,7 +29,7 @@ public class LabelPassViewTests
         var faults = new List<string>();
         for (var seed = 1; seed <= 3; seed++)
         {
-            var scene = LevelScene.Play(level, seed);
+            using var read = SharedLevels.Read(level, seed, out var scene);
             var drive = scene.Pieces.SelectMany(p => p.m_pathController!.GetBerzierPoints(p.m_pathController.segmentsForCurve))
                 .Select(s => new Vector2(s.X, s.Y)).ToList();
             foreach (var label in scene.Road.LoGe!.Transform.Children.Select(c => c.GameObject.GetComponent<LocationControl>()!))
